@@ -1,0 +1,42 @@
+using StrikeStories.Platform.Engine.Core;
+
+namespace StrikeStories.Desktop.Hosting;
+
+/// <summary>What the frame loop needs of a host: input in, a picture out, and whether the user closed it.</summary>
+public interface IHostBackend : IDisposable
+{
+    /// <summary>Real seconds since the previous frame (used when no fixed step is given).</summary>
+    float FrameSeconds { get; }
+
+    bool CloseRequested { get; }
+
+    /// <summary>Feeds this frame's input and window size into the world.</summary>
+    void BeginFrame(World world);
+
+    void Render(World world);
+
+    /// <summary>Saves the frame just drawn as PNG; false when there is no picture or it cannot be written.</summary>
+    bool Screenshot(string path);
+}
+
+/// <summary>No window, GPU or sound card: frames run as fast as they are stepped.</summary>
+public sealed class HeadlessBackend : IHostBackend
+{
+    public float FrameSeconds => 1f / 60f;
+
+    public bool CloseRequested => false;
+
+    public void BeginFrame(World world)
+    {
+    }
+
+    public void Render(World world)
+    {
+    }
+
+    public bool Screenshot(string path) => false;
+
+    public void Dispose()
+    {
+    }
+}

@@ -1,0 +1,21 @@
+using Raylib_cs;
+using StrikeStories.Platform.Engine.Input;
+
+namespace StrikeStories.Desktop.Window;
+
+/// <summary>The window library's key codes for the keys the game reads.</summary>
+internal static class Keys
+{
+    public static readonly (KeyboardKey Native, Key Key)[] Map =
+    [
+        (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Up, Key.Up),
+        (KeyboardKey.Down, Key.Down), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.W, Key.W), (KeyboardKey.A, Key.A), (KeyboardKey.S, Key.S), (KeyboardKey.D, Key.D),
+        (KeyboardKey.R, Key.R), (KeyboardKey.G, Key.G), (KeyboardKey.F1, Key.F1),
+        (KeyboardKey.One, Key.Num1), (KeyboardKey.Two, Key.Num2), (KeyboardKey.Three, Key.Num3),
+        (KeyboardKey.Four, Key.Num4), (KeyboardKey.Five, Key.Num5), (KeyboardKey.Six, Key.Num6),
+        (KeyboardKey.Seven, Key.Num7), (KeyboardKey.Eight, Key.Num8), (KeyboardKey.Nine, Key.Num9),
+        (KeyboardKey.LeftShift, Key.LeftShift), (KeyboardKey.LeftControl, Key.LeftControl),
+    ];
+}

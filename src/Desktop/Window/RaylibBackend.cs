@@ -1,0 +1,108 @@
+using System.Numerics;
+using Raylib_cs;
+using StrikeStories.Desktop.Hosting;
+using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.Diagnostics;
+
+namespace StrikeStories.Desktop.Window;
+
+/// <summary>The desktop window: opens it, feeds keyboard and mouse into the world, and draws the interface.</summary>
+internal sealed class RaylibBackend : IHostBackend
+{
+    private readonly FontSet fonts;
+    private readonly TextureCache textures = new();
+    private readonly UiRenderer renderer;
+    private readonly Log log;
+
+    public const int MinWidth = 800;
+    public const int MinHeight = 500;
+
+    public RaylibBackend(int width, int height, Log log)
+    {
+        this.log = log;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(Math.Max(width, 320), Math.Max(height, 240), "Strike Stories");
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        fonts = new FontSet(log.Warning);
+        renderer = new UiRenderer(fonts, textures);
+    }
+
+    public float FrameSeconds => Raylib.GetFrameTime();
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public void BeginFrame(World world)
+    {
+        world.Ui.TextMeasurer = fonts;
+        world.Ui.ScreenSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var input = world.Input;
+        foreach (var (native, key) in Keys.Map)
+        {
+            if (Raylib.IsKeyPressed(native))
+            {
+                input.Press(key);
+            }
+            else if (Raylib.IsKeyReleased(native))
+            {
+                input.Release(key);
+            }
+        }
+        input.PointerPosition = Raylib.GetMousePosition();
+        input.SetPointerButton(Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.WheelDelta = Raylib.GetMouseWheelMove();
+    }
+
+    public void Render(World world)
+    {
+        Raylib.BeginDrawing();
+        Draw(world);
+        Raylib.EndDrawing();
+    }
+
+    private void Draw(World world)
+    {
+        Raylib.ClearBackground(Color.Black);
+        Rlgl.DisableBackfaceCulling();
+        world.Ui.Draw(renderer);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Draws the current state once more and reads it back before it is presented.</summary>
+    public bool Screenshot(string path)
+    {
+        var world = World.Current;
+        if (world == null)
+        {
+            return false;
+        }
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (folder != null && !Directory.Exists(folder))
+        {
+            log.Error($"Screenshot folder {folder} does not exist.");
+            return false;
+        }
+        Raylib.BeginDrawing();
+        Draw(world);
+        var image = Raylib.LoadImageFromScreen();
+        bool saved = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        Raylib.EndDrawing();
+        if (saved)
+        {
+            log.Info($"Screenshot saved to {full}.");
+        }
+        return saved;
+    }
+
+    public void Dispose()
+    {
+        textures.Dispose();
+        fonts.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,75 @@
+using StrikeStories.Platform.Engine.UI;
+
+namespace StrikeStories.Game.Content.Art;
+
+/// <summary>The front end's pictures, drawn in code: rings, the spinner and the emblem.</summary>
+public static class FrontEndArt
+{
+    private static readonly Lazy<Sprite> ring = new(() => Ring(256, 18f));
+    private static readonly Lazy<Sprite> spinner = new(() => Spinner(256, 12));
+    private static readonly Lazy<Sprite> emblem = new(() => Emblem(256));
+
+    /// <summary>A white ring, tinted by the image colour; radial fill turns it into an arc.</summary>
+    public static Sprite RingSprite => ring.Value;
+
+    /// <summary>Dots round a circle, fading from full to faint, so turning it reads as motion.</summary>
+    public static Sprite SpinnerSprite => spinner.Value;
+
+    /// <summary>The game's emblem: a sight over a star.</summary>
+    public static Sprite EmblemSprite => emblem.Value;
+
+    public static Sprite Ring(int size, float thickness)
+    {
+        var r = new Raster(size, size);
+        var c = size / 2f;
+        var radius = c - (thickness / 2f) - 2f;
+        r.Fill((x, y) => MathF.Abs(Raster.Circle(x, y, c, c, radius)) - (thickness / 2f), 1, 1, 1);
+        return new Sprite(size, size, r.Pixels, "ring");
+    }
+
+    public static Sprite Spinner(int size, int dots)
+    {
+        var r = new Raster(size, size);
+        var c = size / 2f;
+        var orbit = c * 0.72f;
+        for (var i = 0; i < dots; i++)
+        {
+            var angle = i * MathF.Tau / dots;
+            var dx = c + (MathF.Sin(angle) * orbit);
+            var dy = c - (MathF.Cos(angle) * orbit);
+            var dotRadius = size * (0.035f + (0.045f * (dots - i) / dots));
+            var alpha = 0.2f + (0.8f * (dots - i) / dots);
+            r.Fill((x, y) => Raster.Circle(x, y, dx, dy, dotRadius), 1, 1, 1, alpha);
+        }
+        return new Sprite(size, size, r.Pixels, "spinner");
+    }
+
+    public static Sprite Emblem(int size)
+    {
+        var r = new Raster(size, size);
+        var c = size / 2f;
+        var accent = Palette.Accent;
+        r.Fill((x, y) => Raster.Circle(x, y, c, c, size * 0.46f), Palette.Slate.R, Palette.Slate.G, Palette.Slate.B);
+        r.Fill((x, y) => MathF.Abs(Raster.Circle(x, y, c, c, size * 0.36f)) - (size * 0.025f), accent.R, accent.G, accent.B);
+        r.Fill((x, y) => Star(x - c, y - c, size * 0.2f), 1, 1, 1);
+        foreach (var (ox, oy) in new[] { (0f, -1f), (0f, 1f), (-1f, 0f), (1f, 0f) })
+        {
+            var px = c + (ox * size * 0.36f);
+            var py = c + (oy * size * 0.36f);
+            var halfW = ox == 0 ? size * 0.018f : size * 0.09f;
+            var halfH = ox == 0 ? size * 0.09f : size * 0.018f;
+            r.Fill((x, y) => Raster.Box(x, y, px, py, halfW, halfH), accent.R, accent.G, accent.B);
+        }
+        return new Sprite(size, size, r.Pixels, "emblem");
+    }
+
+    /// <summary>Distance to a five-pointed star of outer radius <paramref name="radius"/>, by polar interpolation.</summary>
+    private static float Star(float x, float y, float radius)
+    {
+        var angle = MathF.Atan2(x, -y);
+        var sector = MathF.Tau / 5f;
+        var a = MathF.Abs(((angle % sector) + sector) % sector - (sector / 2f)) / (sector / 2f);
+        var edge = radius * (0.45f + (0.55f * a * a));
+        return MathF.Sqrt((x * x) + (y * y)) - edge;
+    }
+}

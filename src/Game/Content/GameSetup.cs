@@ -1,0 +1,20 @@
+using StrikeStories.Game.Content.Scenes;
+using StrikeStories.Game.Promotion;
+using StrikeStories.Platform.Engine.Core;
+
+namespace StrikeStories.Game.Content;
+
+/// <summary>Puts the game into a world: its scenes and the start-up hook.</summary>
+public static class GameSetup
+{
+    public const string FirstScene = SceneNames.Splash;
+
+    public static void Install(World world, GameSettings settings)
+    {
+        world.Scenes.Register(SceneNames.Splash, () => SplashScene.Build(settings));
+        world.Scenes.Register(SceneNames.Loading, () => LoadingScene.Build(settings));
+        world.Scenes.Register(SceneNames.Menu, MenuScene.Build);
+        world.OnFirstSceneLoaded(AutoRunScript.OnRuntimeMethodLoad);
+        world.OnFirstSceneLoaded(() => StorageNotice.ShowIfNeeded(world));
+    }
+}

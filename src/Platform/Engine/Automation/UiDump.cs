@@ -1,0 +1,42 @@
+using System.Text.Json;
+using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.UI;
+
+namespace StrikeStories.Platform.Engine.Automation;
+
+/// <summary>Writes every object of the loaded scenes as JSON: path, active state, and text and interactable flag where present.</summary>
+public static class UiDump
+{
+    public static string Write(World world)
+    {
+        using var stream = new MemoryStream();
+        using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            json.WriteString("scene", world.Scenes.Active.Name);
+            json.WriteNumber("timeScale", world.Clock.TimeScale);
+            json.WriteNumber("frame", world.Clock.FrameCount);
+            json.WriteStartArray("objects");
+            foreach (var o in world.Objects)
+            {
+                json.WriteStartObject();
+                json.WriteString("path", o.Path);
+                json.WriteBoolean("active", o.ActiveInHierarchy);
+                var text = o.GetComponent<Text>();
+                if (text != null)
+                {
+                    json.WriteString("text", text.text);
+                }
+                var button = o.GetComponent<Button>();
+                if (button != null)
+                {
+                    json.WriteBoolean("interactable", button.interactable);
+                }
+                json.WriteEndObject();
+            }
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(stream.ToArray());
+    }
+}

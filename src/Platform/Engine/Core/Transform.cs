@@ -1,0 +1,115 @@
+using System.Numerics;
+
+namespace StrikeStories.Platform.Engine.Core;
+
+/// <summary>Position, rotation and scale of an object, and its place in the hierarchy.</summary>
+public class Transform
+{
+    private readonly List<Transform> children = new();
+
+    public GameObject GameObject { get; internal set; } = null!;
+
+    public Transform? Parent { get; private set; }
+
+    public Vector3 LocalPosition { get; set; }
+    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
+    public Vector3 LocalScale { get; set; } = Vector3.One;
+
+    public int ChildCount => children.Count;
+
+    public IReadOnlyList<Transform> Children => children;
+
+    public Transform GetChild(int index) => children[index];
+
+    /// <summary>The direct child of that name, or null; deeper descendants are not searched.</summary>
+    public Transform? Find(string childName)
+    {
+        foreach (var child in children)
+        {
+            if (child.GameObject.Name == childName)
+            {
+                return child;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Re-parents the object, keeping its local pose; null makes it a root of its scene.</summary>
+    public void SetParent(Transform? newParent)
+    {
+        if (newParent == Parent)
+        {
+            return;
+        }
+        for (var t = newParent; t != null; t = t.Parent)
+        {
+            if (t == this)
+            {
+                throw new InvalidOperationException($"'{GameObject.Name}' cannot become its own descendant.");
+            }
+        }
+        var wasActive = GameObject.ActiveInHierarchy;
+        Parent?.children.Remove(this);
+        Parent = newParent;
+        newParent?.children.Add(this);
+        GameObject.OnParentChanged(wasActive);
+    }
+
+    internal void SetParentSilently(Transform newParent)
+    {
+        Parent = newParent;
+        newParent.children.Add(this);
+    }
+
+    internal void Detach()
+    {
+        Parent?.children.Remove(this);
+        Parent = null;
+    }
+
+    /// <summary>Turns the object about its own axes by Euler angles in degrees (z, then x, then y).</summary>
+    public void Rotate(Vector3 eulerDegrees)
+    {
+        LocalRotation = Quaternion.Normalize(LocalRotation * FromEuler(eulerDegrees));
+    }
+
+    public void Rotate(float x, float y, float z) => Rotate(new Vector3(x, y, z));
+
+    public static Quaternion FromEuler(Vector3 eulerDegrees)
+    {
+        const float toRadians = MathF.PI / 180f;
+        var qx = Quaternion.CreateFromAxisAngle(Vector3.UnitX, eulerDegrees.X * toRadians);
+        var qy = Quaternion.CreateFromAxisAngle(Vector3.UnitY, eulerDegrees.Y * toRadians);
+        var qz = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, eulerDegrees.Z * toRadians);
+        return qy * qx * qz;
+    }
+
+    /// <summary>Angle about the local z axis in degrees, in (-180, 180]: what a flat UI element shows.</summary>
+    public float LocalAngleZ
+    {
+        get
+        {
+            var q = LocalRotation;
+            var sinZ = 2f * ((q.W * q.Z) + (q.X * q.Y));
+            var cosZ = 1f - (2f * ((q.Y * q.Y) + (q.Z * q.Z)));
+            return MathF.Atan2(sinZ, cosZ) * 180f / MathF.PI;
+        }
+    }
+
+    public Matrix4x4 LocalMatrix =>
+        Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
+
+    public Matrix4x4 WorldMatrix => Parent == null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+
+    public Vector3 Position => WorldMatrix.Translation;
+
+    /// <summary>A fresh transform of the same kind, for copies of an object.</summary>
+    internal virtual Transform CreateBlank() => new();
+
+    internal virtual void CopyFrom(Transform other)
+    {
+        LocalPosition = other.LocalPosition;
+        LocalRotation = other.LocalRotation;
+        LocalScale = other.LocalScale;
+    }
+}

@@ -1,0 +1,316 @@
+using StrikeStories.Platform.Engine.Diagnostics;
+using StrikeStories.Platform.Engine.Input;
+using StrikeStories.Platform.Engine.Runtime;
+using StrikeStories.Platform.Engine.Scenes;
+using StrikeStories.Platform.Engine.Storage;
+using StrikeStories.Platform.Engine.Timing;
+using StrikeStories.Platform.Engine.UI;
+
+namespace StrikeStories.Platform.Engine.Core;
+
+/// <summary>
+/// The running game: its objects and components in creation order, the clock, routines, scenes and
+/// services. One world runs at a time on the main thread and is reachable as <see cref="Current"/>.
+/// </summary>
+public sealed partial class World : IDisposable
+{
+    private readonly List<GameObject> objects = new();
+    private readonly List<Component> components = new();
+    private readonly List<GameObject> destroyQueue = new();
+    private readonly List<Component> componentDestroyQueue = new();
+    private readonly List<Action> firstSceneHooks = new();
+    private int deferDepth;
+    private readonly List<Component> deferred = new();
+    private bool started;
+    private readonly Dictionary<Type, object> services = new();
+
+    public World(Log? log = null, ProfileStore? profile = null, AppInfo? app = null)
+    {
+        Log = log ?? new Log();
+        Profile = profile ?? ProfileStore.InMemory();
+        App = app ?? new AppInfo();
+        Clock = new Clock();
+        Routines = new RoutineScheduler(Clock, Log);
+        Scenes = new SceneManager(this);
+        Input = new InputState();
+        Ui = new UiSystem(this);
+        Current = this;
+    }
+
+    /// <summary>The world that new objects join and static look-ups search.</summary>
+    public static World? Current { get; private set; }
+
+    public Log Log { get; }
+    public ProfileStore Profile { get; }
+    public AppInfo App { get; }
+    public Clock Clock { get; }
+    public RoutineScheduler Routines { get; }
+    public SceneManager Scenes { get; }
+    public InputState Input { get; }
+    public UiSystem Ui { get; }
+
+    /// <summary>Raised at the end of every frame, after routines and deferred changes.</summary>
+    public event Action? FrameEnded;
+
+    /// <summary>A platform service of this world (sound player, ads service), created on first use.</summary>
+    public T Service<T>(Func<World, T> create) where T : class
+    {
+        if (!services.TryGetValue(typeof(T), out var service))
+        {
+            service = create(this);
+            services[typeof(T)] = service;
+        }
+        return (T)service;
+    }
+
+    /// <summary>Installs a service before first use, for hosts that supply their own.</summary>
+    public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
+
+    /// <summary>Raised after a scene's objects are gone, before the next scene's objects wake.</summary>
+    public event Action<Scene>? SceneUnloaded;
+
+    /// <summary>Every live object of the loaded scenes, persistent ones included, in creation order.</summary>
+    public IReadOnlyList<GameObject> Objects => objects;
+
+    public int ComponentCount => components.Count;
+
+    /// <summary>Runs once, after the first scene's objects exist and before any of them starts.</summary>
+    public void OnFirstSceneLoaded(Action hook) => firstSceneHooks.Add(hook);
+
+    /// <summary>Builds the first scene and runs the load-time hooks; frames follow with <see cref="Step"/>.</summary>
+    public void Start(string firstScene)
+    {
+        if (started)
+        {
+            throw new InvalidOperationException("The world has already started.");
+        }
+        started = true;
+        Current = this;
+        Scenes.LoadImmediately(firstScene);
+        foreach (var hook in firstSceneHooks)
+        {
+            try
+            {
+                hook();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Start-up hook failed: {e}");
+            }
+        }
+    }
+
+    /// <summary>One frame: clock, starts, interface events, updates, routines, then deferred changes.</summary>
+    public void Step(float unscaledDelta)
+    {
+        Current = this;
+        Clock.Advance(unscaledDelta);
+        RunStarts();
+        Ui.ProcessInput();
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = components[i];
+            if (c.Started && c.IsActiveAndEnabled)
+            {
+                Call(c, static x => x.Update());
+            }
+        }
+        Routines.Tick();
+        EndOfFrame();
+        FrameEnded?.Invoke();
+        Input.EndFrame();
+    }
+
+    private void RunStarts()
+    {
+        // Components created by a Start also start in this frame, before any update.
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.Started && c.Awoken && c.IsActiveAndEnabled)
+            {
+                c.Started = true;
+                Call(c, static x => x.Start());
+            }
+        }
+    }
+
+    private void EndOfFrame()
+    {
+        if (destroyQueue.Count > 0 || componentDestroyQueue.Count > 0)
+        {
+            FlushDestroys();
+        }
+        Scenes.EndOfFrame();
+    }
+
+    public GameObject? FindActive(string name)
+    {
+        foreach (var o in objects)
+        {
+            if (o.Name == name && o.ActiveInHierarchy)
+            {
+                return o;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The object at a slash-separated path of names from a scene root, active or not.</summary>
+    public GameObject? FindByPath(string path)
+    {
+        var parts = path.Split('/');
+        foreach (var root in objects)
+        {
+            if (root.Transform.Parent != null || root.Name != parts[0])
+            {
+                continue;
+            }
+            var t = root.Transform;
+            for (var i = 1; i < parts.Length && t != null; i++)
+            {
+                t = t.Find(parts[i]);
+            }
+            if (t != null)
+            {
+                return t.GameObject;
+            }
+        }
+        return null;
+    }
+
+    internal void Register(GameObject o)
+    {
+        if (o.Scene.IsStaged)
+        {
+            o.Scene.StagedObjects.Add(o);
+        }
+        else
+        {
+            objects.Add(o);
+        }
+    }
+
+    internal void RegisterComponent(Component c)
+    {
+        if (c.GameObject.Scene.IsStaged)
+        {
+            c.GameObject.Scene.StagedComponents.Add(c);
+        }
+        else
+        {
+            components.Add(c);
+        }
+    }
+
+    /// <summary>Awake and enable a new component now, or once its staged scene or copy is complete.</summary>
+    internal void Wake(Component c)
+    {
+        if (c.GameObject.Scene.IsStaged)
+        {
+            return;
+        }
+        if (deferDepth > 0)
+        {
+            deferred.Add(c);
+            return;
+        }
+        RefreshEnableState(c);
+    }
+
+    /// <summary>Holds back Awake calls until a group of objects is complete (a copy of a template).</summary>
+    internal void BeginDefer() => deferDepth++;
+
+    internal void EndDefer()
+    {
+        if (--deferDepth > 0)
+        {
+            return;
+        }
+        var batch = deferred.ToArray();
+        deferred.Clear();
+        foreach (var c in batch)
+        {
+            RefreshEnableState(c);
+        }
+    }
+
+    internal void RefreshEnableState(Component c)
+    {
+        if (c.Removed || c.GameObject.Scene.IsStaged)
+        {
+            return;
+        }
+        var active = c.GameObject.ActiveInHierarchy;
+        if (active && !c.Awoken)
+        {
+            c.Awoken = true;
+            Call(c, static x => x.Awake());
+            if (c.Removed || c.GameObject.DestroyPending)
+            {
+                return;
+            }
+        }
+        var should = active && c.Enabled && !c.Removed;
+        if (should && !c.EnableSent)
+        {
+            c.EnableSent = true;
+            Call(c, static x => x.OnEnable());
+        }
+        else if (!should && c.EnableSent)
+        {
+            c.EnableSent = false;
+            Call(c, static x => x.OnDisable());
+        }
+    }
+
+    internal void RefreshSubtree(GameObject root)
+    {
+        foreach (var c in root.Components.ToArray())
+        {
+            RefreshEnableState(c);
+        }
+        foreach (var child in root.Transform.Children.ToArray())
+        {
+            RefreshSubtree(child.GameObject);
+        }
+    }
+
+    internal int RootIndex(GameObject o)
+    {
+        var index = 0;
+        foreach (var other in objects)
+        {
+            if (other == o)
+            {
+                return index;
+            }
+            if (other.Transform.Parent == null && other.Scene == o.Scene)
+            {
+                index++;
+            }
+        }
+        return -1;
+    }
+
+    internal void Call(Component c, Action<Component> hook)
+    {
+        try
+        {
+            hook(c);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{c}: {e}");
+        }
+    }
+
+    public void Dispose()
+    {
+        if (Current == this)
+        {
+            Current = null;
+        }
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+
+namespace StrikeStories.Platform.Engine.Input;
+
+/// <summary>Keys the game reads by meaning; the host maps its own key codes onto these.</summary>
+public enum Key
+{
+    None,
+    Escape,
+    Enter,
+    Space,
+    Tab,
+    Backspace,
+    Up,
+    Down,
+    Left,
+    Right,
+    W,
+    A,
+    S,
+    D,
+    R,
+    G,
+    F1,
+    Num1,
+    Num2,
+    Num3,
+    Num4,
+    Num5,
+    Num6,
+    Num7,
+    Num8,
+    Num9,
+    LeftShift,
+    LeftControl,
+}
+
+/// <summary>
+/// This frame's keyboard and pointer state, written by the host (or a script) before the frame and
+/// read by the game. Presses last one frame.
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<Key> held = new();
+    private readonly HashSet<Key> pressed = new();
+
+    /// <summary>Pointer position in window pixels, origin top left.</summary>
+    public Vector2 PointerPosition { get; set; } = new(-1, -1);
+
+    public bool PointerDown { get; private set; }
+
+    /// <summary>The pointer button went down this frame.</summary>
+    public bool PointerPressed { get; private set; }
+
+    /// <summary>The pointer button went up this frame.</summary>
+    public bool PointerReleased { get; private set; }
+
+    public float WheelDelta { get; set; }
+
+    public bool IsHeld(Key key) => held.Contains(key);
+
+    public bool WasPressed(Key key) => pressed.Contains(key);
+
+    public void Press(Key key)
+    {
+        held.Add(key);
+        pressed.Add(key);
+    }
+
+    public void Release(Key key) => held.Remove(key);
+
+    /// <summary>A press that is released at the end of this frame, as a script's key action.</summary>
+    public void Tap(Key key) => pressed.Add(key);
+
+    public void SetPointerButton(bool down)
+    {
+        if (down && !PointerDown)
+        {
+            PointerPressed = true;
+        }
+        if (!down && PointerDown)
+        {
+            PointerReleased = true;
+        }
+        PointerDown = down;
+    }
+
+    internal void EndFrame()
+    {
+        pressed.Clear();
+        PointerPressed = false;
+        PointerReleased = false;
+        WheelDelta = 0;
+    }
+}

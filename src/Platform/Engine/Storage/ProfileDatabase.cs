@@ -1,0 +1,282 @@
+using Microsoft.Data.Sqlite;
+using StrikeStories.Platform.Engine.Diagnostics;
+
+namespace StrikeStories.Platform.Engine.Storage;
+
+/// <summary>The SQLite file behind a <see cref="ProfileStore"/>: opening, checking, loading and the upsert.</summary>
+internal sealed class ProfileDatabase : IDisposable
+{
+    private const int LayoutVersion = 1;
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+
+    // Boxed once so that a set does not allocate for the kind column.
+    private static readonly object[] kindBoxes = [0, 1, 2];
+
+    public string Path { get; }
+    private readonly SqliteConnection connection;
+    private readonly SqliteCommand upsert;
+    private readonly SqliteParameter keyParameter;
+    private readonly SqliteParameter kindParameter;
+    private readonly SqliteParameter valueParameter;
+
+    private ProfileDatabase(string path, SqliteConnection connection)
+    {
+        Path = path;
+        this.connection = connection;
+        upsert = connection.CreateCommand();
+        upsert.CommandText =
+            "INSERT INTO profile (key, kind, value) VALUES ($key, $kind, $value) " +
+            "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
+        keyParameter = upsert.Parameters.Add("$key", SqliteType.Text);
+        kindParameter = upsert.Parameters.Add("$kind", SqliteType.Integer);
+        valueParameter = new SqliteParameter { ParameterName = "$value" };
+        upsert.Parameters.Add(valueParameter);
+        upsert.Prepare();
+    }
+
+    /// <summary>
+    /// Opens the file, loading its rows into <paramref name="values"/>. A damaged file is moved aside
+    /// and replaced by an empty one. Throws SqliteException or IOException when the file cannot be used.
+    /// </summary>
+    public static ProfileDatabase Open(string path, Log log, Dictionary<string, ProfileValue> values)
+    {
+        try
+        {
+            Inspect(path);
+            return OpenForWriting(path, log, values);
+        }
+        catch (Exception e) when (IsDamage(e))
+        {
+            values.Clear();
+            var movedTo = MoveAside(path);
+            log.Error($"The profile database {path} is damaged ({e.Message.TrimEnd('.')}); moved it to {movedTo} " +
+                "and started a fresh profile.");
+            return OpenForWriting(path, log, values);
+        }
+    }
+
+    /// <summary>Writes one value in its own transaction; returns the reason on failure.</summary>
+    public string? TryWrite(string key, ProfileValue value)
+    {
+        keyParameter.Value = key;
+        kindParameter.Value = kindBoxes[(int)value.Kind];
+        valueParameter.Value = value.Kind switch
+        {
+            ProfileValueKind.Int => value.IntValue,
+            // SQLite cannot hold a NaN, so it is written as NULL; ReadValue maps NULL back.
+            ProfileValueKind.Float => float.IsNaN(value.FloatValue) ? DBNull.Value : (double)value.FloatValue,
+            _ => value.StringValue,
+        };
+        try
+        {
+            upsert.ExecuteNonQuery();
+        }
+        catch (SqliteException e)
+        {
+            return e.Message.TrimEnd('.');
+        }
+        // An unlinked file takes writes without complaint and loses them all at exit.
+        return File.Exists(Path) ? null : "the file was removed";
+    }
+
+    public void Dispose()
+    {
+        upsert.Dispose();
+        connection.Dispose();
+    }
+
+    /// <summary>
+    /// Checks an existing file through a read-only connection, which cannot change it: a writing one would
+    /// rewrite the header for WAL and, on closing, fold the WAL into the file and delete it.
+    /// </summary>
+    private static void Inspect(string path)
+    {
+        if (!File.Exists(path) || new FileInfo(path).Length == 0)
+        {
+            return;
+        }
+        using var connection = Connect(path, SqliteOpenMode.ReadOnly);
+        CheckIntegrity(connection);
+        CheckLayout(connection);
+    }
+
+    private static ProfileDatabase OpenForWriting(string path, Log log, Dictionary<string, ProfileValue> values)
+    {
+        var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
+        try
+        {
+            var mode = Scalar(connection, "PRAGMA journal_mode = WAL");
+            if (!string.Equals(mode as string, "wal", StringComparison.OrdinalIgnoreCase))
+            {
+                log.Warning($"The profile database {path} runs in journal mode '{mode}' instead of WAL.");
+            }
+            // In WAL mode a commit is in the OS cache before it returns, so NORMAL keeps every committed set
+            // through a killed process; only a power cut can lose the last few.
+            Execute(connection, "PRAGMA synchronous = NORMAL");
+            if (CheckLayout(connection))
+            {
+                using var transaction = connection.BeginTransaction();
+                Execute(connection,
+                    "CREATE TABLE profile (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value ANY) " +
+                    "STRICT, WITHOUT ROWID", transaction);
+                Execute(connection, $"PRAGMA user_version = {LayoutVersion}", transaction);
+                transaction.Commit();
+            }
+            Load(connection, path, log, values);
+            return new ProfileDatabase(path, connection);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    private static SqliteConnection Connect(string path, SqliteOpenMode mode)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = mode,
+            // Without pooling, Dispose really closes the file, so a damaged one can be moved aside.
+            Pooling = false,
+        }.ToString());
+        try
+        {
+            connection.Open();
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    private static void CheckIntegrity(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA quick_check";
+        using var reader = command.ExecuteReader();
+        var problems = new List<string>();
+        while (reader.Read())
+        {
+            var line = reader.GetString(0);
+            if (line != "ok")
+            {
+                problems.Add(line);
+            }
+        }
+        if (problems.Count > 0)
+        {
+            throw new InvalidDataException("integrity check failed: " + string.Join("; ", problems.Take(3)));
+        }
+    }
+
+    /// <summary>Returns true for an empty database, false for ours; throws for anything else.</summary>
+    private static bool CheckLayout(SqliteConnection connection)
+    {
+        var version = Convert.ToInt64(Scalar(connection, "PRAGMA user_version"));
+        var objects = Convert.ToInt64(Scalar(connection, "SELECT count(*) FROM sqlite_schema"));
+        if (version == 0 && objects == 0)
+        {
+            return true;
+        }
+        var columns = new List<string>();
+        using (var command = connection.CreateCommand())
+        {
+            command.CommandText = "SELECT name FROM pragma_table_info('profile') ORDER BY cid";
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+            {
+                columns.Add(reader.GetString(0));
+            }
+        }
+        if (version != LayoutVersion || !columns.SequenceEqual(["key", "kind", "value"]))
+        {
+            throw new InvalidDataException(
+                $"unexpected layout: version {version}, profile columns [{string.Join(", ", columns)}]");
+        }
+        return false;
+    }
+
+    private static void Load(SqliteConnection connection, string path, Log log, Dictionary<string, ProfileValue> values)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, kind, value FROM profile";
+        using var reader = command.ExecuteReader();
+        var skipped = 0;
+        while (reader.Read())
+        {
+            if (reader.IsDBNull(0) || ReadValue(reader) is not { } value)
+            {
+                skipped++;
+                continue;
+            }
+            values[reader.GetString(0)] = value;
+        }
+        if (skipped > 0)
+        {
+            // Only an outside edit makes such rows; the rest of the profile is still good.
+            log.Warning($"Ignored {skipped} unreadable row(s) in the profile database {path}.");
+        }
+    }
+
+    private static ProfileValue? ReadValue(SqliteDataReader reader)
+    {
+        var stored = reader.IsDBNull(2) ? null : reader.GetValue(2);
+        return (reader.GetInt64(1), stored) switch
+        {
+            (0, long i) when i is >= int.MinValue and <= int.MaxValue => ProfileValue.FromInt((int)i),
+            (1, null) => ProfileValue.FromFloat(float.NaN),
+            (1, double d) => ProfileValue.FromFloat((float)d),
+            (1, long i) => ProfileValue.FromFloat(i),
+            (2, string s) => ProfileValue.FromString(s),
+            _ => null,
+        };
+    }
+
+    /// <summary>Renames the file and its WAL companions; returns the new name of the main file.</summary>
+    private static string MoveAside(string path)
+    {
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var target = $"{path}.damaged-{stamp}";
+        for (var n = 2; File.Exists(target) || File.Exists(target + "-wal"); n++)
+        {
+            target = $"{path}.damaged-{stamp}-{n}";
+        }
+        File.Move(path, target);
+        // Same suffixes as SQLite uses, so the copy opens together with its WAL.
+        foreach (var suffix in new[] { "-wal", "-shm" })
+        {
+            if (File.Exists(path + suffix))
+            {
+                File.Move(path + suffix, target + suffix);
+            }
+        }
+        return target;
+    }
+
+    private static bool IsDamage(Exception e) => e switch
+    {
+        InvalidDataException => true,
+        SqliteException s => (s.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase,
+        _ => false,
+    };
+
+    private static object? Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+
+    private static void Execute(SqliteConnection connection, string sql, SqliteTransaction? transaction = null)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.Transaction = transaction;
+        command.ExecuteNonQuery();
+    }
+}

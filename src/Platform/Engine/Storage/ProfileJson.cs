@@ -1,0 +1,169 @@
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace StrikeStories.Platform.Engine.Storage;
+
+/// <summary>
+/// Reads and writes a profile as JSON: <c>{"key": {"type": "int" | "float" | "string", "value": ...}}</c>.
+/// </summary>
+public static class ProfileJson
+{
+    // JSON has no literal for these, so they travel as strings.
+    private const string NaN = "NaN";
+    private const string PositiveInfinity = "Infinity";
+    private const string NegativeInfinity = "-Infinity";
+
+    /// <summary>All entries of the store, keys sorted (ordinal), indented.</summary>
+    public static string Export(ProfileStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        using var buffer = new MemoryStream();
+        // The text goes to a file, never into HTML, so non-ASCII letters stay readable.
+        var options = new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+        using (var writer = new Utf8JsonWriter(buffer, options))
+        {
+            writer.WriteStartObject();
+            foreach (var (key, value) in store.Entries())
+            {
+                writer.WriteStartObject(key);
+                writer.WriteString("type", TypeName(value.Kind));
+                writer.WritePropertyName("value");
+                WriteValue(writer, value);
+                writer.WriteEndObject();
+            }
+            writer.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    /// <summary>
+    /// Sets every key of <paramref name="json"/> in the store and returns how many were set. Throws
+    /// <see cref="FormatException"/> naming the offending key, before anything is set, when any member is
+    /// malformed.
+    /// </summary>
+    public static int Import(ProfileStore store, string json)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        ArgumentNullException.ThrowIfNull(json);
+        var parsed = Parse(json);
+        foreach (var (key, value) in parsed)
+        {
+            store.Set(key, value);
+        }
+        return parsed.Count;
+    }
+
+    private static List<ProfileEntry> Parse(string json)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json);
+        }
+        catch (JsonException e)
+        {
+            throw new FormatException("The profile JSON cannot be read: " + e.Message, e);
+        }
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                throw new FormatException("The profile JSON must be an object.");
+            }
+            var entries = new List<ProfileEntry>();
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var member in document.RootElement.EnumerateObject())
+            {
+                if (!seen.Add(member.Name))
+                {
+                    throw Bad(member.Name, "appears more than once");
+                }
+                entries.Add(new ProfileEntry(member.Name, ParseValue(member.Name, member.Value)));
+            }
+            return entries;
+        }
+    }
+
+    private static ProfileValue ParseValue(string key, JsonElement element)
+    {
+        if (element.ValueKind != JsonValueKind.Object)
+        {
+            throw Bad(key, "is not an object with \"type\" and \"value\"");
+        }
+        if (!element.TryGetProperty("type", out var type) || type.ValueKind != JsonValueKind.String)
+        {
+            throw Bad(key, "has no \"type\" string");
+        }
+        if (!element.TryGetProperty("value", out var value))
+        {
+            throw Bad(key, "has no \"value\"");
+        }
+        return type.GetString() switch
+        {
+            "int" when value.ValueKind == JsonValueKind.Number =>
+                value.TryGetInt32(out var i) ? ProfileValue.FromInt(i) : throw Bad(key, "is not a 32-bit whole number"),
+            "float" => ProfileValue.FromFloat(ParseFloat(key, value)),
+            "string" when value.ValueKind == JsonValueKind.String => ProfileValue.FromString(value.GetString()!),
+            "int" or "string" => throw Bad(key, $"has a {value.ValueKind} value for type {type.GetString()}"),
+            var other => throw Bad(key, $"has the unknown type \"{other}\""),
+        };
+    }
+
+    private static float ParseFloat(string key, JsonElement value)
+    {
+        if (value.ValueKind == JsonValueKind.String)
+        {
+            return value.GetString() switch
+            {
+                NaN => float.NaN,
+                PositiveInfinity => float.PositiveInfinity,
+                NegativeInfinity => float.NegativeInfinity,
+                _ => throw Bad(key, "has a string value for type float"),
+            };
+        }
+        if (value.ValueKind != JsonValueKind.Number)
+        {
+            throw Bad(key, $"has a {value.ValueKind} value for type float");
+        }
+        // Parsed straight to float: going through double could round twice.
+        if (!value.TryGetSingle(out var f) || !float.IsFinite(f))
+        {
+            throw Bad(key, "is outside the 32-bit float range");
+        }
+        return f;
+    }
+
+    private static void WriteValue(Utf8JsonWriter writer, ProfileValue value)
+    {
+        switch (value.Kind)
+        {
+            case ProfileValueKind.Int:
+                writer.WriteNumberValue(value.IntValue);
+                break;
+            case ProfileValueKind.Float when float.IsNaN(value.FloatValue):
+                writer.WriteStringValue(NaN);
+                break;
+            case ProfileValueKind.Float when float.IsInfinity(value.FloatValue):
+                writer.WriteStringValue(value.FloatValue > 0 ? PositiveInfinity : NegativeInfinity);
+                break;
+            case ProfileValueKind.Float:
+                // The shortest text that parses back to the same float, e.g. 0.5 or 57.34821.
+                writer.WriteNumberValue(value.FloatValue);
+                break;
+            default:
+                writer.WriteStringValue(value.StringValue);
+                break;
+        }
+    }
+
+    private static string TypeName(ProfileValueKind kind) => kind switch
+    {
+        ProfileValueKind.Int => "int",
+        ProfileValueKind.Float => "float",
+        _ => "string",
+    };
+
+    private static FormatException Bad(string key, string problem) =>
+        new($"Profile JSON member \"{key}\" {problem}.");
+}

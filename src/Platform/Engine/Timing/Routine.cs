@@ -1,0 +1,36 @@
+using System.Collections;
+using StrikeStories.Platform.Engine.Core;
+
+namespace StrikeStories.Platform.Engine.Timing;
+
+/// <summary>A running timed routine: an iterator resumed on later frames on the main thread.</summary>
+public sealed class Routine
+{
+    internal Routine(Component owner, IEnumerator body)
+    {
+        Owner = owner;
+        Stack.Push(body);
+    }
+
+    internal Component Owner { get; }
+    internal Stack<IEnumerator> Stack { get; } = new();
+    internal WaitKind Wait { get; set; }
+    internal double ResumeAt { get; set; }
+    internal int WaitFrame { get; set; }
+    internal IWaitCondition? Condition { get; set; }
+    internal Routine? Awaited { get; set; }
+
+    /// <summary>False once the routine has finished, failed or been stopped.</summary>
+    public bool IsRunning { get; internal set; } = true;
+
+    public void Stop() => IsRunning = false;
+
+    internal enum WaitKind
+    {
+        NextFrame,
+        GameSeconds,
+        RealSeconds,
+        Condition,
+        Routine,
+    }
+}

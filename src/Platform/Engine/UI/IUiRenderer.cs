@@ -1,0 +1,32 @@
+using System.Numerics;
+
+namespace StrikeStories.Platform.Engine.UI;
+
+/// <summary>An image to draw, in window pixels, turned by <see cref="Angle"/> degrees about <see cref="Pivot"/>.</summary>
+public readonly record struct ImageDraw(Rect Rect, Vector2 Pivot, float Angle, Color Color, Sprite? Sprite,
+    FillMethod Fill, float FillAmount, bool Clockwise, float CornerRadius, bool PreserveAspect);
+
+/// <summary>A text to draw, in window pixels.</summary>
+public readonly record struct TextDraw(Rect Rect, string Text, float Size, bool Bold, Color Color, TextAnchor Alignment, bool Wrap);
+
+/// <summary>What the host implements to show the interface; the engine calls it in drawing order.</summary>
+public interface IUiRenderer
+{
+    void DrawImage(in ImageDraw draw);
+
+    void DrawText(in TextDraw draw);
+}
+
+/// <summary>Measures text for layout and best fit; the host gives the real font's metrics.</summary>
+public interface ITextMeasurer
+{
+    /// <summary>The width and height of one line of text at a font size.</summary>
+    Vector2 Measure(string text, float size, bool bold);
+}
+
+/// <summary>Metrics close to a sans-serif font's, used when no font is loaded (headless runs).</summary>
+public sealed class ApproximateTextMeasurer : ITextMeasurer
+{
+    public Vector2 Measure(string text, float size, bool bold) =>
+        new(text.Length * size * (bold ? 0.6f : 0.55f), size * 1.2f);
+}

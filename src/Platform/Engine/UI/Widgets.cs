@@ -1,0 +1,88 @@
+using System.Numerics;
+using StrikeStories.Platform.Engine.Core;
+
+namespace StrikeStories.Platform.Engine.UI;
+
+/// <summary>Short-hands that build common interface elements in code.</summary>
+public static class Widgets
+{
+    /// <summary>A root object with a screen-space canvas stretched over the window.</summary>
+    public static GameObject Canvas(string name, Transform? parent = null, int sortingOrder = 0)
+    {
+        var o = GameObject.CreateUi(name, parent);
+        o.AddComponent<Canvas>(c => c.sortingOrder = sortingOrder);
+        return o;
+    }
+
+    /// <summary>An empty element stretched over its parent, for grouping (a screen).</summary>
+    public static GameObject Group(string name, Transform parent)
+    {
+        var o = GameObject.CreateUi(name, parent);
+        ((RectTransform)o.Transform).Stretch();
+        return o;
+    }
+
+    public static Image Panel(string name, Transform parent, Color color, float cornerRadius = 0f)
+    {
+        var o = GameObject.CreateUi(name, parent);
+        ((RectTransform)o.Transform).Stretch();
+        return o.AddComponent<Image>(i =>
+        {
+            i.color = color;
+            i.cornerRadius = cornerRadius;
+        });
+    }
+
+    public static Image Picture(string name, Transform parent, Sprite? sprite, Color color)
+    {
+        var o = GameObject.CreateUi(name, parent);
+        return o.AddComponent<Image>(i =>
+        {
+            i.sprite = sprite;
+            i.color = color;
+            i.raycastTarget = false;
+        });
+    }
+
+    public static Text Label(string name, Transform parent, string text, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
+    {
+        var o = GameObject.CreateUi(name, parent);
+        ((RectTransform)o.Transform).Stretch();
+        return o.AddComponent<Text>(t =>
+        {
+            t.text = text;
+            t.fontSize = size;
+            t.color = color;
+            t.alignment = alignment;
+            t.bold = bold;
+        });
+    }
+
+    /// <summary>A button with a rounded background and a centred label child named "Text".</summary>
+    public static Button TextButton(string name, Transform parent, string label, Action onClick, Color background, Color textColor, float fontSize = 28f)
+    {
+        var o = GameObject.CreateUi(name, parent);
+        var image = o.AddComponent<Image>(i =>
+        {
+            i.color = background;
+            i.cornerRadius = 12f;
+        });
+        Label("Text", o.Transform, label, fontSize, textColor, bold: true);
+        return o.AddComponent<Button>(b =>
+        {
+            b.targetGraphic = image;
+            b.onClick.AddListener(onClick);
+        });
+    }
+
+    public static RectTransform Rect(this Component c) => (RectTransform)c.Transform;
+
+    public static RectTransform Rect(this GameObject o) => (RectTransform)o.Transform;
+
+    /// <summary>Anchors at a point of the parent (0..1 each way) with a size and an offset.</summary>
+    public static T At<T>(this T c, float anchorX, float anchorY, float width, float height, float offsetX = 0, float offsetY = 0) where T : Component
+    {
+        c.Rect().Place(new Vector2(anchorX, anchorY), new Vector2(width, height), new Vector2(offsetX, offsetY));
+        return c;
+    }
+}
