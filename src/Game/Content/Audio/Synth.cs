@@ -30,11 +30,15 @@ public static class Synth
     /// </summary>
     public static AudioClip MenuMusic(float rootHz = 110f, float tempo = 96f, string name = "menu-music")
     {
+        const int bars = 8;
+        var frames = (int)(bars * 4 * (60f / tempo) * Rate);
+        return AudioClip.Generate(name, frames, Rate, 2, () => March(rootHz, tempo, frames));
+    }
+
+    private static float[] March(float rootHz, float tempo, int frames)
+    {
         int[][] chords = [[0, 3, 7], [-4, 0, 3], [-2, 2, 5], [-5, -1, 2]];
         var beat = 60f / tempo;
-        var bars = 8;
-        var length = bars * 4 * beat;
-        var frames = (int)(length * Rate);
         var samples = new float[frames * 2];
         var noise = new Random(11);
         for (var i = 0; i < frames; i++)
@@ -63,7 +67,7 @@ public static class Synth
             samples[i * 2] = v * (1f - pan);
             samples[(i * 2) + 1] = v * (1f + pan);
         }
-        return new AudioClip(name, samples, Rate, 2);
+        return samples;
     }
 
     private static float Semis(int n) => MathF.Pow(2f, n / 12f);

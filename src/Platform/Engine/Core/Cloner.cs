@@ -6,8 +6,8 @@ namespace StrikeStories.Platform.Engine.Core;
 
 /// <summary>
 /// Copies a template subtree: objects, transforms and components. Fields that pointed at objects,
-/// transforms or components inside the template point at their copies; arrays and lists are copied
-/// so that a copy never shares a mutable collection with its template.
+/// transforms or components inside the template point at their copies; arrays, lists and click events
+/// are copied so that a copy never shares a mutable collection with its template.
 /// </summary>
 internal static class Cloner
 {
@@ -78,6 +78,10 @@ internal static class Cloner
         if (map.TryGetValue(value, out var mapped))
         {
             return mapped;
+        }
+        if (value is UI.ClickEvent click)
+        {
+            return click.Copy();
         }
         if (value is Array array)
         {

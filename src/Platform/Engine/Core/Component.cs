@@ -21,6 +21,9 @@ public abstract class Component
     internal bool EnableSent { get; set; }
     internal bool Removed { get; set; }
 
+    /// <summary>While AddComponent's set-up runs: hook calls wait until the set-up is complete.</summary>
+    internal bool InSetUp { get; set; }
+
     /// <summary>Whether this component takes part in the frame; a disabled one gets no Start or Update.</summary>
     public bool Enabled
     {

@@ -106,7 +106,15 @@ public sealed class GameObject
     public T AddComponent<T>(Action<T>? setUp) where T : Component, new()
     {
         var component = AttachWithoutWaking(new T());
-        setUp?.Invoke(component);
+        component.InSetUp = true;
+        try
+        {
+            setUp?.Invoke(component);
+        }
+        finally
+        {
+            component.InSetUp = false;
+        }
         World.Wake(component);
         return component;
     }

@@ -89,14 +89,22 @@ public sealed partial class World
 
     internal void UnloadScene(Scene scene)
     {
-        foreach (var o in objects.ToArray())
+        // Objects spawned by OnDestroy hooks join the dying scene; repeat until none is left.
+        bool found;
+        do
         {
-            if (o.Scene == scene && o.Transform.Parent == null)
+            found = false;
+            foreach (var o in objects.ToArray())
             {
-                TearDown(o);
+                if (o.IsAlive && o.Scene == scene && o.Transform.Parent == null)
+                {
+                    found = true;
+                    TearDown(o);
+                }
             }
+            FlushDestroys();
         }
-        FlushDestroys();
+        while (found);
         SceneUnloaded?.Invoke(scene);
     }
 

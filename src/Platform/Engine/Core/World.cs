@@ -124,11 +124,12 @@ public sealed partial class World : IDisposable
 
     private void RunStarts()
     {
-        // Components created by a Start also start in this frame, before any update.
+        // Components created by a Start also start in this frame, before any update. An object
+        // destroyed before its first frame (a duplicate that removed itself in Awake) never starts.
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.Started && c.Awoken && c.IsActiveAndEnabled)
+            if (!c.Started && c.Awoken && c.IsActiveAndEnabled && !c.GameObject.DestroyPending)
             {
                 c.Started = true;
                 Call(c, static x => x.Start());
@@ -238,12 +239,11 @@ public sealed partial class World : IDisposable
 
     internal void RefreshEnableState(Component c)
     {
-        if (c.Removed || c.GameObject.Scene.IsStaged)
+        if (c.Removed || c.InSetUp || c.GameObject.Scene.IsStaged)
         {
             return;
         }
-        var active = c.GameObject.ActiveInHierarchy;
-        if (active && !c.Awoken)
+        if (!c.Awoken && c.GameObject.ActiveInHierarchy)
         {
             c.Awoken = true;
             Call(c, static x => x.Awake());
@@ -252,7 +252,8 @@ public sealed partial class World : IDisposable
                 return;
             }
         }
-        var should = active && c.Enabled && !c.Removed;
+        // Read again after Awake: an Awake that hides its own object must not get OnEnable.
+        var should = c.GameObject.ActiveInHierarchy && c.Enabled && !c.Removed;
         if (should && !c.EnableSent)
         {
             c.EnableSent = true;

@@ -80,13 +80,13 @@ public sealed class SceneManager
         {
             throw new ArgumentException($"Scene '{name}' is not registered.");
         }
-        pending = new PendingLoad(name, null);
-        while (!pending.Ready)
+        // Not kept in 'pending': a Load called by an Awake of this scene must survive the activation.
+        var load = new PendingLoad(name, null);
+        while (!load.Ready)
         {
-            BuildStep(pending);
+            BuildStep(load);
         }
-        Activate(pending);
-        pending = null;
+        Activate(load);
     }
 
     internal void KeepAcrossLoads(GameObject target)

@@ -13,12 +13,13 @@ internal sealed class ProfileDatabase : IDisposable
     // Boxed once so that a set does not allocate for the kind column.
     private static readonly object[] kindBoxes = [0, 1, 2];
 
-    public string Path { get; }
     private readonly SqliteConnection connection;
     private readonly SqliteCommand upsert;
     private readonly SqliteParameter keyParameter;
     private readonly SqliteParameter kindParameter;
     private readonly SqliteParameter valueParameter;
+
+    public string Path { get; }
 
     private ProfileDatabase(string path, SqliteConnection connection)
     {

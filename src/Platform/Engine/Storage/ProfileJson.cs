@@ -4,9 +4,7 @@ using System.Text.Json;
 
 namespace StrikeStories.Platform.Engine.Storage;
 
-/// <summary>
-/// Reads and writes a profile as JSON: <c>{"key": {"type": "int" | "float" | "string", "value": ...}}</c>.
-/// </summary>
+/// <summary>Profile as JSON: <c>{"key": {"type": "int" | "float" | "string", "value": ...}}</c>.</summary>
 public static class ProfileJson
 {
     // JSON has no literal for these, so they travel as strings.

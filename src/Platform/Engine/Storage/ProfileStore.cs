@@ -3,10 +3,7 @@ using StrikeStories.Platform.Engine.Diagnostics;
 
 namespace StrikeStories.Platform.Engine.Storage;
 
-/// <summary>
-/// The player's persistent profile: typed values under exact, case-sensitive keys. Reads come from
-/// memory; every set is committed to <c>profile.db</c> at once. For the main thread only.
-/// </summary>
+/// <summary>The player's saved profile: typed values under exact keys, read from memory, each set committed at once; main thread only.</summary>
 public sealed class ProfileStore : IDisposable
 {
     public const string FileName = "profile.db";

@@ -27,6 +27,14 @@ public sealed class ClickEvent
 
     public void RemoveAllListeners() => listeners.Clear();
 
+    /// <summary>A separate event with the same listeners, so that a copied button does not share its list.</summary>
+    internal ClickEvent Copy()
+    {
+        var copy = new ClickEvent();
+        copy.listeners.AddRange(listeners);
+        return copy;
+    }
+
     public void Invoke()
     {
         foreach (var l in listeners.ToArray())

@@ -85,7 +85,18 @@ public sealed class UiSystem
                 canvases.Add(canvas);
             }
         }
-        canvases.Sort(static (a, b) => a.sortingOrder.CompareTo(b.sortingOrder));
+        // Insertion sort, because List.Sort is not stable: canvases of equal order keep creation order.
+        for (var i = 1; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            var j = i - 1;
+            while (j >= 0 && canvases[j].sortingOrder > canvas.sortingOrder)
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+            canvases[j + 1] = canvas;
+        }
     }
 
     /// <summary>The button that a pointer at this window position would click, if any.</summary>
