@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Runs every test. The window tests need Xvfb (and ImageMagick to read screenshots); on a machine
+# Runs every test. The window tests need Xvfb (and xdotool to drive a window); on a machine
 # without them this installs them first when it can (as root with apt-get).
 set -euo pipefail
 cd "$(dirname "$0")"

@@ -64,7 +64,7 @@ public static class MenuScene
         var card = Widgets.Panel("Card", screen.Transform, Palette.Slate, 24f).At(0.5f, 0.5f, 720, 440);
         Widgets.Label("Heading", card.Transform, "WELCOME, SOLDIER", Palette.HeadingSize, Palette.Text, bold: true).At(0.5f, 0f, 680, 60, 0, 40);
         Widgets.Picture("Emblem", card.Transform, FrontEndArt.EmblemSprite, Color.White).At(0.5f, 0.5f, 150, 150, 0, -20);
-        Widgets.Label("Body", card.Transform, "Your first kit is waiting for you.", Palette.BodySize, Palette.TextDim).At(0.5f, 0.5f, 680, 40, 0, 85);
+        Widgets.Label("Body", card.Transform, "Your first kit is waiting for you.", Palette.BodySize, Palette.TextDim).At(0.5f, 0.5f, 680, 40, 0, 70);
         return screen;
     }
 

@@ -1,0 +1,118 @@
+using StrikeStories.Desktop.Tests.Support;
+
+namespace StrikeStories.Desktop.Tests;
+
+/// <summary>Options, scripts and the display check: what the executable accepts, refuses and reports.</summary>
+public sealed class CommandLineTests : IDisposable
+{
+    private readonly TempFolder temp = new();
+
+    public void Dispose() => temp.Dispose();
+
+    [Fact]
+    public void HelpPrintsUsageWithEveryOption()
+    {
+        var run = GameProcess.Run(temp.Path, ["--help"]);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.StartsWith("Usage: strike-stories", run.Stdout.TrimStart());
+        string[] options =
+        [
+            "--data-dir", "--headless", "--frames", "--dt", "--width", "--height", "--screenshot", "--profile-dump",
+            "--profile-import", "--script", "--splash-seconds", "--loading-seconds", "--seed", "--help",
+        ];
+        Assert.All(options, o => Assert.Contains(o, run.Stdout));
+        Assert.False(Directory.Exists(temp.File("xdg-data")), "--help must not create a data folder.");
+    }
+
+    [Theory]
+    [InlineData("--no-such-option", "Unknown option '--no-such-option'")]
+    [InlineData("--frames x", "--frames takes a whole number, not 'x'")]
+    [InlineData("--frames 0", "--frames takes a number of 1 or more")]
+    [InlineData("--width -5", "--width takes a number of 1 or more")]
+    [InlineData("--dt 0", "--dt takes a number of seconds above 0")]
+    [InlineData("--splash-seconds NaN", "--splash-seconds takes a number of seconds")]
+    [InlineData("--loading-seconds -1", "--loading-seconds takes a number of seconds")]
+    [InlineData("--seed 1.5", "--seed takes a whole number")]
+    [InlineData("--frames --headless", "--frames needs a value")]
+    [InlineData("--script", "--script needs a value")]
+    [InlineData("--profile-dump --profile-import x.json", "cannot be combined")]
+    public void BadCommandLineExitsWithUsage(string commandLine, string message)
+    {
+        var args = commandLine.Split(' ').Concat(["--headless", "--data-dir", temp.DataDir]);
+
+        var run = GameProcess.Run(temp.Path, args);
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Contains(message, run.Stderr);
+        Assert.Contains("Usage: strike-stories", run.Stderr);
+        Assert.Equal("", run.Stdout);
+        Assert.False(Directory.Exists(temp.DataDir), "A refused command line must not touch the data folder.");
+    }
+
+    [Theory]
+    [InlineData("at x click Menu/Canvas/PlayButton", "expected 'at FRAME ACTION [ARGUMENT]'")]
+    [InlineData("at 0 quit", "expected 'at FRAME ACTION [ARGUMENT]' with a frame number of 1 or more")]
+    [InlineData("at 5", "expected 'at FRAME ACTION")]
+    [InlineData("at 5 jump high", "unknown action 'jump'")]
+    [InlineData("at 5 click", "'click' needs an argument")]
+    [InlineData("at 5 screenshot   ", "'screenshot' needs an argument")]
+    [InlineData("at 5 quit now", "'quit' takes no argument")]
+    [InlineData("click Menu/Canvas/PlayButton at 5", "expected 'at FRAME ACTION")]
+    public void BadScriptLineExitsWithItsLineNumber(string badLine, string message)
+    {
+        // Good lines, a comment and a blank line first, so that the number must count every line of the file.
+        var script = temp.Script("at 1 key Escape", "# a comment", "", badLine, "at 9 quit");
+
+        var run = GameProcess.Run(temp.Path, ["--headless", "--data-dir", temp.DataDir, "--script", script]);
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Contains($"{script}:4: {message}", run.Stderr);
+        Assert.DoesNotContain("Scene 'Splash' loaded", run.Stderr);
+    }
+
+    [Fact]
+    public void MissingScriptFileExitsWithUsage()
+    {
+        var run = GameProcess.Run(temp.Path, ["--headless", "--data-dir", temp.DataDir, "--script", temp.File("absent.txt")]);
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Contains("absent.txt", run.Stderr);
+    }
+
+    [Fact]
+    public void ActionsOnMissingObjectsAreLoggedAndTheRunGoesOn()
+    {
+        var script = temp.Script(
+            "at 3 click Splash/Canvas/NoSuchButton",
+            "at 4 click-text Nothing Reads This",
+            "at 5 key NoSuchKey",
+            "at 12 dump end.json");
+
+        var run = GameProcess.Run(temp.Path, ["--headless", "--data-dir", temp.DataDir, "--script", script]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("[error] Script line 1: no button at 'Splash/Canvas/NoSuchButton'", run.Stderr);
+        Assert.Contains("[error] Script line 2: no active, interactable button reads 'Nothing Reads This'", run.Stderr);
+        Assert.Contains("[error] Script line 3: unknown key 'NoSuchKey'", run.Stderr);
+        // Without --frames the run ends after the script's last line, which still ran.
+        Assert.Equal(12, UiDumpFile.Load(temp.File("end.json")).Frame);
+        Assert.Contains("Run ended after 12 frames", run.Stderr);
+    }
+
+    [Theory]
+    [InlineData(null, "DISPLAY is not set")]
+    [InlineData(":987", "no X server answers at DISPLAY=:987")]
+    public void WindowWithoutDisplayExitsThree(string? display, string message)
+    {
+        Assert.False(File.Exists("/tmp/.X11-unix/X987"), "This test needs display :987 to be absent.");
+
+        var run = GameProcess.Run(temp.Path, ["--data-dir", temp.DataDir, "--frames", "5"], display);
+
+        Assert.True(run.ExitCode == 3, run.ToString());
+        Assert.Contains(message, run.Stderr);
+        Assert.Contains("--headless", run.Stderr);
+        Assert.DoesNotContain("Unhandled exception", run.Stderr);
+        Assert.DoesNotContain("Scene 'Splash' loaded", run.Stderr);
+    }
+}

@@ -1,0 +1,93 @@
+using System.Text.Json;
+using StrikeStories.Desktop.Tests.Support;
+
+namespace StrikeStories.Desktop.Tests;
+
+/// <summary>A data folder that cannot be used, and a damaged profile file: the game still runs.</summary>
+public sealed class StorageTests : IDisposable
+{
+    private const string NoticeText = "StorageNotice/Strip/Text";
+
+    private readonly TempFolder temp = new();
+
+    public void Dispose() => temp.Dispose();
+
+    [Fact]
+    public void UnwritableDataFolderRunsWithANoticeInEveryScene()
+    {
+        var blocker = temp.File("a-file");
+        File.WriteAllText(blocker, "not a folder");
+        var dataDir = Path.Combine(blocker, "data");
+        // Default waits: splash until frame 120, loading until about 212, then the menu.
+        var script = temp.Script("at 60 dump splash.json", "at 160 dump loading.json", "at 250 dump menu.json",
+            "at 251 click-text Claim", "at 260 dump claimed.json");
+
+        var run = GameProcess.Run(temp.Path, ["--headless", "--data-dir", dataDir, "--script", script]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains($"The data folder {dataDir} cannot be written", run.Stderr);
+        Assert.Contains("progress will not be saved", run.Stderr);
+        foreach (var (file, scene) in new[] { ("splash.json", "Splash"), ("loading.json", "Loading"), ("menu.json", "Menu") })
+        {
+            var dump = UiDumpFile.Load(temp.File(file));
+            Assert.Equal(scene, dump.Scene);
+            var notice = dump.Object(NoticeText);
+            Assert.True(notice.Active, $"The notice is hidden in {scene}.");
+            Assert.StartsWith("Progress cannot be saved", notice.Text);
+        }
+        // The game goes on in memory: the reward still pays out.
+        Assert.Equal("50", UiDumpFile.Load(temp.File("claimed.json")).Object("Menu/Canvas/MenuScreen/Header/Cash/Value").Text);
+        Assert.Equal("not a folder", File.ReadAllText(blocker));
+    }
+
+    [Fact]
+    public void WritableDataFolderShowsNoNotice()
+    {
+        var script = temp.Script("at 5 dump splash.json");
+
+        var run = GameProcess.Run(temp.Path, ["--headless", "--data-dir", temp.DataDir, "--script", script]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.DoesNotContain(UiDumpFile.Load(temp.File("splash.json")).Objects, o => o.Path.StartsWith("StorageNotice", StringComparison.Ordinal));
+        Assert.Contains("Scene 'Splash' loaded.", File.ReadAllText(Path.Combine(temp.DataDir, "strike-stories.log")));
+    }
+
+    [Fact]
+    public void ImportIntoAnUnwritableDataFolderFails()
+    {
+        var blocker = temp.File("a-file");
+        File.WriteAllText(blocker, "not a folder");
+        File.WriteAllText(temp.File("import.json"), """{"Cash": {"type": "int", "value": 1}}""");
+
+        var run = GameProcess.Run(temp.Path, ["--data-dir", Path.Combine(blocker, "data"), "--profile-import", temp.File("import.json")]);
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Contains("Progress cannot be saved", run.Stderr);
+    }
+
+    [Fact]
+    public void DamagedProfileIsMovedAsideAndAFreshOneStarted()
+    {
+        Directory.CreateDirectory(temp.DataDir);
+        var garbage = new byte[8192];
+        new Random(7).NextBytes(garbage);
+        var profile = Path.Combine(temp.DataDir, "profile.db");
+        File.WriteAllBytes(profile, garbage);
+
+        var run = GameProcess.Run(temp.Path, ["--headless", "--data-dir", temp.DataDir, "--frames", "5"]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("[error]", run.Stderr);
+        Assert.Contains($"The profile database {profile} is damaged", run.Stderr);
+        var aside = Assert.Single(Directory.GetFiles(temp.DataDir, "profile.db.damaged-*"));
+        Assert.Equal(garbage, File.ReadAllBytes(aside));
+        Assert.Equal("SQLite format 3\0"u8.ToArray(), File.ReadAllBytes(profile)[..16]);
+
+        var dump = GameProcess.Run(temp.Path, ["--data-dir", temp.DataDir, "--profile-dump"]);
+        Assert.True(dump.ExitCode == 0, dump.ToString());
+        using var json = JsonDocument.Parse(dump.Stdout);
+        // The fresh profile is a first run again, and the damage is not reported twice.
+        Assert.Equal(1, json.RootElement.GetProperty("GameFirstRun").GetProperty("value").GetInt32());
+        Assert.DoesNotContain("damaged", dump.Stderr);
+    }
+}

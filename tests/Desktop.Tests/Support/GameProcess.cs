@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace StrikeStories.Desktop.Tests.Support;
+
+/// <summary>What a finished run of the game printed and returned.</summary>
+public sealed record RunResult(int ExitCode, string Stdout, string Stderr)
+{
+    public override string ToString() => $"exit {ExitCode}\n--- stdout ---\n{Stdout}\n--- stderr ---\n{Stderr}";
+}
+
+/// <summary>Runs the built game executable as a child process, the way a player or CI starts it.</summary>
+public static class GameProcess
+{
+    private static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(60);
+
+    /// <summary>The game assembly, copied next to the test assembly by the project reference.</summary>
+    public static string DllPath { get; } = FindDll();
+
+    /// <summary>
+    /// Runs the game in <paramref name="workFolder"/>. DISPLAY is removed unless <paramref name="display"/>
+    /// is given, and XDG_DATA_HOME points into the work folder, so that a run that ignores --data-dir
+    /// still cannot touch the real profile.
+    /// </summary>
+    public static RunResult Run(string workFolder, IEnumerable<string> args, string? display = null, TimeSpan? timeout = null)
+    {
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            WorkingDirectory = workFolder,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            StandardOutputEncoding = Encoding.UTF8,
+            StandardErrorEncoding = Encoding.UTF8,
+        };
+        start.ArgumentList.Add(DllPath);
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+        start.Environment.Remove("DISPLAY");
+        if (display != null)
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(workFolder, "xdg-data");
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("The game process did not start.");
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        var limit = timeout ?? DefaultTimeout;
+        if (!process.WaitForExit(limit))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            throw new TimeoutException($"The game did not exit within {limit.TotalSeconds} s.\n{new RunResult(-1, stdout.Result, stderr.Result)}");
+        }
+        process.WaitForExit();
+        return new RunResult(process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>The dotnet host that runs the tests, so that the game runs on the same runtime.</summary>
+    public static string DotnetHost()
+    {
+        var fromCli = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (!string.IsNullOrEmpty(fromCli) && File.Exists(fromCli))
+        {
+            return fromCli;
+        }
+        var current = Environment.ProcessPath;
+        return current != null && Path.GetFileNameWithoutExtension(current) == "dotnet" ? current : "dotnet";
+    }
+
+    private static string FindDll()
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "strike-stories.dll");
+        return File.Exists(path) ? path : throw new FileNotFoundException($"The game is not built next to the tests: {path} is missing.");
+    }
+}
+
+/// <summary>A fresh folder under the system temp folder, deleted with its contents on dispose.</summary>
+public sealed class TempFolder : IDisposable
+{
+    public TempFolder()
+    {
+        Path = Directory.CreateTempSubdirectory("strike-stories-tests-").FullName;
+    }
+
+    public string Path { get; }
+
+    /// <summary>The game's data folder for this test; created by the game on first use.</summary>
+    public string DataDir => File("data");
+
+    public string File(string name) => System.IO.Path.Combine(Path, name);
+
+    /// <summary>Writes a script file and returns its path.</summary>
+    public string Script(params string[] lines)
+    {
+        var path = File("script.txt");
+        System.IO.File.WriteAllText(path, string.Join('\n', lines) + "\n");
+        return path;
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Path, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A leftover temp folder is harmless; a failing cleanup must not hide the test's result.
+        }
+    }
+}
