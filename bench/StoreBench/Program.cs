@@ -22,9 +22,10 @@ for (var a = 0; a < args.Length; a++)
     }
 }
 
+const int Block = 100;
+const int ReadsPerBatch = 10_000;
 var root = Path.Combine(Path.GetTempPath(), "store-bench-" + Environment.ProcessId);
 var keys = Enumerable.Range(0, 100).Select(i => "key" + i).ToArray();
-var warmup = Math.Max(200, iterations / 10);
 try
 {
     var log = new Log { Console = false };
@@ -34,31 +35,40 @@ try
         Console.Error.WriteLine(store.Problem);
         return 2;
     }
+    using var bare = BareUpsert.Open(Path.Combine(root, "bare"));
     // Distinct values each call, so that no set is skipped as unchanged.
     var counter = 0;
-    TimeCalls(warmup, i => store.SetInt(keys[i % keys.Length], counter++));
-    Report("store.set ", TimeCalls(iterations, i => store.SetInt(keys[i % keys.Length], counter++)));
+    Action<int> storeSet = i => store.SetInt(keys[i % keys.Length], counter++);
+    Action<int> bareSet = i => bare.Run(keys[i % keys.Length], counter++);
+    Func<long> readBatch = () => ReadBatch(store, keys);
 
-    using (var bare = BareUpsert.Open(Path.Combine(root, "bare")))
-    {
-        TimeCalls(warmup, i => bare.Run(keys[i % keys.Length], counter++));
-        Report("sqlite.set", TimeCalls(iterations, i => bare.Run(keys[i % keys.Length], counter++)));
-    }
+    // The tiered JIT optimises a method only after ~30 calls plus a pause, so warm up by time, not count.
+    WarmUp(() => storeSet(counter));
+    WarmUp(() => bareSet(counter));
+    WarmUp(() => readBatch());
 
-    var reads = Math.Max(1_000_000, iterations * 200);
-    long sum = 0;
-    for (var i = 0; i < reads / 10; i++)
+    // Alternating blocks, so that drift (page cache, checkpoints, other load) hits both sides alike.
+    var storeTicks = new long[iterations];
+    var bareTicks = new long[iterations];
+    for (var done = 0; done < iterations; done += Block)
     {
-        sum += store.GetInt(keys[i % keys.Length]);
+        var count = Math.Min(Block, iterations - done);
+        TimeCalls(storeTicks, done, count, storeSet);
+        TimeCalls(bareTicks, done, count, bareSet);
     }
+    Report("store.set ", storeTicks);
+    Report("sqlite.set", bareTicks);
+
+    var batches = Math.Max(1000, iterations / 5);
+    long checksum = 0;
     var start = Stopwatch.GetTimestamp();
-    for (var i = 0; i < reads; i++)
+    for (var i = 0; i < batches; i++)
     {
-        sum += store.GetInt(keys[i % keys.Length]);
+        checksum += readBatch();
     }
     var seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"store.get  reads/s={reads / seconds:F0} (n={reads}, checksum {sum})"));
+        $"store.get  reads/s={batches * (double)ReadsPerBatch / seconds:F0} (n={batches * ReadsPerBatch}, checksum {checksum})"));
     return 0;
 }
 finally
@@ -69,16 +79,33 @@ finally
     }
 }
 
-static long[] TimeCalls(int count, Action<int> call)
+static long ReadBatch(ProfileStore store, string[] keys)
 {
-    var ticks = new long[count];
-    for (var i = 0; i < count; i++)
+    long sum = 0;
+    for (var i = 0; i < ReadsPerBatch; i++)
+    {
+        sum += store.GetInt(keys[i % keys.Length]);
+    }
+    return sum;
+}
+
+static void WarmUp(Action call)
+{
+    var start = Stopwatch.GetTimestamp();
+    for (var n = 0; n < 200 || Stopwatch.GetElapsedTime(start).TotalMilliseconds < 500; n++)
+    {
+        call();
+    }
+}
+
+static void TimeCalls(long[] ticks, int first, int count, Action<int> call)
+{
+    for (var i = first; i < first + count; i++)
     {
         var start = Stopwatch.GetTimestamp();
         call(i);
         ticks[i] = Stopwatch.GetTimestamp() - start;
     }
-    return ticks;
 }
 
 static void Report(string name, long[] ticks)

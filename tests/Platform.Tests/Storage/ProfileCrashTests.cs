@@ -51,6 +51,8 @@ public sealed class ProfileCrashTests : IDisposable
             Assert.All(stored.Keys, key => Assert.True(expected.ContainsKey(key) || key == nextKey, $"{context}: stray key {key}"));
             if (stored.TryGetValue(nextKey, out var written))
             {
+                var old = expected.TryGetValue(nextKey, out var before) ? before : (ProfileValue?)null;
+                Assert.True(written == nextValue || written == old, $"{context}: {nextKey} is {written}");
                 expected[nextKey] = written;
             }
         }
@@ -84,19 +86,21 @@ public sealed class ProfileCrashTests : IDisposable
             firstLine.TrySetResult();
         });
         var errors = process.StandardError.ReadToEndAsync();
-        try
+        // Start-up time is not part of the random delay: count from the first set.
+        var started = firstLine.Task.Wait(TimeSpan.FromSeconds(30));
+        if (started)
         {
-            // Start-up time is not part of the random delay: count from the first set.
-            Assert.True(firstLine.Task.Wait(TimeSpan.FromSeconds(30)), "the crash writer printed nothing");
             Thread.Sleep(delayMs);
-            Assert.False(process.HasExited, "the crash writer stopped by itself: " + errors.Result);
         }
-        finally
+        var stoppedByItself = process.HasExited;
+        if (!stoppedByItself)
         {
             process.Kill();
-            process.WaitForExit();
         }
+        process.WaitForExit();
         reading.Wait();
+        Assert.True(started && !stoppedByItself,
+            $"the crash writer did not keep running (exit code {process.ExitCode}): {errors.Result}");
         return lines;
     }
 

@@ -38,14 +38,15 @@ internal sealed class ProfileDatabase : IDisposable
 
     /// <summary>
     /// Opens the file, loading its rows into <paramref name="values"/>. A damaged file is moved aside
-    /// and replaced by an empty one. Throws SqliteException or IOException when the file cannot be used.
+    /// and replaced by an empty one. Throws SqliteException or IOException when the file cannot be written;
+    /// the rows that could be read stay in <paramref name="values"/>.
     /// </summary>
     public static ProfileDatabase Open(string path, Log log, Dictionary<string, ProfileValue> values)
     {
         try
         {
-            Inspect(path);
-            return OpenForWriting(path, log, values);
+            Inspect(path, log, values);
+            return OpenForWriting(path, log);
         }
         catch (Exception e) when (IsDamage(e))
         {
@@ -53,7 +54,32 @@ internal sealed class ProfileDatabase : IDisposable
             var movedTo = MoveAside(path);
             log.Error($"The profile database {path} is damaged ({e.Message.TrimEnd('.')}); moved it to {movedTo} " +
                 "and started a fresh profile.");
-            return OpenForWriting(path, log, values);
+            return OpenForWriting(path, log);
+        }
+    }
+
+    /// <summary>
+    /// Last resort when the file cannot be opened normally, e.g. in a read-only folder where SQLite cannot
+    /// make its WAL index: reads the file as unchangeable so that the saved progress still shows.
+    /// </summary>
+    public static void LoadUnchangeable(string path, Log log, Dictionary<string, ProfileValue> values)
+    {
+        if (values.Count > 0 || !File.Exists(path))
+        {
+            return;
+        }
+        try
+        {
+            using var connection = Connect(new Uri(path).AbsoluteUri + "?immutable=1", SqliteOpenMode.ReadOnly);
+            if (!CheckLayout(connection))
+            {
+                Load(connection, path, log, values);
+            }
+        }
+        catch (Exception e) when (e is SqliteException or InvalidDataException)
+        {
+            values.Clear();
+            log.Warning($"The profile database {path} cannot be read either: {e.Message}");
         }
     }
 
@@ -88,10 +114,11 @@ internal sealed class ProfileDatabase : IDisposable
     }
 
     /// <summary>
-    /// Checks an existing file through a read-only connection, which cannot change it: a writing one would
-    /// rewrite the header for WAL and, on closing, fold the WAL into the file and delete it.
+    /// Checks and loads an existing file through a read-only connection, which cannot change it: a writing
+    /// one would rewrite the header for WAL and, on closing, fold the WAL into the file and delete it. It also
+    /// keeps the progress on screen when the file can be read but not written.
     /// </summary>
-    private static void Inspect(string path)
+    private static void Inspect(string path, Log log, Dictionary<string, ProfileValue> values)
     {
         if (!File.Exists(path) || new FileInfo(path).Length == 0)
         {
@@ -99,10 +126,13 @@ internal sealed class ProfileDatabase : IDisposable
         }
         using var connection = Connect(path, SqliteOpenMode.ReadOnly);
         CheckIntegrity(connection);
-        CheckLayout(connection);
+        if (!CheckLayout(connection))
+        {
+            Load(connection, path, log, values);
+        }
     }
 
-    private static ProfileDatabase OpenForWriting(string path, Log log, Dictionary<string, ProfileValue> values)
+    private static ProfileDatabase OpenForWriting(string path, Log log)
     {
         var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
@@ -124,7 +154,6 @@ internal sealed class ProfileDatabase : IDisposable
                 Execute(connection, $"PRAGMA user_version = {LayoutVersion}", transaction);
                 transaction.Commit();
             }
-            Load(connection, path, log, values);
             return new ProfileDatabase(path, connection);
         }
         catch

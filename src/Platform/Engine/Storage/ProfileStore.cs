@@ -48,7 +48,7 @@ public sealed class ProfileStore : IDisposable
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
             log.Error($"Cannot open the profile database {path}: {e.Message} Progress is kept in memory only.");
-            values.Clear();
+            ProfileDatabase.LoadUnchangeable(path, log, values);
             return new ProfileStore(values, null, log,
                 $"Progress cannot be saved: {dataFolder} cannot be used ({e.Message.TrimEnd('.')}).");
         }
