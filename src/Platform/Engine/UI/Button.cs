@@ -112,7 +112,7 @@ public sealed class Button : Component
     /// <summary>Clicks the button as the pointer would: ignored unless it is interactable and active.</summary>
     public bool Click()
     {
-        if (!interactable || !IsActiveAndEnabled)
+        if (!interactable || !IsActiveAndEnabled || World.Ui.IsBehindModal(GameObject))
         {
             return false;
         }

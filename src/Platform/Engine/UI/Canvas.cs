@@ -19,6 +19,9 @@ public sealed class Canvas : Component
     /// <summary>Canvases draw in ascending order; higher ones are on top and take clicks first.</summary>
     public int sortingOrder;
 
+    /// <summary>While a modal canvas is up, canvases below it get no clicks (an ad over the game).</summary>
+    public bool modal;
+
     public float ScaleFor(float screenWidth, float screenHeight)
     {
         var reference = screenHeight > screenWidth ? portraitReferenceResolution : referenceResolution;

@@ -25,8 +25,8 @@ public sealed class UiSystem
     /// <summary>The element that received the current (most recent) click.</summary>
     public GameObject? CurrentSelected { get; set; }
 
-    /// <summary>When set, the pointer reaches no element (an overlay such as an ad owns the screen).</summary>
-    public bool InputBlocked { get; set; }
+    private int modalFloor;
+    private Canvas? topModal;
 
     public float ScaleOf(Canvas canvas) => canvas.ScaleFor(ScreenSize.X, ScreenSize.Y);
 
@@ -35,8 +35,15 @@ public sealed class UiSystem
     {
         CollectCanvases();
         hitTargets.Clear();
+        modalFloor = 0;
+        topModal = null;
         foreach (var canvas in canvases)
         {
+            if (canvas.modal)
+            {
+                modalFloor = hitTargets.Count;
+                topModal = canvas;
+            }
             var s = ScaleOf(canvas);
             var root = new Rect(0, 0, ScreenSize.X / s, ScreenSize.Y / s);
             if (canvas.Transform is RectTransform rt)
@@ -99,10 +106,25 @@ public sealed class UiSystem
         }
     }
 
+    /// <summary>Whether a modal canvas above the element's own canvas keeps clicks from reaching it.</summary>
+    public bool IsBehindModal(GameObject element)
+    {
+        if (topModal == null || !topModal.IsActiveAndEnabled)
+        {
+            return false;
+        }
+        Canvas? own = null;
+        for (var t = element.Transform; t != null && own == null; t = t.Parent)
+        {
+            own = t.GameObject.GetComponent<Canvas>();
+        }
+        return own != topModal && canvases.IndexOf(own!) < canvases.IndexOf(topModal);
+    }
+
     /// <summary>The button that a pointer at this window position would click, if any.</summary>
     public Button? ButtonAt(Vector2 point)
     {
-        for (var i = hitTargets.Count - 1; i >= 0; i--)
+        for (var i = hitTargets.Count - 1; i >= modalFloor; i--)
         {
             var (graphic, rect) = hitTargets[i];
             if (!rect.Contains(point))
@@ -126,7 +148,7 @@ public sealed class UiSystem
     {
         var input = world.Input;
         Layout();
-        var over = InputBlocked ? null : ButtonAt(input.PointerPosition);
+        var over = ButtonAt(input.PointerPosition);
         if (hoveredButton != over)
         {
             if (hoveredButton != null)
