@@ -1,0 +1,27 @@
+using StrikeStories.Platform.Engine.Core;
+
+namespace StrikeStories.Platform.Engine.Rendering;
+
+/// <summary>
+/// The eye the 3D world is drawn from: its object's world transform (looking down its local -Z, +Y up)
+/// with a vertical field of view. The active camera created last is the one used.
+/// </summary>
+public sealed class Camera : Component
+{
+    public float fieldOfView = 70f;
+    public float nearClip = 0.05f;
+    public float farClip = 300f;
+
+    /// <summary>The camera the renderer uses: the most recently enabled one that is still active.</summary>
+    public static Camera? Main { get; private set; }
+
+    protected internal override void OnEnable() => Main = this;
+
+    protected internal override void OnDisable()
+    {
+        if (Main == this)
+        {
+            Main = null;
+        }
+    }
+}

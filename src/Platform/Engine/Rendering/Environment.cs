@@ -1,0 +1,32 @@
+using System.Numerics;
+using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.UI;
+
+namespace StrikeStories.Platform.Engine.Rendering;
+
+/// <summary>A scene's light and air: sun direction and colour, ambient light, distance fog and the sky's colours.</summary>
+public sealed class Environment3D : Component
+{
+    /// <summary>The direction the sunlight travels (towards the ground).</summary>
+    public Vector3 sunDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f));
+    public Color sunColor = new(1f, 0.96f, 0.88f);
+    public Color ambientColor = new(0.38f, 0.42f, 0.5f);
+    public Color fogColor = new(0.62f, 0.7f, 0.8f);
+    public float fogStart = 25f;
+    public float fogEnd = 140f;
+    public Color skyTop = new(0.32f, 0.5f, 0.78f);
+    public Color skyHorizon = new(0.7f, 0.78f, 0.86f);
+
+    /// <summary>The environment the renderer uses: the most recently enabled one.</summary>
+    public static Environment3D? Current { get; private set; }
+
+    protected internal override void OnEnable() => Current = this;
+
+    protected internal override void OnDisable()
+    {
+        if (Current == this)
+        {
+            Current = null;
+        }
+    }
+}
