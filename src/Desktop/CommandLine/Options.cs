@@ -16,7 +16,16 @@ public sealed record Options
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 800;
     public int? Seed { get; init; }
+
+    /// <summary>The scene to start in place of the splash (a demo or a screen under work).</summary>
+    public string? Scene { get; init; }
+    public float? AdsVideoSeconds { get; init; }
+    public bool AdsNoVideo { get; init; }
+    public bool AdsAutoClose { get; init; }
     public bool Help { get; init; }
+
+    /// <summary>An ads consent answer recorded before start-up (true: personalised), as if given on an earlier launch.</summary>
+    public bool? AdsConsent { get; init; }
 }
 
 /// <summary>A command line that cannot be understood; the message says what is wrong.</summary>
@@ -48,6 +57,11 @@ public static class OptionParser
           --splash-seconds S      how long the splash stays (default 2)
           --loading-seconds S     how long the loading scene stays (default 1.5)
           --seed N                make random draws repeatable
+          --scene NAME            start in that scene instead of the splash (e.g. WidgetDemo)
+          --ads-video-seconds S   how long a rewarded video runs (default 5)
+          --ads-no-video          no rewarded video is ever ready
+          --ads-autoclose         interstitial ads close at once, on the next frame
+          --ads-consent CHOICE    answer the ads consent question before start-up: personal or random
           --help                  show this text
         """;
 
@@ -80,6 +94,11 @@ public static class OptionParser
                 "--splash-seconds" => o with { SplashSeconds = Seconds(name, Value(), allowZero: true) },
                 "--loading-seconds" => o with { LoadingSeconds = Seconds(name, Value(), allowZero: true) },
                 "--seed" => o with { Seed = Int(name, Value()) },
+                "--scene" => o with { Scene = Value() },
+                "--ads-video-seconds" => o with { AdsVideoSeconds = Seconds(name, Value(), allowZero: true) },
+                "--ads-no-video" => o with { AdsNoVideo = true },
+                "--ads-autoclose" => o with { AdsAutoClose = true },
+                "--ads-consent" => o with { AdsConsent = Consent(Value()) },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new UsageException($"Unknown option '{name}'."),
             };
@@ -90,6 +109,13 @@ public static class OptionParser
         }
         return o;
     }
+
+    private static bool Consent(string value) => value switch
+    {
+        "personal" => true,
+        "random" => false,
+        _ => throw new UsageException($"--ads-consent takes personal or random, not '{value}'."),
+    };
 
     private static int Int(string name, string value) =>
         int.TryParse(value, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n)

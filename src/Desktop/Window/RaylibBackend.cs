@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using StrikeStories.Desktop.Hosting;
+using StrikeStories.Desktop.Render;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Diagnostics;
 
@@ -12,6 +13,7 @@ internal sealed class RaylibBackend : IHostBackend
     private readonly FontSet fonts;
     private readonly TextureCache textures = new();
     private readonly UiRenderer renderer;
+    private readonly WorldRenderer worldRenderer;
     private readonly Log log;
 
     public const int MinWidth = 800;
@@ -28,6 +30,7 @@ internal sealed class RaylibBackend : IHostBackend
         Raylib.SetTargetFPS(60);
         fonts = new FontSet(log.Warning);
         renderer = new UiRenderer(fonts, textures);
+        worldRenderer = new WorldRenderer(log);
     }
 
     public float FrameSeconds => Raylib.GetFrameTime();
@@ -41,16 +44,18 @@ internal sealed class RaylibBackend : IHostBackend
         var input = world.Input;
         foreach (var (native, key) in Keys.Map)
         {
+            // Both can happen in one frame (a quick tap of Escape): the press still counts for this frame.
             if (Raylib.IsKeyPressed(native))
             {
                 input.Press(key);
             }
-            else if (Raylib.IsKeyReleased(native))
+            if (Raylib.IsKeyReleased(native))
             {
                 input.Release(key);
             }
         }
-        input.PointerPosition = Raylib.GetMousePosition();
+        // Off the window the library keeps the last position; nothing should stay hovered there.
+        input.PointerPosition = Raylib.IsCursorOnScreen() ? Raylib.GetMousePosition() : new Vector2(-1, -1);
         input.SetPointerButton(Raylib.IsMouseButtonDown(MouseButton.Left));
         input.WheelDelta = Raylib.GetMouseWheelMove();
     }
@@ -65,6 +70,7 @@ internal sealed class RaylibBackend : IHostBackend
     private void Draw(World world)
     {
         Raylib.ClearBackground(Color.Black);
+        worldRenderer.Draw(world);
         Rlgl.DisableBackfaceCulling();
         world.Ui.Draw(renderer);
         Rlgl.DrawRenderBatchActive();
@@ -101,6 +107,7 @@ internal sealed class RaylibBackend : IHostBackend
 
     public void Dispose()
     {
+        worldRenderer.Dispose();
         textures.Dispose();
         fonts.Dispose();
         Raylib.CloseWindow();

@@ -6,20 +6,72 @@ using UiColor = StrikeStories.Platform.Engine.UI.Color;
 
 namespace StrikeStories.Desktop.Window;
 
-/// <summary>Draws the engine's widgets with the window library: textures, fills, rounded panels and text.</summary>
+/// <summary>Draws the engine's widgets with the window library: textures, fills, rounded bordered panels, text and clips.</summary>
 internal sealed class UiRenderer(FontSet fonts, TextureCache textures) : IUiRenderer
 {
     // Quads, as the library's own textured draws use: a change of primitive mode would drop the bound texture.
     private const int GlQuads = 0x0007;
     private readonly List<float> angles = new();
-    private readonly List<string> lines = new();
+    private readonly List<Rect> clips = new();
+    private readonly TextLines textLines = new(fonts);
+    private readonly RoundedShapes shapes = new();
+    private readonly float[] corners = new float[4];
 
-    public void DrawImage(in ImageDraw d)
+    public void PushClip(in Rect rect)
     {
-        if (d.Rect.Width <= 0 || d.Rect.Height <= 0 || d.Color.A <= 0f)
+        clips.Add(rect);
+        Scissor(rect);
+    }
+
+    public void PopClip()
+    {
+        if (clips.Count == 0)
         {
             return;
         }
+        clips.RemoveAt(clips.Count - 1);
+        if (clips.Count > 0)
+        {
+            Scissor(clips[^1]);
+        }
+        else
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
+    /// <summary>Edges rounded to whole pixels one by one, so that neighbouring clips neither overlap nor leave a gap.</summary>
+    private static void Scissor(Rect r)
+    {
+        var x0 = (int)MathF.Round(r.X);
+        var y0 = (int)MathF.Round(r.Y);
+        var x1 = (int)MathF.Round(r.Right);
+        var y1 = (int)MathF.Round(r.Bottom);
+        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    public void DrawImage(in ImageDraw d)
+    {
+        if (d.Rect.Width <= 0 || d.Rect.Height <= 0)
+        {
+            return;
+        }
+        if (d.Color.A > 0f)
+        {
+            DrawFill(d);
+        }
+        if (d.BorderWidth > 0f && d.BorderColor.A > 0f)
+        {
+            DrawBorder(d);
+        }
+    }
+
+    /// <summary>A line of the border width just inside the edge, its outer corners on the fill's corners.</summary>
+    private void DrawBorder(in ImageDraw d) =>
+        shapes.Ring(d.Rect, d.CornerRadius, d.BorderWidth, ToNative(d.BorderColor), d.Pivot, d.Angle);
+
+    private void DrawFill(in ImageDraw d)
+    {
         var color = ToNative(d.Color);
         var rect = d.PreserveAspect && d.Sprite != null ? Fit(d.Rect, d.Sprite) : d.Rect;
         if (d.Fill == FillMethod.Radial360)
@@ -37,15 +89,15 @@ internal sealed class UiRenderer(FontSet fonts, TextureCache textures) : IUiRend
         var y = d.Fill == FillMethod.Vertical ? rect.Bottom - h : rect.Y;
         if (d.Sprite == null)
         {
-            var box = new Rectangle(rect.X, y, w, h);
-            if (d.CornerRadius > 0.5f)
+            var box = new Rect(rect.X, y, w, h);
+            if (d.CornerRadius < 0.5f && d.Angle == 0f)
             {
-                var roundness = Math.Min(1f, d.CornerRadius * 2f / Math.Max(1f, Math.Min(rect.Width, rect.Height)));
-                Raylib.DrawRectangleRounded(box, roundness, 12, color);
+                Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y, box.Width, box.Height), color);
             }
             else
             {
-                Raylib.DrawRectangleRec(box, color);
+                // A cut bar keeps its corner radius until it is thinner than its corners, so its ends keep their shape.
+                shapes.Fill(box, d.CornerRadius, color, d.Pivot, d.Angle);
             }
             return;
         }
@@ -70,7 +122,11 @@ internal sealed class UiRenderer(FontSet fonts, TextureCache textures) : IUiRend
             angles.Add(a);
         }
         var corner = MathF.Atan2(rect.Width, rect.Height);
-        foreach (var c in new[] { corner, MathF.PI - corner, MathF.PI + corner, MathF.Tau - corner })
+        corners[0] = corner;
+        corners[1] = MathF.PI - corner;
+        corners[2] = MathF.PI + corner;
+        corners[3] = MathF.Tau - corner;
+        foreach (var c in corners)
         {
             if (c < sweep)
             {
@@ -116,23 +172,23 @@ internal sealed class UiRenderer(FontSet fonts, TextureCache textures) : IUiRend
         Rlgl.Vertex2f(at.X, at.Y);
     }
 
-    public void DrawText(in TextDraw d)
+    public unsafe void DrawText(in TextDraw d)
     {
         var font = fonts.For(d.Bold);
         var size = MathF.Max(1f, d.Size);
-        var bold = d.Bold;
-        lines.Clear();
-        TextLayout.Wrap(d.Text, d.Wrap ? d.Rect.Width : float.PositiveInfinity, s => fonts.Measure(s, size, bold).X, lines);
-        var lineHeight = size * 1.2f;
-        var total = lineHeight * lines.Count;
+        var entry = textLines.Get(d.Text, d.Wrap ? d.Rect.Width : float.PositiveInfinity, size, d.Bold);
+        var lineHeight = size * TextLayout.LineSpacing;
+        var total = lineHeight * entry.Lines.Length;
         var (hx, vy) = TextLayout.Factors(d.Alignment);
         var y = d.Rect.Y + ((d.Rect.Height - total) * vy) + ((lineHeight - size) / 2f);
         var color = ToNative(d.Color);
-        foreach (var line in lines)
+        for (var i = 0; i < entry.Lines.Length; i++)
         {
-            var width = fonts.Measure(line, size, d.Bold).X;
-            var x = d.Rect.X + ((d.Rect.Width - width) * hx);
-            Raylib.DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(y)), size, FontSet.LetterSpacing, color);
+            var x = d.Rect.X + ((d.Rect.Width - entry.Widths[i]) * hx);
+            fixed (byte* utf8 = entry.Utf8[i])
+            {
+                Raylib.DrawTextEx(font, (sbyte*)utf8, new Vector2(MathF.Round(x), MathF.Round(y)), size, FontSet.LetterSpacing, color);
+            }
             y += lineHeight;
         }
     }

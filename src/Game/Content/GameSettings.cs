@@ -8,6 +8,21 @@ public sealed record GameSettings
     /// <summary>The data folder's name under the user's data home.</summary>
     public const string DataFolderName = "strike-stories";
 
+    /// <summary>The app store's address; the app's page and the maker's page are paths below it.</summary>
+    public string StoreBaseUrl { get; init; } = "https://store.strikestories.example";
+
+    /// <summary>The maker's web site, which holds the privacy policy.</summary>
+    public string MakerSiteUrl { get; init; } = "https://www.strikestories.example";
+
+    /// <summary>The maker's developer number in the app store.</summary>
+    public string StoreDeveloperId { get; init; } = "5550123";
+
+    public string RateUsUrl => StoreBaseUrl + "/store/apps/details?id=" + Uri.EscapeDataString(AppIdentifier);
+
+    public string PrivacyPolicyUrl => MakerSiteUrl + "/policy/";
+
+    public string MoreGamesUrl => StoreBaseUrl + "/store/apps/dev?id=" + Uri.EscapeDataString(StoreDeveloperId);
+
     public float SplashSeconds { get; init; } = 2f;
 
     public float LoadingSeconds { get; init; } = 1.5f;

@@ -13,7 +13,9 @@ public static class GameSetup
     {
         world.Scenes.Register(SceneNames.Splash, () => SplashScene.Build(settings));
         world.Scenes.Register(SceneNames.Loading, () => LoadingScene.Build(settings));
-        world.Scenes.Register(SceneNames.Menu, MenuScene.Build);
+        world.Scenes.Register(RenderDemoScene.Name, RenderDemoScene.Build);
+        world.Scenes.Register(SceneNames.Menu, () => MenuScene.Build(settings));
+        world.Scenes.Register(WidgetDemoScene.Name, WidgetDemoScene.Build);
         world.OnFirstSceneLoaded(AutoRunScript.OnRuntimeMethodLoad);
         world.OnFirstSceneLoaded(() => StorageNotice.ShowIfNeeded(world));
     }

@@ -1,17 +1,20 @@
 using System.Collections;
+using StrikeStories.Game.Content;
 using StrikeStories.Game.Profile;
 using StrikeStories.Game.Promotion;
 using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.Input;
 using StrikeStories.Platform.Engine.Storage;
 using StrikeStories.Platform.Engine.UI;
+using StrikeStories.Platform.Sound;
 
 namespace StrikeStories.Game.Frontend;
 
 /// <summary>
-/// The menu scene's controller: owns its screens (one visible at a time), the start sequence, and the
-/// background load behind the loading panel.
+/// The menu scene's controller: owns its screens (one visible at a time), the start sequence, the
+/// buttons' actions and the settings, and the background load behind the loading panel.
 /// </summary>
-public sealed class Menu : Component
+public sealed partial class Menu : Component
 {
     public GameObject? menuScreen;
     public GameObject? signUpRwardScreen;
@@ -30,9 +33,14 @@ public sealed class Menu : Component
     /// <summary>The loading panel's percent text.</summary>
     public Text? loadingScreenProgress;
 
+    /// <summary>The build's outside addresses.</summary>
+    public GameSettings settings = new();
+
+    private static AudioClipFiles Audio => AudioClipFiles.instance!;
+
     protected override void Start()
     {
-        AudioClipFiles.instance!.SettingGlobalSoundAndMusicVolume();
+        Audio.SettingGlobalSoundAndMusicVolume();
         if (Prefs.GetInt(StaticKey.SignUpRewards, 0) != 0)
         {
             GoToMenuScreen();
@@ -41,25 +49,88 @@ public sealed class Menu : Component
         {
             GoToSignUpRewardScreen();
         }
-        if (AudioClipFiles.instance.bankgroundMusicFileAudio?.IsPlaying != true)
+        if (Audio.bankgroundMusicFileAudio?.IsPlaying != true)
         {
-            AudioClipFiles.instance.PlayBackgroundMusic();
+            Audio.PlayBackgroundMusic();
         }
         AdsManager.instance!.dontShowBannerInGamePlay = false;
         AdsManager.instance.ShowBanner();
     }
 
+    protected override void Update()
+    {
+        if (menuScreen!.ActiveSelf && World.Input.WasPressed(Key.Escape))
+        {
+            GoToExitScreen();
+        }
+    }
+
     public void GoToMenuScreen()
     {
         UpdateUI.instance!.GameMenuScreenUI();
-        DisableAllScreen();
-        menuScreen!.SetActive(true);
+        Show(menuScreen);
     }
 
-    public void GoToSignUpRewardScreen()
+    public void GoToSignUpRewardScreen() => Show(signUpRwardScreen);
+
+    public void GoToMedalScreen()
     {
-        DisableAllScreen();
-        signUpRwardScreen!.SetActive(true);
+        Audio.PlayUIButtonSound();
+        UpdateUI.instance!.GameQuestScreenUI();
+        Show(medalScreen);
+    }
+
+    public void GoToScoreScreen()
+    {
+        Audio.PlayUIButtonSound();
+        UpdateUI.instance!.GameScoreScreenUI();
+        Show(scoreScreen);
+    }
+
+    public void GoToInventoryScreen()
+    {
+        Audio.PlayUIButtonSound();
+        UpdateUI.instance!.GameInventoryScreenUI();
+        Show(inventoryScreen);
+    }
+
+    public void GoToStoryAndLevelScreen()
+    {
+        Audio.PlayUIButtonSound();
+        UpdateUI.instance!.GameStoryAndLevleScreenUI();
+        Show(storyAndLevelScreen);
+    }
+
+    public void GoToSettingScreen()
+    {
+        Audio.PlayUIButtonSound();
+        UpdateUI.instance!.GameSettingScreenUI();
+        Show(settingScreen);
+    }
+
+    public void GoToExitScreen()
+    {
+        AdsManager.instance!.ShowInterstitial();
+        Audio.PlayUIButtonSound();
+        Show(exitScreen);
+    }
+
+    public void BackToMenuScreen()
+    {
+        Audio.PlayUIButtonSound();
+        GoToMenuScreen();
+    }
+
+    public void _No_ExitGame()
+    {
+        Audio.PlayUIButtonSound();
+        Show(menuScreen);
+    }
+
+    public void _Yes_ExitGame()
+    {
+        Audio.PlayUIButtonSound();
+        World.App.Quit();
     }
 
     /// <summary>The sign-up reward's claim: marks it claimed (no balance changes) and opens the main menu.</summary>
@@ -67,6 +138,27 @@ public sealed class Menu : Component
     {
         Prefs.SetInt(StaticKey.SignUpRewards, 1);
         GoToMenuScreen();
+    }
+
+    public void BackFromSettingScreen() => CrossPromotion.instance!.ShowAd();
+
+    public void GoToPopUpSuccessfulScreen()
+    {
+        popUpSuccessfulScreen!.SetActive(true);
+        UpdateUI.instance!.GameInventoryScreenUI();
+    }
+
+    public void BackFromPopUpScreen()
+    {
+        Audio.PlayUIButtonSound();
+        popUpSuccessfulScreen!.SetActive(false);
+        UpdateUI.instance!.GameInventoryScreenUI();
+    }
+
+    private void Show(GameObject? screen)
+    {
+        DisableAllScreen();
+        screen!.SetActive(true);
     }
 
     private void DisableAllScreen()
@@ -80,6 +172,18 @@ public sealed class Menu : Component
         {
             screen?.SetActive(false);
         }
+    }
+
+    public void GamePlayButtonClicked()
+    {
+        AdsManager.instance!.ShowInterstitial();
+        Audio.PlayUIButtonSound();
+        Show(loadingScreen);
+        var stories = GameData.instance!.allStoryInformation;
+        var s = Selection.Read(StaticKey.LastStoryIndex, stories.Length, "story selection");
+        var l = Prefs.GetInt(s + StaticKey.LastLevelIndex, 0);
+        Prefs.SetInt(StaticKey.LevelToPlay, l + 1);
+        StartRoutine(nameof(LoadAsynchronously), GameData.instance.getSelectedStoryInformation(s).storySceneName);
     }
 
     /// <summary>Loads a scene in the background while the loading panel's bar and percent follow it.</summary>
@@ -109,4 +213,6 @@ public sealed class Menu : Component
         bar.fillAmount = b;
         percent.text = PercentText(b);
     }
+
+    private static SoundPlayer Player(World world) => SoundPlayer.Of(world);
 }

@@ -46,6 +46,22 @@ public sealed class AdsManager : Component
 
     protected override void Awake() => Singleton.ClaimPersistent(ref instance, this);
 
+    /// <summary>The game stands still until the player has answered the consent panel once.</summary>
+    protected override void Start()
+    {
+        World.Clock.TimeScale = 0f;
+        if (Service.ConsentWasSet())
+        {
+            Service.Initialize();
+            World.Clock.TimeScale = 1f;
+            GDPR?.SetActive(false);
+        }
+        else
+        {
+            GDPR?.SetActive(true);
+        }
+    }
+
     public void ShowBanner() => Service.ShowBanner();
 
     public void HideBanner() => Service.HideBanner();
@@ -96,6 +112,9 @@ public sealed class AdsManager : Component
                 break;
             case RewardType.Medal:
                 GameEconomy.instance!.AddMedal(instance!.rewardAmount);
+                break;
+            case RewardType.FreeGun:
+                GameInventory.instance!.RewardedVideoSuccess();
                 break;
         }
     }

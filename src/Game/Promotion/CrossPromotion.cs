@@ -7,5 +7,18 @@ public sealed class CrossPromotion : Component
 {
     public static CrossPromotion? instance;
 
+    /// <summary>The cached promotion picture, written by the catalogue updater.</summary>
+    public const string FeatureGraphicFile = "FG.png";
+
     protected override void Awake() => PromotionSingleton.Replace(ref instance, this);
+
+    /// <summary>Shows the promotion screen when a promotion picture has been cached; without one nothing opens.</summary>
+    public void ShowAd()
+    {
+        var path = Path.Combine(World.App.DataFolder, FeatureGraphicFile);
+        if (!File.Exists(path))
+        {
+            World.Log.Info("No promotion picture is cached yet; the promotion screen stays closed.");
+        }
+    }
 }

@@ -4,7 +4,7 @@ namespace StrikeStories.Platform.Sound;
 /// A sound in memory: interleaved 32-bit float PCM samples. A clip made by a generator knows its length
 /// at once and computes its samples in the background, so making music does not hold up start-up.
 /// </summary>
-public sealed class AudioClip
+public sealed partial class AudioClip
 {
     private readonly Task<float[]> samples;
 
@@ -40,6 +40,9 @@ public sealed class AudioClip
     public float[] Samples => samples.Result;
 
     public bool IsReady => samples.IsCompletedSuccessfully;
+
+    /// <summary>Whether the generator threw, so the clip never gets samples.</summary>
+    internal bool Failed => samples.IsFaulted || samples.IsCanceled;
 
     public int SampleRate { get; }
     public int Channels { get; }

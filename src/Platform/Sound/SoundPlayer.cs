@@ -3,66 +3,34 @@ using StrikeStories.Platform.Engine.Core;
 
 namespace StrikeStories.Platform.Sound;
 
-/// <summary>The three kinds of sound, each with one global volume.</summary>
-public enum SoundKind
-{
-    Music,
-    Effect,
-    Interface,
-}
-
-/// <summary>What the game holds of a playing sound: its id, kind and whether it is still playing.</summary>
-public sealed class SoundHandle
-{
-    internal SoundHandle(int id, SoundKind kind, AudioClip clip) => (Id, Kind, Clip) = (id, kind, clip);
-
-    public int Id { get; }
-    public SoundKind Kind { get; }
-    public AudioClip Clip { get; }
-    public bool IsPlaying { get; internal set; } = true;
-    public float Volume { get; internal set; }
-    public bool Loop { get; internal set; }
-    public bool KeepAcrossLoads { get; internal set; }
-    public Vector3? Position { get; internal set; }
-
-    /// <summary>Seconds played so far.</summary>
-    public double Time { get; internal set; }
-
-    internal float FadeIn { get; set; }
-    internal float FadeOut { get; set; }
-    internal float StopFade { get; set; }
-    internal double StoppingSince { get; set; } = -1;
-
-    /// <summary>The fade gain now, from 0 to 1.</summary>
-    public float FadeGain
-    {
-        get
-        {
-            var gain = FadeIn > 0 ? (float)Math.Min(1.0, Time / FadeIn) : 1f;
-            if (StoppingSince >= 0)
-            {
-                gain *= StopFade > 0 ? (float)Math.Max(0.0, 1.0 - ((Time - StoppingSince) / StopFade)) : 0f;
-            }
-            return gain;
-        }
-    }
-}
-
 /// <summary>
 /// Plays interface sounds, effects and music with one global volume per kind and music fades.
-/// Sounds advance on real time; music not kept across loads stops when its scene goes.
+/// Sounds advance on real time until something reads the mix; from then on the mix times them.
+/// Music not kept across loads stops when its scene goes.
 /// </summary>
 public sealed class SoundPlayer
 {
+    // The game thread changes voices while an audio thread may be mixing them; both hold this
+    // lock, the mixer for one short block at a time.
+    private readonly Lock gate = new();
     private readonly Dictionary<int, SoundHandle> byId = new();
     private readonly List<SoundHandle> playing = new();
     private readonly Dictionary<AudioClip, SoundHandle> musicByClip = new(ReferenceEqualityComparer.Instance);
+    private readonly Mixer mixer;
     private int nextId = 1;
+    private volatile bool mixDrivesTime;
 
     public SoundPlayer(World world)
     {
         World = world;
-        world.FrameEnded += () => Advance(world.Clock.UnscaledDeltaTime);
+        mixer = new Mixer(this);
+        world.FrameEnded += () =>
+        {
+            if (!mixDrivesTime)
+            {
+                Advance(world.Clock.UnscaledDeltaTime);
+            }
+        };
         world.SceneUnloaded += _ => StopSceneMusic();
     }
 
@@ -71,6 +39,9 @@ public sealed class SoundPlayer
 
     public World World { get; }
 
+    /// <summary>The rate of the mix in frames a second; the mix is interleaved stereo.</summary>
+    public const int MixRate = 48000;
+
     public float MusicVolume { get; set; } = 1f;
     public float EffectsVolume { get; set; } = 1f;
     public float InterfaceVolume { get; set; } = 1f;
@@ -78,7 +49,25 @@ public sealed class SoundPlayer
     /// <summary>The volume an interface sound plays at when none is given.</summary>
     public const float DefaultVolume = 1f;
 
-    public IReadOnlyList<SoundHandle> Playing => playing;
+    /// <summary>A copy of the sounds playing now.</summary>
+    public IReadOnlyList<SoundHandle> Playing
+    {
+        get
+        {
+            lock (gate)
+            {
+                return playing.ToArray();
+            }
+        }
+    }
+
+    /// <summary>Whether the mix, rather than the frame clock, advances the sounds.</summary>
+    public bool MixDrivesTime => mixDrivesTime;
+
+    internal Lock Gate => gate;
+
+    /// <summary>The voices the mixer renders; touched only under <see cref="Gate"/>.</summary>
+    internal List<SoundHandle> Voices => playing;
 
     public float GlobalVolume(SoundKind kind) => kind switch
     {
@@ -86,6 +75,18 @@ public sealed class SoundPlayer
         SoundKind.Effect => EffectsVolume,
         _ => InterfaceVolume,
     };
+
+    /// <summary>
+    /// Renders the next <c>stereo.Length / 2</c> frames of the mix (interleaved stereo at <see cref="MixRate"/>,
+    /// within [-1, 1]) and advances every voice by them. From the first call on, frame ends no longer
+    /// advance the sounds: whoever reads the mix is their clock. Safe to call from an audio thread.
+    /// </summary>
+    /// <returns>The frames written.</returns>
+    public int ReadMix(Span<float> stereo)
+    {
+        mixDrivesTime = true;
+        return mixer.Mix(stereo);
+    }
 
     public int PlayInterfaceSound(AudioClip clip) => PlayInterfaceSound(clip, DefaultVolume);
 
@@ -101,38 +102,49 @@ public sealed class SoundPlayer
     /// </summary>
     public int PlayMusic(AudioClip clip, float volume, bool loop, bool keepAcrossLoads, float fadeIn, float fadeOut, float currentMusicFadeOut, Vector3? position = null)
     {
-        musicByClip.TryGetValue(clip, out var voice);
-        foreach (var h in playing)
+        lock (gate)
         {
-            if (h.Kind == SoundKind.Music && h != voice && h.StoppingSince < 0)
+            musicByClip.TryGetValue(clip, out var voice);
+            foreach (var h in playing)
             {
-                BeginStop(h, currentMusicFadeOut);
+                if (h.Kind == SoundKind.Music && h != voice && h.StoppingSince < 0)
+                {
+                    BeginStop(h, currentMusicFadeOut);
+                }
             }
+            playing.RemoveAll(static h => !h.IsPlaying);
+            if (voice == null)
+            {
+                voice = new SoundHandle(nextId++, SoundKind.Music, clip);
+                musicByClip[clip] = voice;
+                Add(voice);
+            }
+            else if (!voice.IsPlaying)
+            {
+                voice.MixedGain = -1;
+                playing.Add(voice);
+            }
+            voice.IsPlaying = true;
+            voice.Time = 0;
+            voice.StoppingSince = -1;
+            voice.Volume = volume;
+            voice.Loop = loop;
+            voice.KeepAcrossLoads = keepAcrossLoads;
+            voice.FadeIn = fadeIn;
+            voice.FadeOut = fadeOut;
+            voice.Position = position;
+            return voice.Id;
         }
-        if (voice == null)
-        {
-            voice = new SoundHandle(nextId++, SoundKind.Music, clip);
-            musicByClip[clip] = voice;
-            Add(voice);
-        }
-        else if (!voice.IsPlaying)
-        {
-            playing.Add(voice);
-        }
-        voice.IsPlaying = true;
-        voice.Time = 0;
-        voice.StoppingSince = -1;
-        voice.Volume = volume;
-        voice.Loop = loop;
-        voice.KeepAcrossLoads = keepAcrossLoads;
-        voice.FadeIn = fadeIn;
-        voice.FadeOut = fadeOut;
-        voice.Position = position;
-        return voice.Id;
     }
 
     /// <summary>The handle of a sound started with that id, or null for an unknown id.</summary>
-    public SoundHandle? GetAudio(int id) => byId.GetValueOrDefault(id);
+    public SoundHandle? GetAudio(int id)
+    {
+        lock (gate)
+        {
+            return byId.GetValueOrDefault(id);
+        }
+    }
 
     public void StopAllInterfaceSounds() => StopKind(SoundKind.Interface, fadeOnly: false);
 
@@ -141,22 +153,29 @@ public sealed class SoundPlayer
 
     private void StopKind(SoundKind kind, bool fadeOnly)
     {
-        foreach (var h in playing)
+        lock (gate)
         {
-            if (h.Kind != kind)
+            foreach (var h in playing)
             {
-                continue;
+                if (h.Kind != kind)
+                {
+                    continue;
+                }
+                if (fadeOnly && h.FadeOut > 0)
+                {
+                    // A track already fading keeps its fade; starting it again would make it louder.
+                    if (h.StoppingSince < 0)
+                    {
+                        BeginStop(h, h.FadeOut);
+                    }
+                }
+                else
+                {
+                    h.IsPlaying = false;
+                }
             }
-            if (fadeOnly && h.FadeOut > 0)
-            {
-                BeginStop(h, h.FadeOut);
-            }
-            else
-            {
-                h.IsPlaying = false;
-            }
+            playing.RemoveAll(static h => !h.IsPlaying);
         }
-        playing.RemoveAll(static h => !h.IsPlaying);
     }
 
     private static void BeginStop(SoundHandle h, float fade)
@@ -172,9 +191,12 @@ public sealed class SoundPlayer
 
     private int Add(SoundHandle handle)
     {
-        byId[handle.Id] = handle;
-        playing.Add(handle);
-        return handle.Id;
+        lock (gate)
+        {
+            byId[handle.Id] = handle;
+            playing.Add(handle);
+            return handle.Id;
+        }
     }
 
     /// <summary>The loudness a sound has now: its volume, fades and its kind's global volume.</summary>
@@ -182,32 +204,38 @@ public sealed class SoundPlayer
 
     internal void Advance(float seconds)
     {
-        for (var i = 0; i < playing.Count; i++)
+        lock (gate)
         {
-            var h = playing[i];
-            h.Time += seconds;
-            var ended = !h.Loop && h.Time >= h.Clip.LengthSeconds;
-            var fadedOut = h.StoppingSince >= 0 && h.Time - h.StoppingSince >= h.StopFade;
-            if (ended || fadedOut)
+            for (var i = 0; i < playing.Count; i++)
             {
-                h.IsPlaying = false;
+                var h = playing[i];
+                h.Time += seconds;
+                var ended = !h.Loop && h.Time >= h.Clip.LengthSeconds;
+                var fadedOut = h.StoppingSince >= 0 && h.Time - h.StoppingSince >= h.StopFade;
+                if (ended || fadedOut || h.Clip.Failed)
+                {
+                    h.IsPlaying = false;
+                }
             }
-        }
-        if (playing.Count > 0)
-        {
-            playing.RemoveAll(static h => !h.IsPlaying);
+            if (playing.Count > 0)
+            {
+                playing.RemoveAll(static h => !h.IsPlaying);
+            }
         }
     }
 
     private void StopSceneMusic()
     {
-        foreach (var h in playing)
+        lock (gate)
         {
-            if (h.Kind == SoundKind.Music && !h.KeepAcrossLoads)
+            foreach (var h in playing)
             {
-                h.IsPlaying = false;
+                if (h.Kind == SoundKind.Music && !h.KeepAcrossLoads)
+                {
+                    h.IsPlaying = false;
+                }
             }
+            playing.RemoveAll(static h => !h.IsPlaying);
         }
-        playing.RemoveAll(static h => !h.IsPlaying);
     }
 }

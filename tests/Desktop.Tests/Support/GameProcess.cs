@@ -34,9 +34,16 @@ public static class GameProcess
             StandardErrorEncoding = Encoding.UTF8,
         };
         start.ArgumentList.Add(DllPath);
-        foreach (var a in args)
+        var list = args.ToList();
+        foreach (var a in list)
         {
             start.ArgumentList.Add(a);
+        }
+        // A first launch waits for the ads consent answer; runs answer it up front unless a test asks itself.
+        if (!list.Contains("--ads-consent"))
+        {
+            start.ArgumentList.Add("--ads-consent");
+            start.ArgumentList.Add("personal");
         }
         start.Environment.Remove("DISPLAY");
         if (display != null)

@@ -26,7 +26,8 @@ public sealed class FirstRunTests : IDisposable
             ["TotalEnemyKillShot"] = 0, ["TotalEnemyKillHeadShot"] = 0, ["ShotAccuracy"] = 0f, ["LongestShot"] = 0f,
             ["GamePlayTime"] = 60, ["ItemBuyStatus0"] = 1, ["VeskPrimaryWeapon"] = 2, ["VeskSecondaryWeapon"] = -1,
         };
-        var stored = store.Entries().ToDictionary(e => e.Key, e => e.Value);
+        // The ads service's consent answer shares the store; every other key is the first run's.
+        var stored = store.Entries().Where(e => e.Key != Platform.Ads.AdsService.ConsentKey).ToDictionary(e => e.Key, e => e.Value);
         Assert.Equal(expected.Keys.Order(), stored.Keys.Order());
         foreach (var (key, value) in expected)
         {

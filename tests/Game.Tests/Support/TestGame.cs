@@ -20,9 +20,14 @@ public sealed class TestGame : IDisposable
     public Log Log => World.Log;
 
     /// <summary>The whole game from its first scene, with the given waits.</summary>
-    public static TestGame Launch(ProfileStore? store = null, float splash = 0.5f, float loading = 0.5f)
+    public static TestGame Launch(ProfileStore? store = null, float splash = 0.5f, float loading = 0.5f, bool consentGiven = true)
     {
-        var world = new World(new Log { Console = false }, store ?? ProfileStore.InMemory());
+        store ??= ProfileStore.InMemory();
+        if (consentGiven && !store.HasKey(Platform.Ads.AdsService.ConsentKey))
+        {
+            store.SetInt(Platform.Ads.AdsService.ConsentKey, 1);
+        }
+        var world = new World(new Log { Console = false }, store);
         GameSetup.Install(world, new GameSettings { SplashSeconds = splash, LoadingSeconds = loading });
         world.Start(GameSetup.FirstScene);
         return new TestGame(world);

@@ -24,6 +24,19 @@ internal sealed class Raster(int width, int height)
         }
     }
 
+    /// <summary>Paints rows <paramref name="fromRow"/> to <paramref name="toRow"/> with a vertical blend of two colours.</summary>
+    public void Gradient(StrikeStories.Platform.Engine.UI.Color top, StrikeStories.Platform.Engine.UI.Color bottom, int fromRow, int toRow)
+    {
+        for (var y = Math.Max(0, fromRow); y < Math.Min(Height, toRow); y++)
+        {
+            var c = StrikeStories.Platform.Engine.UI.Color.Lerp(top, bottom, (float)(y - fromRow) / Math.Max(1, toRow - fromRow));
+            for (var x = 0; x < Width; x++)
+            {
+                Blend(x, y, c.R, c.G, c.B, 1f);
+            }
+        }
+    }
+
     private void Blend(int x, int y, float r, float g, float b, float a)
     {
         var i = ((y * Width) + x) * 4;

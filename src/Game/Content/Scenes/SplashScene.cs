@@ -20,8 +20,9 @@ public static class SplashScene
             a.backgroundMusicAudioClip = Synth.MenuMusic();
         });
         new GameObject("GameEconomy").AddComponent<GameEconomy>();
+        new GameObject("GameData").AddComponent<GameData>(d => d.allStoryInformation = Catalogues.StoryCatalogue.Create());
         new GameObject("GamePlayTime").AddComponent<GamePlayTime>();
-        new GameObject("AdsManager").AddComponent<AdsManager>();
+        new GameObject("AdsManager").AddComponent<AdsManager>(a => a.GDPR = ConsentPanel.Build(a));
         new GameObject("CreatePlayerPrefab").AddComponent<CreatePlayerPrefab>();
         new GameObject("Splash").AddComponent<Splash>(s => s.waitForSecond = settings.SplashSeconds);
 

@@ -33,6 +33,17 @@ public enum Key
     Num9,
     LeftShift,
     LeftControl,
+
+    // Gamepad buttons, by position on the pad.
+    PadA,
+    PadB,
+    PadX,
+    PadY,
+    PadLeftShoulder,
+    PadRightShoulder,
+    PadStart,
+    PadBack,
+    PadLeftStick,
 }
 
 /// <summary>
@@ -56,6 +67,23 @@ public sealed class InputState
     public bool PointerReleased { get; private set; }
 
     public float WheelDelta { get; set; }
+
+    /// <summary>Mouse movement this frame in window pixels while the host has captured the cursor (right and down positive).</summary>
+    public Vector2 LookDelta { get; set; }
+
+    /// <summary>The secondary (right) pointer button is held.</summary>
+    public bool SecondaryDown { get; set; }
+
+    /// <summary>Gamepad left stick, each axis -1 to 1 (right and forward positive).</summary>
+    public Vector2 PadMove { get; set; }
+
+    /// <summary>Gamepad right stick, each axis -1 to 1 (right and down positive).</summary>
+    public Vector2 PadLook { get; set; }
+
+    /// <summary>Gamepad triggers, 0 to 1.</summary>
+    public float PadLeftTrigger { get; set; }
+
+    public float PadRightTrigger { get; set; }
 
     public bool IsHeld(Key key) => held.Contains(key);
 
@@ -91,5 +119,6 @@ public sealed class InputState
         PointerPressed = false;
         PointerReleased = false;
         WheelDelta = 0;
+        LookDelta = Vector2.Zero;
     }
 }

@@ -2,9 +2,13 @@ using System.Numerics;
 
 namespace StrikeStories.Platform.Engine.UI;
 
-/// <summary>An image to draw, in window pixels, turned by <see cref="Angle"/> degrees about <see cref="Pivot"/>.</summary>
+/// <summary>
+/// An image to draw, in window pixels, turned by <see cref="Angle"/> degrees about <see cref="Pivot"/>,
+/// with a border of <see cref="BorderWidth"/> pixels just inside its edge when that is above 0.
+/// </summary>
 public readonly record struct ImageDraw(Rect Rect, Vector2 Pivot, float Angle, Color Color, Sprite? Sprite,
-    FillMethod Fill, float FillAmount, bool Clockwise, float CornerRadius, bool PreserveAspect);
+    FillMethod Fill, float FillAmount, bool Clockwise, float CornerRadius, bool PreserveAspect,
+    float BorderWidth = 0f, Color BorderColor = default);
 
 /// <summary>A text to draw, in window pixels.</summary>
 public readonly record struct TextDraw(Rect Rect, string Text, float Size, bool Bold, Color Color, TextAnchor Alignment, bool Wrap);
@@ -15,6 +19,20 @@ public interface IUiRenderer
     void DrawImage(in ImageDraw draw);
 
     void DrawText(in TextDraw draw);
+
+    /// <summary>
+    /// Limits the draws that follow to a window-pixel rectangle (a scroll view's viewport) until the
+    /// matching <see cref="PopClip"/>. The engine passes nested clips already cut to the outer one.
+    /// A renderer that cannot clip may ignore it.
+    /// </summary>
+    void PushClip(in Rect rect)
+    {
+    }
+
+    /// <summary>Restores the clip that was in force before the latest <see cref="PushClip"/>.</summary>
+    void PopClip()
+    {
+    }
 }
 
 /// <summary>Measures text for layout and best fit; the host gives the real font's metrics.</summary>

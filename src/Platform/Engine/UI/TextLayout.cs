@@ -3,6 +3,9 @@ namespace StrikeStories.Platform.Engine.UI;
 /// <summary>Line breaking and alignment shared by every renderer, so headless layout matches the window.</summary>
 public static class TextLayout
 {
+    /// <summary>Distance between baselines as a multiple of the font size.</summary>
+    public const float LineSpacing = 1.2f;
+
     /// <summary>Breaks text into lines no wider than <paramref name="maxWidth"/> at spaces; explicit newlines always break.</summary>
     public static void Wrap(string text, float maxWidth, Func<string, float> measure, List<string> lines)
     {

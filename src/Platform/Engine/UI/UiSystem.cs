@@ -1,5 +1,6 @@
 using System.Numerics;
 using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.Input;
 
 namespace StrikeStories.Platform.Engine.UI;
 
@@ -7,13 +8,15 @@ namespace StrikeStories.Platform.Engine.UI;
 /// Lays out the canvases for the window size, sends the pointer to the topmost element under it,
 /// and hands the widgets to the host's renderer in drawing order.
 /// </summary>
-public sealed class UiSystem
+public sealed partial class UiSystem
 {
     private readonly World world;
     private readonly List<Canvas> canvases = new();
-    private readonly List<(Graphic Graphic, Rect Rect)> hitTargets = new();
-    private Button? pressedButton;
-    private Button? hoveredButton;
+    private readonly List<HitTarget> hitTargets = new();
+
+    // One rectangle list per depth of nested layout groups, kept between frames so that layout does not allocate.
+    private readonly List<List<Rect>> arrangeBuffers = new();
+    private int arrangeDepth;
 
     internal UiSystem(World world) => this.world = world;
 
@@ -22,11 +25,23 @@ public sealed class UiSystem
 
     public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
 
-    /// <summary>The element that received the current (most recent) click.</summary>
+    /// <summary>Colours, type sizes and spacing that <see cref="Widgets"/> builds with.</summary>
+    public Theme Theme { get; set; } = Theme.Default;
+
+    /// <summary>
+    /// The element that received the current (most recent) click, or the slider being dragged. A press
+    /// on nothing interactive clears it, and so does hiding or destroying the element.
+    /// </summary>
     public GameObject? CurrentSelected { get; set; }
+
+    /// <summary>The back key (Escape) went down this frame: close the topmost screen or popup.</summary>
+    public bool BackPressed => world.Input.WasPressed(Key.Escape);
 
     private int modalFloor;
     private Canvas? topModal;
+
+    /// <summary>A graphic that takes the pointer, in window pixels, cut to the viewports around it.</summary>
+    private readonly record struct HitTarget(Graphic Graphic, Rect Rect, float Scale);
 
     public float ScaleOf(Canvas canvas) => canvas.ScaleFor(ScreenSize.X, ScreenSize.Y);
 
@@ -53,31 +68,93 @@ public sealed class UiSystem
             var top = canvas.Transform;
             for (var i = 0; i < top.ChildCount; i++)
             {
-                LayoutTree(top.GetChild(i), root, s);
+                if (top.GetChild(i) is RectTransform child && child.GameObject.ActiveSelf)
+                {
+                    LayoutNode(child, UiLayout.Place(child, root), s, default, clipped: false);
+                }
             }
         }
     }
 
-    private void LayoutTree(Transform t, Rect parent, float scale)
+    /// <summary>Gives an element its rectangle and lays out its children: by its group, its scroll view, or their anchors.</summary>
+    private void LayoutNode(RectTransform rt, Rect rect, float scale, Rect clip, bool clipped)
     {
-        if (!t.GameObject.ActiveSelf || t is not RectTransform rt)
-        {
-            return;
-        }
-        var rect = rt.Compute(parent);
         rt.Rect = rect;
-        var components = t.GameObject.Components;
+        LayoutGroup? group = null;
+        ScrollView? scroll = null;
+        var components = rt.GameObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Graphic { raycastTarget: true } g && g.IsActiveAndEnabled)
+            var c = components[i];
+            // The walk only reaches active objects, so the component's own flags settle whether it counts.
+            if (!c.Enabled || c.Removed)
             {
-                hitTargets.Add((g, rect.Scaled(scale)));
+                continue;
+            }
+            switch (c)
+            {
+                case Graphic { raycastTarget: true } g:
+                    var px = rect.Scaled(scale);
+                    px = clipped ? px.Intersect(clip) : px;
+                    if (!px.IsEmpty)
+                    {
+                        hitTargets.Add(new HitTarget(g, px, scale));
+                    }
+                    break;
+                case LayoutGroup lg:
+                    group ??= lg;
+                    break;
+                case ScrollView sv:
+                    scroll ??= sv;
+                    break;
             }
         }
-        for (var i = 0; i < t.ChildCount; i++)
+        if (scroll != null)
         {
-            LayoutTree(t.GetChild(i), rect, scale);
+            var view = rect.Scaled(scale);
+            clip = clipped ? clip.Intersect(view) : view;
+            clipped = true;
         }
+        if (group != null)
+        {
+            LayoutGroupChildren(rt, group, rect, scale, clip, clipped);
+            return;
+        }
+        for (var i = 0; i < rt.ChildCount; i++)
+        {
+            if (rt.GetChild(i) is not RectTransform child || !child.GameObject.ActiveSelf)
+            {
+                continue;
+            }
+            var placed = UiLayout.Place(child, rect);
+            if (scroll != null && child == scroll.content)
+            {
+                placed = scroll.Scroll(placed, rect);
+            }
+            LayoutNode(child, placed, scale, clip, clipped);
+        }
+    }
+
+    private void LayoutGroupChildren(RectTransform rt, LayoutGroup group, Rect rect, float scale, Rect clip, bool clipped)
+    {
+        if (arrangeDepth == arrangeBuffers.Count)
+        {
+            arrangeBuffers.Add(new List<Rect>());
+        }
+        var rects = arrangeBuffers[arrangeDepth++];
+        rects.Clear();
+        group.Arrange(rt, rect, rects);
+        var k = 0;
+        for (var i = 0; i < rt.ChildCount; i++)
+        {
+            if (rt.GetChild(i) is not RectTransform child || !child.GameObject.ActiveSelf)
+            {
+                continue;
+            }
+            var placed = UiLayout.Participates(child) && k < rects.Count ? rects[k++] : UiLayout.Place(child, rect);
+            LayoutNode(child, placed, scale, clip, clipped);
+        }
+        arrangeDepth--;
     }
 
     private void CollectCanvases()
@@ -119,131 +196,5 @@ public sealed class UiSystem
             own = t.GameObject.GetComponent<Canvas>();
         }
         return own != topModal && canvases.IndexOf(own!) < canvases.IndexOf(topModal);
-    }
-
-    /// <summary>The button that a pointer at this window position would click, if any.</summary>
-    public Button? ButtonAt(Vector2 point)
-    {
-        for (var i = hitTargets.Count - 1; i >= modalFloor; i--)
-        {
-            var (graphic, rect) = hitTargets[i];
-            if (!rect.Contains(point))
-            {
-                continue;
-            }
-            for (var t = graphic.Transform; t != null; t = t.Parent)
-            {
-                var b = t.GameObject.GetComponent<Button>();
-                if (b != null && b.IsActiveAndEnabled)
-                {
-                    return b;
-                }
-            }
-            return null;
-        }
-        return null;
-    }
-
-    internal void ProcessInput()
-    {
-        var input = world.Input;
-        Layout();
-        var over = ButtonAt(input.PointerPosition);
-        if (hoveredButton != over)
-        {
-            if (hoveredButton != null)
-            {
-                hoveredButton.Hovered = false;
-            }
-            hoveredButton = over;
-            if (over != null)
-            {
-                over.Hovered = true;
-            }
-        }
-        if (input.PointerPressed && over != null && over.interactable)
-        {
-            pressedButton = over;
-            over.Pressed = true;
-        }
-        if (input.PointerReleased && pressedButton != null)
-        {
-            var target = pressedButton;
-            target.Pressed = false;
-            pressedButton = null;
-            if (target == over)
-            {
-                target.Click();
-            }
-        }
-    }
-
-    /// <summary>Sends every visible widget to the renderer: canvases in order, each tree depth first.</summary>
-    public void Draw(IUiRenderer renderer)
-    {
-        Layout();
-        foreach (var canvas in canvases)
-        {
-            var s = ScaleOf(canvas);
-            var top = canvas.Transform;
-            for (var i = 0; i < top.ChildCount; i++)
-            {
-                DrawTree(top.GetChild(i), renderer, s, 0f);
-            }
-        }
-    }
-
-    private void DrawTree(Transform t, IUiRenderer renderer, float scale, float parentAngle)
-    {
-        if (!t.GameObject.ActiveSelf || t is not RectTransform rt)
-        {
-            return;
-        }
-        var rect = rt.Rect.Scaled(scale);
-        var angle = parentAngle + rt.LocalAngleZ;
-        var pivot = new Vector2(rect.X + (rect.Width * rt.Pivot.X), rect.Y + (rect.Height * rt.Pivot.Y));
-        var components = t.GameObject.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (!c.IsActiveAndEnabled)
-            {
-                continue;
-            }
-            switch (c)
-            {
-                case Image img:
-                    renderer.DrawImage(new ImageDraw(rect, pivot, angle, img.DrawColor, img.sprite, img.fillMethod,
-                        img.fillAmount, img.fillClockwise, img.cornerRadius * scale, img.preserveAspect));
-                    break;
-                case Text txt when txt.text.Length > 0:
-                    renderer.DrawText(new TextDraw(rect, txt.text, FittedSize(txt, rt.Rect) * scale, txt.bold, txt.DrawColor, txt.alignment, txt.wrap));
-                    break;
-            }
-        }
-        for (var i = 0; i < t.ChildCount; i++)
-        {
-            DrawTree(t.GetChild(i), renderer, scale, angle);
-        }
-    }
-
-    /// <summary>The font size a text is drawn at: its own, or with best fit the largest that fits its box.</summary>
-    public float FittedSize(Text text, Rect box)
-    {
-        if (!text.bestFit)
-        {
-            return text.fontSize;
-        }
-        var size = text.fontSize;
-        while (size > text.minFontSize)
-        {
-            var m = TextMeasurer.Measure(text.text, size, text.bold);
-            if (m.X <= box.Width && m.Y <= box.Height)
-            {
-                break;
-            }
-            size -= 1f;
-        }
-        return MathF.Max(size, text.minFontSize);
     }
 }

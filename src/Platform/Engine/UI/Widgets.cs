@@ -4,7 +4,7 @@ using StrikeStories.Platform.Engine.Core;
 namespace StrikeStories.Platform.Engine.UI;
 
 /// <summary>Short-hands that build common interface elements in code.</summary>
-public static class Widgets
+public static partial class Widgets
 {
     /// <summary>A root object with a screen-space canvas stretched over the window.</summary>
     public static GameObject Canvas(string name, Transform? parent = null, int sortingOrder = 0)
@@ -73,6 +73,17 @@ public static class Widgets
             b.targetGraphic = image;
             b.onClick.AddListener(onClick);
         });
+    }
+
+    /// <summary>Gives the element a fixed size about its centre; layout groups take this as the child's own size.</summary>
+    public static T Sized<T>(this T c, float width, float height) where T : Component
+    {
+        var r = c.Rect();
+        r.AnchorMin = new Vector2(0.5f, 0.5f);
+        r.AnchorMax = new Vector2(0.5f, 0.5f);
+        r.SizeDelta = new Vector2(width, height);
+        r.AnchoredPosition = Vector2.Zero;
+        return c;
     }
 
     public static RectTransform Rect(this Component c) => (RectTransform)c.Transform;

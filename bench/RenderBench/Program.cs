@@ -1,0 +1,188 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Raylib_cs;
+using StrikeStories.Desktop.Render;
+using StrikeStories.Game.Content.Scenes;
+using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.Diagnostics;
+using StrikeStories.Platform.Engine.Rendering;
+using StrikeStories.RenderBench;
+
+// Frame rate of the world renderer drawing N boxes from game objects, against a bare loop that draws the same
+// boxes with the same meshes, shader and sky from a prepared array, alternating in rounds in one window under
+// an Xvfb of its own; and the bytes the renderer allocates per frame. With --shot FILE it saves a picture of
+// the RenderDemo scene instead (--look YAW,PITCH turns its camera, in degrees).
+// Usage: RenderBench [--counts 1000,3000] [--frames N] [--rounds N] [--shot FILE [--look YAW,PITCH]]
+const int Width = 1280;
+const int Height = 800;
+int[] counts = [1000, 3000];
+var frames = 300;
+var rounds = 3;
+string? shot = null;
+Vector2 look = default;
+for (var a = 0; a + 1 < args.Length; a += 2)
+{
+    var value = args[a + 1];
+    switch (args[a])
+    {
+        case "--counts":
+            counts = value.Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToArray();
+            break;
+        case "--frames":
+            frames = int.Parse(value, CultureInfo.InvariantCulture);
+            break;
+        case "--rounds":
+            rounds = int.Parse(value, CultureInfo.InvariantCulture);
+            break;
+        case "--shot":
+            shot = Path.GetFullPath(value);
+            break;
+        case "--look":
+            var parts = value.Split(',').Select(s => float.Parse(s, CultureInfo.InvariantCulture)).ToArray();
+            look = new Vector2(parts[0], parts[1]);
+            break;
+        default:
+            Console.Error.WriteLine("usage: RenderBench [--counts 1000,3000] [--frames N] [--rounds N] [--shot FILE [--look YAW,PITCH]]");
+            return 1;
+    }
+}
+
+using var xvfb = Xvfb.Start(Width, Height);
+var log = new Log { Console = false };
+Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+Raylib.InitWindow(Width, Height, "RenderBench");
+try
+{
+    return shot != null ? Shot(shot, look) : Measure();
+}
+finally
+{
+    Raylib.CloseWindow();
+}
+
+int Shot(string path, Vector2 turn)
+{
+    using var world = new World(log);
+    world.Scenes.Register(RenderDemoScene.Name, RenderDemoScene.Build);
+    world.Start(RenderDemoScene.Name);
+    world.FindActive("Camera")!.Transform.LocalRotation = StrikeStories.Platform.Engine.Core.Transform.FromEuler(new Vector3(turn.Y, turn.X, 0f));
+    using var renderer = new WorldRenderer(log);
+    for (var i = 0; i < 3; i++)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        renderer.Draw(world);
+        if (i == 2)
+        {
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+        }
+        Raylib.EndDrawing();
+    }
+    Console.WriteLine($"render.shot {path} instances={renderer.List.InstanceCount} culled={renderer.List.CulledCount}");
+    return 0;
+}
+
+int Measure()
+{
+    var aspect = Raylib.GetRenderWidth() / (float)Raylib.GetRenderHeight();
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"render at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, {Environment.ProcessorCount} cores, {rounds} rounds of {frames} frames each way"));
+    foreach (var count in counts)
+    {
+        var instances = BenchScene.Instances(count, aspect);
+        using var world = new World(log);
+        world.Scenes.Register("Bench", () => BenchScene.Build(instances));
+        world.Start("Bench");
+        using var renderer = new WorldRenderer(log);
+        using var bare = new BareLoop(count);
+        var environment = Environment3D.Current!;
+        var camera = Camera.Main!;
+        void Ours() => renderer.Draw(world);
+        void Bare() => bare.Draw(instances, CameraView.Of(camera, aspect), environment);
+
+        var difference = CompareImages(Ours, Bare);
+        var ours = new List<double>();
+        var floor = new List<double>();
+        Run(Ours, 60);
+        Run(Bare, 60);
+        for (var r = 0; r < rounds; r++)
+        {
+            ours.Add(Run(Ours, frames));
+            floor.Add(Run(Bare, frames));
+        }
+        if (renderer.List.InstanceCount != count)
+        {
+            Console.Error.WriteLine($"The renderer drew {renderer.List.InstanceCount} of {count} boxes.");
+            return 2;
+        }
+        var allocated = AllocatedPerFrame(Ours, frames);
+        var oursFps = Median(ours);
+        var bareFps = Median(floor);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"render.boxes{count} ours={oursFps:F1}fps bare={bareFps:F1}fps ratio={oursFps / bareFps:F3} alloc={allocated:F1}B/frame pixels-differing={difference:P2}"));
+    }
+    return 0;
+}
+
+static double Run(Action draw, int frames)
+{
+    var clock = Stopwatch.StartNew();
+    for (var i = 0; i < frames; i++)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        draw();
+        Raylib.EndDrawing();
+    }
+    return frames / clock.Elapsed.TotalSeconds;
+}
+
+static double AllocatedPerFrame(Action draw, int frames)
+{
+    var before = GC.GetAllocatedBytesForCurrentThread();
+    for (var i = 0; i < frames; i++)
+    {
+        Raylib.BeginDrawing();
+        draw();
+        Raylib.EndDrawing();
+    }
+    return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+}
+
+// The share of pixels that differ between one frame of each, to show both draw the same picture.
+static unsafe double CompareImages(Action first, Action second)
+{
+    byte[] Grab(Action draw)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        draw();
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var bytes = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+        Raylib.UnloadImage(image);
+        Raylib.EndDrawing();
+        return bytes;
+    }
+    var a = Grab(first);
+    var b = Grab(second);
+    var differing = 0;
+    for (var i = 0; i < a.Length; i += 4)
+    {
+        if (a[i] != b[i] || a[i + 1] != b[i + 1] || a[i + 2] != b[i + 2])
+        {
+            differing++;
+        }
+    }
+    return differing / (a.Length / 4.0);
+}
+
+static double Median(List<double> values)
+{
+    var sorted = values.Order().ToList();
+    return sorted[sorted.Count / 2];
+}

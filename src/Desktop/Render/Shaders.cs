@@ -1,0 +1,160 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace StrikeStories.Desktop.Render;
+
+/// <summary>The world's GLSL programs: the lit instanced surface shader and the sky gradient.</summary>
+internal static class Shaders
+{
+    public const int PositionLocation = 0;
+    public const int TexCoordLocation = 1;
+    public const int NormalLocation = 2;
+    public const int TangentLocation = 4;
+
+    /// <summary>The instance's model matrix takes four locations from here, then colour, then parameters.</summary>
+    public const int InstanceModelLocation = 8;
+    public const int InstanceColorLocation = 12;
+    public const int InstanceParamsLocation = 13;
+    public const int InstanceFirstLocation = InstanceModelLocation;
+    public const int InstanceLastLocation = InstanceParamsLocation;
+
+    public const string SurfaceVertex = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 1) in vec2 vertexTexCoord;
+        layout(location = 2) in vec3 vertexNormal;
+        layout(location = 4) in vec3 vertexTangent;
+        layout(location = 8) in mat4 instanceModel;
+        layout(location = 12) in vec4 instanceColor;
+        layout(location = 13) in vec4 instanceParams;
+
+        uniform mat4 viewProjection;
+        // Squeezes depth into a thin slice in front of the world for the weapon in hand.
+        uniform vec2 depthRemap;
+
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        flat out float fragUnlit;
+
+        void main()
+        {
+            vec4 world = instanceModel * vec4(vertexPosition, 1.0);
+            mat3 linear = mat3(instanceModel);
+            vec3 scale = vec3(length(linear[0]), length(linear[1]), length(linear[2]));
+            // Inverse-transpose of scale-then-rotate without a matrix inverse: divide by the squared scale.
+            fragNormal = linear * (vertexNormal / max(scale * scale, vec3(1e-10)));
+            // Texture coordinates are in object units; stretch them by the world length of each direction.
+            vec3 bitangent = cross(vertexNormal, vertexTangent);
+            vec2 extent = vec2(length(linear * vertexTangent), length(linear * bitangent));
+            fragTexCoord = vertexTexCoord * extent * instanceParams.x;
+            fragColor = instanceColor;
+            fragUnlit = instanceParams.y;
+            fragPosition = world.xyz;
+            gl_Position = viewProjection * world;
+            gl_Position.z = gl_Position.z * depthRemap.x + gl_Position.w * depthRemap.y;
+        }
+        """;
+
+    public const string SurfaceFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        flat in float fragUnlit;
+
+        uniform sampler2D surfaceTexture;
+        uniform vec3 cameraPosition;
+        uniform vec3 toSun;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec4 base = texture(surfaceTexture, fragTexCoord) * fragColor;
+            if (base.a < 0.004)
+            {
+                discard;
+            }
+            vec3 color = base.rgb;
+            vec3 toEye = cameraPosition - fragPosition;
+            float distance = length(toEye);
+            if (fragUnlit < 0.5)
+            {
+                vec3 n = normalize(fragNormal);
+                float diffuse = max(dot(n, toSun), 0.0);
+                vec3 halfway = normalize(toSun + toEye / max(distance, 1e-4));
+                float specular = diffuse > 0.0 ? pow(max(dot(n, halfway), 0.0), 28.0) * 0.2 : 0.0;
+                // Light from the sky above and less from the ground below keeps shaded sides readable.
+                float skyShare = 0.8 + 0.2 * n.y;
+                color = base.rgb * (ambientColor * skyShare + sunColor * diffuse) + sunColor * specular;
+            }
+            float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3), 0.0, 1.0);
+            finalColor = vec4(mix(color, fogColor, fog), base.a);
+        }
+        """;
+
+    public const string SkyVertex = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        out vec2 screen;
+        void main()
+        {
+            screen = vertexPosition.xy;
+            gl_Position = vec4(vertexPosition.xy, 0.0, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec2 screen;
+        uniform mat4 inverseViewRotationProjection;
+        uniform vec3 skyTop;
+        uniform vec3 skyHorizon;
+        uniform vec3 toSun;
+        uniform vec3 sunColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 far = inverseViewRotationProjection * vec4(screen, 1.0, 1.0);
+            vec3 direction = normalize(far.xyz / far.w);
+            float height = clamp(direction.y, 0.0, 1.0);
+            vec3 color = mix(skyHorizon, skyTop, sqrt(height));
+            float glow = max(dot(direction, toSun), 0.0);
+            color += sunColor * (pow(glow, 600.0) * 0.8 + pow(glow, 12.0) * 0.12);
+            // A little noise below one colour step hides the bands an 8-bit gradient shows.
+            float noise = fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) * 43758.5453);
+            finalColor = vec4(color + (noise - 0.5) / 255.0, 1.0);
+        }
+        """;
+
+    /// <summary>Compiles a program; null (with the reason logged by raylib) when the driver rejects it.</summary>
+    public static Shader? Load(string vertex, string fragment)
+    {
+        var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            return null;
+        }
+        return shader;
+    }
+
+    public static unsafe void Set(int location, Vector2 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec2, 1);
+
+    public static unsafe void Set(int location, Vector3 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
+
+    public static unsafe void Set(int location, int value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Int, 1);
+
+    /// <summary>Uploads a System.Numerics (row-vector) matrix so that GLSL's column-vector products apply it.</summary>
+    public static void Set(int location, Matrix4x4 rowVectorMatrix) =>
+        // raylib reorders a matrix into its column-major float array; handing it the transpose cancels that.
+        Rlgl.SetUniformMatrix(location, Matrix4x4.Transpose(rowVectorMatrix));
+
+    public static Vector3 Rgb(Platform.Engine.UI.Color c) => new(c.R, c.G, c.B);
+}

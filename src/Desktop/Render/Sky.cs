@@ -1,0 +1,66 @@
+using System.Numerics;
+using Raylib_cs;
+using StrikeStories.Platform.Engine.Rendering;
+
+namespace StrikeStories.Desktop.Render;
+
+/// <summary>The sky behind the world: one screen-filling triangle shaded from the horizon colour up to the top colour.</summary>
+internal sealed class Sky : IDisposable
+{
+    private readonly Shader shader;
+    private readonly uint vertexArray;
+    private readonly uint vertexBuffer;
+    private readonly int inverseLocation;
+    private readonly int topLocation;
+    private readonly int horizonLocation;
+    private readonly int toSunLocation;
+    private readonly int sunColorLocation;
+
+    public Sky(Shader shader)
+    {
+        this.shader = shader;
+        inverseLocation = Raylib.GetShaderLocation(shader, "inverseViewRotationProjection");
+        topLocation = Raylib.GetShaderLocation(shader, "skyTop");
+        horizonLocation = Raylib.GetShaderLocation(shader, "skyHorizon");
+        toSunLocation = Raylib.GetShaderLocation(shader, "toSun");
+        sunColorLocation = Raylib.GetShaderLocation(shader, "sunColor");
+        // Counter-clockwise and large enough to cover the whole screen after clipping.
+        float[] corners = [-1f, -1f, 0f, 3f, -1f, 0f, -1f, 3f, 0f];
+        vertexArray = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(vertexArray);
+        unsafe
+        {
+            fixed (float* p = corners)
+            {
+                vertexBuffer = Rlgl.LoadVertexBuffer(p, corners.Length * sizeof(float), false);
+            }
+        }
+        Rlgl.SetVertexAttribute(Shaders.PositionLocation, 3, MeshCache.GlFloat, false, 3 * sizeof(float), 0);
+        Rlgl.EnableVertexAttribute(Shaders.PositionLocation);
+        Rlgl.DisableVertexArray();
+    }
+
+    /// <summary>Paints every pixel; depth testing must be off so that the world can be drawn over it.</summary>
+    public void Draw(in CameraView view, Environment3D environment)
+    {
+        Rlgl.EnableShader(shader.Id);
+        Shaders.Set(inverseLocation, view.InverseRotationProjection);
+        Shaders.Set(topLocation, Shaders.Rgb(environment.skyTop));
+        Shaders.Set(horizonLocation, Shaders.Rgb(environment.skyHorizon));
+        Shaders.Set(toSunLocation, ToSun(environment));
+        Shaders.Set(sunColorLocation, Shaders.Rgb(environment.sunColor));
+        Rlgl.EnableVertexArray(vertexArray);
+        Rlgl.DrawVertexArray(0, 3);
+        Rlgl.DisableVertexArray();
+    }
+
+    public static Vector3 ToSun(Environment3D environment) =>
+        environment.sunDirection.LengthSquared() > 1e-12f ? -Vector3.Normalize(environment.sunDirection) : Vector3.UnitY;
+
+    public void Dispose()
+    {
+        Rlgl.UnloadVertexBuffer(vertexBuffer);
+        Rlgl.UnloadVertexArray(vertexArray);
+        Raylib.UnloadShader(shader);
+    }
+}

@@ -1,0 +1,230 @@
+using System.Numerics;
+using Raylib_cs;
+using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.Diagnostics;
+using StrikeStories.Platform.Engine.Rendering;
+
+namespace StrikeStories.Desktop.Render;
+
+/// <summary>
+/// Draws a world's 3D objects from its main camera: the sky, then every mesh and line renderer with one
+/// instanced call per shape, texture and pass, then the weapon in hand in front of everything. A world
+/// without an active camera draws nothing, so interface-only scenes are untouched.
+/// </summary>
+public sealed class WorldRenderer(Log log) : IDisposable
+{
+    // The weapon in hand gets this front share of the depth range, so no wall can come between it and the eye.
+    private const float ViewModelDepthShare = 0.002f;
+
+    private static readonly Environment3D fallbackEnvironment = new();
+
+    private readonly RenderList list = new();
+    private Gpu? gpu;
+    private bool unavailable;
+
+    /// <summary>What the last frame gathered, for benchmarks and diagnostics.</summary>
+    public RenderList List => list;
+
+    /// <summary>Draws into the frame begun by the caller; must run on the window's thread.</summary>
+    public void Draw(World world)
+    {
+        var camera = Camera.Main;
+        if (camera == null || camera.GameObject.World != world || !camera.IsActiveAndEnabled || !Ready())
+        {
+            return;
+        }
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        if (width <= 0 || height <= 0)
+        {
+            return;
+        }
+        var environment = Environment3D.Current is { } e && e.GameObject.World == world && e.IsActiveAndEnabled ? e : fallbackEnvironment;
+        list.Build(world, camera, width / (float)height);
+        gpu!.Render(list, environment);
+    }
+
+    private bool Ready()
+    {
+        if (gpu != null || unavailable)
+        {
+            return gpu != null;
+        }
+        // Compiled on the first 3D frame, so interface-only runs start as fast as before.
+        var surface = Shaders.Load(Shaders.SurfaceVertex, Shaders.SurfaceFragment);
+        var sky = Shaders.Load(Shaders.SkyVertex, Shaders.SkyFragment);
+        if (surface == null || sky == null)
+        {
+            unavailable = true;
+            log.Error("The 3D shaders do not compile on this graphics driver; the world is not drawn.");
+            return false;
+        }
+        gpu = new Gpu(surface.Value, sky.Value);
+        return true;
+    }
+
+    public void Dispose()
+    {
+        gpu?.Dispose();
+        gpu = null;
+    }
+
+    /// <summary>The GPU side: programs, meshes, textures and the per-frame instance buffer.</summary>
+    private sealed class Gpu : IDisposable
+    {
+        private readonly Shader surface;
+        private readonly Sky sky;
+        private readonly MeshCache meshes = new();
+        private readonly WorldTextures textures = new();
+        private readonly int viewProjection;
+        private readonly int depthRemap;
+        private readonly int sampler;
+        private readonly int cameraPosition;
+        private readonly int toSun;
+        private readonly int sunColor;
+        private readonly int ambientColor;
+        private readonly int fogColor;
+        private readonly int fogRange;
+        private uint instanceBuffer;
+        private int instanceCapacity;
+
+        public Gpu(Shader surface, Shader skyShader)
+        {
+            this.surface = surface;
+            sky = new Sky(skyShader);
+            viewProjection = Raylib.GetShaderLocation(surface, "viewProjection");
+            depthRemap = Raylib.GetShaderLocation(surface, "depthRemap");
+            sampler = Raylib.GetShaderLocation(surface, "surfaceTexture");
+            cameraPosition = Raylib.GetShaderLocation(surface, "cameraPosition");
+            toSun = Raylib.GetShaderLocation(surface, "toSun");
+            sunColor = Raylib.GetShaderLocation(surface, "sunColor");
+            ambientColor = Raylib.GetShaderLocation(surface, "ambientColor");
+            fogColor = Raylib.GetShaderLocation(surface, "fogColor");
+            fogRange = Raylib.GetShaderLocation(surface, "fogRange");
+        }
+
+        public void Render(RenderList list, Environment3D environment)
+        {
+            var view = list.View;
+            // Whatever raylib has queued belongs under the world.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthTest();
+            sky.Draw(view, environment);
+            Upload(list);
+
+            Rlgl.EnableDepthTest();
+            Rlgl.EnableDepthMask();
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.EnableShader(surface.Id);
+            Shaders.Set(viewProjection, view.ViewProjection);
+            Shaders.Set(cameraPosition, view.Position);
+            Shaders.Set(toSun, Sky.ToSun(environment));
+            Shaders.Set(sunColor, Shaders.Rgb(environment.sunColor));
+            Shaders.Set(ambientColor, Shaders.Rgb(environment.ambientColor));
+            Shaders.Set(fogColor, Shaders.Rgb(environment.fogColor));
+            Shaders.Set(fogRange, new Vector2(environment.fogStart, environment.fogEnd));
+            Shaders.Set(sampler, 0);
+            Rlgl.ActiveTextureSlot(0);
+
+            var current = (RenderPass)(-1);
+            var batches = list.Batches;
+            for (var i = 0; i < batches.Count; i++)
+            {
+                var batch = batches[i];
+                if (batch.Count == 0)
+                {
+                    continue;
+                }
+                if (batch.Pass != current)
+                {
+                    current = batch.Pass;
+                    EnterPass(current);
+                }
+                Rlgl.EnableTexture(batch.Texture == null ? Rlgl.GetTextureIdDefault() : textures.Get(batch.Texture));
+                DrawBatch(batch);
+            }
+
+            Rlgl.DisableVertexArray();
+            Rlgl.DisableVertexBuffer();
+            Rlgl.DisableTexture();
+            Rlgl.DisableShader();
+            Rlgl.EnableDepthMask();
+            Rlgl.DisableDepthTest();
+            textures.EndFrame();
+        }
+
+        private void EnterPass(RenderPass pass)
+        {
+            var viewModel = pass is RenderPass.ViewModelOpaque or RenderPass.ViewModelTransparent;
+            Shaders.Set(depthRemap, viewModel ? new Vector2(ViewModelDepthShare, ViewModelDepthShare - 1f) : new Vector2(1f, 0f));
+            // See-through surfaces blend over what is behind them but do not hide each other.
+            if (pass is RenderPass.Transparent or RenderPass.ViewModelTransparent)
+            {
+                Rlgl.DisableDepthMask();
+            }
+            else
+            {
+                Rlgl.EnableDepthMask();
+            }
+        }
+
+        private void DrawBatch(RenderBatch batch)
+        {
+            var mesh = meshes[batch.Shape];
+            Rlgl.EnableVertexArray(mesh.VertexArray);
+            Rlgl.EnableVertexBuffer(instanceBuffer);
+            var start = batch.FirstInstance * RenderInstance.Size;
+            for (var column = 0; column < 4; column++)
+            {
+                Rlgl.SetVertexAttribute((uint)(Shaders.InstanceModelLocation + column), 4, MeshCache.GlFloat, false, RenderInstance.Size, start + (column * 16));
+            }
+            Rlgl.SetVertexAttribute(Shaders.InstanceColorLocation, 4, MeshCache.GlFloat, false, RenderInstance.Size, start + 64);
+            Rlgl.SetVertexAttribute(Shaders.InstanceParamsLocation, 4, MeshCache.GlFloat, false, RenderInstance.Size, start + 80);
+            unsafe
+            {
+                Rlgl.DrawVertexArrayElementsInstanced(0, mesh.IndexCount, null, batch.Count);
+            }
+        }
+
+        private unsafe void Upload(RenderList list)
+        {
+            if (list.InstanceCount > instanceCapacity)
+            {
+                if (instanceBuffer != 0)
+                {
+                    Rlgl.UnloadVertexBuffer(instanceBuffer);
+                }
+                instanceCapacity = Math.Max(256, (int)BitOperations.RoundUpToPowerOf2((uint)list.InstanceCount));
+                instanceBuffer = Rlgl.LoadVertexBuffer(null, instanceCapacity * RenderInstance.Size, true);
+            }
+            var next = 0;
+            var batches = list.Batches;
+            for (var i = 0; i < batches.Count; i++)
+            {
+                var batch = batches[i];
+                if (batch.Count == 0)
+                {
+                    continue;
+                }
+                batch.FirstInstance = next;
+                fixed (RenderInstance* data = batch.Items)
+                {
+                    Rlgl.UpdateVertexBuffer(instanceBuffer, data, batch.Count * RenderInstance.Size, next * RenderInstance.Size);
+                }
+                next += batch.Count;
+            }
+        }
+
+        public void Dispose()
+        {
+            if (instanceBuffer != 0)
+            {
+                Rlgl.UnloadVertexBuffer(instanceBuffer);
+            }
+            textures.Dispose();
+            meshes.Dispose();
+            sky.Dispose();
+            Raylib.UnloadShader(surface);
+        }
+    }
+}

@@ -1,0 +1,104 @@
+using Raylib_cs;
+using StrikeStories.Platform.Engine.UI;
+
+namespace StrikeStories.Desktop.Render;
+
+/// <summary>
+/// GPU textures of the sprites on world surfaces: repeating and mipmapped (unlike the interface's), uploaded
+/// on first use and again when a sprite's version changes; released when no longer drawn for a while.
+/// </summary>
+internal sealed class WorldTextures : IDisposable
+{
+    private const long EvictAfterFrames = 600;
+
+    private readonly Dictionary<Sprite, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Sprite> stale = new();
+    private long frame;
+
+    private sealed class Entry
+    {
+        public Texture2D Texture;
+        public int Version;
+        public long LastUsedFrame;
+    }
+
+    public int Count => entries.Count;
+
+    public uint Get(Sprite sprite)
+    {
+        if (!entries.TryGetValue(sprite, out var entry))
+        {
+            entry = new Entry { Texture = Create(sprite), Version = sprite.Version };
+            entries[sprite] = entry;
+        }
+        else if (entry.Version != sprite.Version)
+        {
+            Update(sprite, ref entry.Texture);
+            entry.Version = sprite.Version;
+        }
+        entry.LastUsedFrame = frame;
+        return entry.Texture.Id;
+    }
+
+    /// <summary>Called once a frame; now and then frees the textures of sprites that went out of use.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % EvictAfterFrames != 0)
+        {
+            return;
+        }
+        foreach (var (sprite, entry) in entries)
+        {
+            if (frame - entry.LastUsedFrame >= EvictAfterFrames)
+            {
+                stale.Add(sprite);
+            }
+        }
+        foreach (var sprite in stale)
+        {
+            Raylib.UnloadTexture(entries[sprite].Texture);
+            entries.Remove(sprite);
+        }
+        stale.Clear();
+    }
+
+    private static unsafe Texture2D Create(Sprite sprite)
+    {
+        Texture2D texture;
+        fixed (byte* pixels = sprite.Rgba)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = pixels,
+                Width = sprite.Width,
+                Height = sprite.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
+        return texture;
+    }
+
+    private static unsafe void Update(Sprite sprite, ref Texture2D texture)
+    {
+        fixed (byte* pixels = sprite.Rgba)
+        {
+            Raylib.UpdateTexture(texture, pixels);
+        }
+        Raylib.GenTextureMipmaps(ref texture);
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in entries.Values)
+        {
+            Raylib.UnloadTexture(entry.Texture);
+        }
+        entries.Clear();
+    }
+}

@@ -1,0 +1,78 @@
+using StrikeStories.Platform.Engine.UI;
+
+namespace StrikeStories.Game.Content.Art;
+
+/// <summary>Small interface icons drawn in code: cash, medal, star and lock.</summary>
+public static class Icons
+{
+    private const int Size = 96;
+
+    private static readonly Lazy<Sprite> cash = new(DrawCash);
+    private static readonly Lazy<Sprite> medal = new(DrawMedal);
+    private static readonly Lazy<Sprite> star = new(DrawStar);
+    private static readonly Lazy<Sprite> padlock = new(DrawLock);
+
+    public static Sprite Cash => cash.Value;
+    public static Sprite Medal => medal.Value;
+
+    /// <summary>A white star, tinted by the image colour (earned stars take the star colour).</summary>
+    public static Sprite Star => star.Value;
+    public static Sprite Lock => padlock.Value;
+
+    private static Sprite DrawCash()
+    {
+        var r = new Raster(Size, Size);
+        var c = Size / 2f;
+        var green = Color.Hex("#3DBE6B");
+        var dark = Color.Hex("#1F7A41");
+        r.Fill((x, y) => Raster.Circle(x, y, c, c, 40), dark.R, dark.G, dark.B);
+        r.Fill((x, y) => Raster.Circle(x, y, c, c, 34), green.R, green.G, green.B);
+        r.Fill((x, y) => Raster.Box(x, y, c, c, 5, 22), 1, 1, 1);
+        r.Fill((x, y) => MathF.Abs(Raster.Circle(x, y, c, c - 7, 11)) - 4 + MathF.Max(0, x - c), 1, 1, 1);
+        r.Fill((x, y) => MathF.Abs(Raster.Circle(x, y, c, c + 7, 11)) - 4 + MathF.Max(0, c - x), 1, 1, 1);
+        return new Sprite(Size, Size, r.Pixels, "icon-cash");
+    }
+
+    private static Sprite DrawMedal()
+    {
+        var r = new Raster(Size, Size);
+        var c = Size / 2f;
+        var ribbon = Color.Hex("#D64545");
+        var gold = Palette.Accent;
+        var goldDark = Palette.AccentDark;
+        r.Fill((x, y) => Raster.Box(x, y, c - 12, 20, 9, 20) - 1, ribbon.R, ribbon.G, ribbon.B);
+        r.Fill((x, y) => Raster.Box(x, y, c + 12, 20, 9, 20) - 1, ribbon.R, ribbon.G, ribbon.B);
+        r.Fill((x, y) => Raster.Circle(x, y, c, 60, 30), goldDark.R, goldDark.G, goldDark.B);
+        r.Fill((x, y) => Raster.Circle(x, y, c, 60, 24), gold.R, gold.G, gold.B);
+        r.Fill((x, y) => StarDistance(x - c, y - 60, 14), 1, 1, 1);
+        return new Sprite(Size, Size, r.Pixels, "icon-medal");
+    }
+
+    private static Sprite DrawStar()
+    {
+        var r = new Raster(Size, Size);
+        r.Fill((x, y) => StarDistance(x - (Size / 2f), y - (Size / 2f) - 3, 44), 1, 1, 1);
+        return new Sprite(Size, Size, r.Pixels, "icon-star");
+    }
+
+    private static Sprite DrawLock()
+    {
+        var r = new Raster(Size, Size);
+        var c = Size / 2f;
+        r.Fill((x, y) => MathF.Max(MathF.Abs(Raster.Circle(x, y, c, 40, 20)) - 6, y - 40), 1, 1, 1);
+        r.Fill((x, y) => Raster.Box(x, y, c, 62, 30, 24) - 5, 1, 1, 1);
+        r.Fill((x, y) => Raster.Circle(x, y, c, 58, 6), 0.1f, 0.12f, 0.16f);
+        r.Fill((x, y) => Raster.Box(x, y, c, 68, 3, 9), 0.1f, 0.12f, 0.16f);
+        return new Sprite(Size, Size, r.Pixels, "icon-lock");
+    }
+
+    /// <summary>Distance to a five-pointed star of outer radius <paramref name="radius"/>, point up.</summary>
+    public static float StarDistance(float x, float y, float radius)
+    {
+        var angle = MathF.Atan2(x, -y);
+        var sector = MathF.Tau / 5f;
+        var a = MathF.Abs((((angle % sector) + sector) % sector) - (sector / 2f)) / (sector / 2f);
+        var edge = radius * (0.45f + (0.55f * a * a));
+        return MathF.Sqrt((x * x) + (y * y)) - edge;
+    }
+}

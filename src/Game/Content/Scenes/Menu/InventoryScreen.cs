@@ -1,0 +1,77 @@
+using StrikeStories.Game.Content.Art;
+using StrikeStories.Game.Frontend;
+using StrikeStories.Game.Profile;
+using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.UI;
+
+namespace StrikeStories.Game.Content.Scenes.Menu;
+
+/// <summary>The inventory: the weapon list on the left, the selected weapon's panel and the free-weapon offer on the right.</summary>
+internal static class InventoryScreen
+{
+    public static GameObject Build(Transform canvas, Frontend.Menu menu, UpdateUI ui, GameInventory inventory)
+    {
+        var body = MenuKit.Screen(canvas, "InventoryScreen", "INVENTORY", menu.BackToMenuScreen, out var screen);
+        (ui.invMedalText, ui.invCashText) = MenuKit.Balances(screen);
+
+        var listArea = MenuKit.Area(body, "ListArea", 0f, 0f, 0.36f, 1f);
+        var list = Widgets.ScrollList("WeaponList", listArea, 8f);
+        ui.inventoryContent = list.content!.GameObject;
+        ui.inventoryRef = Row(screen.Transform);
+
+        var panelArea = MenuKit.Area(body, "PanelArea", 0.38f, 0f, 1f, 1f);
+        var panel = Widgets.Card("MainPanel", panelArea);
+        ui.gunHeading = Widgets.Label("Heading", panel.Transform, "", Palette.HeadingSize, Palette.Text, bold: true).At(0.5f, 0f, 560, 56, 0, 36);
+        Widgets.TextButton("PreviousButton", panel.Transform, "<", menu.PreviousInventoryWeapon, Palette.SlateLight, Palette.Text, 36f).At(0f, 0f, 64, 64, 24, 100);
+        Widgets.TextButton("NextButton", panel.Transform, ">", menu.NextInventoryWeapon, Palette.SlateLight, Palette.Text, 36f).At(1f, 0f, 64, 64, -24, 100);
+        ui.mainGunImage = Widgets.Picture("GunImage", panel.Transform, null, Color.White).At(0.5f, 0f, 200, 88, 0, 110);
+        ui.gunTitle = Widgets.Label("Title", panel.Transform, "", Palette.BodySize, Palette.Accent, bold: true).At(0.5f, 0f, 560, 40, 0, 236);
+        ui.gunDescription = Widgets.Label("Description", panel.Transform, "", Palette.SmallSize + 2, Palette.TextDim).At(0.5f, 0f, 600, 70, 0, 290);
+
+        var price = Widgets.Group("Price", panel.Transform).Rect().Place(new(0.5f, 0f), new(240, 50), new(0, 360));
+        ui.gunPriceCashIcon = Widgets.Picture("CashIcon", price, Icons.Cash, Color.White).At(0f, 0.5f, 44, 44, 40, 0);
+        ui.gunPriceMedalIcon = Widgets.Picture("MedalIcon", price, Icons.Medal, Color.White).At(0f, 0.5f, 44, 44, 40, 0);
+        ui.gunPriceValue = Widgets.Label("Value", price, "0", Palette.HeadingSize - 8, Palette.Text, TextAnchor.MiddleLeft, bold: true).At(0f, 0.5f, 150, 50, 96, 0);
+
+        ui.gunBuyButton = Widgets.TextButton("BuyButton", panel.Transform, "Buy", menu.ItemBuyFromInventory).At(0.5f, 0f, 260, 64, 0, 420).GameObject;
+        ui.gunUseButton = Widgets.TextButton("UseButton", panel.Transform, "Use", menu.ItemUseFromInventory).At(0.5f, 0f, 260, 64, 0, 420).GameObject;
+        var equipped = Widgets.Panel("EquippedInfo", panel.Transform, Palette.SlateLight, 12f).At(0.5f, 0f, 260, 64, 0, 420);
+        Widgets.Label("Text", equipped.Transform, "Primary", Palette.BodySize, Palette.Accent, bold: true);
+        ui.gunTypeInfo = equipped.GameObject;
+
+        var offer = Widgets.Panel("VideoOffer", panel.Transform, Palette.Night, 14f).At(0.5f, 1f, 600, 84, 0, -24);
+        inventory.gunImageRewardedVideo = Widgets.Picture("OfferImage", offer.Transform, null, Color.White).At(0f, 0.5f, 140, 62, 20, 0);
+        inventory.gunImageRewardedVideo.preserveAspect = true;
+        Widgets.Label("OfferText", offer.Transform, "Free weapon: videos to go", Palette.SmallSize, Palette.TextDim, TextAnchor.MiddleLeft).At(0f, 0.5f, 230, 40, 170, -12);
+        inventory.gunRewardedVideoCount = Widgets.Label("OfferCount", offer.Transform, "0", Palette.BodySize, Palette.Accent, TextAnchor.MiddleLeft, bold: true).At(0f, 0.5f, 120, 36, 170, 18);
+        MenuKit.QuietButton("WatchButton", offer.Transform, "Watch video", menu.ShowRewardedVideForFreeGuns).At(1f, 0.5f, 190, 56, -16, 0);
+        return screen;
+    }
+
+    /// <summary>The row template: "Inventory" (a button) holding the icon, title, price info and equip info.</summary>
+    private static GameObject Row(Transform parent)
+    {
+        var row = GameObject.CreateUi("WeaponRow", parent);
+        row.AddComponent<LayoutElement>(e => e.preferredHeight = 96);
+        var face = Widgets.Panel("Inventory", row.Transform, Palette.Slate, 14f);
+        var button = face.GameObject.AddComponent<Button>(b =>
+        {
+            b.targetGraphic = face;
+            b.colors = Widgets.ThemeOf(parent).Colors;
+        });
+        _ = button;
+        var icon = Widgets.Picture("ItemIcon", face.Transform, null, Color.White).At(0f, 0.5f, 200, 88, 8, 0);
+        icon.preserveAspect = true;
+        var title = Widgets.Group("Title", face.Transform).Rect().Place(new(0f, 0f), new(200, 40), new(216, 8));
+        Widgets.Label("Text", title, "", Palette.SmallSize + 2, Palette.Text, TextAnchor.MiddleLeft, bold: true);
+        var buy = Widgets.Group("BuyInfo", face.Transform).Rect().Place(new(0f, 1f), new(200, 40), new(216, -8));
+        Widgets.Picture("CashImage", buy, Icons.Cash, Color.White).At(0f, 0.5f, 30, 30).GameObject.SetActive(false);
+        Widgets.Picture("MedalImage", buy, Icons.Medal, Color.White).At(0f, 0.5f, 30, 30).GameObject.SetActive(false);
+        Widgets.Label("AmountText", buy, "0", Palette.SmallSize + 2, Palette.Accent, TextAnchor.MiddleLeft, bold: true).At(0f, 0.5f, 150, 36, 38, 0);
+        var select = Widgets.Group("SelectInfo", face.Transform).Rect().Place(new(0f, 1f), new(200, 40), new(216, -8));
+        Widgets.Label("InfoText", select, "Use", Palette.SmallSize + 2, Palette.TextDim, TextAnchor.MiddleLeft, bold: true);
+        select.GameObject.SetActive(false);
+        row.SetActive(false);
+        return row;
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using StrikeStories.Game.Content.Art;
+using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.UI;
+
+namespace StrikeStories.Game.Content.Scenes.Menu;
+
+/// <summary>Pieces shared by the menu's screens: the title bar with a back button and balances, and small icon texts.</summary>
+internal static class MenuKit
+{
+    public const float BarHeight = 96f;
+
+    /// <summary>Room kept free at the bottom for the ad banner, so it never covers a button.</summary>
+    public const float BannerSpace = 110f;
+
+    /// <summary>A full-screen group with a title bar; returns the body area below the bar.</summary>
+    public static Transform Screen(Transform canvas, string name, string title, Action? back, out GameObject screen)
+    {
+        screen = Widgets.Group(name, canvas);
+        var bar = Widgets.Panel("TitleBar", screen.Transform, Palette.Slate);
+        bar.Rect().AnchorMin = new Vector2(0, 0);
+        bar.Rect().AnchorMax = new Vector2(1, 0);
+        bar.Rect().Pivot = new Vector2(0.5f, 0);
+        bar.Rect().SizeDelta = new Vector2(0, BarHeight);
+        bar.Rect().AnchoredPosition = Vector2.Zero;
+        if (back != null)
+        {
+            Widgets.TextButton("BackButton", bar.Transform, "< Back", back).At(0, 0.5f, 170, 60, 24, 0);
+        }
+        Widgets.Label("Title", bar.Transform, title, Palette.HeadingSize, Palette.Text, bold: true).At(0.5f, 0.5f, 640, 60);
+        var body = Widgets.Group("Body", screen.Transform);
+        body.Rect().Stretch(32, BarHeight + 24, 32, BannerSpace);
+        return body.Transform;
+    }
+
+    /// <summary>Cash and medal balances at the right of a screen's title bar.</summary>
+    public static (Text Medal, Text Cash) Balances(GameObject screen)
+    {
+        var bar = screen.Transform.Find("TitleBar")!;
+        var cash = IconValue("Cash", bar, Icons.Cash, 1f, -200);
+        var medal = IconValue("Medal", bar, Icons.Medal, 1f, -40);
+        return (medal, cash);
+    }
+
+    /// <summary>An icon followed by a bold value, anchored at a point of the parent.</summary>
+    public static Text IconValue(string name, Transform parent, Sprite icon, float anchorX, float offsetX, float size = 30f)
+    {
+        var box = Widgets.Group(name, parent);
+        box.Rect().Place(new Vector2(anchorX, 0.5f), new Vector2(150, 56), new Vector2(offsetX, 0));
+        Widgets.Picture("Icon", box.Transform, icon, Color.White).At(0, 0.5f, 44, 44);
+        return Widgets.Label("Value", box.Transform, "0", size, Palette.Text, TextAnchor.MiddleLeft, bold: true).At(0, 0.5f, 100, 50, 52, 0);
+    }
+
+    /// <summary>A plain rounded button in the raised surface colour, for secondary actions.</summary>
+    public static Button QuietButton(string name, Transform parent, string label, Action onClick)
+    {
+        var b = Widgets.TextButton(name, parent, label, onClick, Palette.SlateLight, Palette.Text, Palette.SmallSize + 2);
+        b.colors = Widgets.ThemeOf(parent).Colors;
+        ((Image)b.targetGraphic!).cornerRadius = 12f;
+        return b;
+    }
+
+    public static RectTransform Area(Transform parent, string name, float x0, float y0, float x1, float y1)
+    {
+        var o = GameObject.CreateUi(name, parent);
+        var rt = o.Rect();
+        rt.AnchorMin = new Vector2(x0, y0);
+        rt.AnchorMax = new Vector2(x1, y1);
+        rt.SizeDelta = Vector2.Zero;
+        rt.AnchoredPosition = Vector2.Zero;
+        return rt;
+    }
+}

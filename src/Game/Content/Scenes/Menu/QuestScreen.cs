@@ -1,0 +1,39 @@
+using StrikeStories.Game.Content.Art;
+using StrikeStories.Game.Frontend;
+using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.UI;
+
+namespace StrikeStories.Game.Content.Scenes.Menu;
+
+/// <summary>The medal screen: balances and the scroll list of quest rows with their claim buttons.</summary>
+internal static class QuestScreen
+{
+    public static GameObject Build(Transform canvas, Frontend.Menu menu, UpdateUI ui)
+    {
+        var body = MenuKit.Screen(canvas, "MedalScreen", "QUESTS", menu.BackToMenuScreen, out var screen);
+        (ui.questMedalText, ui.questCashText) = MenuKit.Balances(screen);
+        var list = Widgets.ScrollList("QuestList", body, 10f);
+        ui.questContent = list.content!.GameObject;
+        ui.questRef = Row(screen.Transform);
+        return screen;
+    }
+
+    /// <summary>The row template: "BG" with "QuestDescription" and "ClaimBtn" (starts non-interactable), and "MedalReward".</summary>
+    private static GameObject Row(Transform parent)
+    {
+        var row = GameObject.CreateUi("QuestRow", parent);
+        row.AddComponent<LayoutElement>(e => e.preferredHeight = 84);
+        var bg = Widgets.Panel("BG", row.Transform, Palette.Slate, 14f);
+        Widgets.Label("QuestDescription", bg.Transform, "", Palette.BodySize, Palette.Text, TextAnchor.MiddleLeft).Rect().Stretch(24, 0, 480, 0);
+        var claim = Widgets.TextButton("ClaimBtn", bg.Transform, "", () => { }, Palette.Accent, Palette.Text, Palette.SmallSize + 2);
+        claim.onClick.RemoveAllListeners();
+        claim.colors = Widgets.ThemeOf(parent).Colors;
+        claim.interactable = false;
+        claim.At(1f, 0.5f, 220, 56, -24, 0);
+        claim.Transform.Find("Text")!.GameObject.Name = "ClaimBtnText";
+        Widgets.Picture("MedalIcon", row.Transform, Icons.Medal, Color.White).At(1f, 0.5f, 40, 40, -330, 0);
+        Widgets.Label("MedalReward", row.Transform, "0", Palette.BodySize, Palette.Accent, TextAnchor.MiddleLeft, bold: true).At(1f, 0.5f, 70, 50, -260, 0);
+        row.SetActive(false);
+        return row;
+    }
+}

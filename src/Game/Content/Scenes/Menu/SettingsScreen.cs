@@ -1,0 +1,49 @@
+using StrikeStories.Game.Frontend;
+using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.UI;
+
+namespace StrikeStories.Game.Content.Scenes.Menu;
+
+/// <summary>The settings: four lit and dim pairs and the aim sensitivity slider.</summary>
+internal static class SettingsScreen
+{
+    public static GameObject Build(Transform canvas, Frontend.Menu menu, UpdateUI ui)
+    {
+        var body = MenuKit.Screen(canvas, "SettingScreen", "SETTINGS", () =>
+        {
+            menu.BackToMenuScreen();
+            menu.BackFromSettingScreen();
+        }, out var screen);
+        var card = Widgets.Card("Card", body).At(0.5f, 0f, 760, 520);
+        (ui.soundOn, ui.soundOff) = Pair(card.Transform, "Sound", "SOUND", "On", "Off", 0, menu.SoundOnButtonClicked, menu.SoundOffButtonClicked);
+        (ui.musicOn, ui.musicOff) = Pair(card.Transform, "Music", "MUSIC", "On", "Off", 1, menu.MusicOnButtonClicked, menu.MusicOffButtonClicked);
+        (ui.graphicHigh, ui.graphicLow) = Pair(card.Transform, "Graphics", "GRAPHICS", "High", "Low", 2, menu.GraphicHighButtonClicked, menu.GraphicLowButtonClicked);
+        (ui.autoFireOn, ui.autoFireOff) = Pair(card.Transform, "AutoFire", "AUTO FIRE", "On", "Off", 3, menu.AutoFireOnButtonClicked, menu.AutoFireOffButtonClicked);
+
+        var aim = Widgets.Group("Aim", card.Transform).Rect().Place(new(0.5f, 0f), new(680, 70), new(0, 40 + (4 * 86)));
+        Widgets.Label("Caption", aim, "AIM SENSITIVITY", Palette.BodySize, Palette.Text, TextAnchor.MiddleLeft, bold: true).At(0f, 0.5f, 280, 50);
+        var slider = Widgets.Slider("AimSlider", aim, 0f, 1f, 0.5f).At(1f, 0.5f, 360, 44);
+        slider.onValueChanged.AddListener(menu.AIMSensitivityButtonClicked);
+        ui.aimSensitivity = slider;
+
+        MenuKit.QuietButton("PrivacyButton", card.Transform, "Privacy policy", menu.PrivacyPolicy).At(0.5f, 1f, 240, 48, 0, -20);
+        return screen;
+    }
+
+    private static (Button On, Button Off) Pair(Transform card, string name, string caption, string onText, string offText, int row, Action on, Action off)
+    {
+        var line = Widgets.Group(name, card).Rect().Place(new(0.5f, 0f), new(680, 70), new(0, 40 + (row * 86)));
+        Widgets.Label("Caption", line, caption, Palette.BodySize, Palette.Text, TextAnchor.MiddleLeft, bold: true).At(0f, 0.5f, 280, 50);
+        var onButton = Face(line, name + "On", onText, on).At(1f, 0.5f, 170, 56, -186, 0);
+        var offButton = Face(line, name + "Off", offText, off).At(1f, 0.5f, 170, 56, 0, 0);
+        return (onButton, offButton);
+    }
+
+    // The lit/dim colour goes on the button's own image, so the state colours stay white to keep it visible.
+    private static Button Face(Transform parent, string name, string text, Action onClick)
+    {
+        var b = Widgets.TextButton(name, parent, text, onClick, Color.White, Palette.Night, Palette.BodySize);
+        ((Image)b.targetGraphic!).color = UpdateUI.Lit;
+        return b;
+    }
+}

@@ -1,0 +1,76 @@
+using StrikeStories.Game.Content.Art;
+using StrikeStories.Game.Frontend;
+using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.UI;
+
+namespace StrikeStories.Game.Content.Scenes.Menu;
+
+/// <summary>The story and level screen: story buttons, the level list with locks and stars, and the chosen level's panel.</summary>
+internal static class StoryScreen
+{
+    public static GameObject Build(Transform canvas, Frontend.Menu menu, UpdateUI ui)
+    {
+        var body = MenuKit.Screen(canvas, "StoryAndLevelScreen", "CAMPAIGNS", menu.BackToMenuScreen, out var screen);
+        var stories = Widgets.HorizontalGroup("Stories", MenuKit.Area(body, "StoryArea", 0f, 0f, 1f, 0f), 16f);
+        stories.Rect().SizeDelta = new(0, 64);
+        stories.Rect().AnchoredPosition = new(0, 32);
+        ui.storyContent = stories.GameObject;
+        ui.storyRef = StoryRow(screen.Transform);
+        ui.buttonActiveColor = Palette.AccentDark;
+        ui.buttonDeactiveColor = Palette.SlateLight;
+
+        var listArea = MenuKit.Area(body, "LevelArea", 0f, 0f, 0.5f, 1f);
+        listArea.Stretch(0, 84, 0, 0);
+        listArea.AnchorMax = new(0.5f, 1f);
+        var list = Widgets.ScrollList("LevelList", listArea, 8f);
+        ui.levelContent = list.content!.GameObject;
+        ui.levelRef = LevelRow(screen.Transform);
+        ui.starColor = Color.Hex("#FFC83D");
+
+        var detailArea = MenuKit.Area(body, "DetailArea", 0.52f, 0f, 1f, 1f);
+        detailArea.Stretch(0, 84, 0, 0);
+        detailArea.AnchorMin = new(0.52f, 0f);
+        var panel = Widgets.Card("Detail", detailArea);
+        ui.levelImage = Widgets.Picture("LevelImage", panel.Transform, null, Color.White).At(0.5f, 0f, LevelPreviews.Width, LevelPreviews.Height, 0, 24);
+        ui.levelName = Widgets.Label("LevelName", panel.Transform, "", Palette.HeadingSize - 6, Palette.Text, bold: true).At(0.5f, 0f, 560, 50, 0, 262);
+        ui.levelDescription = Widgets.Label("LevelDescription", panel.Transform, "", Palette.SmallSize + 2, Palette.TextDim).At(0.5f, 0f, 540, 80, 0, 318);
+        ui.levelPlayButton = Widgets.TextButton("PlayButton", panel.Transform, "PLAY", menu.GamePlayButtonClicked).At(0.5f, 1f, 280, 68, 0, -24);
+        return screen;
+    }
+
+    /// <summary>The story row template: "StoryBtn" with a "Text" child.</summary>
+    private static GameObject StoryRow(Transform parent)
+    {
+        var row = GameObject.CreateUi("StoryRow", parent).Rect();
+        row.SizeDelta = new(300, 60);
+        var button = Widgets.TextButton("StoryBtn", row, "", () => { }, Color.White, Palette.Text, Palette.BodySize);
+        button.onClick.RemoveAllListeners();
+        button.Rect().Stretch();
+        row.GameObject.SetActive(false);
+        return row.GameObject;
+    }
+
+    /// <summary>The level row template: "Level" (a button) with title, description, lock icon and three stars.</summary>
+    private static GameObject LevelRow(Transform parent)
+    {
+        var row = GameObject.CreateUi("LevelRow", parent);
+        row.AddComponent<LayoutElement>(e => e.preferredHeight = 96);
+        var face = Widgets.Panel("Level", row.Transform, Palette.Slate, 14f);
+        face.GameObject.AddComponent<Button>(b =>
+        {
+            b.targetGraphic = face;
+            b.colors = Widgets.ThemeOf(parent).Colors;
+        });
+        Widgets.Label("LevelTitle", face.Transform, "", Palette.BodySize, Palette.Text, TextAnchor.MiddleLeft, bold: true).At(0f, 0f, 380, 40, 20, 10);
+        var description = Widgets.Label("LevelDescription", face.Transform, "", Palette.SmallSize - 3, Palette.TextDim, TextAnchor.UpperLeft).At(0f, 0f, 440, 40, 20, 50);
+        description.wrap = true;
+        Widgets.Picture("LockIcon", face.Transform, Icons.Lock, Palette.TextDim).At(1f, 0.5f, 40, 40, -24, 0);
+        var stars = Widgets.Group("Stars", face.Transform).Rect().Place(new(1f, 0.5f), new(120, 36), new(-16, 0));
+        for (var i = 0; i < 3; i++)
+        {
+            Widgets.Picture("Star" + i, stars, Icons.Star, Palette.SlateLight).At(0f, 0.5f, 34, 34, i * 40, 0);
+        }
+        row.SetActive(false);
+        return row;
+    }
+}

@@ -1,0 +1,126 @@
+using StrikeStories.Game.Profile;
+using StrikeStories.Game.Promotion;
+using StrikeStories.Platform.Engine.Storage;
+
+namespace StrikeStories.Game.Frontend;
+
+/// <summary>The menu's settings, rewarded-video, inventory and outside-link buttons.</summary>
+public sealed partial class Menu
+{
+    public const float AimMinimum = 0.1f;
+    public const float AimMaximum = 0.9f;
+
+    public void SoundOnButtonClicked() => SetSound(true);
+
+    public void SoundOffButtonClicked() => SetSound(false);
+
+    public void MusicOnButtonClicked() => SetMusic(true);
+
+    public void MusicOffButtonClicked() => SetMusic(false);
+
+    public void AutoFireOnButtonClicked() => SetFlag(StaticKey.AutoFireOnOff, true);
+
+    public void AutoFireOffButtonClicked() => SetFlag(StaticKey.AutoFireOnOff, false);
+
+    public void GraphicHighButtonClicked() => SetFlag(StaticKey.GraphicHighLow, true);
+
+    public void GraphicLowButtonClicked() => SetFlag(StaticKey.GraphicHighLow, false);
+
+    /// <summary>The aim slider: no click sound; the value is kept between 0.1 and 0.9.</summary>
+    public void AIMSensitivityButtonClicked(float val)
+    {
+        Prefs.SetFloat(StaticKey.AIMSensitivity, Math.Clamp(val, AimMinimum, AimMaximum));
+        UpdateUI.instance!.GameSettingScreenUI();
+    }
+
+    // The click is requested before the volume changes, so it sounds at the volume in force before.
+    private void SetSound(bool on)
+    {
+        Audio.PlayUIButtonSound();
+        Prefs.SetInt(StaticKey.SoundOnOff, on ? 1 : 0);
+        var player = Player(World);
+        player.EffectsVolume = on ? 1f : 0f;
+        player.InterfaceVolume = on ? 1f : 0f;
+        Prefs.SetFloat(StaticKey.GlobalSoundsVolume, on ? 1f : 0f);
+        Prefs.SetFloat(StaticKey.GlobalUISoundsVolume, on ? 1f : 0f);
+        UpdateUI.instance!.GameSettingScreenUI();
+    }
+
+    private void SetMusic(bool on)
+    {
+        Audio.PlayUIButtonSound();
+        Prefs.SetInt(StaticKey.MusicOnOff, on ? 1 : 0);
+        Player(World).MusicVolume = on ? 1f : 0f;
+        Prefs.SetFloat(StaticKey.GlobalMusicVolume, on ? 1f : 0f);
+        UpdateUI.instance!.GameSettingScreenUI();
+    }
+
+    private static void SetFlag(string key, bool on)
+    {
+        Audio.PlayUIButtonSound();
+        Prefs.SetInt(key, on ? 1 : 0);
+        UpdateUI.instance!.GameSettingScreenUI();
+    }
+
+    public void RateUs()
+    {
+        Audio.PlayUIButtonSound();
+        OutsideLinks.Open(World, settings.RateUsUrl);
+    }
+
+    public void PrivacyPolicy()
+    {
+        Audio.PlayUIButtonSound();
+        OutsideLinks.Open(World, settings.PrivacyPolicyUrl);
+    }
+
+    public void MoreGames()
+    {
+        Audio.PlayUIButtonSound();
+        OutsideLinks.Open(World, settings.MoreGamesUrl);
+    }
+
+    public void ShowRewardedVideCash()
+    {
+        Audio.PlayUIButtonSound();
+        AdsManager.instance!.rewardAmount = 50;
+        AdsManager.instance.ShowRewardedVideo(AdsManager.RewardType.Cash);
+    }
+
+    public void ShowRewardedVideMedal()
+    {
+        Audio.PlayUIButtonSound();
+        AdsManager.instance!.rewardAmount = 3;
+        AdsManager.instance.ShowRewardedVideo(AdsManager.RewardType.Medal);
+    }
+
+    public void ShowRewardedVideForFreeGuns()
+    {
+        Audio.PlayUIButtonSound();
+        AdsManager.instance!.ShowRewardedVideo(AdsManager.RewardType.FreeGun);
+    }
+
+    public void ItemBuyFromInventory()
+    {
+        Audio.PlayUIButtonSound();
+        GameInventory.instance!.ItemBuyFromInventory();
+    }
+
+    public void ItemUseFromInventory()
+    {
+        Audio.PlayUIButtonSound();
+        GameInventory.instance!.ItemUseFromInventory();
+    }
+
+    public void NextInventoryWeapon()
+    {
+        Audio.PlayUIButtonSound();
+        GameInventory.instance!.NextInventoryWeapon();
+    }
+
+    public void PreviousInventoryWeapon()
+    {
+        Audio.PlayUIButtonSound();
+        GameInventory.instance!.PreviousInventoryWeapon();
+    }
+}

@@ -1,0 +1,226 @@
+using System.Globalization;
+using StrikeStories.Game.Frontend;
+using StrikeStories.Game.InventoryGame;
+using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.Storage;
+using StrikeStories.Platform.Engine.UI;
+
+namespace StrikeStories.Game.Profile;
+
+/// <summary>
+/// The weapon inventory: the list rows, buying with cash or medals, equipping into the primary or
+/// secondary slot, browsing, and the weapon offered for rewarded videos.
+/// </summary>
+public sealed class GameInventory : Component
+{
+    public static GameInventory? instance;
+
+    public Image? gunImageRewardedVideo;
+    public Text? gunRewardedVideoCount;
+    public int gunRewardedVideoAdsIndex;
+    public InventoryInformation[] allInventoryInformation = [];
+
+    protected override void Awake() => Singleton.ClaimForScene(ref instance, this);
+
+    protected override void Start() => CreatGameInventory();
+
+    public InventoryInformation getSelectedInventoryInformation(int _inventoryNo) =>
+        allInventoryInformation[Selection.Clamp(_inventoryNo, allInventoryInformation.Length, "weapon index")];
+
+    /// <summary>The selected weapon, kept inside the catalogue.</summary>
+    public int SelectedIndex => Selection.Read(StaticKey.LastWeaponSelectInInventory, allInventoryInformation.Length, "weapon selection");
+
+    public static bool IsOwned(int index) => Prefs.GetInt(StaticKey.ItemBuyStatus + index) != 0;
+
+    public void CreatGameInventory()
+    {
+        var ui = UpdateUI.instance!;
+        for (var i = 0; i < allInventoryInformation.Length; i++)
+        {
+            var weapon = allInventoryInformation[i];
+            var row = GameObject.Instantiate(ui.inventoryRef!, ui.inventoryContent!.Transform);
+            row.Name = Name(i);
+            row.SetActive(true);
+            var item = row.Transform.Find("Inventory")!;
+            item.GameObject.Name = Name(i);
+            item.GameObject.GetComponent<Button>()!.onClick.AddListener(JustUpdateWeaponStatus);
+            var icon = item.Find("ItemIcon")!.GameObject.GetComponent<Image>()!;
+            icon.sprite = weapon.inventorySprite;
+            icon.SetNativeSize();
+            Child<Text>(item, "Title", "Text").text = weapon.inventoryTitle;
+            var buyInfo = item.Find("BuyInfo")!;
+            Child<Text>(buyInfo, "AmountText").text = Name(weapon.inventoryPrice);
+            if (weapon.buyingType == buyingType.Cash)
+            {
+                buyInfo.Find("CashImage")!.GameObject.SetActive(true);
+            }
+            else if (weapon.buyingType == buyingType.Medal)
+            {
+                buyInfo.Find("MedalImage")!.GameObject.SetActive(true);
+            }
+            if (!Prefs.HasKey(StaticKey.GunRewardedVideoCount + i))
+            {
+                Prefs.SetInt(StaticKey.GunRewardedVideoCount + i, weapon.inventoryVideoAds);
+            }
+        }
+        UpdateSecondaryPrimaryUse();
+    }
+
+    public void JustUpdateWeaponStatus()
+    {
+        AudioClipFiles.instance!.PlayUIButtonSound();
+        Prefs.SetInt(StaticKey.LastWeaponSelectInInventory, int.Parse(World.Ui.CurrentSelected!.Name, CultureInfo.InvariantCulture));
+        UpdateUI.instance!.GameInventoryScreenUI();
+    }
+
+    public void UpdateSecondaryPrimaryUse()
+    {
+        if (allInventoryInformation.Length == 0)
+        {
+            return;
+        }
+        var s = SelectedIndex;
+        var selected = allInventoryInformation[s];
+        if (IsOwned(s))
+        {
+            if (selected.gunType == gunType.Primary)
+            {
+                Prefs.SetInt(StaticKey.PrimaryWeapon, s);
+                Prefs.SetInt(StaticKey.VeskPrimaryWeapon, selected.VeskWeaponOrderIndex);
+            }
+            else if (selected.gunType == gunType.Secondary)
+            {
+                Prefs.SetInt(StaticKey.SecondaryWeapon, s);
+                Prefs.SetInt(StaticKey.VeskSecondaryWeapon, selected.VeskWeaponOrderIndex);
+            }
+        }
+        var content = UpdateUI.instance!.inventoryContent!.Transform;
+        var primary = EquippedPrimary();
+        var secondary = EquippedSecondary();
+        for (var i = 0; i < allInventoryInformation.Length && i < content.ChildCount; i++)
+        {
+            var item = content.GetChild(i).Find(Name(i))!;
+            var owned = IsOwned(i);
+            item.Find("BuyInfo")!.GameObject.SetActive(!owned);
+            var selectInfo = item.Find("SelectInfo")!;
+            selectInfo.GameObject.SetActive(owned);
+            if (owned)
+            {
+                Child<Text>(selectInfo, "InfoText").text = i == primary || i == secondary
+                    ? allInventoryInformation[i].gunType.ToString()
+                    : "Use";
+            }
+        }
+        RewardedVideoGunStatusCheck();
+        UpdateUI.instance.GameInventoryScreenUI();
+    }
+
+    public int EquippedPrimary() => Prefs.GetInt(StaticKey.PrimaryWeapon, PrimaryWeaponIndex());
+
+    public int EquippedSecondary() => Prefs.GetInt(StaticKey.SecondaryWeapon, SecondaryWeaponIndex());
+
+    public void ItemBuyFromInventory()
+    {
+        var s = SelectedIndex;
+        var weapon = allInventoryInformation[s];
+        var price = weapon.inventoryPrice;
+        var ledger = GameEconomy.instance!;
+        switch (weapon.buyingType)
+        {
+            case buyingType.Cash when ledger.CheckRequiredCash(price):
+                ledger.SubtractCash(price);
+                break;
+            case buyingType.Medal when ledger.CheckRequiredMedal(price):
+                ledger.SubtractMedal(price);
+                break;
+            default:
+                return;
+        }
+        Prefs.SetInt(StaticKey.ItemBuyStatus + s, 1);
+        UpdateSecondaryPrimaryUse();
+        ShowPurchaseNotice();
+    }
+
+    public void ItemUseFromInventory() => UpdateSecondaryPrimaryUse();
+
+    public void NextInventoryWeapon()
+    {
+        var s = SelectedIndex + 1;
+        Prefs.SetInt(StaticKey.LastWeaponSelectInInventory, s > allInventoryInformation.Length - 1 ? 0 : s);
+        UpdateUI.instance!.GameInventoryScreenUI();
+    }
+
+    public void PreviousInventoryWeapon()
+    {
+        var s = SelectedIndex - 1;
+        Prefs.SetInt(StaticKey.LastWeaponSelectInInventory, s < 0 ? allInventoryInformation.Length - 1 : s);
+        UpdateUI.instance!.GameInventoryScreenUI();
+    }
+
+    public int PrimaryWeaponIndex() => FirstOf(gunType.Primary);
+
+    public int SecondaryWeaponIndex() => FirstOf(gunType.Secondary);
+
+    private int FirstOf(gunType slot)
+    {
+        for (var i = 0; i < allInventoryInformation.Length; i++)
+        {
+            if (allInventoryInformation[i].gunType == slot)
+            {
+                return i;
+            }
+        }
+        return 0;
+    }
+
+    /// <summary>Offers the first weapon not owned for rewarded videos; with everything owned the last offer stays.</summary>
+    public void RewardedVideoGunStatusCheck()
+    {
+        for (var i = 0; i < allInventoryInformation.Length; i++)
+        {
+            if (IsOwned(i))
+            {
+                continue;
+            }
+            var weapon = allInventoryInformation[i];
+            if (gunImageRewardedVideo != null)
+            {
+                gunImageRewardedVideo.sprite = weapon.inventorySprite;
+            }
+            if (gunRewardedVideoCount != null)
+            {
+                gunRewardedVideoCount.text = Name(Prefs.GetInt(StaticKey.GunRewardedVideoCount + i, weapon.inventoryVideoAds));
+            }
+            gunRewardedVideoAdsIndex = i;
+            return;
+        }
+    }
+
+    /// <summary>One completed free-weapon video: counts down the offered weapon and unlocks it at zero.</summary>
+    public void RewardedVideoSuccess()
+    {
+        var k = gunRewardedVideoAdsIndex;
+        var left = Prefs.GetInt(StaticKey.GunRewardedVideoCount + k) - 1;
+        Prefs.SetInt(StaticKey.GunRewardedVideoCount + k, left);
+        if (left <= 0)
+        {
+            Prefs.SetInt(StaticKey.ItemBuyStatus + k, 1);
+            ShowPurchaseNotice();
+        }
+        UpdateSecondaryPrimaryUse();
+    }
+
+    private static void ShowPurchaseNotice() => GameObject.Find("Menu")!.GetComponent<Menu>()!.GoToPopUpSuccessfulScreen();
+
+    private static T Child<T>(Transform parent, params string[] path) where T : class
+    {
+        var t = parent;
+        foreach (var name in path)
+        {
+            t = t.Find(name)!;
+        }
+        return t.GameObject.GetComponent<T>()!;
+    }
+
+    private static string Name(int i) => i.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,57 @@
+using System.Globalization;
+using StrikeStories.Game.Frontend;
+using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.Storage;
+using StrikeStories.Platform.Engine.UI;
+
+namespace StrikeStories.Game.Profile;
+
+/// <summary>The menu's story and level selection: builds the story buttons and stores what the player picks.</summary>
+public sealed class GameStoryAndLevel : Component
+{
+    public static GameStoryAndLevel? instance;
+
+    protected override void Awake() => Singleton.ClaimForScene(ref instance, this);
+
+    protected override void Start() => CreatGameStoryButton();
+
+    public void CreatGameStoryButton()
+    {
+        var ui = UpdateUI.instance!;
+        var stories = GameData.instance!.allStoryInformation;
+        for (var i = 0; i < stories.Length; i++)
+        {
+            var row = GameObject.Instantiate(ui.storyRef!, ui.storyContent!.Transform);
+            row.Name = Name(i);
+            row.SetActive(true);
+            var button = row.Transform.Find("StoryBtn")!.GameObject;
+            button.Name = Name(i);
+            button.GetComponent<Button>()!.onClick.AddListener(StoryButtonClicked);
+            button.Transform.Find("Text")!.GameObject.GetComponent<Text>()!.text = stories[i].storyName;
+        }
+        ui.GameStoryAndLevleScreenUI();
+    }
+
+    public void StoryButtonClicked()
+    {
+        AudioClipFiles.instance!.PlayUIButtonSound();
+        Prefs.SetInt(StaticKey.LastStoryIndex, SelectedIndex());
+        UpdateUI.instance!.GameStoryAndLevleScreenUI();
+    }
+
+    public void LevelButtonClicked()
+    {
+        AudioClipFiles.instance!.PlayUIButtonSound();
+        var level = SelectedIndex();
+        var story = Prefs.GetInt(StaticKey.LastStoryIndex, 0);
+        Prefs.SetInt(story + StaticKey.LastLevelIndex, level);
+        UpdateUI.instance!.GameStoryAndLevleScreenUI();
+    }
+
+    /// <summary>Whether level <paramref name="levelIndex"/> of a story with progress <paramref name="progress"/> can be played.</summary>
+    public static bool IsUnlocked(int levelIndex, int progress) => levelIndex <= progress;
+
+    private int SelectedIndex() => int.Parse(World.Ui.CurrentSelected!.Name, CultureInfo.InvariantCulture);
+
+    private static string Name(int i) => i.ToString(CultureInfo.InvariantCulture);
+}

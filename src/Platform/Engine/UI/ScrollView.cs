@@ -1,0 +1,59 @@
+using System.Numerics;
+using StrikeStories.Platform.Engine.Core;
+
+namespace StrikeStories.Platform.Engine.UI;
+
+/// <summary>
+/// A viewport over a larger content child: draws and takes clicks only inside its own rectangle, scrolls
+/// with the mouse wheel while the pointer is over it and by dragging, and never scrolls past the content.
+/// </summary>
+public sealed class ScrollView : Component
+{
+    /// <summary>The child that moves; usually a layout group with a content size fitter, anchored at the top.</summary>
+    public RectTransform? content;
+
+    public bool horizontal;
+    public bool vertical = true;
+
+    /// <summary>Canvas units moved per notch of the wheel.</summary>
+    public float scrollSensitivity = 60f;
+
+    private Vector2 offset;
+
+    /// <summary>How far the content is moved up and left from where its anchors put it, in canvas units.</summary>
+    public Vector2 scrollOffset
+    {
+        get => offset;
+        // Kept as given until the next layout knows the content's size, then clamped.
+        set => offset = value;
+    }
+
+    /// <summary>The largest offset the content allows, from the latest layout.</summary>
+    public Vector2 MaxOffset { get; private set; }
+
+    /// <summary>0 at the top, 1 at the bottom; 0 when the content fits.</summary>
+    public float verticalNormalizedPosition
+    {
+        get => MaxOffset.Y <= 0 ? 0f : offset.Y / MaxOffset.Y;
+        set => offset.Y = Math.Clamp(value, 0f, 1f) * MaxOffset.Y;
+    }
+
+    public void ScrollBy(Vector2 delta)
+    {
+        offset = Clamped(offset + new Vector2(horizontal ? delta.X : 0f, vertical ? delta.Y : 0f));
+    }
+
+    /// <summary>Takes the content's size from this layout pass and returns the content's rectangle moved by the offset.</summary>
+    internal Rect Scroll(Rect contentRect, Rect viewport)
+    {
+        MaxOffset = new Vector2(
+            horizontal ? MathF.Max(0, contentRect.Right - viewport.Right) : 0f,
+            vertical ? MathF.Max(0, contentRect.Bottom - viewport.Bottom) : 0f);
+        offset = Clamped(offset);
+        return contentRect with { X = contentRect.X - offset.X, Y = contentRect.Y - offset.Y };
+    }
+
+    private Vector2 Clamped(Vector2 v) => new(
+        Math.Clamp(float.IsFinite(v.X) ? v.X : 0f, 0f, MaxOffset.X),
+        Math.Clamp(float.IsFinite(v.Y) ? v.Y : 0f, 0f, MaxOffset.Y));
+}

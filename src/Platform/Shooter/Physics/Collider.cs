@@ -1,0 +1,16 @@
+using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Shooter.Simulation;
+
+namespace StrikeStories.Platform.Shooter.Physics;
+
+/// <summary>
+/// A shape that takes part in the shooter's physics while it is enabled and active; the engine's
+/// enabled flag switches it on and off.
+/// </summary>
+public abstract class Collider : Component
+{
+    /// <summary>The world-space box around the shape, as of its last update.</summary>
+    public abstract Aabb Bounds { get; }
+
+    protected PhysicsWorld Physics => ShooterSimulation.Of(World).Physics;
+}

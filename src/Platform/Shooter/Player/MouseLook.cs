@@ -1,0 +1,125 @@
+using System.Numerics;
+using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.Rendering;
+using StrikeStories.Platform.Shooter.Simulation;
+
+namespace StrikeStories.Platform.Shooter.Player;
+
+/// <summary>
+/// Turns the player with the mouse (and the gamepad's right stick): yaw turns the whole rig, pitch
+/// tilts this camera. <see cref="sensitivity"/> scales the mouse; recoil kicks the view up and eases back.
+/// </summary>
+public sealed class MouseLook : Component, IFrameTick
+{
+    /// <summary>Look speed; the game writes its setting times 10 here (5 by default).</summary>
+    public float sensitivity = 5f;
+
+    /// <summary>Degrees per pixel of mouse movement at sensitivity 1.</summary>
+    public float degreesPerPixel = 0.022f;
+
+    /// <summary>Degrees per second at full stick and sensitivity 5.</summary>
+    public float padDegreesPerSecond = 160f;
+
+    public float maxPitch = 85f;
+    public float eyeHeight = 1.6f;
+
+    /// <summary>The rig's root, turned by yaw; set by the rig.</summary>
+    public Transform? body;
+
+    private Quaternion lastRootRotation;
+    private bool placed;
+    private float kick;
+    private float targetFieldOfView = -1f;
+
+    /// <summary>Turn about the vertical axis in degrees; positive turns left.</summary>
+    public float Yaw { get; private set; }
+
+    /// <summary>Tilt in degrees; positive looks up.</summary>
+    public float Pitch { get; private set; }
+
+    /// <summary>Where the player looks, recoil included.</summary>
+    public Vector3 Forward
+    {
+        get
+        {
+            var yaw = Yaw * (MathF.PI / 180f);
+            var pitch = (Pitch + kick) * (MathF.PI / 180f);
+            return new Vector3(-MathF.Sin(yaw) * MathF.Cos(pitch), MathF.Sin(pitch), -MathF.Cos(yaw) * MathF.Cos(pitch));
+        }
+    }
+
+    /// <summary>When false the view no longer turns (after death).</summary>
+    public bool Active { get; set; } = true;
+
+    public Camera? Camera { get; private set; }
+
+    protected internal override void Awake() => Camera = GetComponent<Camera>();
+
+    protected internal override void OnEnable() => ShooterSimulation.Of(World).Register(this, TickPhase.Input);
+
+    protected internal override void OnDisable() => ShooterSimulation.Of(World).Unregister(this, TickPhase.Input);
+
+    /// <summary>Turns the view by degrees, as a mouse would.</summary>
+    public void Turn(float yawDegrees, float pitchDegrees)
+    {
+        Adopt();
+        Yaw = (Yaw + yawDegrees) % 360f;
+        Pitch = Math.Clamp(Pitch + pitchDegrees, -maxPitch, maxPitch);
+        Apply();
+    }
+
+    /// <summary>A recoil kick upwards, eased back over a few tenths of a second.</summary>
+    public void Kick(float degrees) => kick = MathF.Min(kick + degrees, 20f);
+
+    /// <summary>Eases the recoil back by one fixed step, so that aim after a burst is the same at any frame rate.</summary>
+    public void Settle(float step) => kick *= MathF.Exp(-8f * step);
+
+    /// <summary>Zoom for aiming: a field of view to ease towards, or below 0 for the normal one.</summary>
+    public void Zoom(float fieldOfView) => targetFieldOfView = fieldOfView;
+
+    public void FrameTick(float deltaTime, float alpha)
+    {
+        var input = World.Input;
+        if (Active)
+        {
+            var perPixel = sensitivity * degreesPerPixel;
+            var pad = padDegreesPerSecond * (sensitivity / 5f) * deltaTime;
+            Turn((-input.LookDelta.X * perPixel) - (input.PadLook.X * pad), (-input.LookDelta.Y * perPixel) - (input.PadLook.Y * pad));
+        }
+        if (Camera != null)
+        {
+            var normal = 70f;
+            var target = targetFieldOfView > 0 ? targetFieldOfView : normal;
+            Camera.fieldOfView += (target - Camera.fieldOfView) * MathF.Min(1f, deltaTime * 12f);
+        }
+        Apply();
+    }
+
+    // Someone else turned the rig (the level's spawn): the view takes that yaw.
+    private void Adopt()
+    {
+        var root = body ?? Transform.Parent;
+        if (root == null || (placed && root.LocalRotation == lastRootRotation))
+        {
+            return;
+        }
+        placed = true;
+        var q = root.LocalRotation;
+        var forward = Vector3.Transform(-Vector3.UnitZ, q);
+        Yaw = MathF.Atan2(-forward.X, -forward.Z) * (180f / MathF.PI);
+        lastRootRotation = q;
+    }
+
+    private void Apply()
+    {
+        Adopt();
+        var root = body ?? Transform.Parent;
+        if (root != null)
+        {
+            root.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Yaw * (MathF.PI / 180f));
+            lastRootRotation = root.LocalRotation;
+        }
+        Transform.LocalPosition = new Vector3(0, eyeHeight, 0);
+        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, (Pitch + kick) * (MathF.PI / 180f));
+    }
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.UI;
+using StrikeStories.Platform.Shooter.Audio;
+using StrikeStories.Platform.Shooter.Combat;
+using StrikeStories.Platform.Shooter.Physics;
+using StrikeStories.Platform.Shooter.Simulation;
+
+namespace StrikeStories.Platform.Shooter.Player;
+
+/// <summary>
+/// The player's health and overlays, on "FPS Player": hit points up to 200, healing, the damage
+/// flash, the crosshair and the hit marker (the game shows and hides those objects), and the one
+/// report of the player's death.
+/// </summary>
+public sealed class PlayerController : Component, ICombatant, IFixedTick
+{
+    public const float MaxHitPoints = 200f;
+
+    public float hitPoints = MaxHitPoints;
+    public float maximumHitPoints = MaxHitPoints;
+
+    /// <summary>Full-screen red overlay; flashes when the player is hurt.</summary>
+    public GameObject? damageFlash;
+    public GameObject? crosshair;
+
+    /// <summary>Shown for a moment when one of the player's shots hits an enemy.</summary>
+    public GameObject? hitMarker;
+
+    /// <summary>Set by the rig.</summary>
+    public CharacterBody? body;
+    public PlayerInput? input;
+    public MouseLook? look;
+    public SoundEmitter? hurtSound;
+
+    private float flash;
+    private float marker;
+
+    public bool IsDead { get; private set; }
+
+    /// <summary>Seconds of game time the player was alive, counted on the fixed step.</summary>
+    public float TimeAlive { get; private set; }
+
+    public Vector3 Position => body?.Position ?? Transform.Position;
+
+    public Vector3 AimPoint => Position + new Vector3(0, 1.2f, 0);
+
+    public Vector3 EyePoint => Position + new Vector3(0, look?.eyeHeight ?? 1.6f, 0);
+
+    GameObject ICombatant.GameObject => Transform.Parent?.GameObject ?? GameObject;
+
+    /// <summary>
+    /// Heals by <paramref name="amount"/> hit points, never above the maximum. The food-and-drink flag is
+    /// taken for the game's calls; this framework keeps no hunger or thirst, so both kinds heal alike.
+    /// </summary>
+    public void Heal(float amount, bool foodAndDrink)
+    {
+        if (IsDead || amount <= 0f || float.IsNaN(amount))
+        {
+            return;
+        }
+        hitPoints = MathF.Min(maximumHitPoints, hitPoints + amount);
+    }
+
+    public void TakeDamage(in DamageInfo damage)
+    {
+        if (IsDead || damage.Amount <= 0f)
+        {
+            return;
+        }
+        hitPoints = MathF.Max(0f, hitPoints - damage.Amount);
+        flash = MathF.Min(0.65f, flash + 0.25f + (damage.Amount / 60f));
+        hurtSound?.Play();
+        if (hitPoints <= 0f)
+        {
+            Die();
+        }
+    }
+
+    /// <summary>Flashes the hit marker: one of the player's shots struck an enemy.</summary>
+    public void ShowHit() => marker = 0.16f;
+
+    protected internal override void OnEnable()
+    {
+        var simulation = ShooterSimulation.Of(World);
+        simulation.Player = this;
+        simulation.Register(this, TickPhase.Player);
+    }
+
+    protected internal override void OnDisable()
+    {
+        var simulation = ShooterSimulation.Of(World);
+        if (simulation.Player == this)
+        {
+            simulation.Player = null;
+        }
+        simulation.Unregister(this, TickPhase.Player);
+    }
+
+    public void FixedTick(float step)
+    {
+        if (!IsDead)
+        {
+            TimeAlive += step;
+        }
+        flash = MathF.Max(0f, flash - (step * 1.2f));
+        marker = MathF.Max(0f, marker - step);
+        // The objects stay as the game left them; only their colours fade, which costs nothing to toggle.
+        SetAlpha(damageFlash, flash);
+        SetAlpha(hitMarker, marker > 0 ? 1f : 0f);
+    }
+
+    private void Die()
+    {
+        IsDead = true;
+        if (input != null)
+        {
+            input.Active = false;
+        }
+        if (look != null)
+        {
+            look.Active = false;
+        }
+        LevelReports.PlayerDied(World);
+    }
+
+    private static void SetAlpha(GameObject? target, float alpha)
+    {
+        if (target == null)
+        {
+            return;
+        }
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Graphic g)
+            {
+                g.color = g.color.WithAlpha(alpha);
+            }
+        }
+        var t = target.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            SetAlpha(t.GetChild(i).GameObject, alpha);
+        }
+    }
+}

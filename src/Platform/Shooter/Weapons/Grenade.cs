@@ -1,0 +1,100 @@
+using System.Numerics;
+using StrikeStories.Platform.Engine.Rendering;
+using StrikeStories.Platform.Shooter.Audio;
+using StrikeStories.Platform.Shooter.Combat;
+using StrikeStories.Platform.Shooter.Physics;
+using StrikeStories.Platform.Shooter.Simulation;
+
+namespace StrikeStories.Platform.Shooter.Weapons;
+
+/// <summary>
+/// A thrown grenade: it flies, bounces off the level and explodes when its fuse runs out, hurting
+/// everyone within its radius who is not behind a wall. Grenades are made once and reused.
+/// </summary>
+public sealed class Grenade : Collider, IFixedTick
+{
+    public float radius = 0.09f;
+    public float fuse = 2.2f;
+    public float blastRadius = 7f;
+    public float blastDamage = 220f;
+    public float gravity = 18f;
+
+    private Vector3 velocity;
+    private Vector3 position;
+    private float timeLeft;
+    private bool fromPlayer;
+    private MeshRenderer? look;
+    private SoundEmitter? sound;
+
+    public bool InFlight { get; private set; }
+
+    public Vector3 Position => position;
+
+    public override Aabb Bounds => Aabb.FromCenter(position, new Vector3(radius * 2f));
+
+    protected internal override void Awake()
+    {
+        look = GetComponent<MeshRenderer>();
+        sound = GetComponent<SoundEmitter>();
+    }
+
+    /// <summary>Throws this grenade from a point with a velocity; the thrower's side decides whose kills it makes.</summary>
+    public void Throw(Vector3 from, Vector3 initialVelocity, bool thrownByPlayer)
+    {
+        position = from;
+        velocity = initialVelocity;
+        timeLeft = fuse;
+        fromPlayer = thrownByPlayer;
+        Transform.LocalPosition = from;
+        if (!InFlight)
+        {
+            InFlight = true;
+            ShooterSimulation.Of(World).Register(this, TickPhase.Projectiles);
+            Physics.AddMover(this);
+        }
+        if (look != null)
+        {
+            look.Enabled = true;
+        }
+    }
+
+    public void FixedTick(float step)
+    {
+        velocity.Y -= gravity * step;
+        Physics.MoveSphere(ref position, ref velocity, radius, step, 0.4f, 0.75f);
+        Transform.LocalPosition = position;
+        Transform.Rotate(velocity.Z * 6f, 0, -velocity.X * 6f);
+        timeLeft -= step;
+        if (timeLeft <= 0f)
+        {
+            Explode();
+        }
+    }
+
+    protected internal override void OnDisable() => Land();
+
+    private void Explode()
+    {
+        Land();
+        var simulation = ShooterSimulation.Of(World);
+        simulation.Effects?.Blast(position, blastRadius);
+        sound?.Play();
+        simulation.MakeNoise(position, 70f);
+        Explosion.Apply(simulation, position + new Vector3(0, 0.15f, 0), blastRadius, blastDamage, fromPlayer);
+    }
+
+    private void Land()
+    {
+        if (!InFlight)
+        {
+            return;
+        }
+        InFlight = false;
+        ShooterSimulation.Of(World).Unregister(this, TickPhase.Projectiles);
+        Physics.RemoveMover(this);
+        if (look != null)
+        {
+            look.Enabled = false;
+        }
+    }
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+
+namespace StrikeStories.Platform.Sound;
+
+/// <summary>The three kinds of sound, each with one global volume.</summary>
+public enum SoundKind
+{
+    Music,
+    Effect,
+    Interface,
+}
+
+/// <summary>What the game holds of a playing sound: its id, kind and whether it is still playing.</summary>
+public sealed class SoundHandle
+{
+    internal SoundHandle(int id, SoundKind kind, AudioClip clip) => (Id, Kind, Clip) = (id, kind, clip);
+
+    public int Id { get; }
+    public SoundKind Kind { get; }
+    public AudioClip Clip { get; }
+    public bool IsPlaying { get; internal set; } = true;
+    public float Volume { get; internal set; }
+    public bool Loop { get; internal set; }
+    public bool KeepAcrossLoads { get; internal set; }
+    public Vector3? Position { get; internal set; }
+
+    /// <summary>Seconds played so far (looping music keeps counting past its length).</summary>
+    public double Time { get; internal set; }
+
+    internal float FadeIn { get; set; }
+    internal float FadeOut { get; set; }
+    internal float StopFade { get; set; }
+    internal double StoppingSince { get; set; } = -1;
+
+    /// <summary>The gain the mixer reached at the end of its last block, or -1 before the first one.</summary>
+    internal float MixedGain { get; set; } = -1;
+
+    /// <summary>The fade gain now, from 0 to 1.</summary>
+    public float FadeGain => FadeGainAt(Time);
+
+    internal float FadeGainAt(double time)
+    {
+        var gain = FadeIn > 0 ? (float)Math.Min(1.0, time / FadeIn) : 1f;
+        if (StoppingSince >= 0)
+        {
+            gain *= StopFade > 0 ? (float)Math.Clamp(1.0 - ((time - StoppingSince) / StopFade), 0.0, 1.0) : 0f;
+        }
+        return gain;
+    }
+}

@@ -1,0 +1,58 @@
+using StrikeStories.Platform.Ads;
+using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.UI;
+using StrikeStories.Platform.Tests.Engine;
+
+namespace StrikeStories.Platform.Tests.Ads;
+
+/// <summary>A world with one game scene holding a big button in the middle of the screen, and the ads service.</summary>
+public abstract class AdsTest : WorldTest
+{
+    protected const string Interstitial = "AdsOverlay/Canvas/Interstitial";
+    protected const string Rewarded = "AdsOverlay/Canvas/Rewarded";
+
+    protected AdsTest()
+    {
+        World.Scenes.Register("B", () => Widgets.Canvas("Other"));
+        StartWith(() => GameButton = Widgets.TextButton("Play", Widgets.Canvas("Game").Transform, "Play", () => GameClicks++, Color.White, Color.Black)
+            .At(0.5f, 0.5f, 400, 200));
+        Step();
+    }
+
+    protected AdsService Ads => AdsService.Of(World);
+
+    protected Button GameButton { get; private set; } = null!;
+
+    protected int GameClicks { get; private set; }
+
+    protected GameObject Object(string path) =>
+        World.FindByPath(path) ?? throw new Xunit.Sdk.XunitException($"No object at '{path}'.");
+
+    protected bool Active(string path) => World.FindByPath(path)?.ActiveInHierarchy == true;
+
+    protected string TextAt(string path) => Object(path).GetComponent<Text>()!.text;
+
+    /// <summary>Presses and releases the pointer at the centre of the element, as a player would.</summary>
+    protected void PointerClick(GameObject target)
+    {
+        World.Ui.Layout();
+        var scale = World.Ui.ScaleOf(FindCanvas(target));
+        World.Input.PointerPosition = target.Rect().Rect.Scaled(scale).Center;
+        World.Input.SetPointerButton(true);
+        Step();
+        World.Input.SetPointerButton(false);
+        Step();
+    }
+
+    private static Canvas FindCanvas(GameObject o)
+    {
+        for (var t = o.Transform; t != null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Canvas>() is { } c)
+            {
+                return c;
+            }
+        }
+        throw new InvalidOperationException($"{o.Path} is on no canvas.");
+    }
+}
