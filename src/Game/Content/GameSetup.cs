@@ -16,6 +16,13 @@ public static class GameSetup
         world.Scenes.Register(RenderDemoScene.Name, RenderDemoScene.Build);
         world.Scenes.Register(SceneNames.Menu, () => MenuScene.Build(settings));
         world.Scenes.Register(WidgetDemoScene.Name, WidgetDemoScene.Build);
+        foreach (var story in Catalogues.StoryCatalogue.Create())
+        {
+            if (!world.Scenes.IsRegistered(story.storySceneName))
+            {
+                world.Scenes.Register(story.storySceneName, StoryBriefingScene.Build);
+            }
+        }
         world.OnFirstSceneLoaded(AutoRunScript.OnRuntimeMethodLoad);
         world.OnFirstSceneLoaded(() => StorageNotice.ShowIfNeeded(world));
     }

@@ -36,7 +36,7 @@ public static class WidgetDemoScene
 
         var body = Widgets.Grid("Cards", canvas.Transform, CardSize, spacing: theme.Spacing);
         body.Rect().Stretch(theme.Spacing, HeaderHeight + theme.Spacing, theme.Spacing, theme.Spacing);
-        body.childAlignment = TextAnchor.MiddleCenter;
+        body.childAlignment = TextAnchor.UpperCenter;
 
         void Say(string s) => status.text = s;
         ButtonsCard(Card(body.Transform, "Buttons"), Say);
@@ -137,12 +137,12 @@ public static class WidgetDemoScene
         var column = Widgets.VerticalGroup("Column", area, spacing: theme.SpacingSmall);
         var paragraph = Widgets.Label("Wrapped", column.Transform,
             "Long lines wrap at spaces to fit the width of their box, and keep their alignment when the window changes.",
-            theme.SmallSize, theme.TextDim, TextAnchor.UpperLeft).Sized(0, 120);
+            theme.SmallSize, theme.TextDim, TextAnchor.UpperLeft).Sized(0, 130);
         paragraph.wrap = true;
-        var inset = Widgets.Panel("Inset", column.Transform, theme.Background, theme.CornerRadius).Sized(0, 110);
+        var inset = Widgets.Panel("Inset", column.Transform, theme.Background, theme.CornerRadius).Sized(0, 80);
         inset.borderWidth = theme.BorderWidth;
         inset.borderColor = theme.Accent;
-        var fitted = Widgets.Label("BestFit", inset.Transform, "BEST FIT SHRINKS THIS HEADLINE", theme.HeadingSize, theme.Text, bold: true);
+        var fitted = Widgets.Label("BestFit", inset.Transform, "BEST FIT SHRINKS A LONG HEADLINE", theme.HeadingSize, theme.Text, bold: true);
         fitted.Rect().Stretch(theme.Spacing, theme.SpacingSmall, theme.Spacing, theme.SpacingSmall);
         fitted.bestFit = true;
         fitted.wrap = false;

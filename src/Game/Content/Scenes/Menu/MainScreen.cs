@@ -22,20 +22,29 @@ internal static class MainScreen
         ui.menuMedalText = Balance(bar.Transform, "Medal", "MEDALS", 0.5f);
         ui.menuStarsText = Balance(bar.Transform, "Stars", "STARS", 0.84f);
 
-        Widgets.Picture("Emblem", screen.Transform, FrontEndArt.EmblemSprite, Color.White).At(0.5f, 0f, 130, 130, 0, 104);
-        Widgets.Label("Title", screen.Transform, "STRIKE STORIES", 64f, Palette.Text, bold: true).At(0.5f, 0f, 900, 80, 0, 240);
+        // One centred column whose button rows wrap, so the screen holds together in a portrait window too.
+        var column = Widgets.VerticalGroup("Column", screen.Transform, 18f);
+        column.childAlignment = TextAnchor.UpperCenter;
+        var c = column.Rect();
+        c.AnchorMin = new Vector2(0, 0);
+        c.AnchorMax = new Vector2(1, 0);
+        c.Pivot = new Vector2(0.5f, 0);
+        c.SizeDelta = new Vector2(-60, 640);
+        c.AnchoredPosition = new Vector2(0, 104);
 
-        Widgets.TextButton("PlayButton", screen.Transform, "PLAY", menu.GoToStoryAndLevelScreen, Palette.Accent, Palette.Night, 40f)
-            .At(0.5f, 0f, 360, 80, 0, 330).colors = Widgets.ThemeOf(canvas).Colors;
+        Widgets.Picture("Emblem", Row(column.Transform, "EmblemRow", 130), FrontEndArt.EmblemSprite, Color.White).At(0.5f, 0.5f, 130, 130);
+        var title = Widgets.Label("Title", Row(column.Transform, "TitleRow", 80), "STRIKE STORIES", 64f, Palette.Text, bold: true);
+        title.bestFit = true;
+        title.minFontSize = 32;
+        Widgets.TextButton("PlayButton", Row(column.Transform, "PlayRow", 80), "PLAY", menu.GoToStoryAndLevelScreen, Palette.Accent, Palette.Night, 40f)
+            .At(0.5f, 0.5f, 360, 80).colors = Widgets.ThemeOf(canvas).Colors;
 
-        var row = Widgets.HorizontalGroup("Buttons", screen.Transform, 20f);
-        row.childAlignment = TextAnchor.MiddleCenter;
-        row.Rect().Place(new Vector2(0.5f, 0f), new Vector2(1160, 72), new Vector2(0, 432));
-        var quests = MenuKit.QuietButton("QuestsButton", row.Transform, "Quests", menu.GoToMedalScreen).Sized(210, 64);
-        MenuKit.QuietButton("InventoryButton", row.Transform, "Inventory", menu.GoToInventoryScreen).Sized(210, 64);
-        MenuKit.QuietButton("ScoreButton", row.Transform, "Career", menu.GoToScoreScreen).Sized(210, 64);
-        MenuKit.QuietButton("SettingsButton", row.Transform, "Settings", menu.GoToSettingScreen).Sized(210, 64);
-        MenuKit.QuietButton("ExitButton", row.Transform, "Exit", menu.GoToExitScreen).Sized(210, 64);
+        var buttons = Wrap(column.Transform, "Buttons", new Vector2(210, 64));
+        var quests = MenuKit.QuietButton("QuestsButton", buttons, "Quests", menu.GoToMedalScreen);
+        MenuKit.QuietButton("InventoryButton", buttons, "Inventory", menu.GoToInventoryScreen);
+        MenuKit.QuietButton("ScoreButton", buttons, "Career", menu.GoToScoreScreen);
+        MenuKit.QuietButton("SettingsButton", buttons, "Settings", menu.GoToSettingScreen);
+        MenuKit.QuietButton("ExitButton", buttons, "Exit", menu.GoToExitScreen);
 
         var badge = Widgets.Panel("ClaimBadge", quests.Transform, Palette.Warning, 16f).At(1f, 0f, 34, 34, 10, -10);
         badge.raycastTarget = false;
@@ -43,18 +52,35 @@ internal static class MainScreen
         ui.menuClaimRewardText = Widgets.Label("Count", badge.Transform, "0", Palette.SmallSize, Palette.Text, bold: true);
         badge.GameObject.SetActive(false);
 
-        var offers = Widgets.HorizontalGroup("Offers", screen.Transform, 20f);
-        offers.childAlignment = TextAnchor.MiddleCenter;
-        offers.Rect().Place(new Vector2(0.5f, 0f), new Vector2(1160, 60), new Vector2(0, 520));
-        MenuKit.QuietButton("CashVideoButton", offers.Transform, "Watch a video: +50 cash", menu.ShowRewardedVideCash).Sized(330, 56);
-        MenuKit.QuietButton("MedalVideoButton", offers.Transform, "Watch a video: +3 medals", menu.ShowRewardedVideMedal).Sized(330, 56);
+        var offers = Wrap(column.Transform, "Offers", new Vector2(330, 56));
+        MenuKit.QuietButton("CashVideoButton", offers, "Watch a video: +50 cash", menu.ShowRewardedVideCash);
+        MenuKit.QuietButton("MedalVideoButton", offers, "Watch a video: +3 medals", menu.ShowRewardedVideMedal);
 
-        var links = Widgets.HorizontalGroup("Links", screen.Transform, 16f);
-        links.childAlignment = TextAnchor.MiddleCenter;
-        links.Rect().Place(new Vector2(0.5f, 0f), new Vector2(1160, 48), new Vector2(0, 596));
-        MenuKit.QuietButton("RateUsButton", links.Transform, "Rate us", menu.RateUs).Sized(170, 44);
-        MenuKit.QuietButton("MoreGamesButton", links.Transform, "More games", menu.MoreGames).Sized(170, 44);
+        var links = Wrap(column.Transform, "Links", new Vector2(170, 44));
+        MenuKit.QuietButton("RateUsButton", links, "Rate us", menu.RateUs);
+        MenuKit.QuietButton("MoreGamesButton", links, "More games", menu.MoreGames);
         return screen;
+    }
+
+    private static Transform Row(Transform column, string name, float height)
+    {
+        var row = GameObject.CreateUi(name, column);
+        row.AddComponent<LayoutElement>(e => e.preferredHeight = height);
+        return row.Transform;
+    }
+
+    /// <summary>A centred grid of equal cells that wraps onto more rows when the window is narrow.</summary>
+    private static Transform Wrap(Transform column, string name, Vector2 cell)
+    {
+        var grid = GameObject.CreateUi(name, column);
+        grid.AddComponent<GridLayoutGroup>(g =>
+        {
+            g.cellSize = cell;
+            g.spacing = new Vector2(20, 16);
+            g.childAlignment = TextAnchor.UpperCenter;
+        });
+        grid.AddComponent<ContentSizeFitter>();
+        return grid.Transform;
     }
 
     private static Text Balance(Transform bar, string name, string caption, float x)
