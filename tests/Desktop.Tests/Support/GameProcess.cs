@@ -22,7 +22,7 @@ public static class GameProcess
     /// is given, and XDG_DATA_HOME points into the work folder, so that a run that ignores --data-dir
     /// still cannot touch the real profile.
     /// </summary>
-    public static RunResult Run(string workFolder, IEnumerable<string> args, string? display = null, TimeSpan? timeout = null)
+    public static RunResult Run(string workFolder, IEnumerable<string> args, string? display = null, TimeSpan? timeout = null, bool answerConsent = true)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -40,7 +40,7 @@ public static class GameProcess
             start.ArgumentList.Add(a);
         }
         // A first launch waits for the ads consent answer; runs answer it up front unless a test asks itself.
-        if (!list.Contains("--ads-consent"))
+        if (answerConsent && !list.Contains("--ads-consent"))
         {
             start.ArgumentList.Add("--ads-consent");
             start.ArgumentList.Add("personal");

@@ -21,21 +21,21 @@ internal static class InventoryScreen
 
         var panelArea = MenuKit.Area(body, "PanelArea", 0.38f, 0f, 1f, 1f);
         var panel = Widgets.Card("MainPanel", panelArea);
-        ui.gunHeading = Widgets.Label("Heading", panel.Transform, "", Palette.HeadingSize, Palette.Text, bold: true).At(0.5f, 0f, 560, 56, 0, 36);
-        Widgets.TextButton("PreviousButton", panel.Transform, "<", menu.PreviousInventoryWeapon, Palette.SlateLight, Palette.Text, 36f).At(0f, 0f, 64, 64, 24, 100);
-        Widgets.TextButton("NextButton", panel.Transform, ">", menu.NextInventoryWeapon, Palette.SlateLight, Palette.Text, 36f).At(1f, 0f, 64, 64, -24, 100);
-        ui.mainGunImage = Widgets.Picture("GunImage", panel.Transform, null, Color.White).At(0.5f, 0f, 200, 88, 0, 110);
-        ui.gunTitle = Widgets.Label("Title", panel.Transform, "", Palette.BodySize, Palette.Accent, bold: true).At(0.5f, 0f, 560, 40, 0, 236);
-        ui.gunDescription = Widgets.Label("Description", panel.Transform, "", Palette.SmallSize + 2, Palette.TextDim).At(0.5f, 0f, 600, 70, 0, 290);
+        ui.gunHeading = Widgets.Label("Heading", panel.Transform, "", Palette.HeadingSize, Palette.Text, bold: true).At(0.5f, 0f, 560, 56, 0, 20);
+        Widgets.TextButton("PreviousButton", panel.Transform, "<", menu.PreviousInventoryWeapon, Palette.SlateLight, Palette.Text, 36f).At(0f, 0f, 64, 64, 24, 96);
+        Widgets.TextButton("NextButton", panel.Transform, ">", menu.NextInventoryWeapon, Palette.SlateLight, Palette.Text, 36f).At(1f, 0f, 64, 64, -24, 96);
+        ui.mainGunImage = Widgets.Picture("GunImage", panel.Transform, null, Color.White).At(0.5f, 0f, 200, 88, 0, 84);
+        ui.gunTitle = Widgets.Label("Title", panel.Transform, "", Palette.BodySize, Palette.Accent, bold: true).At(0.5f, 0f, 560, 40, 0, 180);
+        ui.gunDescription = Widgets.Label("Description", panel.Transform, "", Palette.SmallSize + 2, Palette.TextDim).At(0.5f, 0f, 600, 66, 0, 222);
 
-        var price = Widgets.Group("Price", panel.Transform).Rect().Place(new(0.5f, 0f), new(240, 50), new(0, 360));
+        var price = Widgets.Group("Price", panel.Transform).Rect().Place(new(0.5f, 0f), new(240, 50), new(0, 296));
         ui.gunPriceCashIcon = Widgets.Picture("CashIcon", price, Icons.Cash, Color.White).At(0f, 0.5f, 44, 44, 40, 0);
         ui.gunPriceMedalIcon = Widgets.Picture("MedalIcon", price, Icons.Medal, Color.White).At(0f, 0.5f, 44, 44, 40, 0);
         ui.gunPriceValue = Widgets.Label("Value", price, "0", Palette.HeadingSize - 8, Palette.Text, TextAnchor.MiddleLeft, bold: true).At(0f, 0.5f, 150, 50, 96, 0);
 
-        ui.gunBuyButton = Widgets.TextButton("BuyButton", panel.Transform, "Buy", menu.ItemBuyFromInventory).At(0.5f, 0f, 260, 64, 0, 420).GameObject;
-        ui.gunUseButton = Widgets.TextButton("UseButton", panel.Transform, "Use", menu.ItemUseFromInventory).At(0.5f, 0f, 260, 64, 0, 420).GameObject;
-        var equipped = Widgets.Panel("EquippedInfo", panel.Transform, Palette.SlateLight, 12f).At(0.5f, 0f, 260, 64, 0, 420);
+        ui.gunBuyButton = Widgets.TextButton("BuyButton", panel.Transform, "Buy", menu.ItemBuyFromInventory).At(0.5f, 0f, 260, 64, 0, 356).GameObject;
+        ui.gunUseButton = Widgets.TextButton("UseButton", panel.Transform, "Use", menu.ItemUseFromInventory).At(0.5f, 0f, 260, 64, 0, 356).GameObject;
+        var equipped = Widgets.Panel("EquippedInfo", panel.Transform, Palette.SlateLight, 12f).At(0.5f, 0f, 260, 64, 0, 356);
         Widgets.Label("Text", equipped.Transform, "Primary", Palette.BodySize, Palette.Accent, bold: true);
         ui.gunTypeInfo = equipped.GameObject;
 

@@ -32,8 +32,8 @@ internal static class StoryScreen
         detailArea.AnchorMin = new(0.52f, 0f);
         var panel = Widgets.Card("Detail", detailArea);
         ui.levelImage = Widgets.Picture("LevelImage", panel.Transform, null, Color.White).At(0.5f, 0f, LevelPreviews.Width, LevelPreviews.Height, 0, 24);
-        ui.levelName = Widgets.Label("LevelName", panel.Transform, "", Palette.HeadingSize - 6, Palette.Text, bold: true).At(0.5f, 0f, 560, 50, 0, 262);
-        ui.levelDescription = Widgets.Label("LevelDescription", panel.Transform, "", Palette.SmallSize + 2, Palette.TextDim).At(0.5f, 0f, 540, 80, 0, 318);
+        ui.levelName = Widgets.Label("LevelName", panel.Transform, "", Palette.HeadingSize - 6, Palette.Text, bold: true).At(0.5f, 0f, 560, 48, 0, 256);
+        ui.levelDescription = Widgets.Label("LevelDescription", panel.Transform, "", Palette.SmallSize + 2, Palette.TextDim).At(0.5f, 0f, 540, 70, 0, 306);
         ui.levelPlayButton = Widgets.TextButton("PlayButton", panel.Transform, "PLAY", menu.GamePlayButtonClicked).At(0.5f, 1f, 280, 68, 0, -24);
         return screen;
     }

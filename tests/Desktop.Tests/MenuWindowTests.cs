@@ -1,0 +1,88 @@
+using StrikeStories.Desktop.Tests.Support;
+
+namespace StrikeStories.Desktop.Tests;
+
+/// <summary>Every menu screen drawn in a real window, landscape and portrait.</summary>
+public sealed class MenuWindowTests(XvfbFixture xvfb) : IClassFixture<XvfbFixture>, IDisposable
+{
+    private const string Canvas = "Menu/Canvas";
+    private readonly TempFolder temp = new();
+
+    public void Dispose() => temp.Dispose();
+
+    [Fact]
+    public void EveryScreenIsDrawnAndLooksDifferentFromTheOthers()
+    {
+        string[] screens = ["signup", "main", "quests", "inventory", "score", "story", "settings", "exit", "notice"];
+        var script = temp.Script(
+            $"at 40 screenshot {Shot("signup")}",
+            "at 41 click-text Claim",
+            $"at 50 screenshot {Shot("main")}",
+            "at 51 click-text Quests",
+            $"at 60 screenshot {Shot("quests")}",
+            $"at 61 click {Canvas}/MedalScreen/TitleBar/BackButton",
+            "at 65 click-text Inventory",
+            $"at 75 screenshot {Shot("inventory")}",
+            $"at 76 click {Canvas}/InventoryScreen/TitleBar/BackButton",
+            "at 80 click-text Career",
+            $"at 90 screenshot {Shot("score")}",
+            $"at 91 click {Canvas}/ScoreScreen/TitleBar/BackButton",
+            "at 95 click-text PLAY",
+            $"at 105 screenshot {Shot("story")}",
+            $"at 106 click {Canvas}/StoryAndLevelScreen/TitleBar/BackButton",
+            "at 110 click-text Settings",
+            $"at 120 screenshot {Shot("settings")}",
+            $"at 121 click {Canvas}/SettingScreen/TitleBar/BackButton",
+            "at 125 click-text Exit",
+            $"at 135 screenshot {Shot("exit")}",
+            "at 136 click-text No",
+            "at 140 click-text Inventory",
+            $"at 145 click {Canvas}/InventoryScreen/Body/ListArea/WeaponList/Content/1/1",
+            "at 150 click-text Buy",
+            $"at 160 screenshot {Shot("notice")}",
+            "at 161 quit");
+        System.IO.File.WriteAllText(temp.File("rich.json"), """{"GameFirstRun": {"type": "int", "value": 1}, "Cash": {"type": "int", "value": 900}, "ItemBuyStatus0": {"type": "int", "value": 1}}""");
+        Assert.Equal(0, GameProcess.Run(temp.Path, ["--data-dir", temp.DataDir, "--profile-import", temp.File("rich.json")]).ExitCode);
+
+        var run = GameProcess.Run(temp.Path,
+            ["--data-dir", temp.DataDir, "--script", script, "--splash-seconds", "0.2", "--loading-seconds", "0.2", "--ads-autoclose", "--dt", "0.0166667"],
+            xvfb.Display);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var shots = screens.ToDictionary(s => s, s => Picture.Load(Shot(s)));
+        foreach (var (name, shot) in shots)
+        {
+            Assert.Equal((1280, 800), (shot.Width, shot.Height));
+            Assert.True(shot.DistinctColours() >= 16, $"The {name} screen has only {shot.DistinctColours()} colours.");
+            Assert.True(shot.ShareNotBackground(Region.Whole) > 0.05, $"The {name} screen is nearly empty.");
+        }
+        for (var i = 0; i < screens.Length; i++)
+        {
+            for (var j = i + 1; j < screens.Length; j++)
+            {
+                var changed = shots[screens[i]].ShareDifferent(shots[screens[j]], Region.Whole);
+                Assert.True(changed > 0.03, $"The {screens[i]} and {screens[j]} screens look the same ({changed:P1} differs).");
+            }
+        }
+    }
+
+    [Fact]
+    public void ThePortraitMainMenuKeepsItsButtonsInsideTheWindow()
+    {
+        var script = temp.Script("at 40 click-text Claim", $"at 50 screenshot {Shot("portrait")}", "at 51 quit");
+        var run = GameProcess.Run(temp.Path,
+            ["--data-dir", temp.DataDir, "--script", script, "--width", "800", "--height", "1200", "--splash-seconds", "0.2", "--loading-seconds", "0.2", "--dt", "0.0166667"],
+            xvfb.Display);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var shot = Picture.Load(Shot("portrait"));
+        Assert.Equal((800, 1200), (shot.Width, shot.Height));
+        var (left, _, right, _) = shot.ContentBounds();
+        Assert.True(left >= 0 && right <= 799, $"Content runs off the window: {left}-{right}.");
+        // The button rows wrap: the left and right edge strips stay clear below the header.
+        Assert.True(shot.ShareNotBackground(new Region(0, 0.1, 0.05, 0.6)) < 0.01, "Something runs over the left edge.");
+        Assert.True(shot.ShareNotBackground(new Region(0.95, 0.1, 1, 0.6)) < 0.01, "Something runs over the right edge.");
+    }
+
+    private string Shot(string name) => temp.File(name + ".png");
+}
