@@ -22,6 +22,11 @@ public sealed class Canvas : Component
     /// <summary>While a modal canvas is up, canvases below it get no clicks (an ad over the game).</summary>
     public bool modal;
 
+    // The interface keeps its list of canvases until one comes or goes, instead of searching every object each frame.
+    protected internal override void OnEnable() => World.Ui.CanvasesChanged();
+
+    protected internal override void OnDisable() => World.Ui.CanvasesChanged();
+
     public float ScaleFor(float screenWidth, float screenHeight)
     {
         var reference = screenHeight > screenWidth ? portraitReferenceResolution : referenceResolution;

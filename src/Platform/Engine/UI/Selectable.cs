@@ -14,6 +14,9 @@ public abstract class Selectable : Component
     public Graphic? targetGraphic;
 
     private Color shown = Color.White;
+    private Color fadeFrom = Color.White;
+    private Color fadeTo = Color.White;
+    private float fadeElapsed;
 
     internal bool Hovered { get; set; }
     internal bool Pressed { get; set; }
@@ -42,16 +45,22 @@ public abstract class Selectable : Component
         Hovered = false;
         Pressed = false;
         targetGraphic ??= GameObject.GetComponent<Graphic>();
-        shown = TargetColor();
-        ApplyTint();
+        SnapTint();
     }
 
     protected internal override void Update()
     {
         var target = TargetColor();
+        if (target != fadeTo)
+        {
+            // A new state fades from whatever shows now, over the whole fade time.
+            fadeFrom = shown;
+            fadeTo = target;
+            fadeElapsed = 0f;
+        }
+        fadeElapsed += World.Clock.UnscaledDeltaTime;
         var fade = colors.fadeDuration;
-        var step = fade <= 0f ? 1f : World.Clock.UnscaledDeltaTime / fade;
-        shown = Color.Lerp(shown, target, step);
+        shown = fade <= 0f ? target : Color.Lerp(fadeFrom, fadeTo, fadeElapsed / fade);
         ApplyTint();
     }
 
@@ -87,6 +96,8 @@ public abstract class Selectable : Component
     protected void SnapTint()
     {
         shown = TargetColor();
+        fadeFrom = shown;
+        fadeTo = shown;
         ApplyTint();
     }
 

@@ -157,9 +157,10 @@ public sealed partial class UiSystem
         }
         if (draggingScroll)
         {
+            // Measured from the press at first, so the content stays under the pointer once the drag begins.
             dragCandidate.ScrollBy((lastPoint - point) / pressScale);
+            lastPoint = point;
         }
-        lastPoint = point;
     }
 
     private void Release(Selectable? over)

@@ -12,6 +12,8 @@ public sealed partial class UiSystem
 {
     private readonly World world;
     private readonly List<Canvas> canvases = new();
+    private readonly List<int> sortedOrders = new();
+    private bool canvasesDirty = true;
     private readonly List<HitTarget> hitTargets = new();
 
     // One rectangle list per depth of nested layout groups, kept between frames so that layout does not allocate.
@@ -48,7 +50,7 @@ public sealed partial class UiSystem
     /// <summary>Computes every element's rectangle (in canvas units) for the current window size.</summary>
     public void Layout()
     {
-        CollectCanvases();
+        RefreshCanvases();
         hitTargets.Clear();
         modalFloor = 0;
         topModal = null;
@@ -155,6 +157,28 @@ public sealed partial class UiSystem
             LayoutNode(child, placed, scale, clip, clipped);
         }
         arrangeDepth--;
+    }
+
+    internal void CanvasesChanged() => canvasesDirty = true;
+
+    /// <summary>Gathers the canvases again when one was enabled or disabled, or one's sorting order changed.</summary>
+    private void RefreshCanvases()
+    {
+        for (var i = 0; i < canvases.Count && !canvasesDirty; i++)
+        {
+            canvasesDirty = canvases[i].sortingOrder != sortedOrders[i];
+        }
+        if (!canvasesDirty)
+        {
+            return;
+        }
+        canvasesDirty = false;
+        CollectCanvases();
+        sortedOrders.Clear();
+        foreach (var canvas in canvases)
+        {
+            sortedOrders.Add(canvas.sortingOrder);
+        }
     }
 
     private void CollectCanvases()

@@ -38,8 +38,12 @@ public static partial class Widgets
     {
         var theme = ThemeOf(parent);
         var button = TextButton(name, parent, label, onClick, theme.Accent, theme.OnAccent, theme.BodySize);
-        button.colors = theme.Colors;
-        ((Image)button.targetGraphic!).cornerRadius = theme.CornerRadius;
+        // A label too long for a narrow window shrinks rather than spilling out of its button.
+        var text = button.GameObject.GetComponentInChildren<Text>()!;
+        text.bestFit = true;
+        text.wrap = false;
+        text.minFontSize = theme.SmallSize * 0.6f;
+        text.Rect().Stretch(theme.SpacingSmall, 0, theme.SpacingSmall, 0);
         button.Sized(280, theme.ButtonHeight);
         return button;
     }

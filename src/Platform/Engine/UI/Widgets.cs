@@ -58,19 +58,21 @@ public static partial class Widgets
         });
     }
 
-    /// <summary>A button with a rounded background and a centred label child named "Text".</summary>
+    /// <summary>A button with a rounded background, the theme's state colours and a centred label child named "Text".</summary>
     public static Button TextButton(string name, Transform parent, string label, Action onClick, Color background, Color textColor, float fontSize = 28f)
     {
+        var theme = ThemeOf(parent);
         var o = GameObject.CreateUi(name, parent);
         var image = o.AddComponent<Image>(i =>
         {
             i.color = background;
-            i.cornerRadius = 12f;
+            i.cornerRadius = theme.CornerRadius;
         });
         Label("Text", o.Transform, label, fontSize, textColor, bold: true);
         return o.AddComponent<Button>(b =>
         {
             b.targetGraphic = image;
+            b.colors = theme.Colors;
             b.onClick.AddListener(onClick);
         });
     }

@@ -1,0 +1,113 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.Diagnostics;
+using StrikeStories.Platform.Engine.UI;
+using StrikeStories.UiBench;
+
+// Times the interface's layout pass, its drawing (to a renderer that only counts) and whole frames with the
+// pointer over a scroll list that the wheel keeps moving, over a menu of about 500 widgets; and counts the
+// bytes a steady-state frame allocates. Usage: UiBench [--frames N] [--rows N]
+var frames = 5000;
+var rows = 100;
+for (var a = 0; a < args.Length; a++)
+{
+    if (a + 1 < args.Length && args[a] is "--frames" or "--rows" && int.TryParse(args[a + 1], CultureInfo.InvariantCulture, out var n) && n > 0)
+    {
+        if (args[a] == "--frames")
+        {
+            frames = n;
+        }
+        else
+        {
+            rows = n;
+        }
+        a++;
+    }
+    else
+    {
+        Console.Error.WriteLine("usage: UiBench [--frames N] [--rows N]");
+        return 1;
+    }
+}
+
+const float Step = 1f / 60f;
+using var world = new World(new Log { Console = false });
+ScrollView? list = null;
+world.Scenes.Register("Bench", () => list = MenuTree.Build(rows));
+world.Start("Bench");
+world.Ui.ScreenSize = new Vector2(1920, 1200);
+world.Step(Step);
+var widgets = MenuTree.CountWidgets(world);
+var renderer = new CountingRenderer();
+world.Ui.Draw(renderer);
+if (list == null || renderer.Images == 0 || renderer.Texts == 0 || renderer.Clips != 1)
+{
+    Console.Error.WriteLine("The bench menu was not laid out and drawn as built.");
+    return 2;
+}
+var draws = $"images={renderer.Images} texts={renderer.Texts} clips={renderer.Clips}";
+
+Console.WriteLine(Measure(() => world.Ui.Layout(), frames).Line("ui.layout", $"widgets={widgets}"));
+Console.WriteLine(Measure(() => world.Ui.Draw(renderer), frames).Line("ui.layout+draw", $"widgets={widgets} {draws}"));
+
+// The pointer rests on the list while the wheel turns one notch a frame, down and back up: hover, hit tests,
+// scrolling and clamping all run, and the rows in view change every frame.
+var over = new Vector2(world.Ui.ScreenSize.X / 2f, world.Ui.ScreenSize.Y / 2f);
+var frame = 0;
+var result = Measure(() =>
+{
+    world.Input.PointerPosition = over;
+    world.Input.WheelDelta = (frame++ / 40) % 2 == 0 ? -1f : 1f;
+    world.Step(Step);
+    world.Ui.Draw(renderer);
+}, frames);
+Console.WriteLine(result.Line("ui.frame+scroll", $"widgets={widgets} maxOffset={list.MaxOffset.Y:F0}"));
+if (list.MaxOffset.Y <= 0)
+{
+    Console.Error.WriteLine("The list did not overflow its viewport, so it could not scroll.");
+    return 2;
+}
+return 0;
+
+static Result Measure(Action frame, int frames)
+{
+    const int WarmUpFrames = 300;
+    // The tiered JIT recompiles hot methods after a pause, so the warm-up is given time as well as frames.
+    for (var i = 0; i < WarmUpFrames; i++)
+    {
+        frame();
+    }
+    Thread.Sleep(200);
+    for (var i = 0; i < WarmUpFrames; i++)
+    {
+        frame();
+    }
+    var ticks = new long[frames];
+    var gcBefore = GC.CollectionCount(0);
+    var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+    for (var i = 0; i < frames; i++)
+    {
+        var start = Stopwatch.GetTimestamp();
+        frame();
+        ticks[i] = Stopwatch.GetTimestamp() - start;
+    }
+    var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+    return new Result(ticks, allocated, GC.CollectionCount(0) - gcBefore);
+}
+
+/// <summary>Per-call times and the allocation of one measured run.</summary>
+internal sealed record Result(long[] Ticks, long Allocated, int Collections)
+{
+    public string Line(string name, string extra)
+    {
+        var sorted = Ticks.Order().ToArray();
+        var n = sorted.Length;
+        double Micros(double t) => t * 1_000_000.0 / Stopwatch.Frequency;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{name} mean={Micros(sorted.Average()):F1}us median={Micros(sorted[n / 2]):F1}us " +
+            $"p99={Micros(sorted[Math.Min(n - 1, (int)(n * 0.99))]):F1}us alloc={Allocated / (double)n:F1}B/frame " +
+            $"(frames={n} gen0={Collections} {extra})");
+    }
+}
