@@ -20,6 +20,7 @@ public sealed class CommandLineTests : IDisposable
         [
             "--data-dir", "--headless", "--frames", "--dt", "--width", "--height", "--screenshot", "--profile-dump",
             "--profile-import", "--script", "--splash-seconds", "--loading-seconds", "--seed", "--help",
+            "--scene", "--ads-video-seconds", "--ads-no-video", "--ads-autoclose", "--ads-consent",
         ];
         Assert.All(options, o => Assert.Contains(o, run.Stdout));
         Assert.False(Directory.Exists(temp.File("xdg-data")), "--help must not create a data folder.");
@@ -37,6 +38,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--frames --headless", "--frames needs a value")]
     [InlineData("--script", "--script needs a value")]
     [InlineData("--profile-dump --profile-import x.json", "cannot be combined")]
+    [InlineData("--ads-consent maybe", "--ads-consent takes personal or random")]
+    [InlineData("--ads-video-seconds -2", "--ads-video-seconds takes a number of seconds")]
     public void BadCommandLineExitsWithUsage(string commandLine, string message)
     {
         var args = commandLine.Split(' ').Concat(["--headless", "--data-dir", temp.DataDir]);
