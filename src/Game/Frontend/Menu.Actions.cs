@@ -65,7 +65,8 @@ public sealed partial class Menu
     public void RateUs()
     {
         Audio.PlayUIButtonSound();
-        OutsideLinks.Open(World, settings.RateUsUrl);
+        // The identifier of the running app, not the build constant, so a renamed build rates itself.
+        OutsideLinks.Open(World, settings.RateUsUrlFor(World.App.Identifier));
     }
 
     public void PrivacyPolicy()

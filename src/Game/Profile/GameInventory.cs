@@ -80,19 +80,19 @@ public sealed class GameInventory : Component
             return;
         }
         var s = SelectedIndex;
-        var selected = allInventoryInformation[s];
         if (IsOwned(s))
         {
-            if (selected.gunType == gunType.Primary)
-            {
-                Prefs.SetInt(StaticKey.PrimaryWeapon, s);
-                Prefs.SetInt(StaticKey.VeskPrimaryWeapon, selected.VeskWeaponOrderIndex);
-            }
-            else if (selected.gunType == gunType.Secondary)
-            {
-                Prefs.SetInt(StaticKey.SecondaryWeapon, s);
-                Prefs.SetInt(StaticKey.VeskSecondaryWeapon, selected.VeskWeaponOrderIndex);
-            }
+            Equip(s);
+        }
+        // A slot never written counts its first weapon as equipped; once that weapon is owned, store it,
+        // so that what the rows show equipped is what the level is given.
+        if (!Prefs.HasKey(StaticKey.PrimaryWeapon) && IsOwned(PrimaryWeaponIndex()) && allInventoryInformation[PrimaryWeaponIndex()].gunType == gunType.Primary)
+        {
+            Equip(PrimaryWeaponIndex());
+        }
+        if (!Prefs.HasKey(StaticKey.SecondaryWeapon) && IsOwned(SecondaryWeaponIndex()) && allInventoryInformation[SecondaryWeaponIndex()].gunType == gunType.Secondary)
+        {
+            Equip(SecondaryWeaponIndex());
         }
         var content = UpdateUI.instance!.inventoryContent!.Transform;
         var primary = EquippedPrimary();
@@ -113,6 +113,21 @@ public sealed class GameInventory : Component
         }
         RewardedVideoGunStatusCheck();
         UpdateUI.instance.GameInventoryScreenUI();
+    }
+
+    private void Equip(int index)
+    {
+        var weapon = allInventoryInformation[index];
+        if (weapon.gunType == gunType.Primary)
+        {
+            Prefs.SetInt(StaticKey.PrimaryWeapon, index);
+            Prefs.SetInt(StaticKey.VeskPrimaryWeapon, weapon.VeskWeaponOrderIndex);
+        }
+        else if (weapon.gunType == gunType.Secondary)
+        {
+            Prefs.SetInt(StaticKey.SecondaryWeapon, index);
+            Prefs.SetInt(StaticKey.VeskSecondaryWeapon, weapon.VeskWeaponOrderIndex);
+        }
     }
 
     public int EquippedPrimary() => Prefs.GetInt(StaticKey.PrimaryWeapon, PrimaryWeaponIndex());
@@ -202,7 +217,8 @@ public sealed class GameInventory : Component
         var k = gunRewardedVideoAdsIndex;
         var left = Prefs.GetInt(StaticKey.GunRewardedVideoCount + k) - 1;
         Prefs.SetInt(StaticKey.GunRewardedVideoCount + k, left);
-        if (left <= 0)
+        // With every weapon owned the offer stays on the last one: nothing is unlocked, so no notice.
+        if (left <= 0 && !IsOwned(k))
         {
             Prefs.SetInt(StaticKey.ItemBuyStatus + k, 1);
             ShowPurchaseNotice();

@@ -43,7 +43,8 @@ public sealed class GameStoryAndLevel : Component
     {
         AudioClipFiles.instance!.PlayUIButtonSound();
         var level = SelectedIndex();
-        var story = Prefs.GetInt(StaticKey.LastStoryIndex, 0);
+        // The story the screen shows, so the pick lands in the story whose levels were clicked.
+        var story = Selection.Read(StaticKey.LastStoryIndex, GameData.instance!.allStoryInformation.Length, "story selection");
         Prefs.SetInt(story + StaticKey.LastLevelIndex, level);
         UpdateUI.instance!.GameStoryAndLevleScreenUI();
     }

@@ -1,0 +1,126 @@
+using StrikeStories.Game.Profile;
+using StrikeStories.Game.Promotion;
+using StrikeStories.Game.Tests.Menus;
+using StrikeStories.Game.Tests.Support;
+using StrikeStories.Platform.Ads;
+using StrikeStories.Platform.Engine.UI;
+using static StrikeStories.Game.Promotion.AdsManager;
+
+namespace StrikeStories.Game.Tests.Ads;
+
+public sealed class RewardedVideoTests
+{
+    private static (int Cash, int Medal) Balances(TestGame game) =>
+        (game.Profile.GetInt(StaticKey.Cash), game.Profile.GetInt(StaticKey.Medal));
+
+    [Theory]
+    [InlineData("CashVideoButton", 50, 0)]
+    [InlineData("MedalVideoButton", 0, 3)]
+    public void AVideoWatchedToTheEndFromTheMenuPaysItsButtonsAmount(string button, int cash, int medals)
+    {
+        using var game = MenuRun.Open();
+        var ads = AdsService.Of(game.World);
+        var (cashBefore, medalsBefore) = Balances(game);
+
+        game.Click("MenuScreen/**/" + button);
+        Assert.True(ads.RewardedVideoShowing);
+        Assert.Equal(Balances(game), (cashBefore, medalsBefore));
+        game.Run(ads.Settings.VideoSeconds + 0.2f);
+
+        Assert.False(ads.RewardedVideoShowing);
+        Assert.Equal((cashBefore + cash, medalsBefore + medals), Balances(game));
+    }
+
+    [Theory]
+    [InlineData(RewardType.Cash, 25, 0)]
+    [InlineData(RewardType.Medal, 0, 25)]
+    public void ARequesterThatSetsNoAmountGetsTheStandingOne(RewardType type, int cash, int medals)
+    {
+        using var game = MenuRun.Open();
+        var before = Balances(game);
+        AdsManager.instance!.ShowRewardedVideo(type);
+        Assert.True(AdsService.Of(game.World).FinishRewardedVideo(completed: true));
+        Assert.Equal((before.Cash + cash, before.Medal + medals), Balances(game));
+    }
+
+    [Theory]
+    [InlineData("MenuScreen/**/CashVideoButton")]
+    [InlineData("MenuScreen/**/MedalVideoButton")]
+    [InlineData("InventoryScreen/**/WatchButton")]
+    public void AVideoClosedBeforeItsEndGrantsNothing(string button)
+    {
+        using var game = MenuRun.Open();
+        if (button.StartsWith("Inventory", StringComparison.Ordinal))
+        {
+            game.Click("MenuScreen/**/InventoryButton");
+        }
+        game.Click(button);
+        var type = AdsManager.instance!.currentRewardType;
+        var before = game.Snapshot();
+
+        game.Run(0.2f);
+        Assert.True(game.Object("AdsOverlay/Canvas/Rewarded/Close").GetComponent<Button>()!.Click());
+        Assert.False(AdsService.Of(game.World).RewardedVideoShowing);
+        game.Run(1f);
+        Assert.Equal(before, game.Snapshot());
+        Assert.Equal(type, AdsManager.instance.currentRewardType);
+    }
+
+    [Theory]
+    [InlineData(RewardType.NoReward)]
+    [InlineData(RewardType.Free)]
+    [InlineData(RewardType.Gun)]
+    [InlineData(RewardType.Level)]
+    public void KindsWithoutARewardShowAVideoAndGrantNothing(RewardType type)
+    {
+        using var game = MenuRun.Open();
+        game.Click("MenuScreen/**/InventoryButton");
+        AdsManager.instance!.ShowRewardedVideo(type);
+        Assert.True(AdsService.Of(game.World).RewardedVideoShowing);
+        var before = game.Snapshot();
+        var offered = GameInventory.instance!.gunRewardedVideoAdsIndex;
+
+        Assert.True(AdsService.Of(game.World).FinishRewardedVideo(completed: true));
+        Assert.Equal(before, game.Snapshot());
+        Assert.Equal(offered, GameInventory.instance.gunRewardedVideoAdsIndex);
+        Assert.False(game.Shown("PopUpSuccessfulScreen"));
+    }
+
+    [Theory]
+    [InlineData(true, 0, 3)]
+    [InlineData(false, 50, 0)]
+    public void ASecondRequestBeforeTheFirstVideoEndsDecidesTheReward(bool cashFirst, int cash, int medals)
+    {
+        using var game = MenuRun.Open();
+        var menu = game.Menu();
+        var before = Balances(game);
+        if (cashFirst)
+        {
+            menu.ShowRewardedVideCash();
+            menu.ShowRewardedVideMedal();
+        }
+        else
+        {
+            menu.ShowRewardedVideMedal();
+            menu.ShowRewardedVideCash();
+        }
+        Assert.True(AdsService.Of(game.World).FinishRewardedVideo(completed: true));
+        Assert.False(AdsService.Of(game.World).FinishRewardedVideo(completed: true));
+        Assert.Equal((before.Cash + cash, before.Medal + medals), Balances(game));
+    }
+
+    [Fact]
+    public void WithNoVideoReadyARequestGrantsNothingButKeepsWhatItSet()
+    {
+        using var game = MenuRun.Open();
+        var ads = AdsService.Of(game.World);
+        ads.RewardedVideoEnabled = false;
+        var before = game.Snapshot();
+
+        game.Click("MenuScreen/**/CashVideoButton");
+        Assert.False(ads.RewardedVideoShowing);
+        game.Run(1f);
+        Assert.Equal(before, game.Snapshot());
+        Assert.Equal((RewardType.Cash, 50), (AdsManager.instance!.currentRewardType, AdsManager.instance.rewardAmount));
+    }
+}
