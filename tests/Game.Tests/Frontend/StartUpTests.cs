@@ -95,6 +95,22 @@ public sealed class StartUpTests
     }
 
     [Fact]
+    public void EveryStoryHasItsOwnMusicTrackAndPlayingOneStopsTheFrontEndMusic()
+    {
+        using var game = TestGame.Launch(splash: 5f);
+        game.Step();
+        var audio = AudioClipFiles.instance!;
+        var stories = GameData.instance!.allStoryInformation;
+        Assert.Equal(stories.Length, audio.storyMusicAudioClip.Length);
+        Assert.Equal(stories.Length, audio.storyMusicAudioClip.Distinct().Count());
+
+        audio.PlayStoryMusic(1);
+        game.Run(1.5f);
+        Assert.True(SoundPlayer.Of(game.World).GetAudio(audio.storyMusicFileId[1])!.IsPlaying);
+        Assert.False(audio.bankgroundMusicFileAudio!.IsPlaying);
+    }
+
+    [Fact]
     public void TheMenuRestartsMusicThatIsNoLongerPlaying()
     {
         using var game = TestGame.Launch(splash: 3f, loading: 0);

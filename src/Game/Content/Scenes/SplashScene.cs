@@ -18,6 +18,13 @@ public static class SplashScene
         {
             a.uiButtonClickAudioClip = Synth.Click();
             a.backgroundMusicAudioClip = Synth.MenuMusic();
+            // One march per story, each in its own key and pace.
+            a.storyMusicAudioClip =
+            [
+                Synth.MenuMusic(98f, 104f, "story-music-1"),
+                Synth.MenuMusic(123.5f, 112f, "story-music-2"),
+                Synth.MenuMusic(87.3f, 88f, "story-music-3"),
+            ];
         });
         new GameObject("GameEconomy").AddComponent<GameEconomy>();
         new GameObject("GameData").AddComponent<GameData>(d => d.allStoryInformation = Catalogues.StoryCatalogue.Create());
