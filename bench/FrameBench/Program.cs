@@ -1,3 +1,4 @@
+using StrikeStories.Bench;
 using System.Diagnostics;
 using System.Globalization;
 using StrikeStories.FrameBench;
@@ -38,7 +39,7 @@ using (var world = new World(new Log { Console = false }))
 {
     world.Scenes.Register("Bench", () => Drifter.Populate(objectCount));
     world.Start("Bench");
-    var result = Measure(() => world.Step(Step), frames);
+    var result = FrameMeasure.Run(() => world.Step(Step), frames);
     var sum = Drifter.Checksum(world);
     if (world.ComponentCount != objectCount || !float.IsFinite(sum))
     {
@@ -58,7 +59,7 @@ using (var world = new World(new Log { Console = false }))
     }
     world.FindByPath("Menu/Canvas/SignUpRewardScreen/Card/ClaimButton")?.GetComponent<Button>()?.Click();
     var renderer = new CountingRenderer();
-    var result = Measure(() =>
+    var result = FrameMeasure.Run(() =>
     {
         world.Step(Step);
         world.Ui.Draw(renderer);
@@ -73,44 +74,3 @@ using (var world = new World(new Log { Console = false }))
     Console.WriteLine(result.Line("frame.menu+draw", $"draws/frame={renderer.Draws}"));
 }
 return 0;
-
-static Result Measure(Action frame, int frames)
-{
-    const int WarmUpFrames = 300;
-    // The tiered JIT recompiles hot methods after a pause, so the warm-up is given time as well as frames.
-    for (var i = 0; i < WarmUpFrames; i++)
-    {
-        frame();
-    }
-    Thread.Sleep(200);
-    for (var i = 0; i < WarmUpFrames; i++)
-    {
-        frame();
-    }
-    var ticks = new long[frames];
-    var gcBefore = GC.CollectionCount(0);
-    var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-    for (var i = 0; i < frames; i++)
-    {
-        var start = Stopwatch.GetTimestamp();
-        frame();
-        ticks[i] = Stopwatch.GetTimestamp() - start;
-    }
-    var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-    return new Result(ticks, allocated, GC.CollectionCount(0) - gcBefore);
-}
-
-/// <summary>Per-frame times and the allocation of one measured run.</summary>
-internal sealed record Result(long[] Ticks, long Allocated, int Collections)
-{
-    public string Line(string name, string extra)
-    {
-        var sorted = Ticks.Order().ToArray();
-        var n = sorted.Length;
-        double Micros(double t) => t * 1_000_000.0 / Stopwatch.Frequency;
-        return string.Create(CultureInfo.InvariantCulture,
-            $"{name} mean={Micros(sorted.Average()):F1}us median={Micros(sorted[n / 2]):F1}us " +
-            $"p99={Micros(sorted[Math.Min(n - 1, (int)(n * 0.99))]):F1}us alloc={Allocated / (double)n:F1}B/frame " +
-            $"(frames={n} gen0={Collections} {extra})");
-    }
-}

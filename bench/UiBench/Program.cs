@@ -1,3 +1,4 @@
+using StrikeStories.Bench;
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
@@ -49,14 +50,14 @@ if (list == null || renderer.Images == 0 || renderer.Texts == 0 || renderer.Clip
 }
 var draws = $"images={renderer.Images} texts={renderer.Texts} clips={renderer.Clips}";
 
-Console.WriteLine(Measure(() => world.Ui.Layout(), frames).Line("ui.layout", $"widgets={widgets}"));
-Console.WriteLine(Measure(() => world.Ui.Draw(renderer), frames).Line("ui.layout+draw", $"widgets={widgets} {draws}"));
+Console.WriteLine(FrameMeasure.Run(() => world.Ui.Layout(), frames).Line("ui.layout", $"widgets={widgets}"));
+Console.WriteLine(FrameMeasure.Run(() => world.Ui.Draw(renderer), frames).Line("ui.layout+draw", $"widgets={widgets} {draws}"));
 
 // The pointer rests on the list while the wheel turns one notch a frame, down and back up: hover, hit tests,
 // scrolling and clamping all run, and the rows in view change every frame.
 var over = new Vector2(world.Ui.ScreenSize.X / 2f, world.Ui.ScreenSize.Y / 2f);
 var frame = 0;
-var result = Measure(() =>
+var result = FrameMeasure.Run(() =>
 {
     world.Input.PointerPosition = over;
     world.Input.WheelDelta = (frame++ / 40) % 2 == 0 ? -1f : 1f;
@@ -70,44 +71,3 @@ if (list.MaxOffset.Y <= 0)
     return 2;
 }
 return 0;
-
-static Result Measure(Action frame, int frames)
-{
-    const int WarmUpFrames = 300;
-    // The tiered JIT recompiles hot methods after a pause, so the warm-up is given time as well as frames.
-    for (var i = 0; i < WarmUpFrames; i++)
-    {
-        frame();
-    }
-    Thread.Sleep(200);
-    for (var i = 0; i < WarmUpFrames; i++)
-    {
-        frame();
-    }
-    var ticks = new long[frames];
-    var gcBefore = GC.CollectionCount(0);
-    var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-    for (var i = 0; i < frames; i++)
-    {
-        var start = Stopwatch.GetTimestamp();
-        frame();
-        ticks[i] = Stopwatch.GetTimestamp() - start;
-    }
-    var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-    return new Result(ticks, allocated, GC.CollectionCount(0) - gcBefore);
-}
-
-/// <summary>Per-call times and the allocation of one measured run.</summary>
-internal sealed record Result(long[] Ticks, long Allocated, int Collections)
-{
-    public string Line(string name, string extra)
-    {
-        var sorted = Ticks.Order().ToArray();
-        var n = sorted.Length;
-        double Micros(double t) => t * 1_000_000.0 / Stopwatch.Frequency;
-        return string.Create(CultureInfo.InvariantCulture,
-            $"{name} mean={Micros(sorted.Average()):F1}us median={Micros(sorted[n / 2]):F1}us " +
-            $"p99={Micros(sorted[Math.Min(n - 1, (int)(n * 0.99))]):F1}us alloc={Allocated / (double)n:F1}B/frame " +
-            $"(frames={n} gen0={Collections} {extra})");
-    }
-}
