@@ -24,14 +24,22 @@ public static class LevelPreviews
         {
             if (!cache.TryGetValue((story, level), out var sprite))
             {
-                sprite = Draw(story, level);
-                cache[(story, level)] = sprite;
+                // Drawn on a worker thread so that building the catalogue does not hold up start-up;
+                // the picture appears once its pixels are in.
+                var ready = new Sprite(Width, Height, new byte[Width * Height * 4], $"preview-{story}-{level}");
+                cache[(story, level)] = ready;
+                Task.Run(() =>
+                {
+                    Buffer.BlockCopy(Draw(story, level), 0, ready.Rgba, 0, ready.Rgba.Length);
+                    ready.Touch();
+                });
+                sprite = ready;
             }
             return sprite;
         }
     }
 
-    private static Sprite Draw(int story, int level)
+    private static byte[] Draw(int story, int level)
     {
         var theme = Themes[story % Themes.Length];
         var r = new Raster(Width, Height);
@@ -53,6 +61,6 @@ public static class LevelPreviews
         var accent = Palette.Accent;
         r.Fill((px, py) => MathF.Abs(Raster.Circle(px, py, mx, horizon + 30, 14)) - 3, accent.R, accent.G, accent.B);
         r.Fill((px, py) => Raster.Circle(px, py, mx, horizon + 30, 4), accent.R, accent.G, accent.B);
-        return new Sprite(Width, Height, r.Pixels, $"preview-{story}-{level}");
+        return r.Pixels;
     }
 }

@@ -26,9 +26,12 @@ public sealed class Sprite
     public string Name { get; }
 
     /// <summary>Raised by <see cref="Touch"/> after the pixels were changed in place.</summary>
-    public int Version { get; private set; }
+    public int Version => version;
 
-    public void Touch() => Version++;
+    private int version;
+
+    /// <summary>Marks the pixels as changed; safe from a worker thread that finished drawing them.</summary>
+    public void Touch() => Interlocked.Increment(ref version);
 
     /// <summary>
     /// Reads a PNG or JPEG file. A missing or undecodable file logs a warning and gives null, so the
