@@ -41,7 +41,8 @@ internal sealed unsafe class BareLoop : IDisposable
         fogRange = Raylib.GetShaderLocation(surface, "fogRange");
     }
 
-    public void Draw(RenderInstance[] instances, in CameraView view, Environment3D environment)
+    /// <summary>Draws every box in one instanced call, or with <paramref name="callPerBox"/> one call per box as a per-object renderer would.</summary>
+    public void Draw(RenderInstance[] instances, in CameraView view, Environment3D environment, bool callPerBox = false)
     {
         if (instances.Length > capacity)
         {
@@ -68,16 +69,32 @@ internal sealed unsafe class BareLoop : IDisposable
         var mesh = meshes[Primitive.Box];
         Rlgl.EnableVertexArray(mesh.VertexArray);
         Rlgl.EnableVertexBuffer(buffer);
-        for (var column = 0; column < 4; column++)
+        if (callPerBox)
         {
-            Rlgl.SetVertexAttribute((uint)(Shaders.InstanceModelLocation + column), 4, MeshCache.GlFloat, false, RenderInstance.Size, column * 16);
+            for (var i = 0; i < instances.Length; i++)
+            {
+                Point(i * RenderInstance.Size);
+                Rlgl.DrawVertexArrayElementsInstanced(0, mesh.IndexCount, null, 1);
+            }
         }
-        Rlgl.SetVertexAttribute(Shaders.InstanceColorLocation, 4, MeshCache.GlFloat, false, RenderInstance.Size, 64);
-        Rlgl.SetVertexAttribute(Shaders.InstanceParamsLocation, 4, MeshCache.GlFloat, false, RenderInstance.Size, 80);
-        Rlgl.DrawVertexArrayElementsInstanced(0, mesh.IndexCount, null, instances.Length);
+        else
+        {
+            Point(0);
+            Rlgl.DrawVertexArrayElementsInstanced(0, mesh.IndexCount, null, instances.Length);
+        }
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
         Rlgl.DisableDepthTest();
+    }
+
+    private static void Point(int start)
+    {
+        for (var column = 0; column < 4; column++)
+        {
+            Rlgl.SetVertexAttribute((uint)(Shaders.InstanceModelLocation + column), 4, MeshCache.GlFloat, false, RenderInstance.Size, start + (column * 16));
+        }
+        Rlgl.SetVertexAttribute(Shaders.InstanceColorLocation, 4, MeshCache.GlFloat, false, RenderInstance.Size, start + 64);
+        Rlgl.SetVertexAttribute(Shaders.InstanceParamsLocation, 4, MeshCache.GlFloat, false, RenderInstance.Size, start + 80);
     }
 
     public void Dispose()

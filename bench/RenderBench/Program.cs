@@ -10,15 +10,16 @@ using StrikeStories.Platform.Engine.Rendering;
 using StrikeStories.RenderBench;
 
 // Frame rate of the world renderer drawing N boxes from game objects, against a bare loop that draws the same
-// boxes with the same meshes, shader and sky from a prepared array, alternating in rounds in one window under
-// an Xvfb of its own; and the bytes the renderer allocates per frame. With --shot FILE it saves a picture of
+// boxes with the same meshes, shader and sky from a prepared array (and, for comparison, the bare loop with one
+// draw call per box), alternating in rounds in one window under an Xvfb of its own; the time the renderer takes
+// to gather the objects, and the bytes it allocates per frame. With --shot FILE it saves a picture of
 // the RenderDemo scene instead (--look YAW,PITCH turns its camera, in degrees).
 // Usage: RenderBench [--counts 1000,3000] [--frames N] [--rounds N] [--shot FILE [--look YAW,PITCH]]
 const int Width = 1280;
 const int Height = 800;
 int[] counts = [1000, 3000];
-var frames = 300;
-var rounds = 3;
+var frames = 150;
+var rounds = 7;
 string? shot = null;
 Vector2 look = default;
 for (var a = 0; a + 1 < args.Length; a += 2)
@@ -90,7 +91,7 @@ int Measure()
 {
     var aspect = Raylib.GetRenderWidth() / (float)Raylib.GetRenderHeight();
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"render at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, {Environment.ProcessorCount} cores, {rounds} rounds of {frames} frames each way"));
+        $"render at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, {Environment.ProcessorCount} cores, {rounds} rounds of {frames} frames each way; ratio = median over rounds of ours/bare"));
     foreach (var count in counts)
     {
         var instances = BenchScene.Instances(count, aspect);
@@ -103,17 +104,27 @@ int Measure()
         var camera = Camera.Main!;
         void Ours() => renderer.Draw(world);
         void Bare() => bare.Draw(instances, CameraView.Of(camera, aspect), environment);
+        void PerBox() => bare.Draw(instances, CameraView.Of(camera, aspect), environment, callPerBox: true);
 
         var difference = CompareImages(Ours, Bare);
         var ours = new List<double>();
         var floor = new List<double>();
+        var perBox = new List<double>();
         Run(Ours, 60);
         Run(Bare, 60);
+        Run(PerBox, 60);
         for (var r = 0; r < rounds; r++)
         {
             ours.Add(Run(Ours, frames));
             floor.Add(Run(Bare, frames));
+            perBox.Add(Run(PerBox, frames));
         }
+        var gather = Stopwatch.StartNew();
+        for (var i = 0; i < frames; i++)
+        {
+            renderer.List.Build(world, camera, aspect);
+        }
+        var gatherMicroseconds = gather.Elapsed.TotalMicroseconds / frames;
         if (renderer.List.InstanceCount != count)
         {
             Console.Error.WriteLine($"The renderer drew {renderer.List.InstanceCount} of {count} boxes.");
@@ -122,8 +133,10 @@ int Measure()
         var allocated = AllocatedPerFrame(Ours, frames);
         var oursFps = Median(ours);
         var bareFps = Median(floor);
+        // Other work on the machine shifts both; each round's pair ran back to back, so their ratio is steadier.
+        var ratio = Median(ours.Zip(floor, (o, b) => o / b).ToList());
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"render.boxes{count} ours={oursFps:F1}fps bare={bareFps:F1}fps ratio={oursFps / bareFps:F3} alloc={allocated:F1}B/frame pixels-differing={difference:P2}"));
+            $"render.boxes{count} ours={oursFps:F1}fps bare={bareFps:F1}fps ratio={ratio:F3} call-per-box={Median(perBox):F1}fps gather={gatherMicroseconds:F0}us/frame alloc={allocated:F1}B/frame pixels-differing={difference:P2}"));
     }
     return 0;
 }

@@ -19,6 +19,12 @@ public sealed record Options
 
     /// <summary>The scene to start in place of the splash (a demo or a screen under work).</summary>
     public string? Scene { get; init; }
+
+    /// <summary>Start in the shooter's sandbox scene instead of the splash.</summary>
+    public bool Sandbox { get; init; }
+
+    /// <summary>Let the autoplay controller play any level from the player's seat and print one result line.</summary>
+    public bool Autoplay { get; init; }
     public float? AdsVideoSeconds { get; init; }
     public bool AdsNoVideo { get; init; }
     public bool AdsAutoClose { get; init; }
@@ -58,6 +64,10 @@ public static class OptionParser
           --loading-seconds S     how long the loading scene stays (default 1.5)
           --seed N                make random draws repeatable
           --scene NAME            start in that scene instead of the splash (e.g. WidgetDemo)
+          --sandbox               start in the shooter sandbox (walk, shoot, throw grenades, fight a squad)
+          --autoplay              a built-in player plays every level it finds, with a person's inputs; when the
+                                  run ends it prints: autoplay: result=complete|failed|running kills=K
+                                  headshots=H enemies_left=E time=T health=HP   (T in seconds of game time)
           --ads-video-seconds S   how long a rewarded video runs (default 5)
           --ads-no-video          no rewarded video is ever ready
           --ads-autoclose         interstitial ads close at once, on the next frame
@@ -95,6 +105,8 @@ public static class OptionParser
                 "--loading-seconds" => o with { LoadingSeconds = Seconds(name, Value(), allowZero: true) },
                 "--seed" => o with { Seed = Int(name, Value()) },
                 "--scene" => o with { Scene = Value() },
+                "--sandbox" => o with { Sandbox = true },
+                "--autoplay" => o with { Autoplay = true },
                 "--ads-video-seconds" => o with { AdsVideoSeconds = Seconds(name, Value(), allowZero: true) },
                 "--ads-no-video" => o with { AdsNoVideo = true },
                 "--ads-autoclose" => o with { AdsAutoClose = true },
@@ -106,6 +118,10 @@ public static class OptionParser
         if (o.ProfileDump && o.ProfileImport != null)
         {
             throw new UsageException("--profile-dump and --profile-import cannot be combined.");
+        }
+        if (o.Sandbox && o.Scene != null)
+        {
+            throw new UsageException("--sandbox and --scene cannot be combined.");
         }
         return o;
     }

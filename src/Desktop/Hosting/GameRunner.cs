@@ -7,6 +7,8 @@ using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Diagnostics;
 using StrikeStories.Platform.Engine.Runtime;
 using StrikeStories.Platform.Engine.Storage;
+using StrikeStories.Platform.Shooter.Autoplay;
+using StrikeStories.Platform.Shooter.Simulation;
 using StrikeStories.Platform.Sound;
 
 namespace StrikeStories.Desktop.Hosting;
@@ -29,6 +31,7 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
         if (options.Seed is int seed)
         {
             app.SeedRandom(seed);
+            ShooterSimulation.Of(world).Random.Reseed(seed);
         }
         var settings = new GameSettings
         {
@@ -38,14 +41,16 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
         GameSetup.Install(world, settings);
         ApplyAdsOptions(world);
         var runner = new ScriptRunner(world, script, options.Headless ? null : backend.Screenshot);
-        var first = options.Scene ?? GameSetup.FirstScene;
+        var first = options.Scene ?? (options.Sandbox ? GameSetup.SandboxScene : GameSetup.FirstScene);
         if (!world.Scenes.IsRegistered(first))
         {
             log.Error($"There is no scene '{first}'; the scenes are: {string.Join(", ", world.Scenes.Names)}.");
             return UnknownScene;
         }
-        // The sound card is opened only with a window; headless runs read the mix, if at all, themselves.
-        using var audio = options.Headless ? null : new AudioDevice(SoundPlayer.Of(world), log);
+        // The sound card is opened only with a window (headless runs read the mix, if at all, themselves),
+        // and only after the first frame is shown: opening it can take a tenth of a second.
+        AudioDevice? audio = null;
+        var autoplay = options.Autoplay ? new AutoplaySession(world) : null;
         world.Start(first);
 
         while (true)
@@ -55,12 +60,18 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
             runner.BeforeFrame(frame);
             world.Step(options.Dt ?? backend.FrameSeconds);
             backend.Render(world);
+            if (audio == null && !options.Headless)
+            {
+                audio = new AudioDevice(SoundPlayer.Of(world), log);
+            }
             audio?.Pump();
             runner.AfterFrame(frame);
+            autoplay?.AfterFrame();
 
             var framesDone = options.Frames is int limit && frame >= limit;
             var scriptDone = script.Count > 0 && options.Frames == null && frame >= runner.LastFrame;
-            if (runner.QuitRequested || world.App.QuitRequested || backend.CloseRequested || framesDone || scriptDone)
+            var autoplayDone = autoplay?.Finished == true;
+            if (runner.QuitRequested || world.App.QuitRequested || backend.CloseRequested || framesDone || scriptDone || autoplayDone)
             {
                 break;
             }
@@ -69,7 +80,12 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
         {
             log.Error($"The screenshot '{options.Screenshot}' could not be saved{(options.Headless ? " (there is no window in a headless run)" : "")}.");
         }
+        if (autoplay != null)
+        {
+            Console.Out.WriteLine(autoplay.ResultLine());
+        }
         log.Info($"Run ended after {world.Clock.FrameCount} frames in scene '{world.Scenes.Active.Name}'.");
+        audio?.Dispose();
         return 0;
     }
 

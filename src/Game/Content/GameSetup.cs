@@ -9,6 +9,9 @@ public static class GameSetup
 {
     public const string FirstScene = SceneNames.Splash;
 
+    /// <summary>The scene "--sandbox" opens instead of the splash.</summary>
+    public const string SandboxScene = Scenes.SandboxScene.Name;
+
     public static void Install(World world, GameSettings settings)
     {
         world.Scenes.Register(SceneNames.Splash, () => SplashScene.Build(settings));
@@ -16,6 +19,7 @@ public static class GameSetup
         world.Scenes.Register(RenderDemoScene.Name, RenderDemoScene.Build);
         world.Scenes.Register(SceneNames.Menu, () => MenuScene.Build(settings));
         world.Scenes.Register(WidgetDemoScene.Name, WidgetDemoScene.Build);
+        world.Scenes.Register(Scenes.SandboxScene.Name, Scenes.SandboxScene.Build);
         foreach (var story in Catalogues.StoryCatalogue.Create())
         {
             if (!world.Scenes.IsRegistered(story.storySceneName))

@@ -14,6 +14,7 @@ public static class RenderDemoScene
     public const string Name = "RenderDemo";
 
     public static readonly Vector3 CameraPosition = new(0f, 1.6f, 6f);
+    public static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(-0.55f, -1f, -0.35f));
     public static readonly Color SkyTop = new(0.2f, 0.38f, 0.72f);
     public static readonly Color SkyHorizon = new(0.74f, 0.8f, 0.88f);
     public static readonly Color FogColor = new(0.7f, 0.75f, 0.8f);
@@ -23,6 +24,13 @@ public static class RenderDemoScene
 
     /// <summary>The big turned box whose two visible sides face the sun at different angles.</summary>
     public static readonly Vector3 LitBoxPosition = new(-2.2f, 1.2f, -1f);
+    public const float LitBoxSize = 2.4f;
+    public const float LitBoxTurnDegrees = 35f;
+
+    /// <summary>Where the weapon sits in front of the eye, and the crate pushed into it.</summary>
+    public static readonly Vector3 GunOffset = new(0.22f, -0.2f, -0.55f);
+    public static readonly Vector3 CloseCratePosition = new(0.55f, 1.05f, 5.15f);
+    public const float CloseCrateSize = 0.8f;
 
     /// <summary>Same-coloured pillars, one before the fog starts and one deep in it.</summary>
     public static readonly Vector3 NearPillarPosition = new(2.6f, 3f, -4f);
@@ -32,7 +40,7 @@ public static class RenderDemoScene
     {
         new GameObject("Environment").AddComponent<Environment3D>(e =>
         {
-            e.sunDirection = Vector3.Normalize(new Vector3(-0.55f, -1f, -0.35f));
+            e.sunDirection = SunDirection;
             e.skyTop = SkyTop;
             e.skyHorizon = SkyHorizon;
             e.fogColor = FogColor;
@@ -48,7 +56,7 @@ public static class RenderDemoScene
         Shape("Floor", Primitive.Plane, new Vector3(0f, 0f, -40f), new Vector3(240f, 1f, 240f), new Color(0.62f, 0.62f, 0.6f), concrete, 4f);
         Shape("BrickWall", Primitive.Box, new Vector3(5.5f, 1.5f, -10f), new Vector3(0.6f, 3f, 36f), Color.White, brick, 1.5f);
         Shape("Pad", Primitive.Box, new Vector3(0.8f, 0.05f, -3f), new Vector3(3f, 0.1f, 3f), Color.White, checker, 3f);
-        Shape("LitBox", Primitive.Box, LitBoxPosition, new Vector3(2.4f), new Color(0.85f, 0.82f, 0.76f), rotationY: 35f);
+        Shape("LitBox", Primitive.Box, LitBoxPosition, new Vector3(LitBoxSize), new Color(0.85f, 0.82f, 0.76f), rotationY: LitBoxTurnDegrees);
 
         for (var i = 0; i < 12; i++)
         {
@@ -70,7 +78,7 @@ public static class RenderDemoScene
 
         Shape("BlueBall", Primitive.Sphere, new Vector3(-0.2f, 0.6f, -1.5f), new Vector3(1.2f), new Color(0.2f, 0.45f, 0.9f));
         Shape("GreenBall", Primitive.Sphere, new Vector3(-0.9f, 0.35f, 2.2f), new Vector3(0.7f), new Color(0.3f, 0.75f, 0.35f));
-        Shape("Lamp", Primitive.Sphere, new Vector3(-0.6f, 3.2f, -9f), new Vector3(0.6f), new Color(1f, 0.92f, 0.55f), unlit: true);
+        Shape("Lamp", Primitive.Sphere, new Vector3(0.6f, 4.6f, -9f), new Vector3(0.6f), new Color(1f, 0.92f, 0.55f), unlit: true);
         Shape("Glass", Primitive.Sphere, new Vector3(3.2f, 1.2f, -12f), new Vector3(1.6f), new Color(0.6f, 0.85f, 1f, 0.45f));
         Shape("Drum", Primitive.Cylinder, new Vector3(1.4f, 0.5f, -0.6f), new Vector3(0.8f, 1f, 0.8f), new Color(0.25f, 0.4f, 0.3f));
 
@@ -81,7 +89,7 @@ public static class RenderDemoScene
         Tracer(new Vector3(-4.8f, 0.05f, 4f), new Vector3(-4.8f, 0.05f, -24f), new Color(0.2f, 1f, 0.4f));
 
         // Pushed against the eye so that the weapon in hand would sink into it if it were drawn like the world.
-        Shape("CloseCrate", Primitive.Box, new Vector3(0.62f, 1.05f, 5.15f), new Vector3(0.8f), CrateColor);
+        Shape("CloseCrate", Primitive.Box, CloseCratePosition, new Vector3(CloseCrateSize), CrateColor);
 
         var camera = new GameObject("Camera");
         camera.Transform.LocalPosition = CameraPosition;
@@ -104,7 +112,7 @@ public static class RenderDemoScene
     private static void Gun(Transform camera)
     {
         var gun = new GameObject("Gun", camera);
-        gun.Transform.LocalPosition = new Vector3(0.22f, -0.2f, -0.55f);
+        gun.Transform.LocalPosition = GunOffset;
         Shape("Receiver", Primitive.Box, Vector3.Zero, new Vector3(0.07f, 0.1f, 0.36f), GunColor, parent: gun.Transform, viewModel: true);
         var barrel = Shape("Barrel", Primitive.Cylinder, new Vector3(0f, 0.025f, -0.32f), new Vector3(0.03f, 0.3f, 0.03f), GunColor, parent: gun.Transform, viewModel: true);
         barrel.Transform.Rotate(90f, 0f, 0f);

@@ -71,6 +71,9 @@ public sealed class InputState
     /// <summary>Mouse movement this frame in window pixels while the host has captured the cursor (right and down positive).</summary>
     public Vector2 LookDelta { get; set; }
 
+    /// <summary>The game asks the host to hide and capture the cursor (first-person play) while this is true.</summary>
+    public bool CaptureCursor { get; set; }
+
     /// <summary>The secondary (right) pointer button is held.</summary>
     public bool SecondaryDown { get; set; }
 

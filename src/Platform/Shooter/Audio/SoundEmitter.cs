@@ -15,6 +15,15 @@ public sealed class SoundEmitter : Component
     /// <summary>The shortest time between two plays, so a fast gun does not stack hundreds of voices.</summary>
     public float minInterval = 0.05f;
 
+    /// <summary>
+    /// Plays of this clip from all sources so marked share one budget (a crowd of enemy rifles): a
+    /// hundred guns sound no louder than a few, and the sound player is not flooded with voices.
+    /// </summary>
+    public bool crowd;
+
+    /// <summary>The shortest time between two plays of one clip by crowd sources.</summary>
+    public const float CrowdInterval = 0.06f;
+
     private double lastPlayed = double.NegativeInfinity;
 
     public void Play()
@@ -28,7 +37,29 @@ public sealed class SoundEmitter : Component
         {
             return;
         }
+        if (crowd && !CrowdBudget.Of(World).TryTake(clip, now))
+        {
+            return;
+        }
         lastPlayed = now;
         SoundPlayer.Of(World).PlayEffect(clip, volume, Transform.Position);
+    }
+
+    /// <summary>When each clip was last played by a crowd source, per world.</summary>
+    private sealed class CrowdBudget
+    {
+        private readonly Dictionary<AudioClip, double> last = new(ReferenceEqualityComparer.Instance);
+
+        public static CrowdBudget Of(World world) => world.Service(static _ => new CrowdBudget());
+
+        public bool TryTake(AudioClip clip, double now)
+        {
+            if (last.TryGetValue(clip, out var at) && now - at < CrowdInterval)
+            {
+                return false;
+            }
+            last[clip] = now;
+            return true;
+        }
     }
 }

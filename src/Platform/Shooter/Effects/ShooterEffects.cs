@@ -95,7 +95,15 @@ public sealed class ShooterEffects : Component, IFixedTick
         simulation.Register(this, TickPhase.Effects);
     }
 
-    protected internal override void OnDisable() => ShooterSimulation.Of(World).Unregister(this, TickPhase.Effects);
+    protected internal override void OnDisable()
+    {
+        var simulation = ShooterSimulation.Of(World);
+        simulation.Unregister(this, TickPhase.Effects);
+        if (simulation.Effects == this)
+        {
+            simulation.Effects = null;
+        }
+    }
 
     public void Tracer(Vector3 from, Vector3 to, Color color)
     {

@@ -15,10 +15,8 @@ public sealed class PathFinder
     private readonly int[] cameFrom;
     private readonly int[] visited;
     private readonly int[] closed;
-    private readonly int[] heap;
-    private readonly float[] heapKey;
+    private readonly CellHeap open;
     private readonly int[] route;
-    private int heapCount;
     private int search;
 
     public PathFinder(NavGrid grid)
@@ -29,8 +27,7 @@ public sealed class PathFinder
         cameFrom = new int[n];
         visited = new int[n];
         closed = new int[n];
-        heap = new int[n * 8];
-        heapKey = new float[n * 8];
+        open = new CellHeap(n * 8);
         route = new int[n];
     }
 
@@ -70,14 +67,14 @@ public sealed class PathFinder
     private int Search(int start, int goal)
     {
         search++;
-        heapCount = 0;
+        open.Clear();
         cost[start] = 0;
         cameFrom[start] = -1;
         visited[start] = search;
-        Push(start, Heuristic(start, goal));
-        while (heapCount > 0)
+        open.Push(start, Heuristic(start, goal));
+        while (open.Count > 0)
         {
-            var current = Pop();
+            var current = open.Pop();
             if (closed[current] == search)
             {
                 continue;
@@ -105,7 +102,7 @@ public sealed class PathFinder
                     visited[next] = search;
                     cost[next] = c;
                     cameFrom[next] = current;
-                    Push(next, c + Heuristic(next, goal));
+                    open.Push(next, c + Heuristic(next, goal));
                 }
             }
         }
@@ -199,57 +196,5 @@ public sealed class PathFinder
         var dx = Math.Abs((a % grid.Width) - (b % grid.Width));
         var dz = Math.Abs((a / grid.Width) - (b / grid.Width));
         return Math.Max(dx, dz) + ((Diagonal - 1f) * Math.Min(dx, dz));
-    }
-
-    private void Push(int cell, float key)
-    {
-        if (heapCount >= heap.Length)
-        {
-            return;
-        }
-        var i = heapCount++;
-        while (i > 0)
-        {
-            var parent = (i - 1) / 2;
-            if (heapKey[parent] <= key)
-            {
-                break;
-            }
-            heap[i] = heap[parent];
-            heapKey[i] = heapKey[parent];
-            i = parent;
-        }
-        heap[i] = cell;
-        heapKey[i] = key;
-    }
-
-    private int Pop()
-    {
-        var top = heap[0];
-        var lastCell = heap[--heapCount];
-        var lastKey = heapKey[heapCount];
-        var i = 0;
-        while (true)
-        {
-            var child = (2 * i) + 1;
-            if (child >= heapCount)
-            {
-                break;
-            }
-            if (child + 1 < heapCount && heapKey[child + 1] < heapKey[child])
-            {
-                child++;
-            }
-            if (heapKey[child] >= lastKey)
-            {
-                break;
-            }
-            heap[i] = heap[child];
-            heapKey[i] = heapKey[child];
-            i = child;
-        }
-        heap[i] = lastCell;
-        heapKey[i] = lastKey;
-        return top;
     }
 }

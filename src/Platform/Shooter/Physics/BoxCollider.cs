@@ -43,6 +43,16 @@ public sealed class BoxCollider : Collider
         }
     }
 
+    protected internal override void Awake()
+    {
+        Refresh();
+        // A collider that starts switched off hides its visual from the start.
+        if (!Enabled && visual != null)
+        {
+            visual.Enabled = false;
+        }
+    }
+
     protected internal override void OnEnable()
     {
         Refresh();

@@ -19,10 +19,11 @@ public sealed class HitBox : Collider
     /// <summary>The character the part belongs to; set by the set that gathers it.</summary>
     public HitBoxSet? Set { get; internal set; }
 
-    /// <summary>The box's middle in world space (as of the current step).</summary>
-    public Vector3 WorldCenter => Vector3.Transform(center, toWorld);
+    /// <summary>The box's middle in world space, as the part stands now.</summary>
+    public Vector3 WorldCenter => Vector3.Transform(center, Transform.WorldMatrix);
 
-    public override Aabb Bounds => Aabb.FromCenter(WorldCenter, size);
+    /// <summary>A box round the part as it stands now, turned boxes included.</summary>
+    public override Aabb Bounds => Aabb.FromCenter(WorldCenter, new Vector3(size.Length()));
 
     internal void Sync(long tick)
     {

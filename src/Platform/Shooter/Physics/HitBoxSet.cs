@@ -18,8 +18,10 @@ public sealed class HitBoxSet : Component
 
     public IReadOnlyList<HitBox> Boxes => boxes;
 
+    private ICombatant? owner;
+
     /// <summary>The fighter the parts belong to (a component on the same object), if any.</summary>
-    public ICombatant? Owner { get; private set; }
+    public ICombatant? Owner => owner ??= GetComponent<ICombatant>();
 
     private long syncedTick = -1;
 
@@ -37,7 +39,6 @@ public sealed class HitBoxSet : Component
 
     protected internal override void Awake()
     {
-        Owner = GetComponent<ICombatant>();
         Gather(Transform);
     }
 

@@ -171,15 +171,4 @@ public sealed partial class PhysicsWorld
             }
         }
     }
-
-    /// <summary>Solid boxes that overlap an area, into <paramref name="results"/>; returns how many.</summary>
-    public int OverlapStatics(in Aabb area, BoxCollider[] results)
-    {
-        var n = Math.Min(Grid().Query(area, queryBuffer), results.Length);
-        for (var i = 0; i < n; i++)
-        {
-            results[i] = grid.Box(queryBuffer[i]);
-        }
-        return n;
-    }
 }

@@ -57,7 +57,14 @@ public sealed class MouseLook : Component, IFrameTick
 
     protected internal override void OnEnable() => ShooterSimulation.Of(World).Register(this, TickPhase.Input);
 
-    protected internal override void OnDisable() => ShooterSimulation.Of(World).Unregister(this, TickPhase.Input);
+    protected internal override void OnDisable()
+    {
+        ShooterSimulation.Of(World).Unregister(this, TickPhase.Input);
+        World.Input.CaptureCursor = false;
+    }
+
+    // Runs every frame, paused or not: a paused game or a dead player gives the cursor back.
+    protected internal override void Update() => World.Input.CaptureCursor = Active && World.Clock.TimeScale > 0f;
 
     /// <summary>Turns the view by degrees, as a mouse would.</summary>
     public void Turn(float yawDegrees, float pitchDegrees)

@@ -113,6 +113,7 @@ public sealed class PlayerMovement : Component, IFixedTick, IFrameTick
                 Footstep?.Invoke();
             }
         }
+        body.Velocity = velocity;
         previous = current;
         current = body.Position;
     }

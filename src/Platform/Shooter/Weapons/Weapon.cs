@@ -88,7 +88,7 @@ public sealed class Weapon : Component
     public void Advance(float step)
     {
         // A held automatic carries up to one step of remainder, so 14 shots a second stays 14 on a 60 Hz step.
-        cooldown = MathF.Max(cooldown - step, automaticHeld ? -step : 0f);
+        cooldown = MathF.Max(cooldown - step, automaticHeld && cooldown > 0f ? -step : 0f);
         if (!IsReloading)
         {
             return;

@@ -1,0 +1,43 @@
+using System.Globalization;
+using StrikeStories.ShooterBench;
+
+// The shooter's simulation cost per frame while enemies fight the player: an arena with 30 and with
+// 100 enemies, the autoplay pilot shooting back, nobody allowed to die so the fight never ends.
+// One frame is one World.Step of 1/60 s, so one fixed step. Each size runs twice: with the sound
+// sources playing (each shot starts a voice in the sound player) and with them silent.
+// Usage: ShooterBench [--frames N] [--warmup N]
+var frames = 1800;
+var warmup = 1200;
+for (var a = 0; a < args.Length; a += 2)
+{
+    if (a + 1 >= args.Length || !int.TryParse(args[a + 1], CultureInfo.InvariantCulture, out var n) || n <= 0 || args[a] is not ("--frames" or "--warmup"))
+    {
+        Console.Error.WriteLine("usage: ShooterBench [--frames N] [--warmup N]");
+        return 1;
+    }
+    if (args[a] == "--frames")
+    {
+        frames = n;
+    }
+    else
+    {
+        warmup = n;
+    }
+}
+
+Console.WriteLine($"ShooterBench: {frames} frames of 1/60 s (one fixed step each) after {warmup} warm-up frames, {Environment.ProcessorCount} cores");
+Console.WriteLine("enemies  sound  mean_us  p50_us  p95_us  max_us  bytes_per_frame  player_shots  damage_to_player_per_s  enemy_states");
+foreach (var count in new[] { 30, 100 })
+{
+    foreach (var sound in new[] { true, false })
+    {
+        var r = Fight.Run(count, sound, frames, warmup);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{count,7}  {(sound ? "on" : "off"),5}  {r.Mean,7:0}  {r.P50,6:0}  {r.P95,6:0}  {r.Max,6:0}  {r.BytesPerFrame,15:0.0}  {r.Shots,12}  {r.DamagePerSecond,22:0.0}  {r.States}"));
+        if (r.Problems.Length > 0)
+        {
+            Console.WriteLine($"  problems logged: {r.Problems}");
+        }
+    }
+}
+return 0;

@@ -1,0 +1,23 @@
+using StrikeStories.Game.Level;
+using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Shooter.Maps;
+using StrikeStories.Platform.Shooter.Physics;
+using StrikeStories.Platform.Shooter.Squads;
+
+namespace StrikeStories.Game.Content.Maps;
+
+/// <summary>Wires the game's levels through the scene components: a squad setter on each captain, a climb activator on each edge-climb trigger.</summary>
+public sealed class LevelWiring : ILevelWiring
+{
+    public static readonly LevelWiring Instance = new();
+
+    public void WireSquad(SquadCaptain captain, FormationFollower[] members) =>
+        captain.GameObject.AddComponent<SquadMemberSetter>(s =>
+        {
+            s.captain = captain;
+            s.squadMembers = members;
+        });
+
+    public void WireEdgeClimb(GameObject trigger, BoxCollider step) =>
+        trigger.AddComponent<EdgeClimbTriggerActivate>(a => a.triggerToActivate = step);
+}

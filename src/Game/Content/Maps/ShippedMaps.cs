@@ -1,0 +1,42 @@
+using System.Reflection;
+using StrikeStories.Platform.Shooter.Maps;
+
+namespace StrikeStories.Game.Content.Maps;
+
+/// <summary>
+/// The level maps that ship with the game, embedded from Content/Maps. Story levels are named
+/// "storyN-M" (story N from 1, level M from 1); "sandbox" is the sandbox yard.
+/// </summary>
+public static class ShippedMaps
+{
+    private const string Prefix = "Maps/";
+    private const string Extension = ".map";
+
+    public const string Sandbox = "sandbox";
+
+    /// <summary>The names of every shipped map, without folder or extension, in name order.</summary>
+    public static IReadOnlyList<string> Names { get; } = Assembly.GetExecutingAssembly().GetManifestResourceNames()
+        .Where(n => n.StartsWith(Prefix, StringComparison.Ordinal) && n.EndsWith(Extension, StringComparison.Ordinal))
+        .Select(n => n[Prefix.Length..^Extension.Length])
+        .Order(StringComparer.Ordinal)
+        .ToArray();
+
+    /// <summary>Reads and checks a shipped map; a broken map throws <see cref="MapFormatException"/>.</summary>
+    public static MapData Load(string name)
+    {
+        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream(Prefix + name + Extension)
+            ?? throw new ArgumentException($"There is no shipped map '{name}'.", nameof(name));
+        using var reader = new StreamReader(stream);
+        return MapParser.Parse(reader.ReadToEnd(), $"src/Game/Content/Maps/{name}{Extension}");
+    }
+
+    /// <summary>The levels of a story in order: "storyN-1", "storyN-2", ... for story index N - 1.</summary>
+    public static IReadOnlyList<MapData> Story(int storyIndex)
+    {
+        var prefix = $"story{storyIndex + 1}-";
+        return Names.Where(n => n.StartsWith(prefix, StringComparison.Ordinal))
+            .OrderBy(n => int.TryParse(n[prefix.Length..], out var k) ? k : int.MaxValue)
+            .Select(Load)
+            .ToArray();
+    }
+}

@@ -1,0 +1,218 @@
+using System.Numerics;
+using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Shooter.Audio;
+using StrikeStories.Platform.Shooter.Combat;
+using StrikeStories.Platform.Shooter.Physics;
+using StrikeStories.Platform.Shooter.Simulation;
+using StrikeStories.Platform.Shooter.Squads;
+
+namespace StrikeStories.Platform.Shooter.Enemies;
+
+/// <summary>What an enemy is doing.</summary>
+public enum EnemyState
+{
+    Patrol,
+    Alert,
+    Chase,
+    TakeCover,
+    Attack,
+    Dead,
+}
+
+/// <summary>
+/// An enemy's mind, on the fixed step: it perceives, chooses a state, walks the level grid, turns,
+/// shoots, and poses its body. Squad members also follow their captain's orders.
+/// </summary>
+public sealed partial class EnemyBrain : Component, IFixedTick, IHearing
+{
+    private static int nextId = 1;
+
+    public EnemyProfile profile = EnemyProfile.Basic;
+
+    /// <summary>Set by the builder.</summary>
+    public EnemyPose? pose;
+
+    /// <summary>Degrees a second the enemy turns at.</summary>
+    public float turnRate = 300f;
+
+    private EnemyPerception perception = null!;
+    private EnemyNavigator navigator = null!;
+    private EnemyGunner gunner = null!;
+    private CharacterBody body = null!;
+    private EnemyHealth? health;
+    private SquadCaptain? captain;
+    private FormationFollower? follower;
+    private float yaw;
+    private float wantedYaw;
+    private bool wantsFire;
+    private float moveSpeed;
+    private float aimPitch;
+    private Vector3 home;
+    private bool placed;
+
+    public EnemyState State { get; private set; } = EnemyState.Patrol;
+
+    /// <summary>Seconds in the current state.</summary>
+    public float StateTime { get; private set; }
+
+    public bool Crouched { get; private set; }
+
+    public bool IsDead => State == EnemyState.Dead;
+
+    public int Id { get; } = nextId++;
+
+    public EnemyPerception Perception => perception;
+
+    public EnemyNavigator Navigator => navigator;
+
+    public EnemyGunner Gunner => gunner;
+
+    public Vector3 EarPosition => body.Position + new Vector3(0, 1.6f, 0);
+
+    private ShooterSimulation Simulation => ShooterSimulation.Of(World);
+
+    private Vector3 Facing => new(-MathF.Sin(yaw * (MathF.PI / 180f)), 0, -MathF.Cos(yaw * (MathF.PI / 180f)));
+
+    protected internal override void Awake()
+    {
+        body = GetComponent<CharacterBody>()!;
+        captain = GetComponent<SquadCaptain>();
+        follower = GetComponent<FormationFollower>();
+        perception = new EnemyPerception(profile, Id);
+        navigator = new EnemyNavigator(body);
+        gunner = new EnemyGunner(profile, GetComponent<HitBoxSet>(), GetComponent<SoundEmitter>());
+        var forward = Vector3.Transform(-Vector3.UnitZ, Transform.LocalRotation);
+        yaw = wantedYaw = MathF.Atan2(-forward.X, -forward.Z) * (180f / MathF.PI);
+    }
+
+    protected internal override void OnEnable()
+    {
+        Simulation.Register(this, TickPhase.Enemies);
+        Simulation.AddListener(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        Simulation.Unregister(this, TickPhase.Enemies);
+        Simulation.RemoveListener(this);
+    }
+
+    public void FixedTick(float step)
+    {
+        if (!placed)
+        {
+            placed = true;
+            home = body.Position;
+            health = GetComponent<EnemyHealth>();
+        }
+        StateTime += step;
+        if (State == EnemyState.Dead)
+        {
+            pose?.Advance(step, 0, false, false, 0, dead: true);
+            return;
+        }
+        var simulation = Simulation;
+        perception.Tick(simulation, step, EarPosition, Facing);
+        FollowOrders(simulation);
+        wantsFire = false;
+        moveSpeed = profile.WalkSpeed;
+        Think(simulation, step);
+        navigator.Tick(simulation, step, moveSpeed);
+        Turn(step);
+        var aimed = MathF.Abs(DeltaAngle(yaw, wantedYaw)) < 14f;
+        gunner.Tick(simulation, step, wantsFire && aimed && perception.SeesPlayer, Muzzle(), Facing);
+        pose?.Advance(step, navigator.Speed, Crouched, State is EnemyState.Attack or EnemyState.Chase || (State == EnemyState.TakeCover && !Crouched), aimPitch, dead: false);
+    }
+
+    public void Hear(Vector3 position)
+    {
+        if (State == EnemyState.Dead)
+        {
+            return;
+        }
+        perception.Hear(Simulation, position);
+    }
+
+    /// <summary>Told where the player is (by the captain or by being shot): the enemy joins the fight.</summary>
+    public void Alarm(Vector3 where)
+    {
+        if (State == EnemyState.Dead)
+        {
+            return;
+        }
+        perception.Inform(Simulation, where);
+        if (State is EnemyState.Patrol or EnemyState.Alert)
+        {
+            EnterCombat(Simulation);
+        }
+    }
+
+    internal void OnDamaged(in DamageInfo damage)
+    {
+        hurtSinceCover += damage.Amount;
+        if (damage.FromPlayer)
+        {
+            Alarm(damage.AttackerPosition);
+        }
+    }
+
+    internal void OnDied()
+    {
+        Change(EnemyState.Dead);
+        navigator.Stop();
+        ReleaseCover();
+        Crouched = false;
+    }
+
+    private void Turn(float step)
+    {
+        var delta = DeltaAngle(yaw, wantedYaw);
+        var most = turnRate * step;
+        yaw += Math.Clamp(delta, -most, most);
+        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * (MathF.PI / 180f));
+    }
+
+    private void Face(Vector3 point)
+    {
+        var d = point - body.Position;
+        if (d.X * d.X + (d.Z * d.Z) > 1e-4f)
+        {
+            wantedYaw = MathF.Atan2(-d.X, -d.Z) * (180f / MathF.PI);
+        }
+        var flat = MathF.Sqrt((d.X * d.X) + (d.Z * d.Z));
+        aimPitch = flat > 0.1f ? MathF.Atan2(d.Y + 1.2f - 1.45f, flat) * (180f / MathF.PI) : 0f;
+    }
+
+    private void FaceHeading()
+    {
+        var h = navigator.Heading;
+        if (h.LengthSquared() > 0.01f)
+        {
+            wantedYaw = MathF.Atan2(-h.X, -h.Z) * (180f / MathF.PI);
+        }
+        aimPitch = 0f;
+    }
+
+    private Vector3 Muzzle()
+    {
+        var f = Facing;
+        var right = new Vector3(-f.Z, 0, f.X);
+        return body.Position + new Vector3(0, Crouched ? 0.9f : 1.42f, 0) + (f * 0.6f) + (right * 0.2f);
+    }
+
+    private void Change(EnemyState state)
+    {
+        if (State == state)
+        {
+            return;
+        }
+        State = state;
+        StateTime = 0f;
+    }
+
+    private static float DeltaAngle(float from, float to)
+    {
+        var d = (to - from) % 360f;
+        return d > 180f ? d - 360f : d < -180f ? d + 360f : d;
+    }
+}

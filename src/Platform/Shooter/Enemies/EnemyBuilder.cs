@@ -1,0 +1,139 @@
+using System.Numerics;
+using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.Rendering;
+using StrikeStories.Platform.Engine.UI;
+using StrikeStories.Platform.Shooter.Audio;
+using StrikeStories.Platform.Shooter.Physics;
+using StrikeStories.Platform.Shooter.Squads;
+
+namespace StrikeStories.Platform.Shooter.Enemies;
+
+/// <summary>
+/// Builds enemies of primitive parts so that the head, the chest, the hips, the arms and the legs are
+/// hit on their own. Each part is an object with a hit box; its mesh is a child named "Mesh". A
+/// tactical enemy's head part is named "mixamorig:Head".
+/// </summary>
+public static class EnemyBuilder
+{
+    public const string TacticalHeadName = "mixamorig:Head";
+    public const string HeadName = "Head";
+    public const string ChestName = "Chest";
+
+    private static readonly Color Skin = new(0.78f, 0.6f, 0.47f);
+    private static readonly Color Gun = new(0.12f, 0.12f, 0.13f);
+
+    /// <summary>What a squad member is: alone, the captain, or a follower.</summary>
+    public enum SquadRole
+    {
+        None,
+        Captain,
+        Follower,
+    }
+
+    public static GameObject Basic(string name, Transform? parent, Vector3 feet, float yawDegrees)
+    {
+        var root = Root(name, parent, feet, yawDegrees);
+        var looks = new Looks(new Color(0.45f, 0.22f, 0.16f), new Color(0.3f, 0.27f, 0.22f), Helmet: null);
+        var pose = Body(root.Transform, looks, HeadName);
+        Finish<BasicEnemy>(root, EnemyProfile.Basic, pose);
+        return root;
+    }
+
+    public static GameObject Tactical(string name, Transform? parent, Vector3 feet, float yawDegrees, SquadRole role = SquadRole.None)
+    {
+        var root = Root(name, parent, feet, yawDegrees);
+        var looks = new Looks(new Color(0.27f, 0.32f, 0.36f), new Color(0.2f, 0.22f, 0.25f), Helmet: new Color(0.2f, 0.25f, 0.2f));
+        if (role == SquadRole.Captain)
+        {
+            looks = looks with { Shirt = new Color(0.22f, 0.3f, 0.45f) };
+        }
+        var pose = Body(root.Transform, looks, TacticalHeadName);
+        // The squad part comes before the brain so that the brain finds it when it wakes.
+        if (role == SquadRole.Captain)
+        {
+            root.AddComponent<SquadCaptain>();
+        }
+        else if (role == SquadRole.Follower)
+        {
+            root.AddComponent<FormationFollower>();
+        }
+        Finish<TacticalEnemy>(root, EnemyProfile.Tactical, pose);
+        return root;
+    }
+
+    private static GameObject Root(string name, Transform? parent, Vector3 feet, float yawDegrees)
+    {
+        var root = new GameObject(name, parent);
+        root.Transform.LocalPosition = feet;
+        root.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * (MathF.PI / 180f));
+        return root;
+    }
+
+    private static void Finish<T>(GameObject root, EnemyProfile profile, EnemyPose pose) where T : EnemyHealth, new()
+    {
+        root.AddComponent<CharacterBody>();
+        root.AddComponent<HitBoxSet>();
+        root.AddComponent<SoundEmitter>(s =>
+        {
+            s.clip = ShooterSounds.Shot;
+            s.volume = 0.45f;
+            s.minInterval = 0.12f;
+            s.crowd = true;
+        });
+        root.AddComponent<EnemyBrain>(b =>
+        {
+            b.profile = profile;
+            b.pose = pose;
+        });
+        root.AddComponent<T>(h => h.hitPoints = profile.HitPoints);
+    }
+
+    private sealed record Looks(Color Shirt, Color Trousers, Color? Helmet);
+
+    private static EnemyPose Body(Transform root, Looks looks, string headName)
+    {
+        var model = new GameObject("Model", root).Transform;
+        var hips = Part(model, "Hips", new(0, 0.95f, 0), new(0, 0.05f, 0), new(0.36f, 0.2f, 0.22f), looks.Trousers, 0.9f);
+        var chest = Part(hips, ChestName, new(0, 0.15f, 0), new(0, 0.25f, 0), new(0.44f, 0.5f, 0.26f), looks.Shirt, 1f);
+        var head = Part(chest, headName, new(0, 0.52f, 0), new(0, 0.13f, 0), new(0.24f, 0.27f, 0.25f), Skin, 4f, Primitive.Sphere);
+        if (looks.Helmet is { } helmet)
+        {
+            Mesh(head, "Helmet", new(0, 0.22f, 0), new(0.28f, 0.14f, 0.3f), helmet, Primitive.Sphere);
+        }
+        Mesh(head, "Eyes", new(0, 0.15f, -0.12f), new(0.18f, 0.04f, 0.02f), new Color(0.1f, 0.1f, 0.1f), Primitive.Box);
+        var leftArm = Part(chest, "LeftArm", new(-0.29f, 0.45f, 0), new(0, -0.28f, 0), new(0.12f, 0.58f, 0.12f), looks.Shirt, 0.6f);
+        var rightArm = Part(chest, "RightArm", new(0.29f, 0.45f, 0), new(0, -0.28f, 0), new(0.12f, 0.58f, 0.12f), looks.Shirt, 0.6f);
+        // The gun lies along the arm, so it points where the arm points: down at rest, ahead when aiming.
+        Mesh(rightArm, "Gun", new(0.0f, -0.66f, -0.07f), new(0.06f, 0.62f, 0.1f), Gun, Primitive.Box);
+        var leftLeg = Part(hips, "LeftLeg", new(-0.1f, -0.02f, 0), new(0, -0.45f, 0), new(0.16f, 0.9f, 0.17f), looks.Trousers, 0.6f);
+        var rightLeg = Part(hips, "RightLeg", new(0.1f, -0.02f, 0), new(0, -0.45f, 0), new(0.16f, 0.9f, 0.17f), looks.Trousers, 0.6f);
+        return new EnemyPose(model, hips, chest, head, leftArm, rightArm, leftLeg, rightLeg);
+    }
+
+    /// <summary>A jointed part: the object sits at the joint, its hit box and mesh hang off it by <paramref name="offset"/>.</summary>
+    private static Transform Part(Transform parent, string name, Vector3 joint, Vector3 offset, Vector3 size, Color color, float multiplier, Primitive shape = Primitive.Box)
+    {
+        var part = new GameObject(name, parent);
+        part.Transform.LocalPosition = joint;
+        Mesh(part.Transform, "Mesh", offset, size, color, shape);
+        part.AddComponent<HitBox>(h =>
+        {
+            h.center = offset;
+            h.size = size;
+            h.damageMultiplier = multiplier;
+        });
+        return part.Transform;
+    }
+
+    private static void Mesh(Transform parent, string name, Vector3 at, Vector3 size, Color color, Primitive shape)
+    {
+        var mesh = new GameObject(name, parent);
+        mesh.Transform.LocalPosition = at;
+        mesh.Transform.LocalScale = size;
+        mesh.AddComponent<MeshRenderer>(m =>
+        {
+            m.shape = shape;
+            m.color = color;
+        });
+    }
+}

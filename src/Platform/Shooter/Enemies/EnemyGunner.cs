@@ -1,0 +1,122 @@
+using System.Numerics;
+using StrikeStories.Platform.Engine.UI;
+using StrikeStories.Platform.Shooter.Audio;
+using StrikeStories.Platform.Shooter.Combat;
+using StrikeStories.Platform.Shooter.Physics;
+using StrikeStories.Platform.Shooter.Simulation;
+using StrikeStories.Platform.Shooter.Weapons;
+
+namespace StrikeStories.Platform.Shooter.Enemies;
+
+/// <summary>
+/// An enemy's rifle: bursts with pauses, a magazine and reloads, and aim that scatters more with
+/// distance, with a moving target and in the first moments of a fight, so enemies miss often.
+/// </summary>
+public sealed class EnemyGunner
+{
+    private static readonly Color TracerColor = new(1f, 0.55f, 0.35f);
+
+    private readonly EnemyProfile profile;
+    private readonly HitBoxSet? own;
+    private readonly SoundEmitter? sound;
+    private float cooldown;
+    private float pause;
+    private int burstLeft;
+    private float reloadLeft;
+
+    public EnemyGunner(EnemyProfile profile, HitBoxSet? own, SoundEmitter? sound)
+    {
+        this.profile = profile;
+        this.own = own;
+        this.sound = sound;
+        Loaded = profile.Magazine;
+    }
+
+    public int Loaded { get; private set; }
+
+    /// <summary>Shots fired at the player, and how many struck.</summary>
+    public int Shots { get; private set; }
+
+    public int Hits { get; private set; }
+
+    public bool Reloading => reloadLeft > 0f;
+
+    /// <summary>Seconds the enemy has been firing at the player in this engagement; early shots are wilder.</summary>
+    public float Engaged { get; private set; }
+
+    public void Tick(ShooterSimulation simulation, float step, bool wantsFire, Vector3 muzzle, Vector3 facing)
+    {
+        cooldown -= step;
+        pause -= step;
+        if (reloadLeft > 0f)
+        {
+            reloadLeft -= step;
+            if (reloadLeft <= 0f)
+            {
+                Loaded = profile.Magazine;
+            }
+            return;
+        }
+        if (!wantsFire)
+        {
+            Engaged = MathF.Max(0f, Engaged - step);
+            return;
+        }
+        Engaged += step;
+        if (pause > 0f || cooldown > 0f)
+        {
+            return;
+        }
+        if (burstLeft <= 0)
+        {
+            burstLeft = simulation.Random.Range(profile.BurstMin, profile.BurstMax + 1);
+        }
+        Shoot(simulation, muzzle, facing);
+        cooldown = 1f / profile.FireRate;
+        if (--burstLeft <= 0)
+        {
+            pause = simulation.Random.Range(0.6f, 1.4f);
+        }
+        if (--Loaded <= 0)
+        {
+            reloadLeft = profile.ReloadTime;
+        }
+    }
+
+    private void Shoot(ShooterSimulation simulation, Vector3 muzzle, Vector3 facing)
+    {
+        if (simulation.Player is not { } player)
+        {
+            return;
+        }
+        var target = player.AimPoint + new Vector3(0, simulation.Random.Range(-0.35f, 0.45f), 0);
+        var toTarget = target - muzzle;
+        var distance = toTarget.Length();
+        var aim = distance > 1e-3f ? toTarget / distance : facing;
+        // Only a target roughly ahead is aimed at; the turn towards it is the brain's business.
+        if (Vector3.Dot(aim, facing) < 0.8f)
+        {
+            aim = Vector3.Normalize(Vector3.Lerp(facing, aim, 0.5f));
+        }
+        var moving = player is Player.PlayerController pc && pc.body != null ? new Vector2(pc.body.Velocity.X, pc.body.Velocity.Z).Length() : 0f;
+        var spread = profile.SpreadDegrees * (1f + (distance / 22f)) * (1f + (moving * 0.08f)) * (Engaged < 1f ? 1.6f : 1f);
+        var direction = WeaponManager.Scatter(simulation.Random, aim, spread);
+        var end = muzzle + (direction * profile.Range);
+        Shots++;
+        if (simulation.Physics.Raycast(muzzle, direction, profile.Range, RayMask.Static | RayMask.Bodies, out var hit, own))
+        {
+            end = hit.Point;
+            if (hit.Collider is CharacterBody { isRayTarget: true })
+            {
+                Hits++;
+                player.TakeDamage(new DamageInfo(profile.Damage, DamageKind.Bullet, hit.Point, muzzle, muzzle, fromPlayer: false));
+            }
+            else
+            {
+                simulation.Effects?.Impact(hit.Point, hit.Normal, flesh: false);
+            }
+        }
+        simulation.Effects?.Tracer(muzzle, end, TracerColor);
+        sound?.Play();
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Shooter.Combat;
+using StrikeStories.Platform.Shooter.Physics;
+using StrikeStories.Platform.Shooter.Simulation;
+
+namespace StrikeStories.Platform.Shooter.Enemies;
+
+/// <summary>
+/// An enemy's hit points and its death, reported to the level exactly once. The two kinds differ
+/// only in what they report: see <see cref="BasicEnemy"/> and <see cref="TacticalEnemy"/>.
+/// </summary>
+public abstract class EnemyHealth : Component, ICombatant
+{
+    public float hitPoints = 100f;
+
+    private CharacterBody? body;
+
+    public bool IsDead { get; private set; }
+
+    public EnemyBrain? Brain { get; private set; }
+
+    /// <summary>The enemy's body part objects by hit box, gathered at wake.</summary>
+    public HitBoxSet? Parts { get; private set; }
+
+    public Vector3 Position => body?.Position ?? Transform.Position;
+
+    public Vector3 AimPoint => Position + new Vector3(0, Crouched ? 0.75f : 1.25f, 0);
+
+    public Vector3 EyePoint => Position + new Vector3(0, Crouched ? 0.95f : 1.62f, 0);
+
+    private bool Crouched => Brain?.Crouched == true;
+
+    /// <summary>The part a blast is reported on when no bullet struck: the chest, or else the first part.</summary>
+    protected HitBox? MainPart
+    {
+        get
+        {
+            if (Parts == null)
+            {
+                return null;
+            }
+            for (var i = 0; i < Parts.Boxes.Count; i++)
+            {
+                if (Parts.Boxes[i].GameObject.Name == EnemyBuilder.ChestName)
+                {
+                    return Parts.Boxes[i];
+                }
+            }
+            return Parts.Boxes.Count > 0 ? Parts.Boxes[0] : null;
+        }
+    }
+
+    protected internal override void Awake()
+    {
+        body = GetComponent<CharacterBody>();
+        Brain = GetComponent<EnemyBrain>();
+        Parts = GetComponent<HitBoxSet>();
+    }
+
+    protected internal override void OnEnable() => ShooterSimulation.Of(World).Enemies.Add(this);
+
+    protected internal override void OnDisable() => ShooterSimulation.Of(World).Enemies.Remove(this);
+
+    public void TakeDamage(in DamageInfo damage)
+    {
+        if (IsDead || damage.Amount <= 0f)
+        {
+            return;
+        }
+        hitPoints -= damage.Amount;
+        Brain?.OnDamaged(damage);
+        if (hitPoints > 0f)
+        {
+            return;
+        }
+        IsDead = true;
+        hitPoints = 0f;
+        Brain?.OnDied();
+        if (Parts != null)
+        {
+            for (var i = 0; i < Parts.Boxes.Count; i++)
+            {
+                Parts.Boxes[i].Enabled = false;
+            }
+        }
+        if (body != null)
+        {
+            body.Enabled = false;
+        }
+        LevelReports.EnemyDied(World, Describe(damage));
+    }
+
+    /// <summary>What the level is told about this death, from the blow that caused it.</summary>
+    protected abstract EnemyDeath Describe(in DamageInfo killingBlow);
+}
+
+/// <summary>
+/// An enemy hit on its rigid body parts: reports the part object that was hit (the chest for a blast),
+/// the distance from the attacker and "Player", since only the player's side deals damage to enemies.
+/// </summary>
+public sealed class BasicEnemy : EnemyHealth
+{
+    protected override EnemyDeath Describe(in DamageInfo killingBlow)
+    {
+        object hitBody = killingBlow.Part?.GameObject ?? MainPart?.GameObject ?? GameObject;
+        var distance = Vector3.Distance(killingBlow.AttackerPosition, Position);
+        return new EnemyDeath(this, hitBody, distance, LevelReports.PlayerKiller);
+    }
+}
+
+/// <summary>
+/// An enemy hit through hit boxes: reports the hit box's name (the head box is "mixamorig:Head"), the
+/// distance from the firing weapon and "Player"; a death by explosion reports "Explosion", 0 and no killer.
+/// </summary>
+public sealed class TacticalEnemy : EnemyHealth
+{
+    protected override EnemyDeath Describe(in DamageInfo killingBlow)
+    {
+        if (killingBlow.Kind == DamageKind.Explosion)
+        {
+            return new EnemyDeath(this, LevelReports.ExplosionBody, 0f, null);
+        }
+        var name = killingBlow.Part?.GameObject.Name ?? MainPart?.GameObject.Name ?? EnemyBuilder.ChestName;
+        var distance = Vector3.Distance(killingBlow.Origin, killingBlow.Point);
+        return new EnemyDeath(this, name, distance, killingBlow.FromPlayer ? LevelReports.PlayerKiller : null);
+    }
+}

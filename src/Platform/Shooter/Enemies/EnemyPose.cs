@@ -1,0 +1,84 @@
+using System.Numerics;
+using StrikeStories.Platform.Engine.Core;
+
+namespace StrikeStories.Platform.Shooter.Enemies;
+
+/// <summary>
+/// Moves an enemy's parts by hand: legs swing with the stride, the body drops when crouching behind
+/// cover, the arms raise the gun to aim, and at death the whole body falls backwards.
+/// </summary>
+public sealed class EnemyPose
+{
+    private const float StandingHips = 0.95f;
+    private const float CrouchingHips = 0.52f;
+    private const float ToRadians = MathF.PI / 180f;
+
+    private readonly Transform model;
+    private readonly Transform hips;
+    private readonly Transform chest;
+    private readonly Transform head;
+    private readonly Transform leftArm;
+    private readonly Transform rightArm;
+    private readonly Transform leftLeg;
+    private readonly Transform rightLeg;
+    private float stride;
+    private float crouch;
+    private float raise;
+    private float fall;
+
+    public EnemyPose(Transform model, Transform hips, Transform chest, Transform head, Transform leftArm, Transform rightArm, Transform leftLeg, Transform rightLeg)
+    {
+        this.model = model;
+        this.hips = hips;
+        this.chest = chest;
+        this.head = head;
+        this.leftArm = leftArm;
+        this.rightArm = rightArm;
+        this.leftLeg = leftLeg;
+        this.rightLeg = rightLeg;
+    }
+
+    public Transform Head => head;
+
+    /// <summary>One step of the pose: <paramref name="speed"/> in metres a second, aim pitch in degrees.</summary>
+    public void Advance(float step, float speed, bool crouched, bool aiming, float aimPitch, bool dead)
+    {
+        if (dead)
+        {
+            fall = MathF.Min(1f, fall + (step * 2.2f));
+            var eased = 1f - ((1f - fall) * (1f - fall));
+            model.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 88f * eased * ToRadians);
+            model.LocalPosition = new Vector3(0, 0.13f * eased, 0);
+            // The limbs go slack and straighten along the body as it falls.
+            crouch = Approach(crouch, 0f, step * 4f);
+            raise = Approach(raise, 0f, step * 4f);
+            SetHips(StandingHips, 0f);
+            var slack = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 12f * (1f - eased) * ToRadians);
+            leftArm.LocalRotation = rightArm.LocalRotation = head.LocalRotation = slack;
+            return;
+        }
+        crouch = Approach(crouch, crouched ? 1f : 0f, step * 5f);
+        raise = Approach(raise, aiming ? 1f : 0f, step * 6f);
+        stride += speed * step * 3.2f;
+        SetHips(StandingHips + ((CrouchingHips - StandingHips) * crouch), speed);
+        // Arms: hanging with the gun across the body, or raised to the shoulder and tilted to the target.
+        var up = 35f + (raise * (55f + aimPitch));
+        rightArm.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, up * ToRadians);
+        leftArm.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, (up + 10f) * ToRadians) *
+            Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -18f * raise * ToRadians);
+        head.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, aimPitch * 0.5f * raise * ToRadians);
+    }
+
+    private void SetHips(float height, float speed)
+    {
+        hips.LocalPosition = new Vector3(0, height, 0);
+        var swing = MathF.Min(speed / 3f, 1f) * 28f * MathF.Sin(stride);
+        var kneel = crouch * 70f;
+        leftLeg.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, (swing + kneel) * ToRadians);
+        rightLeg.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, (-swing + (kneel * 0.6f)) * ToRadians);
+        chest.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -crouch * 8f * ToRadians);
+    }
+
+    private static float Approach(float value, float target, float by) =>
+        value < target ? MathF.Min(target, value + by) : MathF.Max(target, value - by);
+}

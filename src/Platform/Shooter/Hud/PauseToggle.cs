@@ -1,0 +1,32 @@
+using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.Input;
+using StrikeStories.Platform.Engine.UI;
+
+namespace StrikeStories.Platform.Shooter.Hud;
+
+/// <summary>Escape (or the gamepad's start button) pauses and resumes a scene without a pause screen of its own, through the time scale.</summary>
+public sealed class PauseToggle : Component
+{
+    private GameObject label = null!;
+
+    public static PauseToggle Create() => Widgets.Canvas("Pause", sortingOrder: 15).AddComponent<PauseToggle>();
+
+    protected internal override void Awake()
+    {
+        var text = Widgets.Label("Paused", Transform, "PAUSED", 64, Color.White, bold: true).At(0.5f, 0.5f, 600, 100);
+        text.raycastTarget = false;
+        label = text.GameObject;
+        label.SetActive(false);
+    }
+
+    protected internal override void Update()
+    {
+        var input = World.Input;
+        if (input.WasPressed(Key.Escape) || input.WasPressed(Key.PadStart))
+        {
+            var paused = World.Clock.TimeScale == 0f;
+            World.Clock.TimeScale = paused ? 1f : 0f;
+            label.SetActive(!paused);
+        }
+    }
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.Rendering;
+using StrikeStories.Platform.Shooter.Audio;
+using StrikeStories.Platform.Shooter.Effects;
+using StrikeStories.Platform.Shooter.Physics;
+using StrikeStories.Platform.Shooter.Simulation;
+using StrikeStories.Platform.Shooter.Weapons;
+
+namespace StrikeStories.Platform.Shooter.Player;
+
+/// <summary>
+/// Builds the player: an object "Player" with the children "FPS Weapons" (<see cref="WeaponManager"/>,
+/// one child per slot), "FPS Camera" (<see cref="Camera"/>, <see cref="MouseLook"/>) and "FPS Player"
+/// (<see cref="PlayerController"/>, <see cref="PlayerMovement"/>, <see cref="PlayerInput"/>, the capsule,
+/// the overlays and audio sources). Every weapon starts not owned with a full magazine and no reserve.
+/// </summary>
+public static class PlayerRig
+{
+    public const string RootName = "Player";
+    public const string WeaponsName = "FPS Weapons";
+    public const string CameraName = "FPS Camera";
+    public const string ControllerName = "FPS Player";
+
+    public static GameObject Create(Vector3 feet, float yawDegrees = 0f, Transform? parent = null)
+    {
+        ShooterSystem.Ensure();
+        ShooterEffects.Ensure();
+        var root = new GameObject(RootName, parent);
+        root.Transform.LocalPosition = feet;
+        root.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * (MathF.PI / 180f));
+
+        var weaponsObject = new GameObject(WeaponsName, root.Transform);
+        var cameraObject = new GameObject(CameraName, root.Transform);
+        var playerObject = new GameObject(ControllerName, root.Transform);
+
+        var body = playerObject.AddComponent<CharacterBody>(b =>
+        {
+            b.root = root.Transform;
+            b.isRayTarget = true;
+        });
+        var input = playerObject.AddComponent<PlayerInput>();
+        cameraObject.AddComponent<Camera>();
+        var look = cameraObject.AddComponent<MouseLook>(l => l.body = root.Transform);
+        var footsteps = Emitter(playerObject.Transform, "Audio Footsteps", ShooterSounds.Step, 0.35f);
+        var hurt = Emitter(playerObject.Transform, "Audio Hurt", ShooterSounds.Hurt, 0.8f);
+        var (flash, crosshair, marker) = PlayerHud.Build(playerObject.Transform);
+        var controller = playerObject.AddComponent<PlayerController>(c =>
+        {
+            c.body = body;
+            c.input = input;
+            c.look = look;
+            c.hurtSound = hurt;
+            c.damageFlash = flash;
+            c.crosshair = crosshair;
+            c.hitMarker = marker;
+        });
+        var movement = playerObject.AddComponent<PlayerMovement>(m =>
+        {
+            m.body = body;
+            m.input = input;
+            m.look = look;
+        });
+        movement.Footstep += footsteps.Play;
+
+        var weapons = new List<Weapon>();
+        for (var slot = 0; slot < WeaponSlots.Count; slot++)
+        {
+            weapons.Add(CreateWeapon(weaponsObject.Transform, slot));
+        }
+        var grenades = CreateGrenades(3);
+        weaponsObject.AddComponent<WeaponManager>(w =>
+        {
+            w.weapons = weapons;
+            w.input = input;
+            w.look = look;
+            w.player = controller;
+            w.movement = movement;
+            w.grenades = grenades;
+        });
+        return root;
+    }
+
+    /// <summary>The weapon manager of a rig made by <see cref="Create"/>.</summary>
+    public static WeaponManager Weapons(GameObject player) => player.Transform.Find(WeaponsName)!.GameObject.GetComponent<WeaponManager>()!;
+
+    public static PlayerController Controller(GameObject player) => player.Transform.Find(ControllerName)!.GameObject.GetComponent<PlayerController>()!;
+
+    public static MouseLook Look(GameObject player) => player.Transform.Find(CameraName)!.GameObject.GetComponent<MouseLook>()!;
+
+    private static Weapon CreateWeapon(Transform parent, int slot)
+    {
+        var stats = WeaponSlots.Of(slot);
+        var o = new GameObject(stats.Name, parent);
+        o.SetActive(false);
+        WeaponModels.Build(slot, o.Transform);
+        o.AddComponent<SoundEmitter>(s =>
+        {
+            s.clip = slot is WeaponSlots.SniperRifle or WeaponSlots.Revolver or WeaponSlots.PumpShotgun ? ShooterSounds.HeavyShot : ShooterSounds.Shot;
+            s.volume = 0.7f;
+        });
+        return o.AddComponent<Weapon>(w => w.Apply(stats));
+    }
+
+    private static Grenade[] CreateGrenades(int count)
+    {
+        var holder = new GameObject("Grenades");
+        var list = new Grenade[count];
+        for (var i = 0; i < count; i++)
+        {
+            var g = new GameObject("Grenade", holder.Transform);
+            g.Transform.LocalScale = new Vector3(0.16f);
+            g.AddComponent<MeshRenderer>(m =>
+            {
+                m.shape = Primitive.Sphere;
+                m.color = new Engine.UI.Color(0.25f, 0.3f, 0.18f);
+                m.Enabled = false;
+            });
+            g.AddComponent<SoundEmitter>(s => s.clip = ShooterSounds.Explosion);
+            list[i] = g.AddComponent<Grenade>();
+        }
+        return list;
+    }
+
+    private static SoundEmitter Emitter(Transform parent, string name, Sound.AudioClip clip, float volume) =>
+        new GameObject(name, parent).AddComponent<SoundEmitter>(s =>
+        {
+            s.clip = clip;
+            s.volume = volume;
+            s.minInterval = 0.1f;
+        });
+}

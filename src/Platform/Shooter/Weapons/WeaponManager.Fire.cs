@@ -1,0 +1,128 @@
+using System.Numerics;
+using StrikeStories.Platform.Engine.Rendering;
+using StrikeStories.Platform.Engine.UI;
+using StrikeStories.Platform.Shooter.Audio;
+using StrikeStories.Platform.Shooter.Combat;
+using StrikeStories.Platform.Shooter.Effects;
+using StrikeStories.Platform.Shooter.Physics;
+using StrikeStories.Platform.Shooter.Simulation;
+
+namespace StrikeStories.Platform.Shooter.Weapons;
+
+/// <summary>Shots and throws of the player's weapons.</summary>
+public sealed partial class WeaponManager
+{
+    private static readonly Color TracerColor = new(1f, 0.9f, 0.55f);
+
+    /// <summary>Grenades ready to be thrown; set by the rig.</summary>
+    public Grenade[] grenades = [];
+
+    /// <summary>How loud a shot is: enemies within this many metres hear it.</summary>
+    public float gunfireHearing = 45f;
+
+    private int nextGrenade;
+
+    /// <summary>Where shots start: the player's eyes as of the current step.</summary>
+    public Vector3 ShotOrigin => player?.EyePoint ?? Transform.Position;
+
+    private void Fire(Weapon weapon, bool aiming)
+    {
+        var simulation = ShooterSimulation.Of(World);
+        var origin = ShotOrigin;
+        var forward = look?.Forward ?? -Vector3.UnitZ;
+        var moving = movement == null ? 0f : new Vector2(movement.Velocity.X, movement.Velocity.Z).Length() / 5f;
+        var cone = (aiming ? weapon.aimSpread : weapon.spread) * (1f + heat + (movement?.IsGrounded == false ? 1.5f : moving * 0.6f));
+        var muzzle = MuzzlePoint(origin, forward);
+        var struck = false;
+        for (var p = 0; p < Math.Max(1, weapon.pellets); p++)
+        {
+            var direction = Scatter(simulation.Random, forward, cone);
+            var end = origin + (direction * weapon.range);
+            if (simulation.Physics.Raycast(origin, direction, weapon.range, RayMask.Static | RayMask.HitBoxes, out var hit))
+            {
+                end = hit.Point;
+                struck |= Strike(simulation, weapon, origin, hit);
+            }
+            simulation.Effects?.Tracer(muzzle, end, TracerColor);
+        }
+        ShotsFired++;
+        if (struck)
+        {
+            ShotsHit++;
+            player?.ShowHit();
+        }
+        heat = MathF.Min(heat + (weapon.automatic ? 0.12f : 0.3f), 1.5f);
+        look?.Kick(weapon.recoil * (aiming ? 0.6f : 1f));
+        modelKick += new Vector3(0, 0.004f * weapon.recoil, 0.03f + (0.01f * weapon.recoil));
+        Flash(weapon);
+        simulation.MakeNoise(origin, gunfireHearing);
+    }
+
+    private bool Strike(ShooterSimulation simulation, Weapon weapon, Vector3 origin, in RayHit hit)
+    {
+        if (hit.HitBox is { Set.Owner: { IsDead: false } target } part)
+        {
+            var feet = player?.Position ?? origin;
+            target.TakeDamage(new DamageInfo(weapon.damage * part.damageMultiplier, DamageKind.Bullet, hit.Point, origin, feet, fromPlayer: true, part));
+            simulation.Effects?.Impact(hit.Point, hit.Normal, flesh: true);
+            return true;
+        }
+        if (hit.HitBox == null)
+        {
+            simulation.Effects?.Impact(hit.Point, hit.Normal, flesh: false);
+        }
+        return false;
+    }
+
+    private void ThrowGrenade(Weapon slot)
+    {
+        if (!slot.TryUse() || grenades.Length == 0)
+        {
+            return;
+        }
+        var grenade = grenades[nextGrenade];
+        nextGrenade = (nextGrenade + 1) % grenades.Length;
+        var forward = look?.Forward ?? -Vector3.UnitZ;
+        var origin = ShotOrigin + (forward * 0.4f);
+        var carried = movement?.Velocity ?? Vector3.Zero;
+        grenade.blastDamage = slot.damage;
+        grenade.blastRadius = slot.range;
+        grenade.Throw(origin, (forward * 15f) + new Vector3(0, 3f, 0) + (carried * 0.5f), thrownByPlayer: true);
+    }
+
+    private Vector3 MuzzlePoint(Vector3 eye, Vector3 forward)
+    {
+        var right = Vector3.Normalize(Vector3.Cross(forward, Vector3.UnitY));
+        if (!float.IsFinite(right.X))
+        {
+            right = Vector3.UnitX;
+        }
+        var up = Vector3.Cross(right, forward);
+        return eye + (forward * 0.75f) + (right * 0.2f) - (up * 0.17f);
+    }
+
+    private static void Flash(Weapon weapon)
+    {
+        var t = weapon.Transform.Find("MuzzleFlash");
+        if (t?.GameObject.GetComponent<MuzzleFlash>() is { } flash)
+        {
+            flash.Show();
+        }
+        weapon.GameObject.GetComponent<SoundEmitter>()?.Play();
+    }
+
+    /// <summary>A direction within a cone of <paramref name="degrees"/> around <paramref name="forward"/>, denser near the middle.</summary>
+    public static Vector3 Scatter(ShooterRandom random, Vector3 forward, float degrees)
+    {
+        if (degrees <= 0f)
+        {
+            return forward;
+        }
+        var right = Vector3.Cross(forward, Vector3.UnitY);
+        right = right.LengthSquared() < 1e-6f ? Vector3.UnitX : Vector3.Normalize(right);
+        var up = Vector3.Cross(right, forward);
+        var angle = random.Value() * MathF.PI * 2f;
+        var radius = MathF.Tan(degrees * (MathF.PI / 180f)) * MathF.Sqrt(random.Value()) * random.Value();
+        return Vector3.Normalize(forward + (right * (MathF.Cos(angle) * radius)) + (up * (MathF.Sin(angle) * radius)));
+    }
+}

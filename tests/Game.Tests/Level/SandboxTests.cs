@@ -1,0 +1,48 @@
+using StrikeStories.Game.Content.Scenes;
+using StrikeStories.Game.Tests.Support;
+using StrikeStories.Platform.Engine.Input;
+using StrikeStories.Platform.Shooter.Autoplay;
+using StrikeStories.Platform.Shooter.Hud;
+
+namespace StrikeStories.Game.Tests.Level;
+
+public sealed class SandboxTests
+{
+    [Fact]
+    public void The_autoplay_clears_the_sandbox_from_the_players_seat()
+    {
+        using var game = TestGame.WithScene(SandboxScene.Build);
+        var session = new AutoplaySession(game.World);
+        for (var frame = 0; frame < 60 * 120 && !session.Finished; frame++)
+        {
+            game.Step();
+            session.AfterFrame();
+        }
+        var line = session.ResultLine();
+        Assert.Matches(@"^autoplay: result=complete kills=(\d+) headshots=\d+ enemies_left=0 time=\d+\.\d\d health=\d+$", line);
+        // Each death reached the level once: as many reports as enemies, no more.
+        var scoreboard = game.Object("GameController").GetComponent<LevelScoreboard>()!;
+        Assert.True(scoreboard.Complete);
+        Assert.Equal(scoreboard.totalEnemies, scoreboard.Deaths);
+        Assert.Equal(scoreboard.Deaths, session.Kills);
+    }
+
+    [Fact]
+    public void F1_lists_the_controls_and_escape_pauses()
+    {
+        using var game = TestGame.WithScene(SandboxScene.Build);
+        game.Step();
+        var panel = game.Object("ControlsPanel").GetComponent<ControlsPanel>()!;
+        Assert.False(panel.Showing);
+        game.World.Input.Tap(Key.F1);
+        game.Step();
+        Assert.True(panel.Showing);
+        Assert.Contains("G       grenade", ControlsPanel.Listing);
+        game.World.Input.Tap(Key.Escape);
+        game.Step();
+        Assert.Equal(0f, game.World.Clock.TimeScale);
+        game.World.Input.Tap(Key.Escape);
+        game.Step();
+        Assert.Equal(1f, game.World.Clock.TimeScale);
+    }
+}
