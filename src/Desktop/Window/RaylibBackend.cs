@@ -15,6 +15,7 @@ internal sealed class RaylibBackend : IHostBackend
     private readonly UiRenderer renderer;
     private readonly WorldRenderer worldRenderer;
     private readonly Log log;
+    private readonly PlayInput playInput = new();
 
     public const int MinWidth = 800;
     public const int MinHeight = 500;
@@ -58,6 +59,7 @@ internal sealed class RaylibBackend : IHostBackend
         input.PointerPosition = Raylib.IsCursorOnScreen() ? Raylib.GetMousePosition() : new Vector2(-1, -1);
         input.SetPointerButton(Raylib.IsMouseButtonDown(MouseButton.Left));
         input.WheelDelta = Raylib.GetMouseWheelMove();
+        playInput.Feed(input);
     }
 
     public void Render(World world)
