@@ -191,6 +191,14 @@ public sealed class Picture
         return Share(region, i => Pixel(i) != other.Pixel(i));
     }
 
+    /// <summary>The share of a region drawn in a warm, fiery colour: red well above blue, green in between.</summary>
+    public double ShareFiery(Region region) => Share(region, i =>
+    {
+        var p = Pixel(i);
+        int r = p >> 16, g = (p >> 8) & 0xFF, b = p & 0xFF;
+        return r > 200 && g > 80 && g < 200 && b < 90;
+    });
+
     /// <summary>The smallest rectangle holding every pixel that is not background.</summary>
     public (int Left, int Top, int Right, int Bottom) ContentBounds()
     {
