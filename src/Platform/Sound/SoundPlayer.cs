@@ -137,7 +137,7 @@ public sealed class SoundPlayer
         }
     }
 
-    /// <summary>The handle of a sound started with that id, or null for an unknown id.</summary>
+    /// <summary>The handle of a sound started with that id; null for an unknown id, or for an effect or interface sound that ended long ago.</summary>
     public SoundHandle? GetAudio(int id)
     {
         lock (gate)
@@ -189,13 +189,38 @@ public sealed class SoundPlayer
         h.StopFade = fade;
     }
 
+    // Ended effects and interface sounds are forgotten once this many ids are known, so a long fight's
+    // gunshots do not pile up; music voices stay, since callers keep asking about them.
+    private const int ForgetEndedAbove = 256;
+    private readonly List<int> forgotten = new();
+
     private int Add(SoundHandle handle)
     {
         lock (gate)
         {
+            if (byId.Count > ForgetEndedAbove)
+            {
+                ForgetEnded();
+            }
             byId[handle.Id] = handle;
             playing.Add(handle);
             return handle.Id;
+        }
+    }
+
+    private void ForgetEnded()
+    {
+        forgotten.Clear();
+        foreach (var (id, h) in byId)
+        {
+            if (!h.IsPlaying && h.Kind != SoundKind.Music)
+            {
+                forgotten.Add(id);
+            }
+        }
+        foreach (var id in forgotten)
+        {
+            byId.Remove(id);
         }
     }
 

@@ -101,4 +101,25 @@ public sealed class PlaybackTests : SoundTest
         Assert.Equal(0.4, Rms(Read(0.05)), 1e-4);
         Assert.Equal(0.1, Player.GetAudio(id)!.Time, 1e-6);
     }
+
+    [Fact]
+    public void EndedGunshotsAreForgottenWhileMusicAndPlayingSoundsAreKept()
+    {
+        var music = Player.PlayMusic(Constant(0.1f, 1), 1f, loop: true, keepAcrossLoads: true, 0, 0, 0);
+        var shot = Constant(0.2f, 0.01);
+        var first = Player.PlayEffect(shot);
+        var mix = new float[2 * 4800];
+        Player.ReadMix(mix);
+        Assert.False(Player.GetAudio(first)!.IsPlaying);
+        for (var i = 0; i < 1000; i++)
+        {
+            Player.PlayEffect(shot);
+            Player.ReadMix(mix.AsSpan(0, 2 * 960));
+        }
+        var last = Player.PlayEffect(shot);
+
+        Assert.Null(Player.GetAudio(first));
+        Assert.True(Player.GetAudio(last)!.IsPlaying);
+        Assert.True(Player.GetAudio(music)!.IsPlaying);
+    }
 }
