@@ -3,6 +3,8 @@ using StrikeStories.Game.Profile;
 using StrikeStories.Platform.Ads;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.UI;
+using StrikeStories.Platform.Shooter.Player;
+using StrikeStories.Platform.Shooter.Weapons;
 
 namespace StrikeStories.Game.Promotion;
 
@@ -42,7 +44,13 @@ public sealed class AdsManager : Component
     /// <summary>The consent panel's label that receives the word of the player's choice.</summary>
     public Text? ButtonCicked;
 
+    public const float HealthPackHitPoints = 300f;
+    public const int AmmoPackRounds = 300;
+
     private AdsService Service => AdsService.Of(World);
+
+    // Without a player in the scene (or without the part) the pack gives nothing.
+    private static GameObject? RigPart(string child) => GameObject.Find("Player")?.Transform.Find(child)?.GameObject;
 
     protected override void Awake() => Singleton.ClaimPersistent(ref instance, this);
 
@@ -115,6 +123,16 @@ public sealed class AdsManager : Component
                 break;
             case RewardType.FreeGun:
                 GameInventory.instance!.RewardedVideoSuccess();
+                break;
+            case RewardType.HealthPack:
+                RigPart("FPS Player")?.GetComponent<PlayerController>()?.Heal(HealthPackHitPoints, false);
+                break;
+            case RewardType.AmmoPack:
+                var weapon = RigPart("FPS Weapons")?.GetComponent<WeaponManager>()?.CurrentWeapon;
+                if (weapon != null)
+                {
+                    weapon.reserveAmmo = AmmoPackRounds;
+                }
                 break;
         }
     }

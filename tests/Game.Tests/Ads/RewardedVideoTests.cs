@@ -123,4 +123,37 @@ public sealed class RewardedVideoTests
         Assert.Equal(before, game.Snapshot());
         Assert.Equal((RewardType.Cash, 50), (AdsManager.instance!.currentRewardType, AdsManager.instance.rewardAmount));
     }
+
+    [Fact]
+    public void AHealthPackHealsThePlayerUpToTheMaximumAndAnAmmoPackSetsTheReserveTo300()
+    {
+        using var game = MenuRun.Open();
+        var rig = Platform.Shooter.Player.PlayerRig.Create(System.Numerics.Vector3.Zero);
+        game.Step(2);
+        var player = rig.Transform.Find("FPS Player")!.GameObject.GetComponent<Platform.Shooter.Player.PlayerController>()!;
+        var weapons = rig.Transform.Find("FPS Weapons")!.GameObject.GetComponent<Platform.Shooter.Weapons.WeaponManager>()!;
+        player.hitPoints = 20f;
+        weapons.CurrentWeapon!.reserveAmmo = 400;
+
+        AdsManager.instance!.currentRewardType = RewardType.HealthPack;
+        AdsManager.instance.onRewardedVideoFinished(true);
+        AdsManager.instance.currentRewardType = RewardType.AmmoPack;
+        AdsManager.instance.onRewardedVideoFinished(true);
+
+        Assert.Equal(player.maximumHitPoints, player.hitPoints);
+        Assert.Equal(300, weapons.CurrentWeapon.reserveAmmo);
+    }
+
+    [Fact]
+    public void PacksWithoutAPlayerInTheSceneGiveNothingAndBreakNothing()
+    {
+        using var game = MenuRun.Open();
+        var before = Balances(game);
+        AdsManager.instance!.currentRewardType = RewardType.HealthPack;
+        AdsManager.instance.onRewardedVideoFinished(true);
+        AdsManager.instance.currentRewardType = RewardType.AmmoPack;
+        AdsManager.instance.onRewardedVideoFinished(true);
+        Assert.Equal(before, Balances(game));
+        game.AssertNoErrors();
+    }
 }
