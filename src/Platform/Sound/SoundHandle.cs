@@ -15,9 +15,9 @@ public sealed class SoundHandle
 {
     internal SoundHandle(int id, SoundKind kind, AudioClip clip) => (Id, Kind, Clip) = (id, kind, clip);
 
-    public int Id { get; }
+    public int Id { get; private set; }
     public SoundKind Kind { get; }
-    public AudioClip Clip { get; }
+    public AudioClip Clip { get; private set; }
     public bool IsPlaying { get; internal set; } = true;
     public float Volume { get; internal set; }
     public bool Loop { get; internal set; }
@@ -34,6 +34,25 @@ public sealed class SoundHandle
 
     /// <summary>The gain the mixer reached at the end of its last block, or -1 before the first one.</summary>
     internal float MixedGain { get; set; } = -1;
+
+    /// <summary>Makes a forgotten effect's handle new again for another sound, so gunfire allocates nothing.</summary>
+    internal SoundHandle Reuse(int id, AudioClip clip)
+    {
+        Id = id;
+        Clip = clip;
+        IsPlaying = true;
+        Volume = 0f;
+        Loop = false;
+        KeepAcrossLoads = false;
+        Position = null;
+        Time = 0;
+        FadeIn = 0f;
+        FadeOut = 0f;
+        StopFade = 0f;
+        StoppingSince = -1;
+        MixedGain = -1;
+        return this;
+    }
 
     /// <summary>The fade gain now, from 0 to 1.</summary>
     public float FadeGain => FadeGainAt(Time);

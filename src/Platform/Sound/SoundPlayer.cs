@@ -92,8 +92,17 @@ public sealed class SoundPlayer
 
     public int PlayInterfaceSound(AudioClip clip, float volume) => Add(new SoundHandle(nextId++, SoundKind.Interface, clip) { Volume = volume });
 
-    public int PlayEffect(AudioClip clip, float volume = DefaultVolume, Vector3? position = null) =>
-        Add(new SoundHandle(nextId++, SoundKind.Effect, clip) { Volume = volume, Position = position });
+    public int PlayEffect(AudioClip clip, float volume = DefaultVolume, Vector3? position = null)
+    {
+        SoundHandle handle;
+        lock (gate)
+        {
+            handle = effectPool.Count > 0 ? effectPool.Pop().Reuse(nextId++, clip) : new SoundHandle(nextId++, SoundKind.Effect, clip);
+        }
+        handle.Volume = volume;
+        handle.Position = position;
+        return Add(handle);
+    }
 
     /// <summary>
     /// Plays music; other music fades out over <paramref name="currentMusicFadeOut"/> seconds. A clip has
@@ -137,7 +146,10 @@ public sealed class SoundPlayer
         }
     }
 
-    /// <summary>The handle of a sound started with that id; null for an unknown id, or for an effect or interface sound that ended long ago.</summary>
+    /// <summary>
+    /// The handle of a sound started with that id; null for an unknown id, or for an effect or interface
+    /// sound that ended long ago (an effect's handle is then reused for a later effect).
+    /// </summary>
     public SoundHandle? GetAudio(int id)
     {
         lock (gate)
@@ -193,6 +205,8 @@ public sealed class SoundPlayer
     // gunshots do not pile up; music voices stay, since callers keep asking about them.
     private const int ForgetEndedAbove = 256;
     private readonly List<int> forgotten = new();
+    private readonly Stack<SoundHandle> effectPool = new();
+    private const int EffectPoolSize = 512;
 
     private int Add(SoundHandle handle)
     {
@@ -220,7 +234,11 @@ public sealed class SoundPlayer
         }
         foreach (var id in forgotten)
         {
-            byId.Remove(id);
+            // Only handles no list still holds are reused: the mixer drops ended voices on its own schedule.
+            if (byId.Remove(id, out var h) && h.Kind == SoundKind.Effect && effectPool.Count < EffectPoolSize && !playing.Contains(h))
+            {
+                effectPool.Push(h);
+            }
         }
     }
 
