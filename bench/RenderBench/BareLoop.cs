@@ -5,13 +5,21 @@ using StrikeStories.Platform.Engine.Rendering;
 
 namespace StrikeStories.RenderBench;
 
+/// <summary>One group of a prepared scene: where its instances sit in the prepared array, and what it is drawn with.</summary>
+internal readonly record struct PreparedBatch(RenderPass Pass, GpuMesh Mesh, uint Texture, int FirstInstance, int Count);
+
 /// <summary>
 /// The floor to measure the renderer against: the same sky, meshes and shader fed straight from a prepared
-/// instance array, with no objects to walk, no culling and no batching.
+/// instance array, with no objects to walk, no culling and no batching; or, for a real scene, from groups
+/// gathered once and kept, each drawn with one instanced call.
 /// </summary>
 internal sealed unsafe class BareLoop : IDisposable
 {
+    // The same front share of the depth range the renderer gives the weapon in hand.
+    private const float ViewModelDepthShare = 0.002f;
+
     private readonly MeshCache meshes = new();
+    private readonly WorldTextures textures = new();
     private readonly Shader surface;
     private readonly Sky sky;
     private readonly uint buffer;
@@ -24,6 +32,10 @@ internal sealed unsafe class BareLoop : IDisposable
     private readonly int ambientColor;
     private readonly int fogColor;
     private readonly int fogRange;
+    private readonly int sampler;
+    private RenderInstance[] prepared = [];
+    private PreparedBatch[] preparedBatches = [];
+    private CameraView preparedView;
 
     public BareLoop(int capacity)
     {
@@ -39,6 +51,96 @@ internal sealed unsafe class BareLoop : IDisposable
         ambientColor = Raylib.GetShaderLocation(surface, "ambientColor");
         fogColor = Raylib.GetShaderLocation(surface, "fogColor");
         fogRange = Raylib.GetShaderLocation(surface, "fogRange");
+        sampler = Raylib.GetShaderLocation(surface, "surfaceTexture");
+    }
+
+    /// <summary>The instances of the prepared scene.</summary>
+    public int PreparedCount => prepared.Length;
+
+    /// <summary>
+    /// Copies what <paramref name="list"/> gathered (its view and, per pass, shape and texture, its instances)
+    /// into arrays of its own, and looks up the meshes and uploads the textures, so that drawing it again
+    /// touches no game object.
+    /// </summary>
+    public void Prepare(RenderList list)
+    {
+        var groups = new List<PreparedBatch>();
+        var instances = new List<RenderInstance>();
+        foreach (var batch in list.Batches)
+        {
+            if (batch.Count == 0)
+            {
+                continue;
+            }
+            var texture = batch.Texture == null ? Rlgl.GetTextureIdDefault() : textures.Get(batch.Texture);
+            groups.Add(new PreparedBatch(batch.Pass, meshes[batch.Shape], texture, instances.Count, batch.Count));
+            foreach (var instance in batch.Items)
+            {
+                instances.Add(instance);
+            }
+        }
+        if (instances.Count > capacity)
+        {
+            throw new ArgumentException("More instances than the buffer holds.", nameof(list));
+        }
+        prepared = instances.ToArray();
+        preparedBatches = groups.ToArray();
+        preparedView = list.View;
+    }
+
+    /// <summary>Draws the prepared scene: the sky, then each prepared group with one instanced call, in pass order.</summary>
+    public void DrawPrepared(Environment3D environment)
+    {
+        var view = preparedView;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        sky.Draw(view, environment);
+        fixed (RenderInstance* data = prepared)
+        {
+            Rlgl.UpdateVertexBuffer(buffer, data, prepared.Length * RenderInstance.Size, 0);
+        }
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableShader(surface.Id);
+        Shaders.Set(viewProjection, view.ViewProjection);
+        Shaders.Set(cameraPosition, view.Position);
+        Shaders.Set(toSun, Sky.ToSun(environment));
+        Shaders.Set(sunColor, Shaders.Rgb(environment.sunColor));
+        Shaders.Set(ambientColor, Shaders.Rgb(environment.ambientColor));
+        Shaders.Set(fogColor, Shaders.Rgb(environment.fogColor));
+        Shaders.Set(fogRange, new Vector2(environment.fogStart, environment.fogEnd));
+        Shaders.Set(sampler, 0);
+        Rlgl.ActiveTextureSlot(0);
+        var current = (RenderPass)(-1);
+        foreach (var batch in preparedBatches)
+        {
+            if (batch.Pass != current)
+            {
+                current = batch.Pass;
+                var viewModel = current is RenderPass.ViewModelOpaque or RenderPass.ViewModelTransparent;
+                Shaders.Set(depthRemap, viewModel ? new Vector2(ViewModelDepthShare, ViewModelDepthShare - 1f) : new Vector2(1f, 0f));
+                if (current is RenderPass.Transparent or RenderPass.ViewModelTransparent)
+                {
+                    Rlgl.DisableDepthMask();
+                }
+                else
+                {
+                    Rlgl.EnableDepthMask();
+                }
+            }
+            Rlgl.EnableTexture(batch.Texture);
+            Rlgl.EnableVertexArray(batch.Mesh.VertexArray);
+            Rlgl.EnableVertexBuffer(buffer);
+            Point(batch.FirstInstance * RenderInstance.Size);
+            Rlgl.DrawVertexArrayElementsInstanced(0, batch.Mesh.IndexCount, null, batch.Count);
+        }
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
     }
 
     /// <summary>Draws every box in one instanced call, or with <paramref name="callPerBox"/> one call per box as a per-object renderer would.</summary>
@@ -102,6 +204,7 @@ internal sealed unsafe class BareLoop : IDisposable
         Rlgl.UnloadVertexBuffer(buffer);
         Raylib.UnloadShader(surface);
         sky.Dispose();
+        textures.Dispose();
         meshes.Dispose();
     }
 }

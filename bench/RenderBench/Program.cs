@@ -13,8 +13,9 @@ using StrikeStories.RenderBench;
 // boxes with the same meshes, shader and sky from a prepared array (and, for comparison, the bare loop with one
 // draw call per box), alternating in rounds in one window under an Xvfb of its own; the time the renderer takes
 // to gather the objects, and the bytes it allocates per frame. With --shot FILE it saves a picture of
-// the RenderDemo scene instead (--look YAW,PITCH turns its camera, in degrees).
-// Usage: RenderBench [--counts 1000,3000] [--frames N] [--rounds N] [--shot FILE [--look YAW,PITCH]]
+// the RenderDemo scene instead (--look YAW,PITCH turns its camera, in degrees). With --sandbox it measures the
+// shooter sandbox scene instead of boxes, against a bare loop drawing the groups the renderer gathered once.
+// Usage: RenderBench [--counts 1000,3000] [--frames N] [--rounds N] [--sandbox] [--shot FILE [--look YAW,PITCH]]
 const int Width = 1280;
 const int Height = 800;
 int[] counts = [1000, 3000];
@@ -22,8 +23,21 @@ var frames = 150;
 var rounds = 7;
 string? shot = null;
 Vector2 look = default;
-for (var a = 0; a + 1 < args.Length; a += 2)
+var sandbox = false;
+const string Usage = "usage: RenderBench [--counts 1000,3000] [--frames N] [--rounds N] [--sandbox] [--shot FILE [--look YAW,PITCH]]";
+for (var a = 0; a < args.Length; a += 2)
 {
+    if (args[a] == "--sandbox")
+    {
+        sandbox = true;
+        a--;
+        continue;
+    }
+    if (a + 1 >= args.Length)
+    {
+        Console.Error.WriteLine(Usage);
+        return 1;
+    }
     var value = args[a + 1];
     switch (args[a])
     {
@@ -44,7 +58,7 @@ for (var a = 0; a + 1 < args.Length; a += 2)
             look = new Vector2(parts[0], parts[1]);
             break;
         default:
-            Console.Error.WriteLine("usage: RenderBench [--counts 1000,3000] [--frames N] [--rounds N] [--shot FILE [--look YAW,PITCH]]");
+            Console.Error.WriteLine(Usage);
             return 1;
     }
 }
@@ -55,7 +69,7 @@ Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.InitWindow(Width, Height, "RenderBench");
 try
 {
-    return shot != null ? Shot(shot, look) : Measure();
+    return shot != null ? Shot(shot, look) : sandbox ? MeasureSandbox() : Measure();
 }
 finally
 {
@@ -138,6 +152,69 @@ int Measure()
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"render.boxes{count} ours={oursFps:F1}fps bare={bareFps:F1}fps ratio={ratio:F3} call-per-box={Median(perBox):F1}fps gather={gatherMicroseconds:F0}us/frame alloc={allocated:F1}B/frame pixels-differing={difference:P2}"));
     }
+    return 0;
+}
+
+int MeasureSandbox()
+{
+    var aspect = Raylib.GetRenderWidth() / (float)Raylib.GetRenderHeight();
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"render at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, {Environment.ProcessorCount} cores, {rounds} rounds of {frames} frames each way; ratio = median over rounds of ours/bare"));
+    using var world = new World(log);
+    world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
+    world.Start(SandboxScene.Name);
+    // A few frames so that the level, the player and the weapon in hand are all in place.
+    for (var i = 0; i < 10; i++)
+    {
+        world.Step(1f / 60f);
+    }
+    var camera = Camera.Main;
+    var environment = Environment3D.Current;
+    if (camera == null || environment == null)
+    {
+        Console.Error.WriteLine("The sandbox has no camera or no environment.");
+        return 2;
+    }
+    using var renderer = new WorldRenderer(log);
+    var gathered = new RenderList();
+    gathered.Build(world, camera, aspect);
+    var instances = gathered.InstanceCount;
+    if (instances == 0)
+    {
+        Console.Error.WriteLine("The sandbox draws nothing.");
+        return 2;
+    }
+    using var bare = new BareLoop(instances);
+    bare.Prepare(gathered);
+    void Ours() => renderer.Draw(world);
+    void Bare() => bare.DrawPrepared(environment);
+
+    // Warm up first, so that the renderer's textures are uploaded before the pictures are compared.
+    Run(Ours, 60);
+    Run(Bare, 60);
+    var difference = CompareImages(Ours, Bare);
+    var ours = new List<double>();
+    var floor = new List<double>();
+    for (var r = 0; r < rounds; r++)
+    {
+        ours.Add(Run(Ours, frames));
+        floor.Add(Run(Bare, frames));
+    }
+    if (renderer.List.InstanceCount != instances)
+    {
+        Console.Error.WriteLine($"The renderer drew {renderer.List.InstanceCount} instances, the bare loop {instances}.");
+        return 2;
+    }
+    var gather = Stopwatch.StartNew();
+    for (var i = 0; i < frames; i++)
+    {
+        renderer.List.Build(world, camera, aspect);
+    }
+    var gatherMicroseconds = gather.Elapsed.TotalMicroseconds / frames;
+    var allocated = AllocatedPerFrame(Ours, frames);
+    var ratio = Median(ours.Zip(floor, (o, b) => o / b).ToList());
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"render.sandbox ours={Median(ours):F1}fps bare={Median(floor):F1}fps ratio={ratio:F3} instances={instances} batches={renderer.List.Batches.Count(b => b.Count > 0)} culled={renderer.List.CulledCount} objects={world.Objects.Count} gather={gatherMicroseconds:F0}us/frame alloc={allocated:F1}B/frame pixels-differing={difference:P2}"));
     return 0;
 }
 
