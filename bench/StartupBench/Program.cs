@@ -1,3 +1,4 @@
+using StrikeStories.Bench;
 using System.Diagnostics;
 using System.Globalization;
 using StrikeStories.StartupBench;

@@ -1,10 +1,11 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.InteropServices;
 
-namespace StrikeStories.StartupBench;
+namespace StrikeStories.Bench;
 
-/// <summary>An X server for the window runs, on the first free display from :90; stopped with SIGTERM so it cleans up.</summary>
-public sealed class Xvfb : IDisposable
+/// <summary>An X server of the bench's own on the first free display from :90, made this process's DISPLAY (stopped with SIGTERM so it cleans up).</summary>
+public sealed partial class Xvfb : IDisposable
 {
     private const int SigTerm = 15;
     private readonly Process process;
@@ -39,8 +40,10 @@ public sealed class Xvfb : IDisposable
             var p = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start.");
             p.BeginErrorReadLine();
             var ready = p.StandardOutput.ReadLineAsync();
-            if (ready.Wait(TimeSpan.FromSeconds(10)) && ready.Result?.Trim() == n.ToString(System.Globalization.CultureInfo.InvariantCulture))
+            if (ready.Wait(TimeSpan.FromSeconds(10)) && ready.Result?.Trim() == n.ToString(CultureInfo.InvariantCulture))
             {
+                // .NET keeps its own copy of the environment; the native window library reads the C one.
+                _ = SetEnv("DISPLAY", $":{n}", 1);
                 return new Xvfb(p, $":{n}");
             }
             Stop(p);
@@ -63,6 +66,9 @@ public sealed class Xvfb : IDisposable
         p.Dispose();
     }
 
-    [DllImport("libc", EntryPoint = "kill")]
-    private static extern int Kill(int pid, int signal);
+    [LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int Kill(int pid, int signal);
+
+    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int SetEnv(string name, string value, int overwrite);
 }
