@@ -15,24 +15,13 @@ internal readonly record struct PreparedBatch(RenderPass Pass, GpuMesh Mesh, uin
 /// </summary>
 internal sealed unsafe class BareLoop : IDisposable
 {
-    // The same front share of the depth range the renderer gives the weapon in hand.
-    private const float ViewModelDepthShare = 0.002f;
-
     private readonly MeshCache meshes = new();
     private readonly WorldTextures textures = new();
     private readonly Shader surface;
     private readonly Sky sky;
     private readonly uint buffer;
     private readonly int capacity;
-    private readonly int viewProjection;
-    private readonly int depthRemap;
-    private readonly int cameraPosition;
-    private readonly int toSun;
-    private readonly int sunColor;
-    private readonly int ambientColor;
-    private readonly int fogColor;
-    private readonly int fogRange;
-    private readonly int sampler;
+    private readonly SurfaceUniforms uniforms;
     private RenderInstance[] prepared = [];
     private PreparedBatch[] preparedBatches = [];
     private CameraView preparedView;
@@ -43,15 +32,7 @@ internal sealed unsafe class BareLoop : IDisposable
         sky = new Sky(Shaders.Load(Shaders.SkyVertex, Shaders.SkyFragment) ?? throw new InvalidOperationException("The sky shader does not compile."));
         this.capacity = capacity;
         buffer = Rlgl.LoadVertexBuffer(null, capacity * RenderInstance.Size, true);
-        viewProjection = Raylib.GetShaderLocation(surface, "viewProjection");
-        depthRemap = Raylib.GetShaderLocation(surface, "depthRemap");
-        cameraPosition = Raylib.GetShaderLocation(surface, "cameraPosition");
-        toSun = Raylib.GetShaderLocation(surface, "toSun");
-        sunColor = Raylib.GetShaderLocation(surface, "sunColor");
-        ambientColor = Raylib.GetShaderLocation(surface, "ambientColor");
-        fogColor = Raylib.GetShaderLocation(surface, "fogColor");
-        fogRange = Raylib.GetShaderLocation(surface, "fogRange");
-        sampler = Raylib.GetShaderLocation(surface, "surfaceTexture");
+        uniforms = new SurfaceUniforms(surface);
     }
 
     /// <summary>The instances of the prepared scene.</summary>
@@ -103,14 +84,7 @@ internal sealed unsafe class BareLoop : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableShader(surface.Id);
-        Shaders.Set(viewProjection, view.ViewProjection);
-        Shaders.Set(cameraPosition, view.Position);
-        Shaders.Set(toSun, Sky.ToSun(environment));
-        Shaders.Set(sunColor, Shaders.Rgb(environment.sunColor));
-        Shaders.Set(ambientColor, Shaders.Rgb(environment.ambientColor));
-        Shaders.Set(fogColor, Shaders.Rgb(environment.fogColor));
-        Shaders.Set(fogRange, new Vector2(environment.fogStart, environment.fogEnd));
-        Shaders.Set(sampler, 0);
+        uniforms.SetFrame(view, environment);
         Rlgl.ActiveTextureSlot(0);
         var current = (RenderPass)(-1);
         foreach (var batch in preparedBatches)
@@ -119,7 +93,7 @@ internal sealed unsafe class BareLoop : IDisposable
             {
                 current = batch.Pass;
                 var viewModel = current is RenderPass.ViewModelOpaque or RenderPass.ViewModelTransparent;
-                Shaders.Set(depthRemap, viewModel ? new Vector2(ViewModelDepthShare, ViewModelDepthShare - 1f) : new Vector2(1f, 0f));
+                uniforms.SetDepth(viewModel);
                 if (current is RenderPass.Transparent or RenderPass.ViewModelTransparent)
                 {
                     Rlgl.DisableDepthMask();
@@ -158,14 +132,7 @@ internal sealed unsafe class BareLoop : IDisposable
         }
         Rlgl.EnableDepthTest();
         Rlgl.EnableShader(surface.Id);
-        Shaders.Set(viewProjection, view.ViewProjection);
-        Shaders.Set(depthRemap, new Vector2(1f, 0f));
-        Shaders.Set(cameraPosition, view.Position);
-        Shaders.Set(toSun, Sky.ToSun(environment));
-        Shaders.Set(sunColor, Shaders.Rgb(environment.sunColor));
-        Shaders.Set(ambientColor, Shaders.Rgb(environment.ambientColor));
-        Shaders.Set(fogColor, Shaders.Rgb(environment.fogColor));
-        Shaders.Set(fogRange, new Vector2(environment.fogStart, environment.fogEnd));
+        uniforms.SetFrame(view, environment);
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(Rlgl.GetTextureIdDefault());
         var mesh = meshes[Primitive.Box];

@@ -13,9 +13,6 @@ namespace StrikeStories.Desktop.Render;
 /// </summary>
 public sealed class WorldRenderer(Log log) : IDisposable
 {
-    // The weapon in hand gets this front share of the depth range, so no wall can come between it and the eye.
-    private const float ViewModelDepthShare = 0.002f;
-
     private static readonly Environment3D fallbackEnvironment = new();
 
     private readonly RenderList list = new();
@@ -76,15 +73,7 @@ public sealed class WorldRenderer(Log log) : IDisposable
         private readonly Sky sky;
         private readonly MeshCache meshes = new();
         private readonly WorldTextures textures = new();
-        private readonly int viewProjection;
-        private readonly int depthRemap;
-        private readonly int sampler;
-        private readonly int cameraPosition;
-        private readonly int toSun;
-        private readonly int sunColor;
-        private readonly int ambientColor;
-        private readonly int fogColor;
-        private readonly int fogRange;
+        private readonly SurfaceUniforms uniforms;
         private uint instanceBuffer;
         private int instanceCapacity;
 
@@ -92,15 +81,7 @@ public sealed class WorldRenderer(Log log) : IDisposable
         {
             this.surface = surface;
             sky = new Sky(skyShader);
-            viewProjection = Raylib.GetShaderLocation(surface, "viewProjection");
-            depthRemap = Raylib.GetShaderLocation(surface, "depthRemap");
-            sampler = Raylib.GetShaderLocation(surface, "surfaceTexture");
-            cameraPosition = Raylib.GetShaderLocation(surface, "cameraPosition");
-            toSun = Raylib.GetShaderLocation(surface, "toSun");
-            sunColor = Raylib.GetShaderLocation(surface, "sunColor");
-            ambientColor = Raylib.GetShaderLocation(surface, "ambientColor");
-            fogColor = Raylib.GetShaderLocation(surface, "fogColor");
-            fogRange = Raylib.GetShaderLocation(surface, "fogRange");
+            uniforms = new SurfaceUniforms(surface);
         }
 
         public void Render(RenderList list, Environment3D environment)
@@ -116,14 +97,7 @@ public sealed class WorldRenderer(Log log) : IDisposable
             Rlgl.EnableDepthMask();
             Rlgl.EnableBackfaceCulling();
             Rlgl.EnableShader(surface.Id);
-            Shaders.Set(viewProjection, view.ViewProjection);
-            Shaders.Set(cameraPosition, view.Position);
-            Shaders.Set(toSun, Sky.ToSun(environment));
-            Shaders.Set(sunColor, Shaders.Rgb(environment.sunColor));
-            Shaders.Set(ambientColor, Shaders.Rgb(environment.ambientColor));
-            Shaders.Set(fogColor, Shaders.Rgb(environment.fogColor));
-            Shaders.Set(fogRange, new Vector2(environment.fogStart, environment.fogEnd));
-            Shaders.Set(sampler, 0);
+            uniforms.SetFrame(view, environment);
             Rlgl.ActiveTextureSlot(0);
 
             var current = (RenderPass)(-1);
@@ -156,7 +130,7 @@ public sealed class WorldRenderer(Log log) : IDisposable
         private void EnterPass(RenderPass pass)
         {
             var viewModel = pass is RenderPass.ViewModelOpaque or RenderPass.ViewModelTransparent;
-            Shaders.Set(depthRemap, viewModel ? new Vector2(ViewModelDepthShare, ViewModelDepthShare - 1f) : new Vector2(1f, 0f));
+            uniforms.SetDepth(viewModel);
             // See-through surfaces blend over what is behind them but do not hide each other.
             if (pass is RenderPass.Transparent or RenderPass.ViewModelTransparent)
             {

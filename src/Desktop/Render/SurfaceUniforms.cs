@@ -1,0 +1,53 @@
+using System.Numerics;
+using Raylib_cs;
+using StrikeStories.Platform.Engine.Rendering;
+
+namespace StrikeStories.Desktop.Render;
+
+/// <summary>The surface shader's uniforms, set the same way by everything that draws with it.</summary>
+internal sealed class SurfaceUniforms
+{
+    /// <summary>The front share of the depth range kept for the weapon in hand, so it never sinks into a wall.</summary>
+    public const float ViewModelDepthShare = 0.002f;
+
+    private readonly int viewProjection;
+    private readonly int depthRemap;
+    private readonly int sampler;
+    private readonly int cameraPosition;
+    private readonly int toSun;
+    private readonly int sunColor;
+    private readonly int ambientColor;
+    private readonly int fogColor;
+    private readonly int fogRange;
+
+    public SurfaceUniforms(Shader surface)
+    {
+        viewProjection = Raylib.GetShaderLocation(surface, "viewProjection");
+        depthRemap = Raylib.GetShaderLocation(surface, "depthRemap");
+        sampler = Raylib.GetShaderLocation(surface, "surfaceTexture");
+        cameraPosition = Raylib.GetShaderLocation(surface, "cameraPosition");
+        toSun = Raylib.GetShaderLocation(surface, "toSun");
+        sunColor = Raylib.GetShaderLocation(surface, "sunColor");
+        ambientColor = Raylib.GetShaderLocation(surface, "ambientColor");
+        fogColor = Raylib.GetShaderLocation(surface, "fogColor");
+        fogRange = Raylib.GetShaderLocation(surface, "fogRange");
+    }
+
+    /// <summary>The values that hold for a whole frame: camera, sun, ambient light, fog, texture slot 0.</summary>
+    public void SetFrame(in CameraView view, Environment3D environment)
+    {
+        Shaders.Set(viewProjection, view.ViewProjection);
+        Shaders.Set(cameraPosition, view.Position);
+        Shaders.Set(toSun, Sky.ToSun(environment));
+        Shaders.Set(sunColor, Shaders.Rgb(environment.sunColor));
+        Shaders.Set(ambientColor, Shaders.Rgb(environment.ambientColor));
+        Shaders.Set(fogColor, Shaders.Rgb(environment.fogColor));
+        Shaders.Set(fogRange, new Vector2(environment.fogStart, environment.fogEnd));
+        Shaders.Set(sampler, 0);
+        SetDepth(viewModel: false);
+    }
+
+    /// <summary>The world's full depth range, or the front sliver for the view model.</summary>
+    public void SetDepth(bool viewModel) =>
+        Shaders.Set(depthRemap, viewModel ? new Vector2(ViewModelDepthShare, ViewModelDepthShare - 1f) : new Vector2(1f, 0f));
+}
