@@ -1,4 +1,5 @@
 using StrikeStories.Platform.Engine.UI;
+using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.UiBench;
 

@@ -5,7 +5,7 @@ using StrikeStories.Game.Content.Scenes;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Diagnostics;
 using StrikeStories.Platform.Engine.Rendering;
-using StrikeStories.Platform.Engine.UI;
+using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Desktop.Tests;
 

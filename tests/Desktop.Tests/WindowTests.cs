@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using StrikeStories.Desktop.Tests.Support;
-using StrikeStories.Platform.Engine.UI;
+using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Desktop.Tests;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Rendering;
-using StrikeStories.Platform.Engine.UI;
+using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Desktop.Render;
 

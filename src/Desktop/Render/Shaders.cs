@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Desktop.Render;
 
@@ -156,5 +157,5 @@ internal static class Shaders
         // raylib reorders a matrix into its column-major float array; handing it the transpose cancels that.
         Rlgl.SetUniformMatrix(location, Matrix4x4.Transpose(rowVectorMatrix));
 
-    public static Vector3 Rgb(Platform.Engine.UI.Color c) => new(c.R, c.G, c.B);
+    public static Vector3 Rgb(Platform.Engine.Graphics.Color c) => new(c.R, c.G, c.B);
 }

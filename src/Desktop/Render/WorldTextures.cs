@@ -1,5 +1,6 @@
 using Raylib_cs;
 using StrikeStories.Platform.Engine.UI;
+using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Desktop.Render;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
-using StrikeStories.Platform.Engine.UI;
 using RColor = Raylib_cs.Color;
+using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Desktop.Window;
 

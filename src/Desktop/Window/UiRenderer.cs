@@ -2,7 +2,8 @@ using System.Numerics;
 using Raylib_cs;
 using StrikeStories.Platform.Engine.UI;
 using RColor = Raylib_cs.Color;
-using UiColor = StrikeStories.Platform.Engine.UI.Color;
+using UiColor = StrikeStories.Platform.Engine.Graphics.Color;
+using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Desktop.Window;
 

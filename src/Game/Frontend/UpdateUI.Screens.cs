@@ -4,6 +4,7 @@ using StrikeStories.Game.Profile;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Storage;
 using StrikeStories.Platform.Engine.UI;
+using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Game.Frontend;
 

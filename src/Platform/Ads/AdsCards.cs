@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.UI;
+using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Platform.Ads;
 

@@ -2,6 +2,7 @@ using StrikeStories.Game.Profile;
 using StrikeStories.Game.Tests.Support;
 using StrikeStories.Platform.Engine.UI;
 using StrikeStories.Platform.Sound;
+using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Game.Tests.Menus;
 

@@ -4,6 +4,7 @@ using StrikeStories.Game.Tests.Support;
 using StrikeStories.Platform.Ads;
 using StrikeStories.Platform.Engine.Diagnostics;
 using StrikeStories.Platform.Engine.UI;
+using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Game.Tests.Menus;
 

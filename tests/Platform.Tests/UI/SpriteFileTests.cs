@@ -1,5 +1,5 @@
 using StrikeStories.Platform.Engine.Diagnostics;
-using StrikeStories.Platform.Engine.UI;
+using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Platform.Tests.UI;
 

@@ -1,4 +1,4 @@
-using StrikeStories.Platform.Engine.UI;
+using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Game.Content.Art;
 

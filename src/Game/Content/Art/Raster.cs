@@ -1,3 +1,4 @@
+using StrikeStories.Platform.Engine.Graphics;
 namespace StrikeStories.Game.Content.Art;
 
 /// <summary>A small RGBA canvas with anti-aliased shapes from signed distances, for pictures made in code.</summary>
@@ -25,11 +26,11 @@ internal sealed class Raster(int width, int height)
     }
 
     /// <summary>Paints rows <paramref name="fromRow"/> to <paramref name="toRow"/> with a vertical blend of two colours.</summary>
-    public void Gradient(StrikeStories.Platform.Engine.UI.Color top, StrikeStories.Platform.Engine.UI.Color bottom, int fromRow, int toRow)
+    public void Gradient(StrikeStories.Platform.Engine.Graphics.Color top, StrikeStories.Platform.Engine.Graphics.Color bottom, int fromRow, int toRow)
     {
         for (var y = Math.Max(0, fromRow); y < Math.Min(Height, toRow); y++)
         {
-            var c = StrikeStories.Platform.Engine.UI.Color.Lerp(top, bottom, (float)(y - fromRow) / Math.Max(1, toRow - fromRow));
+            var c = StrikeStories.Platform.Engine.Graphics.Color.Lerp(top, bottom, (float)(y - fromRow) / Math.Max(1, toRow - fromRow));
             for (var x = 0; x < Width; x++)
             {
                 Blend(x, y, c.R, c.G, c.B, 1f);

@@ -5,6 +5,7 @@ using StrikeStories.Game.Profile;
 using StrikeStories.Game.Promotion;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.UI;
+using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Game.Content.Scenes;
 

@@ -6,6 +6,7 @@ using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Storage;
 using StrikeStories.Platform.Engine.Timing;
 using StrikeStories.Platform.Engine.UI;
+using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Game.Content.Scenes;
 

@@ -1,3 +1,4 @@
+using StrikeStories.Platform.Engine.Graphics;
 namespace StrikeStories.Platform.Engine.UI;
 
 /// <summary>The colours of a button's states, with a multiplier and a fade time between them.</summary>

@@ -1,4 +1,5 @@
 using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Platform.Engine.UI;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Platform.Engine.UI;
 

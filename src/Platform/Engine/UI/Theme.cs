@@ -1,3 +1,4 @@
+using StrikeStories.Platform.Engine.Graphics;
 namespace StrikeStories.Platform.Engine.UI;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Platform.Engine.UI;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Input;
+using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Platform.Engine.UI;
 

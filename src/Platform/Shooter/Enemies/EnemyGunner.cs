@@ -1,10 +1,10 @@
 using System.Numerics;
-using StrikeStories.Platform.Engine.UI;
 using StrikeStories.Platform.Shooter.Audio;
 using StrikeStories.Platform.Shooter.Combat;
 using StrikeStories.Platform.Shooter.Physics;
 using StrikeStories.Platform.Shooter.Simulation;
 using StrikeStories.Platform.Shooter.Weapons;
+using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Platform.Shooter.Enemies;
 

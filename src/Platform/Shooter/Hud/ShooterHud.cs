@@ -3,6 +3,7 @@ using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.UI;
 using StrikeStories.Platform.Shooter.Player;
 using StrikeStories.Platform.Shooter.Weapons;
+using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Platform.Shooter.Hud;
 

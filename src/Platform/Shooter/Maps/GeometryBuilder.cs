@@ -3,6 +3,7 @@ using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Rendering;
 using StrikeStories.Platform.Engine.UI;
 using StrikeStories.Platform.Shooter.Physics;
+using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Platform.Shooter.Maps;
 

@@ -1,5 +1,5 @@
 using StrikeStories.Platform.Engine.Rendering;
-using StrikeStories.Platform.Engine.UI;
+using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Platform.Shooter.Maps;
 

@@ -6,6 +6,7 @@ using StrikeStories.Platform.Shooter.Effects;
 using StrikeStories.Platform.Shooter.Physics;
 using StrikeStories.Platform.Shooter.Simulation;
 using StrikeStories.Platform.Shooter.Weapons;
+using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Platform.Shooter.Player;
 
@@ -113,7 +114,7 @@ public static class PlayerRig
             g.AddComponent<MeshRenderer>(m =>
             {
                 m.shape = Primitive.Sphere;
-                m.color = new Engine.UI.Color(0.25f, 0.3f, 0.18f);
+                m.color = new Engine.Graphics.Color(0.25f, 0.3f, 0.18f);
                 m.Enabled = false;
             });
             g.AddComponent<SoundEmitter>(s => s.clip = ShooterSounds.Explosion);

@@ -1,11 +1,11 @@
 using System.Numerics;
 using StrikeStories.Platform.Engine.Rendering;
-using StrikeStories.Platform.Engine.UI;
 using StrikeStories.Platform.Shooter.Audio;
 using StrikeStories.Platform.Shooter.Combat;
 using StrikeStories.Platform.Shooter.Effects;
 using StrikeStories.Platform.Shooter.Physics;
 using StrikeStories.Platform.Shooter.Simulation;
+using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Platform.Shooter.Weapons;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Rendering;
-using StrikeStories.Platform.Engine.UI;
 using StrikeStories.Platform.Shooter.Effects;
+using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Platform.Shooter.Weapons;
 

@@ -1,6 +1,7 @@
 using StrikeStories.Game.Content.Art;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.UI;
+using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Game.Content.Scenes.Menu;
 

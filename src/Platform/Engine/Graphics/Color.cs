@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace StrikeStories.Platform.Engine.UI;
+namespace StrikeStories.Platform.Engine.Graphics;
 
 /// <summary>A colour with components from 0 to 1, alpha included.</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)

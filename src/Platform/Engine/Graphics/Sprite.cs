@@ -1,6 +1,6 @@
 using StbImageSharp;
 
-namespace StrikeStories.Platform.Engine.UI;
+namespace StrikeStories.Platform.Engine.Graphics;
 
 /// <summary>
 /// A picture in memory as 8-bit RGBA rows, top row first. The host uploads it as a texture the first
