@@ -12,10 +12,6 @@ namespace StrikeStories.Desktop;
 /// <summary>The game's entry point: parses the command line, opens the profile and runs the frame loop.</summary>
 public static class Program
 {
-    public const int ExitUsage = 2;
-    public const int ExitFailure = 1;
-    public const int ExitNoDisplay = 3;
-
     public static int Main(string[] args)
     {
         Options options;
@@ -27,12 +23,12 @@ public static class Program
         {
             Console.Error.WriteLine($"strike-stories: {e.Message}");
             Console.Error.WriteLine(OptionParser.Usage);
-            return ExitUsage;
+            return ExitCode.Usage;
         }
         if (options.Help)
         {
             Console.WriteLine(OptionParser.Usage);
-            return 0;
+            return ExitCode.Done;
         }
 
         using var log = new Log();
@@ -51,7 +47,7 @@ public static class Program
         {
             Console.Out.Write(ProfileJson.Export(store));
             Console.Out.WriteLine();
-            return 0;
+            return ExitCode.Done;
         }
         if (options.ProfileImport != null)
         {
@@ -69,7 +65,7 @@ public static class Program
             {
                 Console.Error.WriteLine($"strike-stories: {e.Message}");
                 log.Error(e.Message);
-                return ExitUsage;
+                return ExitCode.Usage;
             }
         }
 
@@ -82,7 +78,7 @@ public static class Program
         {
             Console.Error.WriteLine($"strike-stories: {why}");
             log.Error(why);
-            return ExitNoDisplay;
+            return ExitCode.NoDisplay;
         }
         else
         {
@@ -102,15 +98,15 @@ public static class Program
             if (!store.IsPersistent)
             {
                 Console.Error.WriteLine($"strike-stories: {store.Problem}");
-                return ExitFailure;
+                return ExitCode.Failure;
             }
             log.Info($"Imported {count} keys from {path}.");
-            return 0;
+            return ExitCode.Done;
         }
         catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"strike-stories: cannot import {path}: {e.Message}");
-            return ExitFailure;
+            return ExitCode.Failure;
         }
     }
 }

@@ -38,43 +38,8 @@ public sealed record Options
 public sealed class UsageException(string message) : Exception(message);
 
 /// <summary>Parses the game's options; an unknown option or a bad value is a <see cref="UsageException"/>.</summary>
-public static class OptionParser
+public static partial class OptionParser
 {
-    public const string Usage = """
-        Usage: strike-stories [options]
-
-          --data-dir DIR          persistent data folder (profile database, log, cached pictures);
-                                  default: $XDG_DATA_HOME/strike-stories or ~/.local/share/strike-stories
-          --headless              run without a window, GPU or sound card
-          --frames N              quit after N frames
-          --dt SECONDS            fixed frame step (default 1/60 when headless, real time in a window)
-          --width W --height H    window size in pixels (default 1280 by 800)
-          --screenshot FILE       save the last frame as PNG (window mode)
-          --profile-dump          print every key of the profile store as JSON and exit
-          --profile-import FILE   merge the keys of such a JSON file into the profile store and exit
-          --script FILE           play timed actions, one a line:
-                                    at 120 click Menu/Canvas/PlayButton   (object path from the scene root)
-                                    at 125 click-text Play                (first active, interactable button so labelled)
-                                    at 130 key Escape
-                                    at 200 screenshot shot.png
-                                    at 300 dump ui.json
-                                    at 400 quit
-                                  (numbers are frame numbers; the first frame is 1)
-          --splash-seconds S      how long the splash stays (default 2)
-          --loading-seconds S     how long the loading scene stays (default 1.5)
-          --seed N                make random draws repeatable
-          --scene NAME            start in that scene instead of the splash (e.g. WidgetDemo)
-          --sandbox               start in the shooter sandbox (walk, shoot, throw grenades, fight a squad)
-          --autoplay              a built-in player plays every level it finds, with a person's inputs; when the
-                                  run ends it prints: autoplay: result=complete|failed|running kills=K
-                                  headshots=H enemies_left=E time=T health=HP   (T in seconds of game time)
-          --ads-video-seconds S   how long a rewarded video runs (default 5)
-          --ads-no-video          no rewarded video is ever ready
-          --ads-autoclose         interstitial ads close at once, on the next frame
-          --ads-consent CHOICE    answer the ads consent question before start-up: personal or random
-          --help                  show this text
-        """;
-
     public static Options Parse(IReadOnlyList<string> args)
     {
         var o = new Options();

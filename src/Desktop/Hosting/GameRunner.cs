@@ -16,9 +16,6 @@ namespace StrikeStories.Desktop.Hosting;
 /// <summary>Builds the game's world for a run and drives its frames through a host backend.</summary>
 public sealed class GameRunner(Options options, Log log, ProfileStore store, string dataFolder)
 {
-    /// <summary>The exit status when --scene names no scene: a usage error.</summary>
-    public const int UnknownScene = 2;
-
     public int Run(IHostBackend backend, IReadOnlyList<ScriptAction> script)
     {
         var app = new AppInfo
@@ -45,7 +42,7 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
         if (!world.Scenes.IsRegistered(first))
         {
             log.Error($"There is no scene '{first}'; the scenes are: {string.Join(", ", world.Scenes.Names)}.");
-            return UnknownScene;
+            return ExitCode.Usage;
         }
         // The sound card is opened only with a window (headless runs read the mix, if at all, themselves),
         // and only after the first frame is shown: opening it can take a tenth of a second.
@@ -86,7 +83,7 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
         }
         log.Info($"Run ended after {world.Clock.FrameCount} frames in scene '{world.Scenes.Active.Name}'.");
         audio?.Dispose();
-        return 0;
+        return ExitCode.Done;
     }
 
     private void ApplyAdsOptions(World world)

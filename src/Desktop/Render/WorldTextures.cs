@@ -1,5 +1,5 @@
 using Raylib_cs;
-using StrikeStories.Platform.Engine.UI;
+using StrikeStories.Desktop.Window;
 using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Desktop.Render;
@@ -64,33 +64,18 @@ internal sealed class WorldTextures : IDisposable
         stale.Clear();
     }
 
-    private static unsafe Texture2D Create(Sprite sprite)
+    private static Texture2D Create(Sprite sprite)
     {
-        Texture2D texture;
-        fixed (byte* pixels = sprite.Rgba)
-        {
-            var image = new Raylib_cs.Image
-            {
-                Data = pixels,
-                Width = sprite.Width,
-                Height = sprite.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
+        var texture = SpriteUpload.Create(sprite);
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
         return texture;
     }
 
-    private static unsafe void Update(Sprite sprite, ref Texture2D texture)
+    private static void Update(Sprite sprite, ref Texture2D texture)
     {
-        fixed (byte* pixels = sprite.Rgba)
-        {
-            Raylib.UpdateTexture(texture, pixels);
-        }
+        SpriteUpload.Update(sprite, texture);
         Raylib.GenTextureMipmaps(ref texture);
     }
 

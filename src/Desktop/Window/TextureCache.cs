@@ -1,5 +1,4 @@
 using Raylib_cs;
-using StrikeStories.Platform.Engine.UI;
 using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Desktop.Window;
@@ -17,7 +16,7 @@ internal sealed class TextureCache : IDisposable
             {
                 return entry.Texture;
             }
-            Upload(sprite, entry.Texture);
+            SpriteUpload.Update(sprite, entry.Texture);
             textures[sprite] = (entry.Texture, sprite.Version);
             return entry.Texture;
         }
@@ -26,30 +25,11 @@ internal sealed class TextureCache : IDisposable
         return texture;
     }
 
-    private static unsafe Texture2D Create(Sprite sprite)
+    private static Texture2D Create(Sprite sprite)
     {
-        fixed (byte* pixels = sprite.Rgba)
-        {
-            var image = new Raylib_cs.Image
-            {
-                Data = pixels,
-                Width = sprite.Width,
-                Height = sprite.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            return texture;
-        }
-    }
-
-    private static unsafe void Upload(Sprite sprite, Texture2D texture)
-    {
-        fixed (byte* pixels = sprite.Rgba)
-        {
-            Raylib.UpdateTexture(texture, pixels);
-        }
+        var texture = SpriteUpload.Create(sprite);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
     }
 
     public void Dispose()

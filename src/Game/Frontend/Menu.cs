@@ -161,14 +161,16 @@ public sealed partial class Menu : Component
         screen!.SetActive(true);
     }
 
+    /// <summary>Every screen the menu shows one at a time.</summary>
+    public IEnumerable<GameObject?> Screens =>
+    [
+        menuScreen, signUpRwardScreen, medalScreen, scoreScreen, inventoryScreen,
+        storyAndLevelScreen, settingScreen, loadingScreen, exitScreen, popUpSuccessfulScreen,
+    ];
+
     private void DisableAllScreen()
     {
-        GameObject?[] screens =
-        [
-            menuScreen, signUpRwardScreen, medalScreen, scoreScreen, inventoryScreen,
-            storyAndLevelScreen, settingScreen, loadingScreen, exitScreen, popUpSuccessfulScreen,
-        ];
-        foreach (var screen in screens)
+        foreach (var screen in Screens)
         {
             screen?.SetActive(false);
         }

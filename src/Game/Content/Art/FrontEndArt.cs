@@ -1,3 +1,4 @@
+using StrikeStories.Platform.Engine.UI;
 using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Game.Content.Art;
@@ -48,8 +49,8 @@ public static class FrontEndArt
     {
         var r = new Raster(size, size);
         var c = size / 2f;
-        var accent = Palette.Accent;
-        r.Fill((x, y) => Raster.Circle(x, y, c, c, size * 0.46f), Palette.Slate.R, Palette.Slate.G, Palette.Slate.B);
+        var accent = Theme.Default.Accent;
+        r.Fill((x, y) => Raster.Circle(x, y, c, c, size * 0.46f), Theme.Default.Surface.R, Theme.Default.Surface.G, Theme.Default.Surface.B);
         r.Fill((x, y) => MathF.Abs(Raster.Circle(x, y, c, c, size * 0.36f)) - (size * 0.025f), accent.R, accent.G, accent.B);
         r.Fill((x, y) => Star(x - c, y - c, size * 0.2f), 1, 1, 1);
         foreach (var (ox, oy) in new[] { (0f, -1f), (0f, 1f), (-1f, 0f), (1f, 0f) })

@@ -1,3 +1,4 @@
+using StrikeStories.Platform.Engine.UI;
 using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Game.Content.Art;
@@ -38,8 +39,8 @@ public static class Icons
         var r = new Raster(Size, Size);
         var c = Size / 2f;
         var ribbon = Color.Hex("#D64545");
-        var gold = Palette.Accent;
-        var goldDark = Palette.AccentDark;
+        var gold = Theme.Default.Accent;
+        var goldDark = Theme.Default.AccentDark;
         r.Fill((x, y) => Raster.Box(x, y, c - 12, 20, 9, 20) - 1, ribbon.R, ribbon.G, ribbon.B);
         r.Fill((x, y) => Raster.Box(x, y, c + 12, 20, 9, 20) - 1, ribbon.R, ribbon.G, ribbon.B);
         r.Fill((x, y) => Raster.Circle(x, y, c, 60, 30), goldDark.R, goldDark.G, goldDark.B);

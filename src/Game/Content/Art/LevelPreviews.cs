@@ -1,3 +1,4 @@
+using StrikeStories.Platform.Engine.UI;
 using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Game.Content.Art;
@@ -58,7 +59,7 @@ public static class LevelPreviews
         }
         r.Fill((px, py) => horizon - py, theme.Ground.R, theme.Ground.G, theme.Ground.B);
         var mx = 60f + (level * 70f);
-        var accent = Palette.Accent;
+        var accent = Theme.Default.Accent;
         r.Fill((px, py) => MathF.Abs(Raster.Circle(px, py, mx, horizon + 30, 14)) - 3, accent.R, accent.G, accent.B);
         r.Fill((px, py) => Raster.Circle(px, py, mx, horizon + 30, 4), accent.R, accent.G, accent.B);
         return r.Pixels;

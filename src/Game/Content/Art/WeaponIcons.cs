@@ -1,3 +1,4 @@
+using StrikeStories.Platform.Engine.UI;
 using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Game.Content.Art;
@@ -31,7 +32,7 @@ public static class WeaponIcons
         var r = new Raster(Width, Height);
         var metal = Color.Hex("#D9DEE6");
         var dark = Color.Hex("#8C96A5");
-        var accent = Palette.Accent;
+        var accent = Theme.Default.Accent;
         var total = s.BarrelLength + s.BodyLength + s.StockLength;
         var scale = (Width - 24f) / total;
         var left = 12f + ((Width - 24f - (total * scale)) / 2f);

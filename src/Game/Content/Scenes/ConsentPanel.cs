@@ -12,16 +12,16 @@ public static class ConsentPanel
         // The panel is its own modal canvas, so while it is up nothing underneath takes a click.
         var panel = Widgets.Canvas("GDPR", sortingOrder: 500);
         panel.GetComponent<Canvas>()!.modal = true;
-        Widgets.Panel("Shade", panel.Transform, Palette.Night.WithAlpha(0.9f));
+        Widgets.Panel("Shade", panel.Transform, Theme.Default.Background.WithAlpha(0.9f));
         var card = Widgets.Card("Card", panel.Transform).At(0.5f, 0.5f, 820, 440);
-        Widgets.Label("Heading", card.Transform, "YOUR ADS, YOUR CHOICE", Palette.HeadingSize - 4, Palette.Text, bold: true).At(0.5f, 0f, 760, 60, 0, 44);
+        Widgets.Label("Heading", card.Transform, "YOUR ADS, YOUR CHOICE", Theme.Default.HeadingSize - 4, Theme.Default.Text, bold: true).At(0.5f, 0f, 760, 60, 0, 44);
         var body = Widgets.Label("Body", card.Transform,
             "Strike Stories is free and shows ads. May we choose them by what you play, or would you rather see ads picked at random? You can play either way.",
-            Palette.BodySize - 2, Palette.TextDim).At(0.5f, 0f, 720, 140, 0, 110);
+            Theme.Default.BodySize - 2, Theme.Default.TextDim).At(0.5f, 0f, 720, 140, 0, 110);
         body.wrap = true;
-        ads.ButtonCicked = Widgets.Label("Choice", card.Transform, "", Palette.SmallSize, Palette.Accent).At(0.5f, 1f, 700, 30, 0, -124);
+        ads.ButtonCicked = Widgets.Label("Choice", card.Transform, "", Theme.Default.SmallSize, Theme.Default.Accent).At(0.5f, 1f, 700, 30, 0, -124);
         Widgets.TextButton("PersonalButton", card.Transform, "Personalised ads", ads.Personal).At(0.5f, 1f, 320, 68, -175, -40);
-        var random = Widgets.TextButton("RandomButton", card.Transform, "Random ads", ads.Random, Palette.SlateLight, Palette.Text, Palette.BodySize).At(0.5f, 1f, 320, 68, 175, -40);
+        var random = Widgets.TextButton("RandomButton", card.Transform, "Random ads", ads.Random, Theme.Default.SurfaceRaised, Theme.Default.Text, Theme.Default.BodySize).At(0.5f, 1f, 320, 68, 175, -40);
         random.colors = Widgets.ThemeOf(card.Transform).Colors;
         panel.SetActive(false);
         return panel;

@@ -11,13 +11,13 @@ public static class LoadingScene
     public static void Build(GameSettings settings)
     {
         var canvas = Widgets.Canvas("Canvas");
-        Widgets.Panel("Background", canvas.Transform, Palette.Night);
-        Widgets.Picture("Track", canvas.Transform, FrontEndArt.RingSprite, Palette.SlateLight).At(0.5f, 0.5f, 260, 260, 0, -40);
-        var arc = Widgets.Picture("Arc", canvas.Transform, FrontEndArt.RingSprite, Palette.Accent).At(0.5f, 0.5f, 260, 260, 0, -40);
+        Widgets.Panel("Background", canvas.Transform, Theme.Default.Background);
+        Widgets.Picture("Track", canvas.Transform, FrontEndArt.RingSprite, Theme.Default.SurfaceRaised).At(0.5f, 0.5f, 260, 260, 0, -40);
+        var arc = Widgets.Picture("Arc", canvas.Transform, FrontEndArt.RingSprite, Theme.Default.Accent).At(0.5f, 0.5f, 260, 260, 0, -40);
         arc.fillMethod = FillMethod.Radial360;
         arc.fillAmount = 0.5f;
-        var spinner = Widgets.Picture("Spinner", canvas.Transform, FrontEndArt.SpinnerSprite, Palette.Text).At(0.5f, 0.5f, 170, 170, 0, -40);
-        Widgets.Label("Caption", canvas.Transform, "LOADING", Palette.HeadingSize, Palette.Text, bold: true).At(0.5f, 0.5f, 600, 60, 0, 150);
+        var spinner = Widgets.Picture("Spinner", canvas.Transform, FrontEndArt.SpinnerSprite, Theme.Default.Text).At(0.5f, 0.5f, 170, 170, 0, -40);
+        Widgets.Label("Caption", canvas.Transform, "LOADING", Theme.Default.HeadingSize, Theme.Default.Text, bold: true).At(0.5f, 0.5f, 600, 60, 0, 150);
 
         canvas.AddComponent<Loading>(l =>
         {

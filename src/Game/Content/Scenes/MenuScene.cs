@@ -14,7 +14,7 @@ public static class MenuScene
     {
         var root = new GameObject("Menu");
         var canvas = Widgets.Canvas("Canvas", root.Transform);
-        Widgets.Panel("Background", canvas.Transform, Palette.Night);
+        Widgets.Panel("Background", canvas.Transform, Theme.Default.Background);
 
         // The presenter and the managers wake before the menu so that its start finds them.
         var ui = new GameObject("UpdateUI").AddComponent<UpdateUI>();
@@ -36,9 +36,13 @@ public static class MenuScene
             m.exitScreen = Dialogs.Exit(c, m);
             m.popUpSuccessfulScreen = Dialogs.PurchaseNotice(c, m);
             m.loadingScreen = Dialogs.Loading(c, out m.loadingTopImage, out m.loadingScreenProgress);
-            foreach (var screen in new[] { m.medalScreen, m.scoreScreen, m.inventoryScreen, m.storyAndLevelScreen, m.settingScreen, m.exitScreen, m.popUpSuccessfulScreen, m.loadingScreen })
+            // The main and sign-up screens stay up until the menu's start picks one of them.
+            foreach (var screen in m.Screens)
             {
-                screen.SetActive(false);
+                if (screen != m.menuScreen && screen != m.signUpRwardScreen)
+                {
+                    screen!.SetActive(false);
+                }
             }
         });
     }

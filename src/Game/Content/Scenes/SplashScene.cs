@@ -35,9 +35,9 @@ public static class SplashScene
         new GameObject("Splash").AddComponent<Splash>(s => s.waitForSecond = settings.SplashSeconds);
 
         var canvas = Widgets.Canvas("Canvas");
-        Widgets.Panel("Background", canvas.Transform, Palette.Night);
+        Widgets.Panel("Background", canvas.Transform, Theme.Default.Background);
         Widgets.Picture("Emblem", canvas.Transform, FrontEndArt.EmblemSprite, Color.White).At(0.5f, 0.5f, 220, 220, 0, -90);
-        Widgets.Label("Title", canvas.Transform, "STRIKE STORIES", Palette.TitleSize, Palette.Text, bold: true).At(0.5f, 0.5f, 1000, 90, 0, 90);
-        Widgets.Label("Tagline", canvas.Transform, "Every mission has a story", Palette.BodySize, Palette.TextDim).At(0.5f, 0.5f, 800, 40, 0, 150);
+        Widgets.Label("Title", canvas.Transform, "STRIKE STORIES", Theme.Default.TitleSize, Theme.Default.Text, bold: true).At(0.5f, 0.5f, 1000, 90, 0, 90);
+        Widgets.Label("Tagline", canvas.Transform, "Every mission has a story", Theme.Default.BodySize, Theme.Default.TextDim).At(0.5f, 0.5f, 800, 40, 0, 150);
     }
 }

@@ -15,7 +15,7 @@ public static class StorageNotice
         }
         var canvas = Widgets.Canvas("StorageNotice", sortingOrder: 1000);
         canvas.SurviveSceneLoads();
-        var strip = Widgets.Panel("Strip", canvas.Transform, Palette.Warning.WithAlpha(0.92f));
+        var strip = Widgets.Panel("Strip", canvas.Transform, Theme.Default.Warning.WithAlpha(0.92f));
         strip.raycastTarget = false;
         strip.Rect().AnchorMin = new(0, 0);
         strip.Rect().AnchorMax = new(1, 0);
@@ -23,6 +23,6 @@ public static class StorageNotice
         strip.Rect().SizeDelta = new(0, 40);
         strip.Rect().AnchoredPosition = new(0, 0);
         var text = world.Profile.Problem ?? "Progress cannot be saved.";
-        Widgets.Label("Text", strip.Transform, text, Palette.SmallSize, Palette.Night, bold: true);
+        Widgets.Label("Text", strip.Transform, text, Theme.Default.SmallSize, Theme.Default.Background, bold: true);
     }
 }

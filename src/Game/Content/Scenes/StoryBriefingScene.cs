@@ -19,7 +19,7 @@ public static class StoryBriefingScene
     public static void Build()
     {
         var canvas = Widgets.Canvas("Canvas");
-        Widgets.Panel("Background", canvas.Transform, Palette.Night);
+        Widgets.Panel("Background", canvas.Transform, Theme.Default.Background);
         var stories = GameData.instance!.allStoryInformation;
         var s = Selection.Read(StaticKey.LastStoryIndex, stories.Length, "story selection");
         var levels = stories[s].allLevelInformation;
@@ -27,12 +27,12 @@ public static class StoryBriefingScene
         var level = levels[l];
 
         var card = Widgets.Card("Card", canvas.Transform).At(0.5f, 0.5f, 860, 620);
-        Widgets.Label("Story", card.Transform, stories[s].storyName.ToUpperInvariant(), Palette.SmallSize + 2, Palette.Accent, bold: true).At(0.5f, 0f, 800, 36, 0, 36);
-        Widgets.Label("Level", card.Transform, $"Level {l + 1}: {level.levelTitle}", Palette.HeadingSize - 4, Palette.Text, bold: true).At(0.5f, 0f, 800, 56, 0, 82);
+        Widgets.Label("Story", card.Transform, stories[s].storyName.ToUpperInvariant(), Theme.Default.SmallSize + 2, Theme.Default.Accent, bold: true).At(0.5f, 0f, 800, 36, 0, 36);
+        Widgets.Label("Level", card.Transform, $"Level {l + 1}: {level.levelTitle}", Theme.Default.HeadingSize - 4, Theme.Default.Text, bold: true).At(0.5f, 0f, 800, 56, 0, 82);
         var preview = Widgets.Picture("Preview", card.Transform, level.levelSprite, Color.White).At(0.5f, 0f, LevelPreviews.Width, LevelPreviews.Height, 0, 130);
         preview.preserveAspect = true;
-        Widgets.Label("Briefing", card.Transform, level.levelDescription, Palette.BodySize - 2, Palette.TextDim).At(0.5f, 0f, 760, 70, 0, 372);
-        Widgets.Label("Notice", card.Transform, "The battlefield for this level is not playable in this build yet.", Palette.SmallSize, Palette.Warning).At(0.5f, 0f, 760, 36, 0, 452);
+        Widgets.Label("Briefing", card.Transform, level.levelDescription, Theme.Default.BodySize - 2, Theme.Default.TextDim).At(0.5f, 0f, 760, 70, 0, 372);
+        Widgets.Label("Notice", card.Transform, "The battlefield for this level is not playable in this build yet.", Theme.Default.SmallSize, Theme.Default.Warning).At(0.5f, 0f, 760, 36, 0, 452);
         var back = Widgets.TextButton("BackToMenuButton", card.Transform, "Back to menu", () => { }).At(0.5f, 1f, 300, 68, 0, -36);
         var loader = canvas.AddComponent<BriefingLoader>();
         back.onClick.RemoveAllListeners();

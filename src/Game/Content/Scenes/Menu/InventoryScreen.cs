@@ -22,29 +22,29 @@ internal static class InventoryScreen
 
         var panelArea = MenuKit.Area(body, "PanelArea", 0.38f, 0f, 1f, 1f);
         var panel = Widgets.Card("MainPanel", panelArea);
-        ui.gunHeading = Widgets.Label("Heading", panel.Transform, "", Palette.HeadingSize, Palette.Text, bold: true).At(0.5f, 0f, 560, 56, 0, 20);
-        Widgets.TextButton("PreviousButton", panel.Transform, "<", menu.PreviousInventoryWeapon, Palette.SlateLight, Palette.Text, 36f).At(0f, 0f, 64, 64, 24, 96);
-        Widgets.TextButton("NextButton", panel.Transform, ">", menu.NextInventoryWeapon, Palette.SlateLight, Palette.Text, 36f).At(1f, 0f, 64, 64, -24, 96);
+        ui.gunHeading = Widgets.Label("Heading", panel.Transform, "", Theme.Default.HeadingSize, Theme.Default.Text, bold: true).At(0.5f, 0f, 560, 56, 0, 20);
+        Widgets.TextButton("PreviousButton", panel.Transform, "<", menu.PreviousInventoryWeapon, Theme.Default.SurfaceRaised, Theme.Default.Text, 36f).At(0f, 0f, 64, 64, 24, 96);
+        Widgets.TextButton("NextButton", panel.Transform, ">", menu.NextInventoryWeapon, Theme.Default.SurfaceRaised, Theme.Default.Text, 36f).At(1f, 0f, 64, 64, -24, 96);
         ui.mainGunImage = Widgets.Picture("GunImage", panel.Transform, null, Color.White).At(0.5f, 0f, 200, 88, 0, 84);
-        ui.gunTitle = Widgets.Label("Title", panel.Transform, "", Palette.BodySize, Palette.Accent, bold: true).At(0.5f, 0f, 560, 40, 0, 180);
-        ui.gunDescription = Widgets.Label("Description", panel.Transform, "", Palette.SmallSize + 2, Palette.TextDim).At(0.5f, 0f, 600, 66, 0, 222);
+        ui.gunTitle = Widgets.Label("Title", panel.Transform, "", Theme.Default.BodySize, Theme.Default.Accent, bold: true).At(0.5f, 0f, 560, 40, 0, 180);
+        ui.gunDescription = Widgets.Label("Description", panel.Transform, "", Theme.Default.SmallSize + 2, Theme.Default.TextDim).At(0.5f, 0f, 600, 66, 0, 222);
 
         var price = Widgets.Group("Price", panel.Transform).Rect().Place(new(0.5f, 0f), new(240, 50), new(0, 296));
         ui.gunPriceCashIcon = Widgets.Picture("CashIcon", price, Icons.Cash, Color.White).At(0f, 0.5f, 44, 44, 40, 0);
         ui.gunPriceMedalIcon = Widgets.Picture("MedalIcon", price, Icons.Medal, Color.White).At(0f, 0.5f, 44, 44, 40, 0);
-        ui.gunPriceValue = Widgets.Label("Value", price, "0", Palette.HeadingSize - 8, Palette.Text, TextAnchor.MiddleLeft, bold: true).At(0f, 0.5f, 150, 50, 96, 0);
+        ui.gunPriceValue = Widgets.Label("Value", price, "0", Theme.Default.HeadingSize - 8, Theme.Default.Text, TextAnchor.MiddleLeft, bold: true).At(0f, 0.5f, 150, 50, 96, 0);
 
         ui.gunBuyButton = Widgets.TextButton("BuyButton", panel.Transform, "Buy", menu.ItemBuyFromInventory).At(0.5f, 0f, 260, 64, 0, 356).GameObject;
         ui.gunUseButton = Widgets.TextButton("UseButton", panel.Transform, "Use", menu.ItemUseFromInventory).At(0.5f, 0f, 260, 64, 0, 356).GameObject;
-        var equipped = Widgets.Panel("EquippedInfo", panel.Transform, Palette.SlateLight, 12f).At(0.5f, 0f, 260, 64, 0, 356);
-        Widgets.Label("Text", equipped.Transform, "Primary", Palette.BodySize, Palette.Accent, bold: true);
+        var equipped = Widgets.Panel("EquippedInfo", panel.Transform, Theme.Default.SurfaceRaised, 12f).At(0.5f, 0f, 260, 64, 0, 356);
+        Widgets.Label("Text", equipped.Transform, "Primary", Theme.Default.BodySize, Theme.Default.Accent, bold: true);
         ui.gunTypeInfo = equipped.GameObject;
 
-        var offer = Widgets.Panel("VideoOffer", panel.Transform, Palette.Night, 14f).At(0.5f, 1f, 600, 84, 0, -24);
+        var offer = Widgets.Panel("VideoOffer", panel.Transform, Theme.Default.Background, 14f).At(0.5f, 1f, 600, 84, 0, -24);
         inventory.gunImageRewardedVideo = Widgets.Picture("OfferImage", offer.Transform, null, Color.White).At(0f, 0.5f, 140, 62, 20, 0);
         inventory.gunImageRewardedVideo.preserveAspect = true;
-        Widgets.Label("OfferText", offer.Transform, "Free weapon: videos to go", Palette.SmallSize, Palette.TextDim, TextAnchor.MiddleLeft).At(0f, 0.5f, 230, 40, 170, -12);
-        inventory.gunRewardedVideoCount = Widgets.Label("OfferCount", offer.Transform, "0", Palette.BodySize, Palette.Accent, TextAnchor.MiddleLeft, bold: true).At(0f, 0.5f, 120, 36, 170, 18);
+        Widgets.Label("OfferText", offer.Transform, "Free weapon: videos to go", Theme.Default.SmallSize, Theme.Default.TextDim, TextAnchor.MiddleLeft).At(0f, 0.5f, 230, 40, 170, -12);
+        inventory.gunRewardedVideoCount = Widgets.Label("OfferCount", offer.Transform, "0", Theme.Default.BodySize, Theme.Default.Accent, TextAnchor.MiddleLeft, bold: true).At(0f, 0.5f, 120, 36, 170, 18);
         MenuKit.QuietButton("WatchButton", offer.Transform, "Watch video", menu.ShowRewardedVideForFreeGuns).At(1f, 0.5f, 190, 56, -16, 0);
         return screen;
     }
@@ -54,7 +54,7 @@ internal static class InventoryScreen
     {
         var row = GameObject.CreateUi("WeaponRow", parent);
         row.AddComponent<LayoutElement>(e => e.preferredHeight = 96);
-        var face = Widgets.Panel("Inventory", row.Transform, Palette.Slate, 14f);
+        var face = Widgets.Panel("Inventory", row.Transform, Theme.Default.Surface, 14f);
         var button = face.GameObject.AddComponent<Button>(b =>
         {
             b.targetGraphic = face;
@@ -64,13 +64,13 @@ internal static class InventoryScreen
         var icon = Widgets.Picture("ItemIcon", face.Transform, null, Color.White).At(0f, 0.5f, 200, 88, 8, 0);
         icon.preserveAspect = true;
         var title = Widgets.Group("Title", face.Transform).Rect().Place(new(0f, 0f), new(200, 40), new(216, 8));
-        Widgets.Label("Text", title, "", Palette.SmallSize + 2, Palette.Text, TextAnchor.MiddleLeft, bold: true);
+        Widgets.Label("Text", title, "", Theme.Default.SmallSize + 2, Theme.Default.Text, TextAnchor.MiddleLeft, bold: true);
         var buy = Widgets.Group("BuyInfo", face.Transform).Rect().Place(new(0f, 1f), new(200, 40), new(216, -8));
         Widgets.Picture("CashImage", buy, Icons.Cash, Color.White).At(0f, 0.5f, 30, 30).GameObject.SetActive(false);
         Widgets.Picture("MedalImage", buy, Icons.Medal, Color.White).At(0f, 0.5f, 30, 30).GameObject.SetActive(false);
-        Widgets.Label("AmountText", buy, "0", Palette.SmallSize + 2, Palette.Accent, TextAnchor.MiddleLeft, bold: true).At(0f, 0.5f, 150, 36, 38, 0);
+        Widgets.Label("AmountText", buy, "0", Theme.Default.SmallSize + 2, Theme.Default.Accent, TextAnchor.MiddleLeft, bold: true).At(0f, 0.5f, 150, 36, 38, 0);
         var select = Widgets.Group("SelectInfo", face.Transform).Rect().Place(new(0f, 1f), new(200, 40), new(216, -8));
-        Widgets.Label("InfoText", select, "Use", Palette.SmallSize + 2, Palette.TextDim, TextAnchor.MiddleLeft, bold: true);
+        Widgets.Label("InfoText", select, "Use", Theme.Default.SmallSize + 2, Theme.Default.TextDim, TextAnchor.MiddleLeft, bold: true);
         select.GameObject.SetActive(false);
         row.SetActive(false);
         return row;

@@ -13,7 +13,7 @@ internal static class MainScreen
     public static GameObject Build(Transform canvas, Frontend.Menu menu, UpdateUI ui)
     {
         var screen = Widgets.Group("MenuScreen", canvas);
-        var bar = Widgets.Panel("Header", screen.Transform, Palette.Slate);
+        var bar = Widgets.Panel("Header", screen.Transform, Theme.Default.Surface);
         bar.Rect().AnchorMin = new Vector2(0, 0);
         bar.Rect().AnchorMax = new Vector2(1, 0);
         bar.Rect().Pivot = new Vector2(0.5f, 0);
@@ -34,10 +34,10 @@ internal static class MainScreen
         c.AnchoredPosition = new Vector2(0, 104);
 
         Widgets.Picture("Emblem", Row(column.Transform, "EmblemRow", 130), FrontEndArt.EmblemSprite, Color.White).At(0.5f, 0.5f, 130, 130);
-        var title = Widgets.Label("Title", Row(column.Transform, "TitleRow", 80), "STRIKE STORIES", 64f, Palette.Text, bold: true);
+        var title = Widgets.Label("Title", Row(column.Transform, "TitleRow", 80), "STRIKE STORIES", 64f, Theme.Default.Text, bold: true);
         title.bestFit = true;
         title.minFontSize = 32;
-        Widgets.TextButton("PlayButton", Row(column.Transform, "PlayRow", 80), "PLAY", menu.GoToStoryAndLevelScreen, Palette.Accent, Palette.Night, 40f)
+        Widgets.TextButton("PlayButton", Row(column.Transform, "PlayRow", 80), "PLAY", menu.GoToStoryAndLevelScreen, Theme.Default.Accent, Theme.Default.Background, 40f)
             .At(0.5f, 0.5f, 360, 80).colors = Widgets.ThemeOf(canvas).Colors;
 
         var buttons = Wrap(column.Transform, "Buttons", new Vector2(210, 64));
@@ -47,10 +47,10 @@ internal static class MainScreen
         MenuKit.QuietButton("SettingsButton", buttons, "Settings", menu.GoToSettingScreen);
         MenuKit.QuietButton("ExitButton", buttons, "Exit", menu.GoToExitScreen);
 
-        var badge = Widgets.Panel("ClaimBadge", quests.Transform, Palette.Warning, 16f).At(1f, 0f, 34, 34, 10, -10);
+        var badge = Widgets.Panel("ClaimBadge", quests.Transform, Theme.Default.Warning, 16f).At(1f, 0f, 34, 34, 10, -10);
         badge.raycastTarget = false;
         ui.menuClaimReward = badge.GameObject;
-        ui.menuClaimRewardText = Widgets.Label("Count", badge.Transform, "0", Palette.SmallSize, Palette.Text, bold: true);
+        ui.menuClaimRewardText = Widgets.Label("Count", badge.Transform, "0", Theme.Default.SmallSize, Theme.Default.Text, bold: true);
         badge.GameObject.SetActive(false);
 
         var offers = Wrap(column.Transform, "Offers", new Vector2(330, 56));
@@ -88,7 +88,7 @@ internal static class MainScreen
     {
         var box = Widgets.Group(name, bar);
         box.Rect().Place(new Vector2(x, 0.5f), new Vector2(360, 80));
-        Widgets.Label("Caption", box.Transform, caption, Palette.SmallSize, Palette.TextDim).At(0.5f, 0.5f, 360, 30, 0, -18);
-        return Widgets.Label("Value", box.Transform, "0", Palette.HeadingSize - 6, Palette.Accent, bold: true).At(0.5f, 0.5f, 360, 44, 0, 16);
+        Widgets.Label("Caption", box.Transform, caption, Theme.Default.SmallSize, Theme.Default.TextDim).At(0.5f, 0.5f, 360, 30, 0, -18);
+        return Widgets.Label("Value", box.Transform, "0", Theme.Default.HeadingSize - 6, Theme.Default.Accent, bold: true).At(0.5f, 0.5f, 360, 44, 0, 16);
     }
 }

@@ -18,7 +18,7 @@ internal static class MenuKit
     public static Transform Screen(Transform canvas, string name, string title, Action? back, out GameObject screen)
     {
         screen = Widgets.Group(name, canvas);
-        var bar = Widgets.Panel("TitleBar", screen.Transform, Palette.Slate);
+        var bar = Widgets.Panel("TitleBar", screen.Transform, Theme.Default.Surface);
         bar.Rect().AnchorMin = new Vector2(0, 0);
         bar.Rect().AnchorMax = new Vector2(1, 0);
         bar.Rect().Pivot = new Vector2(0.5f, 0);
@@ -28,7 +28,7 @@ internal static class MenuKit
         {
             Widgets.TextButton("BackButton", bar.Transform, "< Back", back).At(0, 0.5f, 170, 60, 24, 0);
         }
-        Widgets.Label("Title", bar.Transform, title, Palette.HeadingSize, Palette.Text, bold: true).At(0.5f, 0.5f, 640, 60);
+        Widgets.Label("Title", bar.Transform, title, Theme.Default.HeadingSize, Theme.Default.Text, bold: true).At(0.5f, 0.5f, 640, 60);
         var body = Widgets.Group("Body", screen.Transform);
         body.Rect().Stretch(32, BarHeight + 24, 32, BannerSpace);
         return body.Transform;
@@ -49,13 +49,13 @@ internal static class MenuKit
         var box = Widgets.Group(name, parent);
         box.Rect().Place(new Vector2(anchorX, 0.5f), new Vector2(150, 56), new Vector2(offsetX, 0));
         Widgets.Picture("Icon", box.Transform, icon, Color.White).At(0, 0.5f, 44, 44);
-        return Widgets.Label("Value", box.Transform, "0", size, Palette.Text, TextAnchor.MiddleLeft, bold: true).At(0, 0.5f, 100, 50, 52, 0);
+        return Widgets.Label("Value", box.Transform, "0", size, Theme.Default.Text, TextAnchor.MiddleLeft, bold: true).At(0, 0.5f, 100, 50, 52, 0);
     }
 
     /// <summary>A plain rounded button in the raised surface colour, for secondary actions.</summary>
     public static Button QuietButton(string name, Transform parent, string label, Action onClick)
     {
-        var b = Widgets.TextButton(name, parent, label, onClick, Palette.SlateLight, Palette.Text, Palette.SmallSize + 2);
+        var b = Widgets.TextButton(name, parent, label, onClick, Theme.Default.SurfaceRaised, Theme.Default.Text, Theme.Default.SmallSize + 2);
         b.colors = Widgets.ThemeOf(parent).Colors;
         ((Image)b.targetGraphic!).cornerRadius = 12f;
         return b;

@@ -27,8 +27,8 @@ internal static class ScoreScreen
     private static Text Card(Transform grid, string name, string caption)
     {
         var card = Widgets.Card(name, grid);
-        Widgets.Label("Caption", card.Transform, caption, Palette.SmallSize, Palette.TextDim).At(0.5f, 0f, 250, 36, 0, 30);
-        var value = Widgets.Label("Value", card.Transform, "0", Palette.HeadingSize, Palette.Accent, bold: true).At(0.5f, 0.5f, 250, 60, 0, 16);
+        Widgets.Label("Caption", card.Transform, caption, Theme.Default.SmallSize, Theme.Default.TextDim).At(0.5f, 0f, 250, 36, 0, 30);
+        var value = Widgets.Label("Value", card.Transform, "0", Theme.Default.HeadingSize, Theme.Default.Accent, bold: true).At(0.5f, 0.5f, 250, 60, 0, 16);
         value.bestFit = true;
         value.minFontSize = 18;
         return value;

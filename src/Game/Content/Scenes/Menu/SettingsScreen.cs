@@ -22,7 +22,7 @@ internal static class SettingsScreen
         (ui.autoFireOn, ui.autoFireOff) = Pair(card.Transform, "AutoFire", "AUTO FIRE", "On", "Off", 3, menu.AutoFireOnButtonClicked, menu.AutoFireOffButtonClicked);
 
         var aim = Widgets.Group("Aim", card.Transform).Rect().Place(new(0.5f, 0f), new(680, 70), new(0, 40 + (4 * 86)));
-        Widgets.Label("Caption", aim, "AIM SENSITIVITY", Palette.BodySize, Palette.Text, TextAnchor.MiddleLeft, bold: true).At(0f, 0.5f, 280, 50);
+        Widgets.Label("Caption", aim, "AIM SENSITIVITY", Theme.Default.BodySize, Theme.Default.Text, TextAnchor.MiddleLeft, bold: true).At(0f, 0.5f, 280, 50);
         var slider = Widgets.Slider("AimSlider", aim, 0f, 1f, 0.5f).At(1f, 0.5f, 360, 44);
         slider.onValueChanged.AddListener(menu.AIMSensitivityButtonClicked);
         ui.aimSensitivity = slider;
@@ -34,7 +34,7 @@ internal static class SettingsScreen
     private static (Button On, Button Off) Pair(Transform card, string name, string caption, string onText, string offText, int row, Action on, Action off)
     {
         var line = Widgets.Group(name, card).Rect().Place(new(0.5f, 0f), new(680, 70), new(0, 40 + (row * 86)));
-        Widgets.Label("Caption", line, caption, Palette.BodySize, Palette.Text, TextAnchor.MiddleLeft, bold: true).At(0f, 0.5f, 280, 50);
+        Widgets.Label("Caption", line, caption, Theme.Default.BodySize, Theme.Default.Text, TextAnchor.MiddleLeft, bold: true).At(0f, 0.5f, 280, 50);
         var onButton = Face(line, name + "On", onText, on).At(1f, 0.5f, 170, 56, -186, 0);
         var offButton = Face(line, name + "Off", offText, off).At(1f, 0.5f, 170, 56, 0, 0);
         return (onButton, offButton);
@@ -43,7 +43,7 @@ internal static class SettingsScreen
     // The lit/dim colour goes on the button's own image, so the state colours stay white to keep it visible.
     private static Button Face(Transform parent, string name, string text, Action onClick)
     {
-        var b = Widgets.TextButton(name, parent, text, onClick, Color.White, Palette.Night, Palette.BodySize);
+        var b = Widgets.TextButton(name, parent, text, onClick, Color.White, Theme.Default.Background, Theme.Default.BodySize);
         ((Image)b.targetGraphic!).color = UpdateUI.Lit;
         return b;
     }

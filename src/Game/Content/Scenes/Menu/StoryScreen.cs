@@ -17,8 +17,8 @@ internal static class StoryScreen
         stories.Rect().AnchoredPosition = new(0, 32);
         ui.storyContent = stories.GameObject;
         ui.storyRef = StoryRow(screen.Transform);
-        ui.buttonActiveColor = Palette.AccentDark;
-        ui.buttonDeactiveColor = Palette.SlateLight;
+        ui.buttonActiveColor = Theme.Default.AccentDark;
+        ui.buttonDeactiveColor = Theme.Default.SurfaceRaised;
 
         var listArea = MenuKit.Area(body, "LevelArea", 0f, 0f, 0.5f, 1f);
         listArea.Stretch(0, 84, 0, 0);
@@ -33,8 +33,8 @@ internal static class StoryScreen
         detailArea.AnchorMin = new(0.52f, 0f);
         var panel = Widgets.Card("Detail", detailArea);
         ui.levelImage = Widgets.Picture("LevelImage", panel.Transform, null, Color.White).At(0.5f, 0f, LevelPreviews.Width, LevelPreviews.Height, 0, 24);
-        ui.levelName = Widgets.Label("LevelName", panel.Transform, "", Palette.HeadingSize - 6, Palette.Text, bold: true).At(0.5f, 0f, 560, 48, 0, 256);
-        ui.levelDescription = Widgets.Label("LevelDescription", panel.Transform, "", Palette.SmallSize + 2, Palette.TextDim).At(0.5f, 0f, 540, 70, 0, 306);
+        ui.levelName = Widgets.Label("LevelName", panel.Transform, "", Theme.Default.HeadingSize - 6, Theme.Default.Text, bold: true).At(0.5f, 0f, 560, 48, 0, 256);
+        ui.levelDescription = Widgets.Label("LevelDescription", panel.Transform, "", Theme.Default.SmallSize + 2, Theme.Default.TextDim).At(0.5f, 0f, 540, 70, 0, 306);
         ui.levelPlayButton = Widgets.TextButton("PlayButton", panel.Transform, "PLAY", menu.GamePlayButtonClicked).At(0.5f, 1f, 280, 68, 0, -24);
         return screen;
     }
@@ -44,7 +44,7 @@ internal static class StoryScreen
     {
         var row = GameObject.CreateUi("StoryRow", parent).Rect();
         row.SizeDelta = new(300, 60);
-        var button = Widgets.TextButton("StoryBtn", row, "", () => { }, Color.White, Palette.Text, Palette.BodySize);
+        var button = Widgets.TextButton("StoryBtn", row, "", () => { }, Color.White, Theme.Default.Text, Theme.Default.BodySize);
         button.onClick.RemoveAllListeners();
         button.Rect().Stretch();
         row.GameObject.SetActive(false);
@@ -56,20 +56,20 @@ internal static class StoryScreen
     {
         var row = GameObject.CreateUi("LevelRow", parent);
         row.AddComponent<LayoutElement>(e => e.preferredHeight = 96);
-        var face = Widgets.Panel("Level", row.Transform, Palette.Slate, 14f);
+        var face = Widgets.Panel("Level", row.Transform, Theme.Default.Surface, 14f);
         face.GameObject.AddComponent<Button>(b =>
         {
             b.targetGraphic = face;
             b.colors = Widgets.ThemeOf(parent).Colors;
         });
-        Widgets.Label("LevelTitle", face.Transform, "", Palette.BodySize, Palette.Text, TextAnchor.MiddleLeft, bold: true).At(0f, 0f, 380, 40, 20, 10);
-        var description = Widgets.Label("LevelDescription", face.Transform, "", Palette.SmallSize - 3, Palette.TextDim, TextAnchor.UpperLeft).At(0f, 0f, 440, 40, 20, 50);
+        Widgets.Label("LevelTitle", face.Transform, "", Theme.Default.BodySize, Theme.Default.Text, TextAnchor.MiddleLeft, bold: true).At(0f, 0f, 380, 40, 20, 10);
+        var description = Widgets.Label("LevelDescription", face.Transform, "", Theme.Default.SmallSize - 3, Theme.Default.TextDim, TextAnchor.UpperLeft).At(0f, 0f, 440, 40, 20, 50);
         description.wrap = true;
-        Widgets.Picture("LockIcon", face.Transform, Icons.Lock, Palette.TextDim).At(1f, 0.5f, 40, 40, -24, 0);
+        Widgets.Picture("LockIcon", face.Transform, Icons.Lock, Theme.Default.TextDim).At(1f, 0.5f, 40, 40, -24, 0);
         var stars = Widgets.Group("Stars", face.Transform).Rect().Place(new(1f, 0.5f), new(120, 36), new(-16, 0));
         for (var i = 0; i < 3; i++)
         {
-            Widgets.Picture("Star" + i, stars, Icons.Star, Palette.SlateLight).At(0f, 0.5f, 34, 34, i * 40, 0);
+            Widgets.Picture("Star" + i, stars, Icons.Star, Theme.Default.SurfaceRaised).At(0f, 0.5f, 34, 34, i * 40, 0);
         }
         row.SetActive(false);
         return row;

@@ -1,9 +1,10 @@
-using StrikeStories.Platform.Engine.Graphics;
+namespace StrikeStories.Platform.Engine.Graphics;
 
-namespace StrikeStories.Platform.Ads;
-
-/// <summary>A small RGBA canvas that fills anti-aliased shapes given as signed distances (negative inside).</summary>
-internal sealed class AdRaster(int width, int height)
+/// <summary>
+/// A small RGBA canvas for pictures made in code: fills anti-aliased shapes given as signed distances
+/// (negative inside) and vertical gradients, then becomes a <see cref="Sprite"/>.
+/// </summary>
+public sealed class Raster(int width, int height)
 {
     public int Width { get; } = width;
     public int Height { get; } = height;
@@ -21,6 +22,22 @@ internal sealed class AdRaster(int width, int height)
                 {
                     Blend(((y * Width) + x) * 4, color, coverage);
                 }
+            }
+        }
+    }
+
+    public void Fill(Func<float, float, float> distance, float r, float g, float b, float a = 1f) =>
+        Fill(distance, new Color(r, g, b, a));
+
+    /// <summary>Paints rows <paramref name="fromRow"/> to <paramref name="toRow"/> with a vertical blend of two colours.</summary>
+    public void Gradient(Color top, Color bottom, int fromRow, int toRow)
+    {
+        for (var y = Math.Max(0, fromRow); y < Math.Min(Height, toRow); y++)
+        {
+            var c = Color.Lerp(top, bottom, (float)(y - fromRow) / Math.Max(1, toRow - fromRow));
+            for (var x = 0; x < Width; x++)
+            {
+                Blend(((y * Width) + x) * 4, c, 1f);
             }
         }
     }
@@ -45,11 +62,11 @@ internal sealed class AdRaster(int width, int height)
     public static float Circle(float x, float y, float cx, float cy, float radius) =>
         MathF.Sqrt(((x - cx) * (x - cx)) + ((y - cy) * (y - cy))) - radius;
 
-    /// <summary>A box of half sizes <paramref name="hw"/> by <paramref name="hh"/> with corners rounded by <paramref name="radius"/>.</summary>
-    public static float RoundBox(float x, float y, float cx, float cy, float hw, float hh, float radius = 0f)
+    /// <summary>A box of half sizes <paramref name="halfW"/> by <paramref name="halfH"/>, its corners rounded by <paramref name="radius"/>.</summary>
+    public static float Box(float x, float y, float cx, float cy, float halfW, float halfH, float radius = 0f)
     {
-        var dx = MathF.Abs(x - cx) - hw + radius;
-        var dy = MathF.Abs(y - cy) - hh + radius;
+        var dx = MathF.Abs(x - cx) - halfW + radius;
+        var dy = MathF.Abs(y - cy) - halfH + radius;
         var outside = MathF.Sqrt((MathF.Max(dx, 0) * MathF.Max(dx, 0)) + (MathF.Max(dy, 0) * MathF.Max(dy, 0)));
         return outside + MathF.Min(MathF.Max(dx, dy), 0f) - radius;
     }
