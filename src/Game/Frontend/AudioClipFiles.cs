@@ -50,9 +50,9 @@ public sealed class AudioClipFiles : Component
 
     public void SettingGlobalSoundAndMusicVolume()
     {
-        Player.EffectsVolume = Prefs.GetFloat(StaticKey.GlobalSoundsVolume, 1f);
-        Player.InterfaceVolume = Prefs.GetFloat(StaticKey.GlobalUISoundsVolume, 1f);
-        Player.MusicVolume = Prefs.GetFloat(StaticKey.GlobalMusicVolume, 1f);
+        Player.EffectsVolume = StoredVolume(StaticKey.GlobalSoundsVolume);
+        Player.InterfaceVolume = StoredVolume(StaticKey.GlobalUISoundsVolume);
+        Player.MusicVolume = StoredVolume(StaticKey.GlobalMusicVolume);
     }
 
     /// <summary>Cuts off the click that is still sounding, then plays a new one.</summary>
@@ -80,7 +80,9 @@ public sealed class AudioClipFiles : Component
 
     public void PauseAllMusic() => Player.MusicVolume = 0f;
 
-    public void ResumeAllMusic() => Player.MusicVolume = Prefs.GetFloat(StaticKey.GlobalMusicVolume, 1f);
+    public void ResumeAllMusic() => Player.MusicVolume = StoredVolume(StaticKey.GlobalMusicVolume);
+
+    private static float StoredVolume(string key) => Prefs.GetFloat(key, KeyTable.Of(key).FloatDefault);
 
     private int PlayMusic(AudioClip? clip, float volume, bool keepAcrossLoads) =>
         Player.PlayMusic(Clip(clip), volume, loop: true, keepAcrossLoads, MusicFade, MusicFade, MusicFade);

@@ -7,9 +7,6 @@ namespace StrikeStories.Game.Frontend;
 /// <summary>The menu's settings, rewarded-video, inventory and outside-link buttons.</summary>
 public sealed partial class Menu
 {
-    public const float AimMinimum = 0.1f;
-    public const float AimMaximum = 0.9f;
-
     public void SoundOnButtonClicked() => SetSound(true);
 
     public void SoundOffButtonClicked() => SetSound(false);
@@ -26,10 +23,10 @@ public sealed partial class Menu
 
     public void GraphicLowButtonClicked() => SetFlag(StaticKey.GraphicHighLow, false);
 
-    /// <summary>The aim slider: no click sound; the value is kept between 0.1 and 0.9.</summary>
+    /// <summary>The aim slider: no click sound; the value is kept inside the key's range.</summary>
     public void AIMSensitivityButtonClicked(float val)
     {
-        Prefs.SetFloat(StaticKey.AIMSensitivity, Math.Clamp(val, AimMinimum, AimMaximum));
+        Prefs.SetFloat(StaticKey.AIMSensitivity, KeyTable.Of(StaticKey.AIMSensitivity).Clamp(val));
         UpdateUI.instance!.GameSettingScreenUI();
     }
 

@@ -41,7 +41,7 @@ public sealed partial class Menu : Component
     protected override void Start()
     {
         Audio.SettingGlobalSoundAndMusicVolume();
-        if (Prefs.GetInt(StaticKey.SignUpRewards, 0) != 0)
+        if (Prefs.GetInt(StaticKey.SignUpRewards, KeyTable.Of(StaticKey.SignUpRewards).IntDefault) != 0)
         {
             GoToMenuScreen();
         }

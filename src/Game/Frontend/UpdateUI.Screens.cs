@@ -166,12 +166,12 @@ public sealed partial class UpdateUI
         Pair(musicOn!, musicOff!, StaticKey.MusicOnOff);
         Pair(graphicHigh!, graphicLow!, StaticKey.GraphicHighLow);
         Pair(autoFireOn!, autoFireOff!, StaticKey.AutoFireOnOff);
-        aimSensitivity!.SetValueWithoutNotify(Prefs.GetFloat(StaticKey.AIMSensitivity, 0.5f));
+        aimSensitivity!.SetValueWithoutNotify(Prefs.GetFloat(StaticKey.AIMSensitivity, KeyTable.Of(StaticKey.AIMSensitivity).FloatDefault));
     }
 
     private static void Pair(Button first, Button second, string key)
     {
-        var on = Prefs.GetInt(key, 1) != 0;
+        var on = Prefs.GetInt(key, KeyTable.Of(key).IntDefault) != 0;
         first.GameObject.GetComponent<Image>()!.color = on ? Lit : Dim;
         second.GameObject.GetComponent<Image>()!.color = on ? Dim : Lit;
     }

@@ -8,29 +8,19 @@ public sealed class CreatePlayerPrefab : Component
 {
     protected override void Start()
     {
-        if (Prefs.GetInt(StaticKey.GameFirstRun, 0) != 0)
+        if (Prefs.GetInt(StaticKey.GameFirstRun, KeyTable.Of(StaticKey.GameFirstRun).IntDefault) != 0)
         {
             return;
         }
         WriteFirstRunValues();
     }
 
-    /// <summary>The first-run writer; the order of the writes is part of the stored history.</summary>
+    /// <summary>The first-run writer: the key table's first-launch values, in the table's order.</summary>
     public void WriteFirstRunValues()
     {
-        Prefs.SetInt(StaticKey.GameFirstRun, 1);
-        Prefs.SetInt(StaticKey.Cash, 50);
-        Prefs.SetInt(StaticKey.Medal, 5);
-        Prefs.SetInt(StaticKey.Star, 0);
-        Prefs.SetInt(StaticKey.Grenade, 5);
-        Prefs.SetInt(StaticKey.Armor, 2);
-        Prefs.SetInt(StaticKey.TotalEnemyKillShot, 0);
-        Prefs.SetInt(StaticKey.TotalEnemyKillHeadShot, 0);
-        Prefs.SetFloat(StaticKey.ShotAccuracy, 0f);
-        Prefs.SetFloat(StaticKey.LongestShot, 0f);
-        Prefs.SetInt(StaticKey.GamePlayTime, 0);
-        Prefs.SetInt(StaticKey.ItemBuyStatus + 0, 1);
-        Prefs.SetInt(StaticKey.VeskPrimaryWeapon, 2);
-        Prefs.SetInt(StaticKey.VeskSecondaryWeapon, -1);
+        foreach (var rule in KeyTable.FirstLaunch)
+        {
+            rule.WriteFirstLaunch();
+        }
     }
 }

@@ -1,4 +1,5 @@
 using StrikeStories.Game.Frontend;
+using StrikeStories.Game.Profile;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.UI;
 using StrikeStories.Platform.Engine.Graphics;
@@ -23,7 +24,8 @@ internal static class SettingsScreen
 
         var aim = Widgets.Group("Aim", card.Transform).Rect().Place(new(0.5f, 0f), new(680, 70), new(0, 40 + (4 * 86)));
         Widgets.Label("Caption", aim, "AIM SENSITIVITY", Theme.Default.BodySize, Theme.Default.Text, TextAnchor.MiddleLeft, bold: true).At(0f, 0.5f, 280, 50);
-        var slider = Widgets.Slider("AimSlider", aim, 0f, 1f, 0.5f).At(1f, 0.5f, 360, 44);
+        var range = KeyTable.Of(StaticKey.AIMSensitivity);
+        var slider = Widgets.Slider("AimSlider", aim, range.Minimum, range.Maximum, range.FloatDefault).At(1f, 0.5f, 360, 44);
         slider.onValueChanged.AddListener(menu.AIMSensitivityButtonClicked);
         ui.aimSensitivity = slider;
 

@@ -1,0 +1,70 @@
+using StrikeStories.Platform.Engine.Storage;
+
+namespace StrikeStories.Game.Profile;
+
+/// <summary>
+/// Every profile key with its type, read default, range and first-launch value, in one table. The rows
+/// with a first-launch value are written in table order, and that order is part of the stored history.
+/// </summary>
+public static class KeyTable
+{
+    private const ProfileValueKind Int = ProfileValueKind.Int;
+    private const ProfileValueKind Float = ProfileValueKind.Float;
+
+    public static IReadOnlyList<KeyRule> Rules { get; } =
+    [
+        new(StaticKey.GameFirstRun, Int, 0, 0, 1, FirstLaunch: 1),
+        new(StaticKey.SignUpRewards, Int, 0, 0, 1),
+        new(StaticKey.StoryCompleted, Int, 0),
+        new(StaticKey.StoryLevelCompleted, Int, 0, 0),
+        // 0 until the level is first completed, then 1 to 3.
+        new(StaticKey.StoryLevelStars, Int, 0, 0, 3),
+        new(StaticKey.LevelToPlay, Int, 1, 1),
+        new(StaticKey.LevelKillShot, Int, 0, 0),
+        new(StaticKey.LevelHeadShot, Int, 0, 0),
+        new(StaticKey.MiniMapSize, Int, null),
+        new(StaticKey.Cash, Int, 0, FirstLaunch: 50),
+        new(StaticKey.Medal, Int, 0, FirstLaunch: 5),
+        new(StaticKey.Star, Int, 0, 0, GameEconomy.StarLimit, FirstLaunch: 0),
+        new(StaticKey.Grenade, Int, 0, FirstLaunch: 5),
+        new(StaticKey.Armor, Int, 0, FirstLaunch: 2),
+        new(StaticKey.TotalEnemyKillShot, Int, 0, 0, FirstLaunch: 0),
+        new(StaticKey.TotalEnemyKillHeadShot, Int, 0, 0, FirstLaunch: 0),
+        new(StaticKey.ShotAccuracy, Float, 0f, 0f, 100f, FirstLaunch: 0f),
+        new(StaticKey.LongestShot, Float, 0f, 0f, FirstLaunch: 0f),
+        new(StaticKey.GamePlayTime, Int, 0, 0, FirstLaunch: 0),
+        new(StaticKey.TotalMedals, Int, 0, 0),
+        new(StaticKey.QuestCompleted, Int, 0, 0, 1),
+        new(StaticKey.RewardClaimed, Int, 0, 0, 1),
+        // Weapon 0 is owned from the start.
+        new(StaticKey.ItemBuyStatus, Int, 0, 0, 1, FirstLaunch: 1, FirstLaunchKey: StaticKey.ItemBuyStatus + 0),
+        // The first primary and secondary weapons of the catalogue.
+        new(StaticKey.PrimaryWeapon, Int, null),
+        new(StaticKey.SecondaryWeapon, Int, null),
+        new(StaticKey.VeskPrimaryWeapon, Int, 2, FirstLaunch: 2),
+        // -1: no secondary weapon.
+        new(StaticKey.VeskSecondaryWeapon, Int, 4, -1, FirstLaunch: -1),
+        new(StaticKey.LastWeaponSelectInInventory, Int, 0, 0),
+        // The weapon's own video count.
+        new(StaticKey.GunRewardedVideoCount, Int, null, 0),
+        new(StaticKey.SoundOnOff, Int, 1, 0, 1),
+        new(StaticKey.MusicOnOff, Int, 1, 0, 1),
+        new(StaticKey.GraphicHighLow, Int, 1, 0, 1),
+        new(StaticKey.AutoFireOnOff, Int, 1, 0, 1),
+        new(StaticKey.AIMSensitivity, Float, 0.5f, 0.1f, 0.9f),
+        new(StaticKey.GlobalSoundsVolume, Float, 1f, 0f, 1f),
+        new(StaticKey.GlobalUISoundsVolume, Float, 1f, 0f, 1f),
+        new(StaticKey.GlobalMusicVolume, Float, 1f, 0f, 1f),
+        new(StaticKey.LastStoryIndex, Int, 0, 0),
+        new(StaticKey.LastLevelIndex, Int, 0, 0),
+    ];
+
+    private static readonly Dictionary<string, KeyRule> ByKey = Rules.ToDictionary(r => r.Key, StringComparer.Ordinal);
+
+    /// <summary>The rule of a key text from <see cref="StaticKey"/>.</summary>
+    public static KeyRule Of(string key) =>
+        ByKey.TryGetValue(key, out var rule) ? rule : throw new KeyNotFoundException($"The key table has no row for '{key}'.");
+
+    /// <summary>The rows a new profile is given, in the order they are written.</summary>
+    public static IEnumerable<KeyRule> FirstLaunch => Rules.Where(r => r.FirstLaunch != null);
+}
