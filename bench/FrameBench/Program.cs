@@ -4,8 +4,8 @@ using System.Globalization;
 using StrikeStories.FrameBench;
 using StrikeStories.Game.Content;
 using StrikeStories.Platform.Engine.Core;
-using StrikeStories.Platform.Engine.Diagnostics;
 using StrikeStories.Platform.Engine.UI;
+using StrikeStories.TestSupport;
 
 // Times World.Step and counts the bytes a steady-state frame allocates: over a scene of plain objects,
 // and over the game's main menu with its interface laid out and drawn. Usage: FrameBench [--frames N] [--objects N]
@@ -35,10 +35,10 @@ for (var a = 0; a < args.Length; a++)
 
 const float Step = 1f / 60f;
 
-using (var world = new World(new Log { Console = false }))
+using (var harness = new WorldHarness())
 {
-    world.Scenes.Register("Bench", () => Drifter.Populate(objectCount));
-    world.Start("Bench");
+    harness.StartWith(() => Drifter.Populate(objectCount));
+    var world = harness.World;
     var result = FrameMeasure.Run(() => world.Step(Step), frames);
     var sum = Drifter.Checksum(world);
     if (world.ComponentCount != objectCount || !float.IsFinite(sum))
@@ -49,14 +49,12 @@ using (var world = new World(new Log { Console = false }))
     Console.WriteLine(result.Line($"frame.{objectCount}objects", $"checksum={sum:F3}"));
 }
 
-using (var world = new World(new Log { Console = false }))
+using (var harness = new WorldHarness())
 {
+    var world = harness.World;
     GameSetup.Install(world, new GameSettings { SplashSeconds = 0f, LoadingSeconds = 0f });
     world.Start(GameSetup.FirstScene);
-    for (var i = 0; i < 10; i++)
-    {
-        world.Step(Step);
-    }
+    harness.Step(10);
     world.FindByPath("Menu/Canvas/SignUpRewardScreen/Card/ClaimButton")?.GetComponent<Button>()?.Click();
     var renderer = new CountingRenderer();
     var result = FrameMeasure.Run(() =>

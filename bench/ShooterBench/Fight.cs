@@ -8,6 +8,7 @@ using StrikeStories.Platform.Shooter.Maps;
 using StrikeStories.Platform.Shooter.Player;
 using StrikeStories.Platform.Shooter.Simulation;
 using StrikeStories.Platform.Shooter.Weapons;
+using StrikeStories.TestSupport;
 
 namespace StrikeStories.ShooterBench;
 
@@ -18,14 +19,14 @@ internal sealed record Fight(double Mean, double P50, double P95, double Max, do
 
     public static Fight Run(int enemies, bool sound, int frames, int warmup)
     {
-        using var world = new World(new Log { Console = false });
+        using var harness = new WorldHarness();
         GameObject player = null!;
-        world.Scenes.Register("Arena", () =>
+        harness.StartWith(() =>
         {
             var level = LevelBuilder.Build(MapParser.Parse(Arena.Map(enemies), "arena.map"));
             player = PlayerRig.Create(level.Transform.Find(LevelBuilder.PlayerPositionName)!.LocalPosition);
         });
-        world.Start("Arena");
+        var world = harness.World;
         var weapons = PlayerRig.Weapons(player);
         weapons.weapons[WeaponSlots.MachineGun].owned = true;
         weapons.weapons[WeaponSlots.MachineGun].reserveAmmo = 1_000_000;

@@ -3,8 +3,8 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using StrikeStories.Platform.Engine.Core;
-using StrikeStories.Platform.Engine.Diagnostics;
 using StrikeStories.Platform.Engine.UI;
+using StrikeStories.TestSupport;
 using StrikeStories.UiBench;
 
 // Times the interface's layout pass, its drawing (to a renderer that only counts) and whole frames with the
@@ -34,10 +34,10 @@ for (var a = 0; a < args.Length; a++)
 }
 
 const float Step = 1f / 60f;
-using var world = new World(new Log { Console = false });
+using var harness = new WorldHarness();
 ScrollView? list = null;
-world.Scenes.Register("Bench", () => list = MenuTree.Build(rows));
-world.Start("Bench");
+harness.StartWith(() => list = MenuTree.Build(rows));
+var world = harness.World;
 world.Ui.ScreenSize = new Vector2(1920, 1200);
 world.Step(Step);
 var widgets = MenuTree.CountWidgets(world);

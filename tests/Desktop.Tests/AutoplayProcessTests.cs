@@ -1,4 +1,5 @@
 using StrikeStories.Desktop.Tests.Support;
+using StrikeStories.TestSupport;
 
 namespace StrikeStories.Desktop.Tests;
 

@@ -3,9 +3,9 @@ using StrikeStories.Desktop.Render;
 using StrikeStories.Desktop.Tests.Support;
 using StrikeStories.Game.Content.Scenes;
 using StrikeStories.Platform.Engine.Core;
-using StrikeStories.Platform.Engine.Diagnostics;
 using StrikeStories.Platform.Engine.Rendering;
 using StrikeStories.Platform.Engine.Graphics;
+using StrikeStories.TestSupport;
 
 namespace StrikeStories.Desktop.Tests;
 
@@ -143,7 +143,7 @@ public sealed class RenderTests
             });
         });
         var list = new RenderList();
-        list.Build(world, Camera.Main!, 1.6f);
+        list.Build(world.World, Camera.Main!, 1.6f);
 
         var drawn = list.Batches.Where(b => b.Count > 0).ToList();
         Assert.Equal(drawn.OrderBy(b => b.Pass).Select(b => b.Pass), drawn.Select(b => b.Pass));
@@ -167,13 +167,13 @@ public sealed class RenderTests
         ahead.SetActive(false);
         for (var i = 0; i < 5; i++)
         {
-            list.Build(world, Camera.Main!, 1.6f);
+            list.Build(world.World, Camera.Main!, 1.6f);
         }
         Assert.Equal(1, Single(list.Batches, RenderPass.Opaque, Primitive.Box, null).Count);
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 20; i++)
         {
-            list.Build(world, Camera.Main!, 1.6f);
+            list.Build(world.World, Camera.Main!, 1.6f);
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
@@ -228,11 +228,10 @@ public sealed class RenderTests
         return o;
     }
 
-    private static World WorldWith(Action build)
+    private static WorldHarness WorldWith(Action build)
     {
-        var world = new World(new Log { Console = false });
-        world.Scenes.Register("Test", build);
-        world.Start("Test");
+        var world = new WorldHarness();
+        world.StartWith(build);
         return world;
     }
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using StrikeStories.Desktop.Tests.Support;
+using StrikeStories.TestSupport;
 
 namespace StrikeStories.Desktop.Tests;
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using StrikeStories.Desktop.Tests.Support;
 using StrikeStories.Platform.Engine.Graphics;
+using StrikeStories.TestSupport;
 
 namespace StrikeStories.Desktop.Tests;
 

@@ -25,35 +25,4 @@ public abstract class AdsTest : WorldTest
     protected Button GameButton { get; private set; } = null!;
 
     protected int GameClicks { get; private set; }
-
-    protected GameObject Object(string path) =>
-        World.FindByPath(path) ?? throw new Xunit.Sdk.XunitException($"No object at '{path}'.");
-
-    protected bool Active(string path) => World.FindByPath(path)?.ActiveInHierarchy == true;
-
-    protected string TextAt(string path) => Object(path).GetComponent<Text>()!.text;
-
-    /// <summary>Presses and releases the pointer at the centre of the element, as a player would.</summary>
-    protected void PointerClick(GameObject target)
-    {
-        World.Ui.Layout();
-        var scale = World.Ui.ScaleOf(FindCanvas(target));
-        World.Input.PointerPosition = target.Rect().Rect.Scaled(scale).Center;
-        World.Input.SetPointerButton(true);
-        Step();
-        World.Input.SetPointerButton(false);
-        Step();
-    }
-
-    private static Canvas FindCanvas(GameObject o)
-    {
-        for (var t = o.Transform; t != null; t = t.Parent)
-        {
-            if (t.GameObject.GetComponent<Canvas>() is { } c)
-            {
-                return c;
-            }
-        }
-        throw new InvalidOperationException($"{o.Path} is on no canvas.");
-    }
 }

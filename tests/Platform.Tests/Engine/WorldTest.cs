@@ -1,32 +1,14 @@
 using StrikeStories.Platform.Engine.Core;
-using StrikeStories.Platform.Engine.Diagnostics;
+using StrikeStories.TestSupport;
 
 namespace StrikeStories.Platform.Tests.Engine;
 
-/// <summary>A fresh world per test, with a one-scene start and fixed 1/60 s frames.</summary>
-public abstract class WorldTest : IDisposable
+/// <summary>A fresh world per test, with a one-scene start, fixed 1/60 s frames and a journal of hook calls.</summary>
+public abstract class WorldTest : WorldHarness
 {
-    protected const float Frame = 1f / 60f;
-
-    protected World World { get; } = new(new Log { Console = false });
+    protected override string SceneName => "A";
 
     protected Journal Journal { get; } = new();
-
-    protected void StartWith(Action build)
-    {
-        World.Scenes.Register("A", build);
-        World.Start("A");
-    }
-
-    protected void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            World.Step(Frame);
-        }
-    }
-
-    protected void Run(double seconds) => Step((int)Math.Round(seconds / Frame));
 
     protected Probe AddProbe(GameObject target, string tag, Action<Probe>? setUp = null) =>
         target.AddComponent<Probe>(p =>
@@ -35,13 +17,6 @@ public abstract class WorldTest : IDisposable
             p.Journal = Journal;
             setUp?.Invoke(p);
         });
-
-    public void Dispose()
-    {
-        World.Dispose();
-        World.Log.Dispose();
-        GC.SuppressFinalize(this);
-    }
 }
 
 /// <summary>Hook calls in the order they happened, read back in slices.</summary>

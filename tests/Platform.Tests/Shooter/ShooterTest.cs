@@ -1,40 +1,24 @@
 using System.Numerics;
 using StrikeStories.Platform.Engine.Core;
-using StrikeStories.Platform.Engine.Diagnostics;
 using StrikeStories.Platform.Shooter.Maps;
 using StrikeStories.Platform.Shooter.Physics;
 using StrikeStories.Platform.Shooter.Player;
 using StrikeStories.Platform.Shooter.Simulation;
+using StrikeStories.TestSupport;
 
 namespace StrikeStories.Platform.Tests.Shooter;
 
 /// <summary>A fresh world with the shooter's simulation, frames of a chosen length, and helpers for small levels.</summary>
-public abstract class ShooterTest : IDisposable
+public abstract class ShooterTest : WorldHarness
 {
-    protected World World { get; } = new(new Log { Console = false });
-
     protected ShooterSimulation Simulation => ShooterSimulation.Of(World);
 
-    /// <summary>Starts a scene built by <paramref name="build"/> (a running scene wakes objects at once).</summary>
-    protected void StartWith(Action build)
+    /// <summary>Starts a scene built by <paramref name="build"/> with the shooter's systems in it (a running scene wakes objects at once).</summary>
+    public override void StartWith(Action build) => base.StartWith(() =>
     {
-        World.Scenes.Register("Test", () =>
-        {
-            ShooterSystem.Ensure();
-            build();
-        });
-        World.Start("Test");
-    }
-
-    /// <summary>Runs frames of <paramref name="fps"/> per second until <paramref name="seconds"/> of game time have passed.</summary>
-    protected void Run(double seconds, int fps = 60)
-    {
-        var frames = (int)Math.Round(seconds * fps);
-        for (var i = 0; i < frames; i++)
-        {
-            World.Step(1f / fps);
-        }
-    }
+        ShooterSystem.Ensure();
+        build();
+    });
 
     protected static BoxCollider Box(string name, Vector3 center, Vector3 size, Transform? parent = null)
     {
@@ -58,11 +42,4 @@ public abstract class ShooterTest : IDisposable
 
     /// <summary>A floor with its top at y = 0, 40 m square, centred on the origin.</summary>
     protected static BoxCollider Floor() => Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
-
-    public void Dispose()
-    {
-        World.Dispose();
-        World.Log.Dispose();
-        GC.SuppressFinalize(this);
-    }
 }

@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using StrikeStories.Platform.Engine.Diagnostics;
 using StrikeStories.Platform.Sound;
 using StrikeStories.Platform.Tests.Storage;
+using StrikeStories.TestSupport;
 
 namespace StrikeStories.Platform.Tests.Sound;
 

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Reflection;
 using StrikeStories.Platform.Engine.Diagnostics;
 using StrikeStories.Platform.Engine.Storage;
+using StrikeStories.TestSupport;
 
 namespace StrikeStories.Platform.Tests.Storage;
 

@@ -1,6 +1,7 @@
 using Microsoft.Data.Sqlite;
 using StrikeStories.Platform.Engine.Diagnostics;
 using StrikeStories.Platform.Engine.Storage;
+using StrikeStories.TestSupport;
 
 namespace StrikeStories.Platform.Tests.Storage;
 
