@@ -91,7 +91,7 @@ public sealed partial class UpdateUI
         gunTypeInfo!.SetActive(equipped);
         if (equipped)
         {
-            gunTypeInfo.Transform.Find("Text")!.GameObject.GetComponent<Text>()!.text = weapon.gunType.ToString();
+            gunTypeInfo.Transform.Find(ObjectNames.EquippedInfoText)!.GameObject.GetComponent<Text>()!.text = weapon.gunType.ToString();
         }
     }
 
@@ -130,14 +130,14 @@ public sealed partial class UpdateUI
             var row = GameObject.Instantiate(levelRef!, rows);
             row.Name = Number(j);
             row.SetActive(true);
-            var level = row.Transform.Find("Level")!;
+            var level = row.Transform.Find(ObjectNames.LevelRow.Item)!;
             level.GameObject.Name = Number(j);
             level.GameObject.GetComponent<Button>()!.onClick.AddListener(GameStoryAndLevel.instance!.LevelButtonClicked);
-            level.Find("LevelTitle")!.GameObject.GetComponent<Text>()!.text = levels[j].levelTitle;
-            level.Find("LevelDescription")!.GameObject.GetComponent<Text>()!.text = levels[j].levelDescription;
+            level.Find(ObjectNames.LevelRow.Title)!.GameObject.GetComponent<Text>()!.text = levels[j].levelTitle;
+            level.Find(ObjectNames.LevelRow.Description)!.GameObject.GetComponent<Text>()!.text = levels[j].levelDescription;
             var unlocked = GameStoryAndLevel.IsUnlocked(j, progress);
-            level.Find("LockIcon")!.GameObject.SetActive(!unlocked);
-            var stars = level.Find("Stars")!;
+            level.Find(ObjectNames.LevelRow.Lock)!.GameObject.SetActive(!unlocked);
+            var stars = level.Find(ObjectNames.LevelRow.Stars)!;
             stars.GameObject.SetActive(unlocked);
             if (unlocked)
             {

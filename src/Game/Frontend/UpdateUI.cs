@@ -63,12 +63,12 @@ public sealed partial class UpdateUI : Component
         var content = questContent!.Transform;
         for (var i = 0; i < quests.allQuestsInformation.Length && i < content.ChildCount; i++)
         {
-            var button = content.GetChild(i).Find("BG")?.Find(Number(i));
+            var button = content.GetChild(i).Find(ObjectNames.QuestRow.Background)?.Find(Number(i));
             if (button == null)
             {
                 continue;
             }
-            var label = button.Find("ClaimBtnText")!.GameObject.GetComponent<Text>()!;
+            var label = button.Find(ObjectNames.QuestRow.ClaimText)!.GameObject.GetComponent<Text>()!;
             if (Prefs.GetInt(StaticKey.RewardClaimed + i) != 0)
             {
                 button.GameObject.SetActive(false);

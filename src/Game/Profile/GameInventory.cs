@@ -41,22 +41,22 @@ public sealed class GameInventory : Component
             var row = GameObject.Instantiate(ui.inventoryRef!, ui.inventoryContent!.Transform);
             row.Name = Name(i);
             row.SetActive(true);
-            var item = row.Transform.Find("Inventory")!;
+            var item = row.Transform.Find(ObjectNames.InventoryRow.Item)!;
             item.GameObject.Name = Name(i);
             item.GameObject.GetComponent<Button>()!.onClick.AddListener(JustUpdateWeaponStatus);
-            var icon = item.Find("ItemIcon")!.GameObject.GetComponent<Image>()!;
+            var icon = item.Find(ObjectNames.InventoryRow.Icon)!.GameObject.GetComponent<Image>()!;
             icon.sprite = weapon.inventorySprite;
             icon.SetNativeSize();
-            Child<Text>(item, "Title", "Text").text = weapon.inventoryTitle;
-            var buyInfo = item.Find("BuyInfo")!;
-            Child<Text>(buyInfo, "AmountText").text = Name(weapon.inventoryPrice);
+            Child<Text>(item, ObjectNames.InventoryRow.Title, ObjectNames.InventoryRow.TitleText).text = weapon.inventoryTitle;
+            var buyInfo = item.Find(ObjectNames.InventoryRow.BuyInfo)!;
+            Child<Text>(buyInfo, ObjectNames.InventoryRow.Amount).text = Name(weapon.inventoryPrice);
             if (weapon.buyingType == buyingType.Cash)
             {
-                buyInfo.Find("CashImage")!.GameObject.SetActive(true);
+                buyInfo.Find(ObjectNames.InventoryRow.CashImage)!.GameObject.SetActive(true);
             }
             else if (weapon.buyingType == buyingType.Medal)
             {
-                buyInfo.Find("MedalImage")!.GameObject.SetActive(true);
+                buyInfo.Find(ObjectNames.InventoryRow.MedalImage)!.GameObject.SetActive(true);
             }
             if (!Prefs.HasKey(StaticKey.GunRewardedVideoCount + i))
             {
@@ -101,12 +101,12 @@ public sealed class GameInventory : Component
         {
             var item = content.GetChild(i).Find(Name(i))!;
             var owned = IsOwned(i);
-            item.Find("BuyInfo")!.GameObject.SetActive(!owned);
-            var selectInfo = item.Find("SelectInfo")!;
+            item.Find(ObjectNames.InventoryRow.BuyInfo)!.GameObject.SetActive(!owned);
+            var selectInfo = item.Find(ObjectNames.InventoryRow.SelectInfo)!;
             selectInfo.GameObject.SetActive(owned);
             if (owned)
             {
-                Child<Text>(selectInfo, "InfoText").text = i == primary || i == secondary
+                Child<Text>(selectInfo, ObjectNames.InventoryRow.InfoText).text = i == primary || i == secondary
                     ? allInventoryInformation[i].gunType.ToString()
                     : "Use";
             }
@@ -226,7 +226,7 @@ public sealed class GameInventory : Component
         UpdateSecondaryPrimaryUse();
     }
 
-    private static void ShowPurchaseNotice() => GameObject.Find("Menu")!.GetComponent<Menu>()!.GoToPopUpSuccessfulScreen();
+    private static void ShowPurchaseNotice() => GameObject.Find(ObjectNames.Menu)!.GetComponent<Menu>()!.GoToPopUpSuccessfulScreen();
 
     private static T Child<T>(Transform parent, params string[] path) where T : class
     {

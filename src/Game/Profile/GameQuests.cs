@@ -34,12 +34,12 @@ public sealed class GameQuests : Component
             var row = GameObject.Instantiate(ui.questRef!, ui.questContent!.Transform);
             row.Name = Name(i);
             row.SetActive(true);
-            var bg = row.Transform.Find("BG")!;
-            var claim = bg.Find("ClaimBtn")!.GameObject;
+            var bg = row.Transform.Find(ObjectNames.QuestRow.Background)!;
+            var claim = bg.Find(ObjectNames.QuestRow.Claim)!.GameObject;
             claim.Name = Name(i);
             claim.GetComponent<Button>()!.onClick.AddListener(QuestCompleted);
-            bg.Find("QuestDescription")!.GameObject.GetComponent<Text>()!.text = quest.questsDescription;
-            row.Transform.Find("MedalReward")!.GameObject.GetComponent<Text>()!.text = Name(quest.reward);
+            bg.Find(ObjectNames.QuestRow.Description)!.GameObject.GetComponent<Text>()!.text = quest.questsDescription;
+            row.Transform.Find(ObjectNames.QuestRow.Reward)!.GameObject.GetComponent<Text>()!.text = Name(quest.reward);
         }
     }
 

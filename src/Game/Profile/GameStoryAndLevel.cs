@@ -24,10 +24,10 @@ public sealed class GameStoryAndLevel : Component
             var row = GameObject.Instantiate(ui.storyRef!, ui.storyContent!.Transform);
             row.Name = Name(i);
             row.SetActive(true);
-            var button = row.Transform.Find("StoryBtn")!.GameObject;
+            var button = row.Transform.Find(ObjectNames.StoryRow.Button)!.GameObject;
             button.Name = Name(i);
             button.GetComponent<Button>()!.onClick.AddListener(StoryButtonClicked);
-            button.Transform.Find("Text")!.GameObject.GetComponent<Text>()!.text = stories[i].storyName;
+            button.Transform.Find(ObjectNames.StoryRow.ButtonText)!.GameObject.GetComponent<Text>()!.text = stories[i].storyName;
         }
         ui.GameStoryAndLevleScreenUI();
     }

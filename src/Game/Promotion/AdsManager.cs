@@ -50,7 +50,7 @@ public sealed class AdsManager : Component
     private AdsService Service => AdsService.Of(World);
 
     // Without a player in the scene (or without the part) the pack gives nothing.
-    private static GameObject? RigPart(string child) => GameObject.Find("Player")?.Transform.Find(child)?.GameObject;
+    private static GameObject? RigPart(string child) => GameObject.Find(PlayerRig.RootName)?.Transform.Find(child)?.GameObject;
 
     protected override void Awake() => Singleton.ClaimPersistent(ref instance, this);
 
@@ -125,10 +125,10 @@ public sealed class AdsManager : Component
                 GameInventory.instance!.RewardedVideoSuccess();
                 break;
             case RewardType.HealthPack:
-                RigPart("FPS Player")?.GetComponent<PlayerController>()?.Heal(HealthPackHitPoints, false);
+                RigPart(PlayerRig.ControllerName)?.GetComponent<PlayerController>()?.Heal(HealthPackHitPoints, false);
                 break;
             case RewardType.AmmoPack:
-                var weapon = RigPart("FPS Weapons")?.GetComponent<WeaponManager>()?.CurrentWeapon;
+                var weapon = RigPart(PlayerRig.WeaponsName)?.GetComponent<WeaponManager>()?.CurrentWeapon;
                 if (weapon != null)
                 {
                     weapon.reserveAmmo = AmmoPackRounds;

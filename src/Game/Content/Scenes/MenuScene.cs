@@ -3,6 +3,7 @@ using StrikeStories.Game.Content.Scenes.Menu;
 using StrikeStories.Game.Frontend;
 using StrikeStories.Game.Profile;
 using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.Scenes;
 using StrikeStories.Platform.Engine.UI;
 
 namespace StrikeStories.Game.Content.Scenes;
@@ -12,7 +13,7 @@ public static class MenuScene
 {
     public static void Build(GameSettings settings)
     {
-        var root = new GameObject("Menu");
+        var root = new GameObject(ObjectNames.Menu);
         var canvas = Widgets.Canvas("Canvas", root.Transform);
         Widgets.Panel("Background", canvas.Transform, Theme.Default.Background);
 
@@ -45,5 +46,16 @@ public static class MenuScene
                 }
             }
         });
+        CheckLookUps(ui);
+    }
+
+    /// <summary>Fails the build of the scene if a template lacks a child that its manager finds by name.</summary>
+    public static void CheckLookUps(UpdateUI ui)
+    {
+        RequiredObjects.Check(ui.inventoryRef!, nameof(GameInventory), ObjectNames.InventoryRow.LookedUp);
+        RequiredObjects.Check(ui.gunTypeInfo!, nameof(UpdateUI), [ObjectNames.EquippedInfoText]);
+        RequiredObjects.Check(ui.questRef!, nameof(GameQuests), ObjectNames.QuestRow.LookedUp);
+        RequiredObjects.Check(ui.storyRef!, nameof(GameStoryAndLevel), ObjectNames.StoryRow.LookedUp);
+        RequiredObjects.Check(ui.levelRef!, nameof(UpdateUI), ObjectNames.LevelRow.LookedUp);
     }
 }

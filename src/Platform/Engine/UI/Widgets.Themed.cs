@@ -118,7 +118,7 @@ public static partial class Widgets
             return picture;
         }
         var face = Panel(name, parent, color, theme.CornerRadius * 2f);
-        Label("Text", face.Transform, caption, theme.SmallSize, captionColor, bold: true);
+        Label(LabelName, face.Transform, caption, theme.SmallSize, captionColor, bold: true);
         return face;
     }
 

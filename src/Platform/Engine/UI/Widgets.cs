@@ -59,6 +59,9 @@ public static partial class Widgets
         });
     }
 
+    /// <summary>The name of the label child that text buttons and captioned faces are built with.</summary>
+    public const string LabelName = "Text";
+
     /// <summary>A button with a rounded background, the theme's state colours and a centred label child named "Text".</summary>
     public static Button TextButton(string name, Transform parent, string label, Action onClick, Color background, Color textColor, float fontSize = 28f)
     {
@@ -69,7 +72,7 @@ public static partial class Widgets
             i.color = background;
             i.cornerRadius = theme.CornerRadius;
         });
-        Label("Text", o.Transform, label, fontSize, textColor, bold: true);
+        Label(LabelName, o.Transform, label, fontSize, textColor, bold: true);
         return o.AddComponent<Button>(b =>
         {
             b.targetGraphic = image;

@@ -37,7 +37,7 @@ internal static class InventoryScreen
         ui.gunBuyButton = Widgets.TextButton("BuyButton", panel.Transform, "Buy", menu.ItemBuyFromInventory).At(0.5f, 0f, 260, 64, 0, 356).GameObject;
         ui.gunUseButton = Widgets.TextButton("UseButton", panel.Transform, "Use", menu.ItemUseFromInventory).At(0.5f, 0f, 260, 64, 0, 356).GameObject;
         var equipped = Widgets.Panel("EquippedInfo", panel.Transform, Theme.Default.SurfaceRaised, 12f).At(0.5f, 0f, 260, 64, 0, 356);
-        Widgets.Label("Text", equipped.Transform, "Primary", Theme.Default.BodySize, Theme.Default.Accent, bold: true);
+        Widgets.Label(ObjectNames.EquippedInfoText, equipped.Transform, "Primary", Theme.Default.BodySize, Theme.Default.Accent, bold: true);
         ui.gunTypeInfo = equipped.GameObject;
 
         var offer = Widgets.Panel("VideoOffer", panel.Transform, Theme.Default.Background, 14f).At(0.5f, 1f, 600, 84, 0, -24);
@@ -54,23 +54,23 @@ internal static class InventoryScreen
     {
         var row = GameObject.CreateUi("WeaponRow", parent);
         row.AddComponent<LayoutElement>(e => e.preferredHeight = 96);
-        var face = Widgets.Panel("Inventory", row.Transform, Theme.Default.Surface, 14f);
+        var face = Widgets.Panel(ObjectNames.InventoryRow.Item, row.Transform, Theme.Default.Surface, 14f);
         var button = face.GameObject.AddComponent<Button>(b =>
         {
             b.targetGraphic = face;
             b.colors = Widgets.ThemeOf(parent).Colors;
         });
         _ = button;
-        var icon = Widgets.Picture("ItemIcon", face.Transform, null, Color.White).At(0f, 0.5f, 200, 88, 8, 0);
+        var icon = Widgets.Picture(ObjectNames.InventoryRow.Icon, face.Transform, null, Color.White).At(0f, 0.5f, 200, 88, 8, 0);
         icon.preserveAspect = true;
-        var title = Widgets.Group("Title", face.Transform).Rect().Place(new(0f, 0f), new(200, 40), new(216, 8));
-        Widgets.Label("Text", title, "", Theme.Default.SmallSize + 2, Theme.Default.Text, TextAnchor.MiddleLeft, bold: true);
-        var buy = Widgets.Group("BuyInfo", face.Transform).Rect().Place(new(0f, 1f), new(200, 40), new(216, -8));
-        Widgets.Picture("CashImage", buy, Icons.Cash, Color.White).At(0f, 0.5f, 30, 30).GameObject.SetActive(false);
-        Widgets.Picture("MedalImage", buy, Icons.Medal, Color.White).At(0f, 0.5f, 30, 30).GameObject.SetActive(false);
-        Widgets.Label("AmountText", buy, "0", Theme.Default.SmallSize + 2, Theme.Default.Accent, TextAnchor.MiddleLeft, bold: true).At(0f, 0.5f, 150, 36, 38, 0);
-        var select = Widgets.Group("SelectInfo", face.Transform).Rect().Place(new(0f, 1f), new(200, 40), new(216, -8));
-        Widgets.Label("InfoText", select, "Use", Theme.Default.SmallSize + 2, Theme.Default.TextDim, TextAnchor.MiddleLeft, bold: true);
+        var title = Widgets.Group(ObjectNames.InventoryRow.Title, face.Transform).Rect().Place(new(0f, 0f), new(200, 40), new(216, 8));
+        Widgets.Label(ObjectNames.InventoryRow.TitleText, title, "", Theme.Default.SmallSize + 2, Theme.Default.Text, TextAnchor.MiddleLeft, bold: true);
+        var buy = Widgets.Group(ObjectNames.InventoryRow.BuyInfo, face.Transform).Rect().Place(new(0f, 1f), new(200, 40), new(216, -8));
+        Widgets.Picture(ObjectNames.InventoryRow.CashImage, buy, Icons.Cash, Color.White).At(0f, 0.5f, 30, 30).GameObject.SetActive(false);
+        Widgets.Picture(ObjectNames.InventoryRow.MedalImage, buy, Icons.Medal, Color.White).At(0f, 0.5f, 30, 30).GameObject.SetActive(false);
+        Widgets.Label(ObjectNames.InventoryRow.Amount, buy, "0", Theme.Default.SmallSize + 2, Theme.Default.Accent, TextAnchor.MiddleLeft, bold: true).At(0f, 0.5f, 150, 36, 38, 0);
+        var select = Widgets.Group(ObjectNames.InventoryRow.SelectInfo, face.Transform).Rect().Place(new(0f, 1f), new(200, 40), new(216, -8));
+        Widgets.Label(ObjectNames.InventoryRow.InfoText, select, "Use", Theme.Default.SmallSize + 2, Theme.Default.TextDim, TextAnchor.MiddleLeft, bold: true);
         select.GameObject.SetActive(false);
         row.SetActive(false);
         return row;

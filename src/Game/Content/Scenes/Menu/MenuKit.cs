@@ -14,11 +14,13 @@ internal static class MenuKit
     /// <summary>Room kept free at the bottom for the ad banner, so it never covers a button.</summary>
     public const float BannerSpace = 110f;
 
+    private const string TitleBar = "TitleBar";
+
     /// <summary>A full-screen group with a title bar; returns the body area below the bar.</summary>
     public static Transform Screen(Transform canvas, string name, string title, Action? back, out GameObject screen)
     {
         screen = Widgets.Group(name, canvas);
-        var bar = Widgets.Panel("TitleBar", screen.Transform, Theme.Default.Surface);
+        var bar = Widgets.Panel(TitleBar, screen.Transform, Theme.Default.Surface);
         bar.Rect().AnchorMin = new Vector2(0, 0);
         bar.Rect().AnchorMax = new Vector2(1, 0);
         bar.Rect().Pivot = new Vector2(0.5f, 0);
@@ -37,7 +39,7 @@ internal static class MenuKit
     /// <summary>Cash and medal balances at the right of a screen's title bar.</summary>
     public static (Text Medal, Text Cash) Balances(GameObject screen)
     {
-        var bar = screen.Transform.Find("TitleBar")!;
+        var bar = screen.Transform.Find(TitleBar)!;
         var cash = IconValue("Cash", bar, Icons.Cash, 1f, -200);
         var medal = IconValue("Medal", bar, Icons.Medal, 1f, -40);
         return (medal, cash);

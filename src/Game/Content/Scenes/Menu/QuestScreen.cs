@@ -24,16 +24,16 @@ internal static class QuestScreen
     {
         var row = GameObject.CreateUi("QuestRow", parent);
         row.AddComponent<LayoutElement>(e => e.preferredHeight = 84);
-        var bg = Widgets.Panel("BG", row.Transform, Theme.Default.Surface, 14f);
-        Widgets.Label("QuestDescription", bg.Transform, "", Theme.Default.BodySize, Theme.Default.Text, TextAnchor.MiddleLeft).Rect().Stretch(24, 0, 480, 0);
-        var claim = Widgets.TextButton("ClaimBtn", bg.Transform, "", () => { }, Theme.Default.Accent, Theme.Default.Text, Theme.Default.SmallSize + 2);
+        var bg = Widgets.Panel(ObjectNames.QuestRow.Background, row.Transform, Theme.Default.Surface, 14f);
+        Widgets.Label(ObjectNames.QuestRow.Description, bg.Transform, "", Theme.Default.BodySize, Theme.Default.Text, TextAnchor.MiddleLeft).Rect().Stretch(24, 0, 480, 0);
+        var claim = Widgets.TextButton(ObjectNames.QuestRow.Claim, bg.Transform, "", () => { }, Theme.Default.Accent, Theme.Default.Text, Theme.Default.SmallSize + 2);
         claim.onClick.RemoveAllListeners();
         claim.colors = Widgets.ThemeOf(parent).Colors;
         claim.interactable = false;
         claim.At(1f, 0.5f, 220, 56, -24, 0);
-        claim.Transform.Find("Text")!.GameObject.Name = "ClaimBtnText";
+        claim.Transform.Find(Widgets.LabelName)!.GameObject.Name = ObjectNames.QuestRow.ClaimText;
         Widgets.Picture("MedalIcon", row.Transform, Icons.Medal, Color.White).At(1f, 0.5f, 40, 40, -330, 0);
-        Widgets.Label("MedalReward", row.Transform, "0", Theme.Default.BodySize, Theme.Default.Accent, TextAnchor.MiddleLeft, bold: true).At(1f, 0.5f, 70, 50, -260, 0);
+        Widgets.Label(ObjectNames.QuestRow.Reward, row.Transform, "0", Theme.Default.BodySize, Theme.Default.Accent, TextAnchor.MiddleLeft, bold: true).At(1f, 0.5f, 70, 50, -260, 0);
         row.SetActive(false);
         return row;
     }

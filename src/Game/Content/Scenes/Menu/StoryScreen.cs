@@ -44,7 +44,7 @@ internal static class StoryScreen
     {
         var row = GameObject.CreateUi("StoryRow", parent).Rect();
         row.SizeDelta = new(300, 60);
-        var button = Widgets.TextButton("StoryBtn", row, "", () => { }, Color.White, Theme.Default.Text, Theme.Default.BodySize);
+        var button = Widgets.TextButton(ObjectNames.StoryRow.Button, row, "", () => { }, Color.White, Theme.Default.Text, Theme.Default.BodySize);
         button.onClick.RemoveAllListeners();
         button.Rect().Stretch();
         row.GameObject.SetActive(false);
@@ -56,17 +56,17 @@ internal static class StoryScreen
     {
         var row = GameObject.CreateUi("LevelRow", parent);
         row.AddComponent<LayoutElement>(e => e.preferredHeight = 96);
-        var face = Widgets.Panel("Level", row.Transform, Theme.Default.Surface, 14f);
+        var face = Widgets.Panel(ObjectNames.LevelRow.Item, row.Transform, Theme.Default.Surface, 14f);
         face.GameObject.AddComponent<Button>(b =>
         {
             b.targetGraphic = face;
             b.colors = Widgets.ThemeOf(parent).Colors;
         });
-        Widgets.Label("LevelTitle", face.Transform, "", Theme.Default.BodySize, Theme.Default.Text, TextAnchor.MiddleLeft, bold: true).At(0f, 0f, 380, 40, 20, 10);
-        var description = Widgets.Label("LevelDescription", face.Transform, "", Theme.Default.SmallSize - 3, Theme.Default.TextDim, TextAnchor.UpperLeft).At(0f, 0f, 440, 40, 20, 50);
+        Widgets.Label(ObjectNames.LevelRow.Title, face.Transform, "", Theme.Default.BodySize, Theme.Default.Text, TextAnchor.MiddleLeft, bold: true).At(0f, 0f, 380, 40, 20, 10);
+        var description = Widgets.Label(ObjectNames.LevelRow.Description, face.Transform, "", Theme.Default.SmallSize - 3, Theme.Default.TextDim, TextAnchor.UpperLeft).At(0f, 0f, 440, 40, 20, 50);
         description.wrap = true;
-        Widgets.Picture("LockIcon", face.Transform, Icons.Lock, Theme.Default.TextDim).At(1f, 0.5f, 40, 40, -24, 0);
-        var stars = Widgets.Group("Stars", face.Transform).Rect().Place(new(1f, 0.5f), new(120, 36), new(-16, 0));
+        Widgets.Picture(ObjectNames.LevelRow.Lock, face.Transform, Icons.Lock, Theme.Default.TextDim).At(1f, 0.5f, 40, 40, -24, 0);
+        var stars = Widgets.Group(ObjectNames.LevelRow.Stars, face.Transform).Rect().Place(new(1f, 0.5f), new(120, 36), new(-16, 0));
         for (var i = 0; i < 3; i++)
         {
             Widgets.Picture("Star" + i, stars, Icons.Star, Theme.Default.SurfaceRaised).At(0f, 0.5f, 34, 34, i * 40, 0);
