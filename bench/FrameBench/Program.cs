@@ -1,6 +1,5 @@
 using StrikeStories.Bench;
 using System.Diagnostics;
-using System.Globalization;
 using StrikeStories.FrameBench;
 using StrikeStories.Game.Content;
 using StrikeStories.Platform.Engine.Core;
@@ -9,29 +8,13 @@ using StrikeStories.TestSupport;
 
 // Times World.Step and counts the bytes a steady-state frame allocates: over a scene of plain objects,
 // and over the game's main menu with its interface laid out and drawn. Usage: FrameBench [--frames N] [--objects N]
-var frames = 5000;
-var objectCount = 1000;
-for (var a = 0; a < args.Length; a++)
+var options = new Dictionary<string, int> { ["--frames"] = 5000, ["--objects"] = 1000 };
+if (!BenchArgs.TryRead(args, "FrameBench", options))
 {
-    if (a + 1 < args.Length && args[a] is "--frames" or "--objects"
-        && int.TryParse(args[a + 1], CultureInfo.InvariantCulture, out var n) && n > 0)
-    {
-        if (args[a] == "--frames")
-        {
-            frames = n;
-        }
-        else
-        {
-            objectCount = n;
-        }
-        a++;
-    }
-    else
-    {
-        Console.Error.WriteLine("usage: FrameBench [--frames N] [--objects N]");
-        return 1;
-    }
+    return 1;
 }
+var frames = options["--frames"];
+var objectCount = options["--objects"];
 
 const float Step = 1f / 60f;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using StrikeStories.Bench;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Diagnostics;
 using StrikeStories.Platform.Sound;
@@ -7,16 +8,12 @@ using StrikeStories.Platform.Sound;
 // Times the software mixer: one second of audio with 32 voices playing (music fading in over music
 // fading out, effects and interface sounds at 48 kHz and at other rates, mono and stereo), read in
 // device-sized buffers, and counts the bytes the measured runs allocate. Usage: MixerBench [--runs N]
-var runs = 20;
-if (args.Length == 2 && args[0] == "--runs" && int.TryParse(args[1], CultureInfo.InvariantCulture, out var n) && n > 0)
+var options = new Dictionary<string, int> { ["--runs"] = 20 };
+if (!BenchArgs.TryRead(args, "MixerBench", options))
 {
-    runs = n;
-}
-else if (args.Length != 0)
-{
-    Console.Error.WriteLine("usage: MixerBench [--runs N]");
     return 1;
 }
+var runs = options["--runs"];
 
 const int Voices = 32;
 const int BufferFrames = 2048;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using StrikeStories.Bench;
 using StrikeStories.ShooterBench;
 
 // The shooter's simulation cost per frame while enemies fight the player: an arena with 30 and with
@@ -6,24 +7,13 @@ using StrikeStories.ShooterBench;
 // One frame is one World.Step of 1/60 s, so one fixed step. Each size runs twice: with the sound
 // sources playing (each shot starts a voice in the sound player) and with them silent.
 // Usage: ShooterBench [--frames N] [--warmup N]
-var frames = 1800;
-var warmup = 1200;
-for (var a = 0; a < args.Length; a += 2)
+var options = new Dictionary<string, int> { ["--frames"] = 1800, ["--warmup"] = 1200 };
+if (!BenchArgs.TryRead(args, "ShooterBench", options))
 {
-    if (a + 1 >= args.Length || !int.TryParse(args[a + 1], CultureInfo.InvariantCulture, out var n) || n <= 0 || args[a] is not ("--frames" or "--warmup"))
-    {
-        Console.Error.WriteLine("usage: ShooterBench [--frames N] [--warmup N]");
-        return 1;
-    }
-    if (args[a] == "--frames")
-    {
-        frames = n;
-    }
-    else
-    {
-        warmup = n;
-    }
+    return 1;
 }
+var frames = options["--frames"];
+var warmup = options["--warmup"];
 
 Console.WriteLine($"ShooterBench: {frames} frames of 1/60 s (one fixed step each) after {warmup} warm-up frames, {Environment.ProcessorCount} cores");
 Console.WriteLine("enemies  sound  mean_us  p50_us  p95_us  max_us  bytes_per_frame  player_shots  damage_to_player_per_s  enemy_states");

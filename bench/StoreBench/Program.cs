@@ -1,26 +1,18 @@
 using System.Diagnostics;
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using StrikeStories.Bench;
 using StrikeStories.Platform.Engine.Diagnostics;
 using StrikeStories.Platform.Engine.Storage;
 
 // Compares ProfileStore.SetInt with a bare prepared SQLite upsert under the same settings, and measures
 // reads from memory. Usage: StoreBench [--iterations N]
-var iterations = 5000;
-for (var a = 0; a < args.Length; a++)
+var options = new Dictionary<string, int> { ["--iterations"] = 5000 };
+if (!BenchArgs.TryRead(args, "StoreBench", options))
 {
-    if (args[a] == "--iterations" && a + 1 < args.Length
-        && int.TryParse(args[a + 1], CultureInfo.InvariantCulture, out var n) && n > 0)
-    {
-        iterations = n;
-        a++;
-    }
-    else
-    {
-        Console.Error.WriteLine("usage: StoreBench [--iterations N]");
-        return 1;
-    }
+    return 1;
 }
+var iterations = options["--iterations"];
 
 const int Block = 100;
 const int ReadsPerBatch = 10_000;

@@ -1,6 +1,5 @@
 using StrikeStories.Bench;
 using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.UI;
@@ -10,28 +9,13 @@ using StrikeStories.UiBench;
 // Times the interface's layout pass, its drawing (to a renderer that only counts) and whole frames with the
 // pointer over a scroll list that the wheel keeps moving, over a menu of about 500 widgets; and counts the
 // bytes a steady-state frame allocates. Usage: UiBench [--frames N] [--rows N]
-var frames = 5000;
-var rows = 100;
-for (var a = 0; a < args.Length; a++)
+var options = new Dictionary<string, int> { ["--frames"] = 5000, ["--rows"] = 100 };
+if (!BenchArgs.TryRead(args, "UiBench", options))
 {
-    if (a + 1 < args.Length && args[a] is "--frames" or "--rows" && int.TryParse(args[a + 1], CultureInfo.InvariantCulture, out var n) && n > 0)
-    {
-        if (args[a] == "--frames")
-        {
-            frames = n;
-        }
-        else
-        {
-            rows = n;
-        }
-        a++;
-    }
-    else
-    {
-        Console.Error.WriteLine("usage: UiBench [--frames N] [--rows N]");
-        return 1;
-    }
+    return 1;
 }
+var frames = options["--frames"];
+var rows = options["--rows"];
 
 const float Step = 1f / 60f;
 using var harness = new WorldHarness();

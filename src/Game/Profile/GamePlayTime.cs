@@ -16,6 +16,6 @@ public sealed class GamePlayTime : Component
 
     public void UpdateGamePlayTime()
     {
-        Prefs.SetInt(StaticKey.GamePlayTime, Prefs.GetInt(StaticKey.GamePlayTime, 0) + (int)StepSeconds);
+        Prefs.SetInt(StaticKey.GamePlayTime, Prefs.GetInt(StaticKey.GamePlayTime, KeyTable.Of(StaticKey.GamePlayTime).IntDefault) + (int)StepSeconds);
     }
 }
