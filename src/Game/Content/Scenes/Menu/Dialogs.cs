@@ -21,25 +21,29 @@ internal static class Dialogs
 
     public static GameObject Exit(Transform canvas, Frontend.Menu menu)
     {
-        var screen = Widgets.Group("ExitScreen", canvas);
-        Widgets.Panel("Shade", screen.Transform, Theme.Default.Background.WithAlpha(0.85f));
-        var card = Widgets.Card("Card", screen.Transform).At(0.5f, 0.5f, 640, 320);
-        Widgets.Label("Heading", card.Transform, "LEAVE THE BATTLEFIELD?", Theme.Default.HeadingSize - 4, Theme.Default.Text, bold: true).At(0.5f, 0f, 600, 60, 0, 50);
-        Widgets.Label("Body", card.Transform, "Your progress is saved.", Theme.Default.BodySize, Theme.Default.TextDim).At(0.5f, 0f, 600, 40, 0, 120);
-        Widgets.TextButton("YesButton", card.Transform, "Yes", menu._Yes_ExitGame).At(0.5f, 1f, 220, 68, -130, -40);
-        MenuKit.QuietButton("NoButton", card.Transform, "No", menu._No_ExitGame).At(0.5f, 1f, 220, 68, 130, -40);
+        var card = ShadedCard(canvas, "ExitScreen", 0.85f, 640, 320, "LEAVE THE BATTLEFIELD?", Theme.Default.Text, "Your progress is saved.", out var screen);
+        Widgets.TextButton("YesButton", card, "Yes", menu._Yes_ExitGame).At(0.5f, 1f, 220, 68, -130, -40);
+        MenuKit.QuietButton("NoButton", card, "No", menu._No_ExitGame).At(0.5f, 1f, 220, 68, 130, -40);
         return screen;
     }
 
     public static GameObject PurchaseNotice(Transform canvas, Frontend.Menu menu)
     {
-        var screen = Widgets.Group("PopUpSuccessfulScreen", canvas);
-        Widgets.Panel("Shade", screen.Transform, Theme.Default.Background.WithAlpha(0.7f));
-        var card = Widgets.Card("Card", screen.Transform).At(0.5f, 0.5f, 560, 300);
-        Widgets.Label("Heading", card.Transform, "WEAPON UNLOCKED", Theme.Default.HeadingSize - 4, Theme.Default.Accent, bold: true).At(0.5f, 0f, 520, 60, 0, 50);
-        Widgets.Label("Body", card.Transform, "It is in your inventory now.", Theme.Default.BodySize, Theme.Default.TextDim).At(0.5f, 0f, 520, 40, 0, 120);
-        Widgets.TextButton("OkButton", card.Transform, "OK", menu.BackFromPopUpScreen).At(0.5f, 1f, 220, 68, 0, -36);
+        var card = ShadedCard(canvas, "PopUpSuccessfulScreen", 0.7f, 560, 300, "WEAPON UNLOCKED", Theme.Default.Accent, "It is in your inventory now.", out var screen);
+        Widgets.TextButton("OkButton", card, "OK", menu.BackFromPopUpScreen).At(0.5f, 1f, 220, 68, 0, -36);
         return screen;
+    }
+
+    /// <summary>A screen that shades the menu behind a centred card with a heading and a line of text; returns the card.</summary>
+    private static Transform ShadedCard(Transform canvas, string name, float shade, float width, float height, string heading, Color headingColor, string body, out GameObject screen)
+    {
+        screen = Widgets.Group(name, canvas);
+        Widgets.Panel("Shade", screen.Transform, Theme.Default.Background.WithAlpha(shade));
+        var card = Widgets.Card("Card", screen.Transform).At(0.5f, 0.5f, width, height);
+        var textWidth = width - 40;
+        Widgets.Label("Heading", card.Transform, heading, Theme.Default.HeadingSize - 4, headingColor, bold: true).At(0.5f, 0f, textWidth, 60, 0, 50);
+        Widgets.Label("Body", card.Transform, body, Theme.Default.BodySize, Theme.Default.TextDim).At(0.5f, 0f, textWidth, 40, 0, 120);
+        return card.Transform;
     }
 
     public static GameObject Loading(Transform canvas, out Image bar, out Text percent)
