@@ -27,6 +27,18 @@ public sealed class KeyTableTests
         });
     }
 
+    [Fact]
+    public void FirstLaunchValuesAreWrittenInTheFirstRunOrder()
+    {
+        string[] order =
+        [
+            "GameFirstRun", "Cash", "Medal", "Star", "Grenade", "Armor", "TotalEnemyKillShot", "TotalEnemyKillHeadShot",
+            "ShotAccuracy", "LongestShot", "GamePlayTime", "ItemBuyStatus0", "VeskPrimaryWeapon", "VeskSecondaryWeapon",
+        ];
+
+        Assert.Equal(order, KeyTable.FirstLaunch.Select(r => r.FirstLaunchKey ?? r.Key));
+    }
+
     [Theory]
     [InlineData(-3f, 0.1f)]
     [InlineData(0.42f, 0.42f)]
