@@ -4,6 +4,7 @@ using StrikeStories.Platform.Shooter.Combat;
 using StrikeStories.Platform.Shooter.Enemies;
 using StrikeStories.Platform.Shooter.Navigation;
 using StrikeStories.Platform.Shooter.Player;
+using StrikeStories.Platform.Shooter.Rig;
 
 namespace StrikeStories.Platform.Tests.Shooter;
 

@@ -4,6 +4,7 @@ using StrikeStories.Platform.Shooter.Combat;
 using StrikeStories.Platform.Shooter.Enemies;
 using StrikeStories.Platform.Shooter.Physics;
 using StrikeStories.Platform.Shooter.Player;
+using StrikeStories.Platform.Shooter.Rig;
 using StrikeStories.Platform.Shooter.Weapons;
 
 namespace StrikeStories.Platform.Tests.Shooter;
@@ -21,7 +22,7 @@ public sealed class HitTests : ShooterTest
         {
             Floor();
             reports = ReportRecorder.Create();
-            player = PlayerRig.Create(Vector3.Zero);
+            player = PlayerRig.Create(TestWeapons.Kinds, Vector3.Zero);
             more();
         });
         Run(0.1);
@@ -84,7 +85,7 @@ public sealed class HitTests : ShooterTest
         GameObject enemy = null!;
         Scene(() => enemy = EnemyBuilder.Tactical("Target", null, new Vector3(0, 0, -14), 0f));
         enemy.GetComponent<EnemyHealth>()!.hitPoints = 1f;
-        Arm(WeaponSlots.Pistol);
+        Arm(TestWeapons.Pistol);
         var target = PartCenter(enemy, part);
         AimAt(target);
         var origin = PlayerRig.Controller(player).EyePoint;
@@ -103,7 +104,7 @@ public sealed class HitTests : ShooterTest
         GameObject enemy = null!;
         Scene(() => enemy = EnemyBuilder.Basic("Target", null, new Vector3(3, 0, -20), 0f));
         enemy.GetComponent<EnemyHealth>()!.hitPoints = 1f;
-        Arm(WeaponSlots.AssaultRifle);
+        Arm(TestWeapons.AssaultRifle);
         AimAt(PartCenter(enemy, EnemyBuilder.HeadName));
         FireOnce();
         var death = Assert.Single(reports.Deaths);
@@ -119,7 +120,7 @@ public sealed class HitTests : ShooterTest
     {
         GameObject enemy = null!;
         Scene(() => enemy = EnemyBuilder.Tactical("Target", null, new Vector3(0, 0, -10), 0f));
-        Arm(WeaponSlots.MachineGun, loaded: 100);
+        Arm(TestWeapons.MachineGun, loaded: 100);
         AimAt(PartCenter(enemy, EnemyBuilder.ChestName));
         World.Input.SetPointerButton(true);
         Run(2);

@@ -4,6 +4,7 @@ using StrikeStories.Platform.Engine.Diagnostics;
 using StrikeStories.Platform.Shooter.Maps;
 using StrikeStories.Platform.Shooter.Physics;
 using StrikeStories.Platform.Shooter.Player;
+using StrikeStories.Platform.Shooter.Rig;
 using StrikeStories.Platform.Shooter.Simulation;
 
 namespace StrikeStories.Platform.Tests.Shooter;
@@ -51,7 +52,7 @@ public abstract class ShooterTest : IDisposable
         {
             var data = MapParser.Parse(map, "test.map");
             level = LevelBuilder.Build(data);
-            player = PlayerRig.Create(level.Transform.Find(LevelBuilder.PlayerPositionName)!.LocalPosition, data.Facing);
+            player = PlayerRig.Create(TestWeapons.Kinds, level.Transform.Find(LevelBuilder.PlayerPositionName)!.LocalPosition, data.Facing);
         });
         return (level, player);
     }
