@@ -3,7 +3,6 @@ using StrikeStories.Game.Level;
 using StrikeStories.Game.Tests.Support;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Shooter.Enemies;
-using StrikeStories.Platform.Shooter.Squads;
 
 namespace StrikeStories.Game.Tests.Level;
 

@@ -2,7 +2,6 @@ using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Shooter.Enemies;
 using StrikeStories.Platform.Shooter.Maps;
 using StrikeStories.Platform.Shooter.Physics;
-using StrikeStories.Platform.Shooter.Squads;
 
 namespace StrikeStories.Platform.Tests.Shooter;
 

@@ -3,7 +3,6 @@ using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Shooter.Enemies;
 using StrikeStories.Platform.Shooter.Player;
 using StrikeStories.Platform.Shooter.Rig;
-using StrikeStories.Platform.Shooter.Squads;
 
 namespace StrikeStories.Platform.Tests.Shooter;
 

@@ -4,7 +4,6 @@ using StrikeStories.Platform.Shooter.Audio;
 using StrikeStories.Platform.Shooter.Combat;
 using StrikeStories.Platform.Shooter.Physics;
 using StrikeStories.Platform.Shooter.Simulation;
-using StrikeStories.Platform.Shooter.Squads;
 
 namespace StrikeStories.Platform.Shooter.Enemies;
 

@@ -4,7 +4,6 @@ using StrikeStories.Platform.Shooter.Enemies;
 using StrikeStories.Platform.Shooter.Navigation;
 using StrikeStories.Platform.Shooter.Physics;
 using StrikeStories.Platform.Shooter.Simulation;
-using StrikeStories.Platform.Shooter.Squads;
 
 namespace StrikeStories.Platform.Shooter.Maps;
 
