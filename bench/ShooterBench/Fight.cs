@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using StrikeStories.Game.Content.Maps;
 using StrikeStories.Game.Content.Weapons;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Diagnostics;
@@ -23,7 +24,7 @@ internal sealed record Fight(double Mean, double P50, double P95, double Max, do
         GameObject player = null!;
         world.Scenes.Register("Arena", () =>
         {
-            var level = LevelBuilder.Build(MapParser.Parse(Arena.Map(enemies), "arena.map"));
+            var level = LevelBuilder.Build(MapParser.Parse(Arena.Map(enemies), "arena.map", ShippedMaps.Content));
             player = PlayerRig.Create(Arsenal.KindsBySlot(), level.Transform.Find(LevelBuilder.PlayerPositionName)!.LocalPosition);
         });
         world.Start("Arena");

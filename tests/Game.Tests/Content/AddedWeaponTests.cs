@@ -1,5 +1,6 @@
 using System.Numerics;
 using StrikeStories.Game.Content.Catalogues;
+using StrikeStories.Game.Content.Enemies;
 using StrikeStories.Game.Content.Weapons;
 using StrikeStories.Game.InventoryGame;
 using StrikeStories.Game.Profile;
@@ -49,7 +50,7 @@ public sealed class AddedWeaponTests
             var floor = new GameObject("Floor");
             floor.Transform.LocalPosition = new Vector3(0, -0.5f, 0);
             floor.AddComponent<BoxCollider>(b => b.size = new Vector3(40, 1, 40));
-            enemy = EnemyBuilder.Basic("Target", null, new Vector3(0, 0, -8), 0f);
+            enemy = EnemyBuilder.Build(EnemyKinds.Basic, "Target", null, new Vector3(0, 0, -8), 0f);
             player = PlayerRig.Create(Arsenal.KindsBySlot(Weapons), Vector3.Zero);
             var weapons = PlayerRig.Weapons(player);
             weapons.weapons[NailGun.Slot].owned = true;

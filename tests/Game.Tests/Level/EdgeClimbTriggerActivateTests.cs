@@ -45,7 +45,7 @@ public sealed class EdgeClimbTriggerActivateTests : IDisposable
     {
         game = TestGame.WithScene(() =>
         {
-            level = LevelBuilder.Build(MapParser.Parse(Map, "climb.map"), wiring: LevelWiring.Instance);
+            level = LevelBuilder.Build(MapParser.Parse(Map, "climb.map", ShippedMaps.Content), wiring: LevelWiring.Instance);
             player = PlayerRig.Create(Arsenal.KindsBySlot(), level.Transform.Find(LevelBuilder.PlayerPositionName)!.LocalPosition);
         });
     }

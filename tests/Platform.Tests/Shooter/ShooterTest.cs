@@ -50,7 +50,7 @@ public abstract class ShooterTest : IDisposable
         GameObject level = null!, player = null!;
         StartWith(() =>
         {
-            var data = MapParser.Parse(map, "test.map");
+            var data = MapParser.Parse(map, "test.map", TestLevels.Content);
             level = LevelBuilder.Build(data);
             player = PlayerRig.Create(TestWeapons.Kinds, level.Transform.Find(LevelBuilder.PlayerPositionName)!.LocalPosition, data.Facing);
         });

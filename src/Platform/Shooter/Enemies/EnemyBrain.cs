@@ -26,7 +26,8 @@ public sealed partial class EnemyBrain : Component, IFixedTick, IHearing
 {
     private static int nextId = 1;
 
-    public EnemyProfile profile = EnemyProfile.Basic;
+    /// <summary>The kind's figures; set by the builder.</summary>
+    public EnemyProfile profile = null!;
 
     /// <summary>Set by the builder.</summary>
     public EnemyPose? pose;

@@ -36,18 +36,4 @@ public sealed record EnemyProfile
 
     /// <summary>Looks for cover early in a fight and peeks out to shoot; others hide only when badly hurt.</summary>
     public required bool TakesCover { get; init; }
-
-    public static readonly EnemyProfile Basic = new()
-    {
-        HitPoints = 100f, WalkSpeed = 1.6f, RunSpeed = 3.6f, ViewRange = 36f, ViewConeDegrees = 120f, ReactionTime = 0.45f,
-        Damage = 5f, FireRate = 3.5f, Magazine = 24, ReloadTime = 2.6f, SpreadDegrees = 4f, Range = 55f, BurstMin = 2, BurstMax = 4,
-        TakesCover = false,
-    };
-
-    public static readonly EnemyProfile Tactical = new()
-    {
-        HitPoints = 120f, WalkSpeed = 1.8f, RunSpeed = 4.2f, ViewRange = 44f, ViewConeDegrees = 130f, ReactionTime = 0.3f,
-        Damage = 6f, FireRate = 5f, Magazine = 30, ReloadTime = 2.2f, SpreadDegrees = 3.2f, Range = 65f, BurstMin = 2, BurstMax = 5,
-        TakesCover = true,
-    };
 }

@@ -9,15 +9,14 @@ namespace StrikeStories.Platform.Shooter.Maps;
 ///
 /// Terrain: '.' floor, '#' wall, 'c' cover crate, '1'-'9' raised floor (0.3 m per digit), '^' edge-climb
 /// trigger, '=' climb step (solid only once its trigger was entered).
-/// Things: '.' nothing, 'P' the player's spawn, 'e' basic enemy, 't' tactical enemy, 'K' squad captain,
-/// 'k' squad member (a squad is a group of touching 'K' and 'k' cells with exactly one 'K').
+/// Things: '.' nothing, 'P' the player's spawn, an enemy kind's letter (from the level content), 'K' squad
+/// captain, 'k' squad member (a squad is a group of touching 'K' and 'k' cells with exactly one 'K').
 /// </summary>
 public static class MapParser
 {
     private const string TerrainChars = ".#c123456789^=";
-    private const string ThingChars = ".PetKk";
-
-    public static MapData Parse(string text, string file)
+    /// <summary>Reads a map whose theme and enemy letters come from <paramref name="content"/>.</summary>
+    public static MapData Parse(string text, string file, LevelContent content)
     {
         var lines = text.Replace("\r", "", StringComparison.Ordinal).Split('\n');
         var header = new Dictionary<string, (string Value, int Line, int Column)>(StringComparer.Ordinal);
@@ -79,9 +78,9 @@ public static class MapParser
             throw new MapFormatException(file, at, 1, $"The things grid has {things.Count} rows; the terrain grid has {terrain.Count}.");
         }
         var thingGrid = new char[width, things.Count];
-        Fill(file, things, thingGrid, ThingChars, "things");
+        Fill(file, things, thingGrid, ".P" + string.Concat(content.EnemyKinds.Select(k => k.Letter)) + "Kk", "things");
         var name = header.TryGetValue("name", out var n) ? n.Value : Path.GetFileNameWithoutExtension(file);
-        var map = new MapData(file, name, grid);
+        var map = new MapData(file, name, grid, content.Themes[0]);
         foreach (var (key, (value, line, column)) in header)
         {
             switch (key)
@@ -101,14 +100,14 @@ public static class MapParser
                     map.ClimbHeight = Number(file, value, line, column, 0.1f, 3f);
                     break;
                 case "theme":
-                    map.Theme = LevelTheme.Named(value) ?? throw new MapFormatException(file, line, column,
-                        $"Unknown theme '{value}' (known: {string.Join(", ", LevelTheme.All.Select(t => t.Name))}).");
+                    map.Theme = content.Theme(value) ?? throw new MapFormatException(file, line, column,
+                        $"Unknown theme '{value}' (known: {string.Join(", ", content.Themes.Select(t => t.Name))}).");
                     break;
                 default:
                     throw new MapFormatException(file, line, 1, $"Unknown header key '{key}' (known: name, cell, wall, facing, climb, theme).");
             }
         }
-        MapChecks.Things(map, thingGrid, things, thingsLine);
+        MapChecks.Things(map, thingGrid, things, thingsLine, content);
         MapChecks.Climbs(map, terrain);
         return map;
     }
