@@ -55,4 +55,19 @@ public sealed class ControlTests : ShooterTest
         Run(0.2);
         Assert.Equal(jumps, player.Position.Y > standing + 0.2f);
     }
+
+    [Fact]
+    public void A_trigger_held_down_is_one_press_like_a_key()
+    {
+        var bindings = ControlBindings.Defaults();
+        var presses = new ControlPresses();
+        var input = new InputState();
+        var seen = new List<bool>();
+        foreach (var pull in new[] { 1f, 1f, 0.8f, 0f, 1f })
+        {
+            input.PadRightTrigger = pull;
+            seen.Add(presses.Pressed(bindings, input, ControlAction.Fire));
+        }
+        Assert.Equal([true, false, false, false, true], seen);
+    }
 }

@@ -63,10 +63,7 @@ public sealed class ControlBindings
         return false;
     }
 
-    /// <summary>A key or button of the action went down this frame (triggers count without memory of the frame before).</summary>
-    public bool WentDown(InputState input, ControlAction action) => WentDown(input, action, wasDown: false);
-
-    /// <summary>As <see cref="WentDown(InputState, ControlAction)"/>, with <paramref name="wasDown"/> the action's <see cref="IsDown"/> a frame ago.</summary>
+    /// <summary>A control of the action went down this frame; <paramref name="wasDown"/> is the action's <see cref="IsDown"/> a frame ago, for the triggers.</summary>
     public bool WentDown(InputState input, ControlAction action, bool wasDown)
     {
         foreach (var control in bound[action])

@@ -13,6 +13,7 @@ public sealed class ControlsPanel : Component
     /// <summary>The default controls as the panel lists them.</summary>
     public static string Listing => ControlListing.Panel(ControlBindings.Defaults());
 
+    private readonly ControlPresses presses = new();
     private GameObject panel = null!;
 
     public bool Showing => panel.ActiveSelf;
@@ -33,7 +34,7 @@ public sealed class ControlsPanel : Component
     protected internal override void Update()
     {
         var input = World.Input;
-        if (bindings.WentDown(input, ControlAction.ControlsList))
+        if (presses.Pressed(bindings, input, ControlAction.ControlsList))
         {
             panel.SetActive(!panel.ActiveSelf);
         }

@@ -10,6 +10,7 @@ public sealed class PauseToggle : Component
 {
     public ControlBindings bindings = ControlBindings.Defaults();
 
+    private readonly ControlPresses presses = new();
     private GameObject label = null!;
 
     public static PauseToggle Create() => Widgets.Canvas("Pause", sortingOrder: 15).AddComponent<PauseToggle>();
@@ -25,7 +26,7 @@ public sealed class PauseToggle : Component
     protected internal override void Update()
     {
         var input = World.Input;
-        if (bindings.WentDown(input, ControlAction.Pause))
+        if (presses.Pressed(bindings, input, ControlAction.Pause))
         {
             var paused = World.Clock.TimeScale == 0f;
             World.Clock.TimeScale = paused ? 1f : 0f;

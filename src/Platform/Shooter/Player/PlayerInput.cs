@@ -21,7 +21,7 @@ public sealed class PlayerInput : Component, IFrameTick
     private bool grenade;
     private int switchBy;
     private int numberKey;
-    private bool fireWasDown;
+    private readonly ControlPresses presses = new();
 
     /// <summary>Sideways (x, right positive) and forward (y) wish, at most 1 long.</summary>
     public Vector2 Move { get; private set; }
@@ -72,16 +72,15 @@ public sealed class PlayerInput : Component, IFrameTick
         Sprint = bindings.IsDown(input, ControlAction.Sprint);
         FireHeld = bindings.IsDown(input, ControlAction.Fire);
         Aim = bindings.IsDown(input, ControlAction.Aim);
-        firePress |= bindings.WentDown(input, ControlAction.Fire, fireWasDown);
-        fireWasDown = FireHeld;
-        jump |= bindings.WentDown(input, ControlAction.Jump);
-        reload |= bindings.WentDown(input, ControlAction.Reload);
-        grenade |= bindings.WentDown(input, ControlAction.Grenade);
-        if (bindings.WentDown(input, ControlAction.NextWeapon))
+        firePress |= Pressed(input, ControlAction.Fire);
+        jump |= Pressed(input, ControlAction.Jump);
+        reload |= Pressed(input, ControlAction.Reload);
+        grenade |= Pressed(input, ControlAction.Grenade);
+        if (Pressed(input, ControlAction.NextWeapon))
         {
             switchBy++;
         }
-        if (bindings.WentDown(input, ControlAction.PreviousWeapon))
+        if (Pressed(input, ControlAction.PreviousWeapon))
         {
             switchBy--;
         }
@@ -93,6 +92,8 @@ public sealed class PlayerInput : Component, IFrameTick
             }
         }
     }
+
+    private bool Pressed(InputState input, ControlAction action) => presses.Pressed(bindings, input, action);
 
     private float Axis(InputState input, ControlAction positive, ControlAction negative) =>
         (bindings.IsDown(input, positive) ? 1f : 0f) - (bindings.IsDown(input, negative) ? 1f : 0f);
