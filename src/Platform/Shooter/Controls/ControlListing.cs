@@ -41,9 +41,9 @@ public static class ControlListing
                 text.Append(line).Append('\n');
                 line.Clear();
             }
-            line.Append(pad);
+            line.Append(line.Length == 0 ? pad.TrimStart() : pad);
         }
-        return text.Append(line.ToString().TrimEnd(',').TrimStart()).ToString();
+        return text.Append(line.ToString().TrimEnd(',')).ToString();
     }
 
     /// <summary>The README's table of controls.</summary>
@@ -57,5 +57,8 @@ public static class ControlListing
         return text.ToString();
     }
 
-    private static string Names(IEnumerable<Control> controls) => string.Join(", ", controls.Select(c => c.Name));
+    /// <summary>The keyboard and mouse controls of one action as the list names them, or "" when it has none.</summary>
+    public static string KeyboardOf(ControlBindings bindings, ControlAction action) => Names(bindings[action].Where(c => !c.IsGamepad));
+
+    private static string Names(IEnumerable<Control> controls) => string.Join(" or ", controls.Select(c => c.Name));
 }
