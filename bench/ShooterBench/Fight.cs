@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using StrikeStories.Game.Content.Maps;
+using StrikeStories.Game.Content.Weapons;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Diagnostics;
 using StrikeStories.Platform.Shooter.Audio;
@@ -6,8 +8,8 @@ using StrikeStories.Platform.Shooter.Autoplay;
 using StrikeStories.Platform.Shooter.Enemies;
 using StrikeStories.Platform.Shooter.Maps;
 using StrikeStories.Platform.Shooter.Player;
+using StrikeStories.Platform.Shooter.Rig;
 using StrikeStories.Platform.Shooter.Simulation;
-using StrikeStories.Platform.Shooter.Weapons;
 using StrikeStories.TestSupport;
 
 namespace StrikeStories.ShooterBench;
@@ -23,14 +25,15 @@ internal sealed record Fight(double Mean, double P50, double P95, double Max, do
         GameObject player = null!;
         harness.StartWith(() =>
         {
-            var level = LevelBuilder.Build(MapParser.Parse(Arena.Map(enemies), "arena.map"));
-            player = PlayerRig.Create(level.Transform.Find(LevelBuilder.PlayerPositionName)!.LocalPosition);
+            var level = LevelBuilder.Build(MapParser.Parse(Arena.Map(enemies), "arena.map", ShippedMaps.Content));
+            player = PlayerRig.Create(Arsenal.KindsBySlot(), level.Transform.Find(LevelBuilder.PlayerPositionName)!.LocalPosition);
         });
         var world = harness.World;
         var weapons = PlayerRig.Weapons(player);
-        weapons.weapons[WeaponSlots.MachineGun].owned = true;
-        weapons.weapons[WeaponSlots.MachineGun].reserveAmmo = 1_000_000;
-        weapons.startingSlot = WeaponSlots.MachineGun;
+        var machineGun = LongGuns.MachineGun.Slot;
+        weapons.weapons[machineGun].owned = true;
+        weapons.weapons[machineGun].reserveAmmo = 1_000_000;
+        weapons.startingSlot = machineGun;
         var controller = PlayerRig.Controller(player);
         var simulation = ShooterSimulation.Of(world);
         var session = new AutoplaySession(world);

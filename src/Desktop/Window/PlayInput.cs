@@ -12,7 +12,7 @@ internal sealed class PlayInput
 {
     private const float StickDeadZone = 0.15f;
 
-    private static readonly (GamepadButton Native, Key Key)[] PadButtons =
+    internal static readonly (GamepadButton Native, Key Key)[] PadButtons =
     [
         (GamepadButton.RightFaceDown, Key.PadA), (GamepadButton.RightFaceRight, Key.PadB),
         (GamepadButton.RightFaceLeft, Key.PadX), (GamepadButton.RightFaceUp, Key.PadY),

@@ -1,5 +1,5 @@
 using StrikeStories.Platform.Engine.Core;
-using StrikeStories.Platform.Shooter.Squads;
+using StrikeStories.Platform.Shooter.Enemies;
 
 namespace StrikeStories.Game.Level;
 

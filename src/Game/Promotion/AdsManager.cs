@@ -4,6 +4,7 @@ using StrikeStories.Platform.Ads;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.UI;
 using StrikeStories.Platform.Shooter.Player;
+using StrikeStories.Platform.Shooter.Rig;
 using StrikeStories.Platform.Shooter.Weapons;
 
 namespace StrikeStories.Game.Promotion;

@@ -128,7 +128,7 @@ public sealed class RewardedVideoTests
     public void AHealthPackHealsThePlayerUpToTheMaximumAndAnAmmoPackSetsTheReserveTo300()
     {
         using var game = MenuRun.Open();
-        var rig = Platform.Shooter.Player.PlayerRig.Create(System.Numerics.Vector3.Zero);
+        var rig = Platform.Shooter.Rig.PlayerRig.Create(Game.Content.Weapons.Arsenal.KindsBySlot(), System.Numerics.Vector3.Zero);
         game.Step(2);
         var player = rig.Transform.Find("FPS Player")!.GameObject.GetComponent<Platform.Shooter.Player.PlayerController>()!;
         var weapons = rig.Transform.Find("FPS Weapons")!.GameObject.GetComponent<Platform.Shooter.Weapons.WeaponManager>()!;

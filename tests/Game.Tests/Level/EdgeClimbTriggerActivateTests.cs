@@ -1,4 +1,5 @@
 using StrikeStories.Game.Content.Maps;
+using StrikeStories.Game.Content.Weapons;
 using StrikeStories.Game.Level;
 using StrikeStories.Game.Tests.Support;
 using StrikeStories.Platform.Engine.Core;
@@ -6,6 +7,7 @@ using StrikeStories.Platform.Engine.Input;
 using StrikeStories.Platform.Shooter.Maps;
 using StrikeStories.Platform.Shooter.Physics;
 using StrikeStories.Platform.Shooter.Player;
+using StrikeStories.Platform.Shooter.Rig;
 
 namespace StrikeStories.Game.Tests.Level;
 
@@ -43,8 +45,8 @@ public sealed class EdgeClimbTriggerActivateTests : IDisposable
     {
         game = TestGame.WithScene(() =>
         {
-            level = LevelBuilder.Build(MapParser.Parse(Map, "climb.map"), wiring: LevelWiring.Instance);
-            player = PlayerRig.Create(level.Transform.Find(LevelBuilder.PlayerPositionName)!.LocalPosition);
+            level = LevelBuilder.Build(MapParser.Parse(Map, "climb.map", ShippedMaps.Content), wiring: LevelWiring.Instance);
+            player = PlayerRig.Create(Arsenal.KindsBySlot(), level.Transform.Find(LevelBuilder.PlayerPositionName)!.LocalPosition);
         });
     }
 

@@ -1,9 +1,9 @@
 using System.Numerics;
+using StrikeStories.Game.Content.Enemies;
 using StrikeStories.Game.Level;
 using StrikeStories.Game.Tests.Support;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Shooter.Enemies;
-using StrikeStories.Platform.Shooter.Squads;
 
 namespace StrikeStories.Game.Tests.Level;
 
@@ -11,9 +11,9 @@ public sealed class SquadMemberSetterTests
 {
     private static (SquadCaptain Captain, FormationFollower[] Members) Squad(int members)
     {
-        var captain = EnemyBuilder.Tactical("Captain", null, Vector3.Zero, 0f, EnemyBuilder.SquadRole.Captain).GetComponent<SquadCaptain>()!;
+        var captain = EnemyBuilder.Build(EnemyKinds.Tactical, "Captain", null, Vector3.Zero, 0f, SquadRole.Captain).GetComponent<SquadCaptain>()!;
         var followers = Enumerable.Range(0, members)
-            .Select(i => EnemyBuilder.Tactical($"Member {i}", null, new Vector3(i + 1, 0, 2), 0f, EnemyBuilder.SquadRole.Follower).GetComponent<FormationFollower>()!)
+            .Select(i => EnemyBuilder.Build(EnemyKinds.Tactical, $"Member {i}", null, new Vector3(i + 1, 0, 2), 0f, SquadRole.Follower).GetComponent<FormationFollower>()!)
             .ToArray();
         return (captain, followers);
     }

@@ -3,6 +3,7 @@ using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Input;
 using StrikeStories.Platform.Shooter.Physics;
 using StrikeStories.Platform.Shooter.Player;
+using StrikeStories.Platform.Shooter.Rig;
 
 namespace StrikeStories.Platform.Tests.Shooter;
 
@@ -21,7 +22,7 @@ public sealed class CollisionTests : ShooterTest
             Box("Wall", new Vector3(0, 1.5f, -5f), new Vector3(10, 3, 0.2f));
             Box("Step", new Vector3(8, 0.15f, 0), new Vector3(10, 0.3f, 4));
             Box("Ledge", new Vector3(-8, 0.6f, 0), new Vector3(10, 1.2f, 4));
-            player = PlayerRig.Create(spawn);
+            player = PlayerRig.Create(TestWeapons.Kinds, spawn);
         });
     }
 
@@ -83,7 +84,7 @@ public sealed class CollisionTests : ShooterTest
             {
                 Floor();
                 Box("Wall", new Vector3(0, 1.5f, -5f), new Vector3(10, 3, 0.2f));
-                rig = PlayerRig.Create(new Vector3(1, 0, 0));
+                rig = PlayerRig.Create(TestWeapons.Kinds, new Vector3(1, 0, 0));
             });
             World.Input.Press(Key.W);
             World.Input.Press(Key.D);

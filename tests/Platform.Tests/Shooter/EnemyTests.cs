@@ -4,6 +4,7 @@ using StrikeStories.Platform.Shooter.Combat;
 using StrikeStories.Platform.Shooter.Enemies;
 using StrikeStories.Platform.Shooter.Navigation;
 using StrikeStories.Platform.Shooter.Player;
+using StrikeStories.Platform.Shooter.Rig;
 
 namespace StrikeStories.Platform.Tests.Shooter;
 
@@ -79,8 +80,10 @@ public sealed class EnemyTests : ShooterTest
         Assert.True(brain.Perception.SeesPlayer);
     }
 
-    [Fact]
-    public void A_hurt_tactical_enemy_runs_behind_cover_from_its_attacker()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_hurt_tactical_enemy_runs_behind_cover_from_its_attacker(bool tunedCopy)
     {
         var (level, player) = StartMap("""
             terrain:
@@ -104,6 +107,11 @@ public sealed class EnemyTests : ShooterTest
             ............
             """);
         var brain = Brains(level)[0];
+        if (tunedCopy)
+        {
+            // A kind made by tuning the tactical figures keeps the tactical way of fighting.
+            brain.profile = brain.profile with { HitPoints = 150f, RunSpeed = 4.6f };
+        }
         var health = brain.GetComponent<EnemyHealth>()!;
         var controller = PlayerRig.Controller(player);
         Run(0.3);

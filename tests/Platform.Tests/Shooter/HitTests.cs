@@ -4,6 +4,7 @@ using StrikeStories.Platform.Shooter.Combat;
 using StrikeStories.Platform.Shooter.Enemies;
 using StrikeStories.Platform.Shooter.Physics;
 using StrikeStories.Platform.Shooter.Player;
+using StrikeStories.Platform.Shooter.Rig;
 using StrikeStories.Platform.Shooter.Weapons;
 
 namespace StrikeStories.Platform.Tests.Shooter;
@@ -21,7 +22,7 @@ public sealed class HitTests : ShooterTest
         {
             Floor();
             reports = ReportRecorder.Create();
-            player = PlayerRig.Create(Vector3.Zero);
+            player = PlayerRig.Create(TestWeapons.Kinds, Vector3.Zero);
             more();
         });
         Run(0.1);
@@ -82,9 +83,9 @@ public sealed class HitTests : ShooterTest
     public void A_tactical_kill_reports_the_hit_box_name_and_the_weapon_distance(string part, bool headshot)
     {
         GameObject enemy = null!;
-        Scene(() => enemy = EnemyBuilder.Tactical("Target", null, new Vector3(0, 0, -14), 0f));
+        Scene(() => enemy = EnemyBuilder.Build(TestLevels.Tactical, "Target", null, new Vector3(0, 0, -14), 0f));
         enemy.GetComponent<EnemyHealth>()!.hitPoints = 1f;
-        Arm(WeaponSlots.Pistol);
+        Arm(TestWeapons.Pistol);
         var target = PartCenter(enemy, part);
         AimAt(target);
         var origin = PlayerRig.Controller(player).EyePoint;
@@ -101,9 +102,9 @@ public sealed class HitTests : ShooterTest
     public void A_basic_kill_reports_the_hit_part_object_and_the_distance_from_the_attacker()
     {
         GameObject enemy = null!;
-        Scene(() => enemy = EnemyBuilder.Basic("Target", null, new Vector3(3, 0, -20), 0f));
+        Scene(() => enemy = EnemyBuilder.Build(TestLevels.Basic, "Target", null, new Vector3(3, 0, -20), 0f));
         enemy.GetComponent<EnemyHealth>()!.hitPoints = 1f;
-        Arm(WeaponSlots.AssaultRifle);
+        Arm(TestWeapons.AssaultRifle);
         AimAt(PartCenter(enemy, EnemyBuilder.HeadName));
         FireOnce();
         var death = Assert.Single(reports.Deaths);
@@ -118,8 +119,8 @@ public sealed class HitTests : ShooterTest
     public void A_death_is_reported_once_however_often_the_body_is_hit_afterwards()
     {
         GameObject enemy = null!;
-        Scene(() => enemy = EnemyBuilder.Tactical("Target", null, new Vector3(0, 0, -10), 0f));
-        Arm(WeaponSlots.MachineGun, loaded: 100);
+        Scene(() => enemy = EnemyBuilder.Build(TestLevels.Tactical, "Target", null, new Vector3(0, 0, -10), 0f));
+        Arm(TestWeapons.MachineGun, loaded: 100);
         AimAt(PartCenter(enemy, EnemyBuilder.ChestName));
         World.Input.SetPointerButton(true);
         Run(2);
@@ -137,8 +138,8 @@ public sealed class HitTests : ShooterTest
         GameObject tactical = null!, basic = null!;
         Scene(() =>
         {
-            tactical = EnemyBuilder.Tactical("Tactical", null, new Vector3(-1, 0, -10), 0f);
-            basic = EnemyBuilder.Basic("Basic", null, new Vector3(1, 0, -10), 0f);
+            tactical = EnemyBuilder.Build(TestLevels.Tactical, "Tactical", null, new Vector3(-1, 0, -10), 0f);
+            basic = EnemyBuilder.Build(TestLevels.Basic, "Basic", null, new Vector3(1, 0, -10), 0f);
         });
         Explosion.Apply(Simulation, new Vector3(0, 0.3f, -10), 7f, 400f, fromPlayer: true);
         Assert.Equal(2, reports.Deaths.Count);
@@ -154,12 +155,12 @@ public sealed class HitTests : ShooterTest
         GameObject enemy = null!;
         Scene(() =>
         {
-            enemy = EnemyBuilder.Tactical("Sheltered", null, new Vector3(0, 0, -12), 0f);
+            enemy = EnemyBuilder.Build(TestLevels.Tactical, "Sheltered", null, new Vector3(0, 0, -12), 0f);
             Box("Wall", new Vector3(0, 1.5f, -10.5f), new Vector3(4, 3, 0.5f));
         });
         Explosion.Apply(Simulation, new Vector3(0, 0.3f, -9), 7f, 400f, fromPlayer: true);
         Assert.Empty(reports.Deaths);
-        Assert.Equal(EnemyProfile.Tactical.HitPoints, enemy.GetComponent<EnemyHealth>()!.hitPoints);
+        Assert.Equal(TestLevels.Tactical.Profile.HitPoints, enemy.GetComponent<EnemyHealth>()!.hitPoints);
     }
 
     [Fact]

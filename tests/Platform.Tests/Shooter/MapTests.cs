@@ -2,7 +2,6 @@ using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Shooter.Enemies;
 using StrikeStories.Platform.Shooter.Maps;
 using StrikeStories.Platform.Shooter.Physics;
-using StrikeStories.Platform.Shooter.Squads;
 
 namespace StrikeStories.Platform.Tests.Shooter;
 
@@ -47,7 +46,7 @@ public sealed class MapTests : ShooterTest
     public void A_bad_map_is_refused_with_its_file_line_and_column(string terrain, string things, int line, int column, string problem)
     {
         var text = $"name: Bad\n\nterrain:\n{terrain.Replace('|', '\n')}\n\nthings:\n{things.Replace('|', '\n')}\n";
-        var e = Assert.Throws<MapFormatException>(() => MapParser.Parse(text, "maps/bad.map"));
+        var e = Assert.Throws<MapFormatException>(() => MapParser.Parse(text, "maps/bad.map", TestLevels.Content));
         Assert.StartsWith($"maps/bad.map({line},{column}): ", e.Message);
         Assert.Contains(problem, e.Message, StringComparison.OrdinalIgnoreCase);
     }
@@ -55,7 +54,7 @@ public sealed class MapTests : ShooterTest
     [Fact]
     public void A_bad_header_value_names_its_line_and_column()
     {
-        var e = Assert.Throws<MapFormatException>(() => MapParser.Parse(Good.Replace("cell: 2", "cell: two"), "room.map"));
+        var e = Assert.Throws<MapFormatException>(() => MapParser.Parse(Good.Replace("cell: 2", "cell: two"), "room.map", TestLevels.Content));
         Assert.Equal((3, 7), (e.Line, e.Column));
     }
 
@@ -63,7 +62,7 @@ public sealed class MapTests : ShooterTest
     public void A_level_holds_its_spawn_its_enemies_and_its_wiring()
     {
         var (level, _) = StartMap(Good);
-        var map = MapParser.Parse(Good, "room.map");
+        var map = MapParser.Parse(Good, "room.map", TestLevels.Content);
         Assert.Equal("Room", level.Name);
         var spawn = level.Transform.Find(LevelBuilder.PlayerPositionName)!;
         Assert.Equal(LevelBuilder.CellFeet(map, 4, 4), spawn.LocalPosition);
@@ -86,7 +85,7 @@ public sealed class MapTests : ShooterTest
     public void A_story_holds_an_unused_child_then_one_level_per_map_in_order()
     {
         GameObject all = null!;
-        var maps = new[] { "First", "Second", "Third" }.Select(n => MapParser.Parse(Good.Replace("name: Room", "name: " + n), n + ".map")).ToArray();
+        var maps = new[] { "First", "Second", "Third" }.Select(n => MapParser.Parse(Good.Replace("name: Room", "name: " + n), n + ".map", TestLevels.Content)).ToArray();
         StartWith(() => all = StoryLevels.Build(maps));
         Assert.Equal(StoryLevels.AllLevelsName, all.Name);
         Assert.Equal(4, all.Transform.ChildCount);

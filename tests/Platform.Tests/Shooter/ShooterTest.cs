@@ -3,6 +3,7 @@ using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Shooter.Maps;
 using StrikeStories.Platform.Shooter.Physics;
 using StrikeStories.Platform.Shooter.Player;
+using StrikeStories.Platform.Shooter.Rig;
 using StrikeStories.Platform.Shooter.Simulation;
 using StrikeStories.TestSupport;
 
@@ -33,9 +34,9 @@ public abstract class ShooterTest : WorldHarness
         GameObject level = null!, player = null!;
         StartWith(() =>
         {
-            var data = MapParser.Parse(map, "test.map");
+            var data = MapParser.Parse(map, "test.map", TestLevels.Content);
             level = LevelBuilder.Build(data);
-            player = PlayerRig.Create(level.Transform.Find(LevelBuilder.PlayerPositionName)!.LocalPosition, data.Facing);
+            player = PlayerRig.Create(TestWeapons.Kinds, level.Transform.Find(LevelBuilder.PlayerPositionName)!.LocalPosition, data.Facing);
         });
         return (level, player);
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using StrikeStories.Platform.Engine.Input;
 using StrikeStories.Platform.Shooter.Physics;
 using StrikeStories.Platform.Shooter.Player;
+using StrikeStories.Platform.Shooter.Rig;
 using StrikeStories.Platform.Shooter.Simulation;
 
 namespace StrikeStories.Platform.Tests.Shooter;
@@ -32,7 +33,7 @@ public sealed class StepTests : ShooterTest
         StartWith(() =>
         {
             Floor();
-            body = PlayerRig.Create(new Vector3(0, 3, 0)).Transform.Find(PlayerRig.ControllerName)!.GameObject.GetComponent<CharacterBody>()!;
+            body = PlayerRig.Create(TestWeapons.Kinds, new Vector3(0, 3, 0)).Transform.Find(PlayerRig.ControllerName)!.GameObject.GetComponent<CharacterBody>()!;
         });
         Run(0.1);
         World.Clock.TimeScale = 0f;

@@ -3,6 +3,7 @@ using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Input;
 using StrikeStories.Platform.Shooter.Physics;
 using StrikeStories.Platform.Shooter.Player;
+using StrikeStories.Platform.Shooter.Rig;
 
 namespace StrikeStories.Platform.Tests.Shooter;
 
@@ -22,7 +23,7 @@ public sealed class TriggerTests : ShooterTest
             volume.Entered += entered.Add;
             gate = Box("Gate", new Vector3(0, 1.5f, -10), new Vector3(6, 3, 0.5f));
             gate.Enabled = false;
-            player = PlayerRig.Create(Vector3.Zero);
+            player = PlayerRig.Create(TestWeapons.Kinds, Vector3.Zero);
         });
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Input;
 using StrikeStories.Platform.Shooter.Player;
+using StrikeStories.Platform.Shooter.Rig;
 using StrikeStories.Platform.Shooter.Weapons;
 
 namespace StrikeStories.Platform.Tests.Shooter;
@@ -15,7 +16,7 @@ public sealed class WeaponTests : ShooterTest
         StartWith(() =>
         {
             Floor();
-            var player = PlayerRig.Create(Vector3.Zero);
+            var player = PlayerRig.Create(TestWeapons.Kinds, Vector3.Zero);
             manager = PlayerRig.Weapons(player);
             beforeStart?.Invoke(manager);
         });
@@ -44,15 +45,15 @@ public sealed class WeaponTests : ShooterTest
     {
         Rig(m =>
         {
-            m.weapons[WeaponSlots.Pistol].owned = true;
-            m.weapons[WeaponSlots.SniperRifle].owned = true;
-            m.startingSlot = WeaponSlots.SniperRifle;
+            m.weapons[TestWeapons.Pistol].owned = true;
+            m.weapons[TestWeapons.SniperRifle].owned = true;
+            m.startingSlot = TestWeapons.SniperRifle;
         });
         World.Step(1f / 60);
-        Assert.Equal(WeaponSlots.SniperRifle, manager.CurrentSlot);
-        Assert.Same(manager.weapons[WeaponSlots.SniperRifle], manager.CurrentWeapon);
+        Assert.Equal(TestWeapons.SniperRifle, manager.CurrentSlot);
+        Assert.Same(manager.weapons[TestWeapons.SniperRifle], manager.CurrentWeapon);
         Assert.True(manager.CurrentWeapon!.GameObject.ActiveSelf);
-        Assert.False(manager.weapons[WeaponSlots.Pistol].GameObject.ActiveSelf);
+        Assert.False(manager.weapons[TestWeapons.Pistol].GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -60,8 +61,8 @@ public sealed class WeaponTests : ShooterTest
     {
         Rig(m =>
         {
-            m.weapons[WeaponSlots.AssaultRifle].owned = true;
-            m.weapons[WeaponSlots.AssaultRifle].reserveAmmo = 40;
+            m.weapons[TestWeapons.AssaultRifle].owned = true;
+            m.weapons[TestWeapons.AssaultRifle].reserveAmmo = 40;
         });
         Run(0.1);
         var rifle = manager.CurrentWeapon!;
@@ -84,7 +85,7 @@ public sealed class WeaponTests : ShooterTest
     [Fact]
     public void A_single_shot_weapon_fires_once_per_press()
     {
-        Rig(m => m.weapons[WeaponSlots.Pistol].owned = true);
+        Rig(m => m.weapons[TestWeapons.Pistol].owned = true);
         Run(0.1);
         Hold(1f);
         Assert.Equal(11, manager.CurrentWeapon!.loadedBullets);
@@ -95,8 +96,8 @@ public sealed class WeaponTests : ShooterTest
     {
         Rig(m =>
         {
-            m.weapons[WeaponSlots.Smg].owned = true;
-            m.weapons[WeaponSlots.Smg].reserveAmmo = 100;
+            m.weapons[TestWeapons.Smg].owned = true;
+            m.weapons[TestWeapons.Smg].reserveAmmo = 100;
         });
         Run(0.1);
         Assert.False(manager.CurrentWeapon!.StartReload());
@@ -110,17 +111,17 @@ public sealed class WeaponTests : ShooterTest
     {
         Rig(m =>
         {
-            m.weapons[WeaponSlots.AssaultRifle].owned = true;
-            m.weapons[WeaponSlots.MachinePistol].owned = true;
+            m.weapons[TestWeapons.AssaultRifle].owned = true;
+            m.weapons[TestWeapons.MachinePistol].owned = true;
         });
         Run(0.1);
-        Assert.False(manager.SwitchTo(WeaponSlots.Revolver));
+        Assert.False(manager.SwitchTo(TestWeapons.Revolver));
         World.Input.WheelDelta = -1;
         Run(0.1);
-        Assert.Equal(WeaponSlots.MachinePistol, manager.CurrentSlot);
+        Assert.Equal(TestWeapons.MachinePistol, manager.CurrentSlot);
         World.Input.Tap(Key.Num1);
         Run(0.1);
-        Assert.Equal(WeaponSlots.AssaultRifle, manager.CurrentSlot);
+        Assert.Equal(TestWeapons.AssaultRifle, manager.CurrentSlot);
     }
 
     [Fact]
@@ -128,7 +129,7 @@ public sealed class WeaponTests : ShooterTest
     {
         Rig(m =>
         {
-            m.weapons[WeaponSlots.AssaultRifle].owned = true;
+            m.weapons[TestWeapons.AssaultRifle].owned = true;
             m.weapons[WeaponSlots.Grenade].owned = true;
             m.weapons[WeaponSlots.Grenade].reserveAmmo = 2;
         });
@@ -137,7 +138,7 @@ public sealed class WeaponTests : ShooterTest
         Run(0.2);
         Assert.Equal(1, manager.weapons[WeaponSlots.Grenade].reserveAmmo);
         Assert.Contains(manager.grenades, g => g.InFlight);
-        Assert.Equal(WeaponSlots.AssaultRifle, manager.CurrentSlot);
+        Assert.Equal(TestWeapons.AssaultRifle, manager.CurrentSlot);
         Run(3);
         Assert.DoesNotContain(manager.grenades, g => g.InFlight);
     }

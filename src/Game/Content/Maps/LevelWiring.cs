@@ -2,7 +2,7 @@ using StrikeStories.Game.Level;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Shooter.Maps;
 using StrikeStories.Platform.Shooter.Physics;
-using StrikeStories.Platform.Shooter.Squads;
+using StrikeStories.Platform.Shooter.Enemies;
 
 namespace StrikeStories.Game.Content.Maps;
 

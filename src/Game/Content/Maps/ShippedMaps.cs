@@ -1,4 +1,6 @@
 using System.Reflection;
+using StrikeStories.Game.Content.Enemies;
+using StrikeStories.Game.Content.Themes;
 using StrikeStories.Platform.Shooter.Maps;
 
 namespace StrikeStories.Game.Content.Maps;
@@ -14,6 +16,9 @@ public static class ShippedMaps
 
     public const string Sandbox = "sandbox";
 
+    /// <summary>The themes and enemy kinds the shipped maps are made of.</summary>
+    public static LevelContent Content { get; } = new(LevelThemes.All, EnemyKinds.All);
+
     /// <summary>The names of every shipped map, without folder or extension, in name order.</summary>
     public static IReadOnlyList<string> Names { get; } = Assembly.GetExecutingAssembly().GetManifestResourceNames()
         .Where(n => n.StartsWith(Prefix, StringComparison.Ordinal) && n.EndsWith(Extension, StringComparison.Ordinal))
@@ -27,7 +32,7 @@ public static class ShippedMaps
         using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream(Prefix + name + Extension)
             ?? throw new ArgumentException($"There is no shipped map '{name}'.", nameof(name));
         using var reader = new StreamReader(stream);
-        return MapParser.Parse(reader.ReadToEnd(), $"src/Game/Content/Maps/{name}{Extension}");
+        return MapParser.Parse(reader.ReadToEnd(), $"src/Game/Content/Maps/{name}{Extension}", Content);
     }
 
     /// <summary>The levels of a story in order: "storyN-1", "storyN-2", ... for story index N - 1.</summary>

@@ -1,10 +1,11 @@
 using StrikeStories.Game.Content.Maps;
+using StrikeStories.Game.Content.Weapons;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Rendering;
 using StrikeStories.Platform.Shooter.Combat;
 using StrikeStories.Platform.Shooter.Hud;
 using StrikeStories.Platform.Shooter.Maps;
-using StrikeStories.Platform.Shooter.Player;
+using StrikeStories.Platform.Shooter.Rig;
 using StrikeStories.Platform.Shooter.Weapons;
 
 namespace StrikeStories.Game.Content.Scenes;
@@ -29,12 +30,12 @@ public static class SandboxScene
         var scoreboard = new GameObject(LevelReports.ControllerName).AddComponent<LevelScoreboard>(s => s.totalEnemies = map.Enemies.Count);
 
         var spawn = level.Transform.Find(LevelBuilder.PlayerPositionName)!;
-        var player = PlayerRig.Create(spawn.LocalPosition, map.Facing);
+        var player = PlayerRig.Create(Arsenal.KindsBySlot(), spawn.LocalPosition, map.Facing);
         var weapons = PlayerRig.Weapons(player);
-        Equip(weapons, WeaponSlots.DefaultPrimary, PrimaryAmmo);
-        Equip(weapons, WeaponSlots.DefaultSecondary, SecondaryAmmo);
+        Equip(weapons, Arsenal.DefaultPrimary.Slot, PrimaryAmmo);
+        Equip(weapons, Arsenal.DefaultSecondary.Slot, SecondaryAmmo);
         Equip(weapons, WeaponSlots.Grenade, Grenades);
-        weapons.startingSlot = WeaponSlots.DefaultPrimary;
+        weapons.startingSlot = Arsenal.DefaultPrimary.Slot;
 
         ShooterHud.Create(PlayerRig.Controller(player), weapons, scoreboard);
         ControlsPanel.Create();

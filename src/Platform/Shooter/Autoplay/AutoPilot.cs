@@ -4,6 +4,7 @@ using StrikeStories.Platform.Engine.Input;
 using StrikeStories.Platform.Shooter.Combat;
 using StrikeStories.Platform.Shooter.Enemies;
 using StrikeStories.Platform.Shooter.Player;
+using StrikeStories.Platform.Shooter.Rig;
 using StrikeStories.Platform.Shooter.Simulation;
 using StrikeStories.Platform.Shooter.Weapons;
 

@@ -1,5 +1,4 @@
 using StrikeStories.Platform.Engine.Core;
-using StrikeStories.Platform.Shooter.Simulation;
 
 namespace StrikeStories.Platform.Shooter.Combat;
 
@@ -21,7 +20,7 @@ public static class LevelReports
             // The game's handler failing must not stop the rest of the fight's step.
             world.Log.Error($"NPCDie failed: {e}");
         }
-        ShooterSimulation.Of(world).RaiseEnemyDied(death);
+        CombatEvents.Of(world).RaiseEnemyDied(death);
     }
 
     public static void PlayerDied(World world)
@@ -34,7 +33,7 @@ public static class LevelReports
         {
             world.Log.Error($"LevelFaild failed: {e}");
         }
-        ShooterSimulation.Of(world).RaisePlayerDied();
+        CombatEvents.Of(world).RaisePlayerDied();
     }
 
     private static ILevelReports? Controller() => GameObject.Find(ControllerName)?.GetComponent<ILevelReports>();

@@ -37,13 +37,13 @@ public sealed class ShooterEffects : Component, IFixedTick
     public static ShooterEffects Ensure()
     {
         var world = World.Current ?? throw new InvalidOperationException("No world is running.");
-        var existing = ShooterSimulation.Of(world).Effects;
+        var existing = EffectsInPlay.Of(world).Pool;
         if (existing is { IsAlive: true } && existing.GameObject.Scene == world.Scenes.SceneForNewObjects)
         {
             return existing;
         }
         var effects = new GameObject(ObjectName).AddComponent<ShooterEffects>();
-        ShooterSimulation.Of(world).Effects = effects;
+        EffectsInPlay.Of(world).Pool = effects;
         return effects;
     }
 
@@ -90,18 +90,17 @@ public sealed class ShooterEffects : Component, IFixedTick
 
     protected internal override void OnEnable()
     {
-        var simulation = ShooterSimulation.Of(World);
-        simulation.Effects = this;
-        simulation.Register(this, TickPhase.Effects);
+        EffectsInPlay.Of(World).Pool = this;
+        ShooterSimulation.Of(World).Register(this, TickPhase.Effects);
     }
 
     protected internal override void OnDisable()
     {
-        var simulation = ShooterSimulation.Of(World);
-        simulation.Unregister(this, TickPhase.Effects);
-        if (simulation.Effects == this)
+        ShooterSimulation.Of(World).Unregister(this, TickPhase.Effects);
+        var inPlay = EffectsInPlay.Of(World);
+        if (inPlay.Pool == this)
         {
-            simulation.Effects = null;
+            inPlay.Pool = null;
         }
     }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using StrikeStories.Platform.Shooter.Navigation;
 using StrikeStories.Platform.Shooter.Simulation;
-using StrikeStories.Platform.Shooter.Squads;
 
 namespace StrikeStories.Platform.Shooter.Enemies;
 

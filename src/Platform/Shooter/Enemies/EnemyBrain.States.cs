@@ -1,6 +1,5 @@
 using System.Numerics;
 using StrikeStories.Platform.Shooter.Simulation;
-using StrikeStories.Platform.Shooter.Squads;
 
 namespace StrikeStories.Platform.Shooter.Enemies;
 
@@ -19,7 +18,7 @@ public sealed partial class EnemyBrain
     private Vector3 searchPoint;
     private float orderClock;
 
-    private bool Tactical => profile == EnemyProfile.Tactical || captain != null || follower != null;
+    private bool Tactical => profile.TakesCover || captain != null || follower != null;
 
     private void Think(ShooterSimulation simulation, float step)
     {

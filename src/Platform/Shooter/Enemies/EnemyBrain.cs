@@ -4,7 +4,6 @@ using StrikeStories.Platform.Shooter.Audio;
 using StrikeStories.Platform.Shooter.Combat;
 using StrikeStories.Platform.Shooter.Physics;
 using StrikeStories.Platform.Shooter.Simulation;
-using StrikeStories.Platform.Shooter.Squads;
 
 namespace StrikeStories.Platform.Shooter.Enemies;
 
@@ -27,7 +26,8 @@ public sealed partial class EnemyBrain : Component, IFixedTick, IHearing
 {
     private static int nextId = 1;
 
-    public EnemyProfile profile = EnemyProfile.Basic;
+    /// <summary>The kind's figures; set by the builder.</summary>
+    public EnemyProfile profile = null!;
 
     /// <summary>Set by the builder.</summary>
     public EnemyPose? pose;

@@ -3,7 +3,6 @@ using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Rendering;
 using StrikeStories.Platform.Shooter.Audio;
 using StrikeStories.Platform.Shooter.Physics;
-using StrikeStories.Platform.Shooter.Squads;
 using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Platform.Shooter.Enemies;
@@ -11,7 +10,7 @@ namespace StrikeStories.Platform.Shooter.Enemies;
 /// <summary>
 /// Builds enemies of primitive parts so that the head, the chest, the hips, the arms and the legs are
 /// hit on their own. Each part is an object with a hit box; its mesh is a child named "Mesh". A
-/// tactical enemy's head part is named "mixamorig:Head".
+/// kind reported by hit box name has its head part named "mixamorig:Head".
 /// </summary>
 public static class EnemyBuilder
 {
@@ -22,32 +21,12 @@ public static class EnemyBuilder
     private static readonly Color Skin = new(0.78f, 0.6f, 0.47f);
     private static readonly Color Gun = new(0.12f, 0.12f, 0.13f);
 
-    /// <summary>What a squad member is: alone, the captain, or a follower.</summary>
-    public enum SquadRole
-    {
-        None,
-        Captain,
-        Follower,
-    }
-
-    public static GameObject Basic(string name, Transform? parent, Vector3 feet, float yawDegrees)
+    /// <summary>Builds an enemy of <paramref name="kind"/>; a squad's captain and followers get their squad part.</summary>
+    public static GameObject Build(EnemyKind kind, string name, Transform? parent, Vector3 feet, float yawDegrees, SquadRole role = SquadRole.None)
     {
         var root = Root(name, parent, feet, yawDegrees);
-        var looks = new Looks(new Color(0.45f, 0.22f, 0.16f), new Color(0.3f, 0.27f, 0.22f), Helmet: null);
-        var pose = Body(root.Transform, looks, HeadName);
-        Finish<BasicEnemy>(root, EnemyProfile.Basic, pose);
-        return root;
-    }
-
-    public static GameObject Tactical(string name, Transform? parent, Vector3 feet, float yawDegrees, SquadRole role = SquadRole.None)
-    {
-        var root = Root(name, parent, feet, yawDegrees);
-        var looks = new Looks(new Color(0.27f, 0.32f, 0.36f), new Color(0.2f, 0.22f, 0.25f), Helmet: new Color(0.2f, 0.25f, 0.2f));
-        if (role == SquadRole.Captain)
-        {
-            looks = looks with { Shirt = new Color(0.22f, 0.3f, 0.45f) };
-        }
-        var pose = Body(root.Transform, looks, TacticalHeadName);
+        var looks = new Looks(role == SquadRole.Captain && kind.CaptainShirt is { } captain ? captain : kind.Shirt, kind.Trousers, kind.Helmet);
+        var pose = Body(root.Transform, looks, kind.HeadName);
         // The squad part comes before the brain so that the brain finds it when it wakes.
         if (role == SquadRole.Captain)
         {
@@ -57,7 +36,14 @@ public static class EnemyBuilder
         {
             root.AddComponent<FormationFollower>();
         }
-        Finish<TacticalEnemy>(root, EnemyProfile.Tactical, pose);
+        if (kind.Report == HitReport.PartName)
+        {
+            Finish<TacticalEnemy>(root, kind.Profile, pose);
+        }
+        else
+        {
+            Finish<BasicEnemy>(root, kind.Profile, pose);
+        }
         return root;
     }
 

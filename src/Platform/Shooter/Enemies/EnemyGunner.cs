@@ -1,6 +1,7 @@
 using System.Numerics;
 using StrikeStories.Platform.Shooter.Audio;
 using StrikeStories.Platform.Shooter.Combat;
+using StrikeStories.Platform.Shooter.Effects;
 using StrikeStories.Platform.Shooter.Physics;
 using StrikeStories.Platform.Shooter.Simulation;
 using StrikeStories.Platform.Shooter.Weapons;
@@ -113,10 +114,10 @@ public sealed class EnemyGunner
             }
             else
             {
-                simulation.Effects?.Impact(hit.Point, hit.Normal, flesh: false);
+                EffectsInPlay.Of(simulation.World).Pool?.Impact(hit.Point, hit.Normal, flesh: false);
             }
         }
-        simulation.Effects?.Tracer(muzzle, end, TracerColor);
+        EffectsInPlay.Of(simulation.World).Pool?.Tracer(muzzle, end, TracerColor);
         sound?.Play();
     }
 }

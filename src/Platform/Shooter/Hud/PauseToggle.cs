@@ -1,13 +1,16 @@
 using StrikeStories.Platform.Engine.Core;
-using StrikeStories.Platform.Engine.Input;
 using StrikeStories.Platform.Engine.UI;
 using StrikeStories.Platform.Engine.Graphics;
+using StrikeStories.Platform.Shooter.Controls;
 
 namespace StrikeStories.Platform.Shooter.Hud;
 
-/// <summary>Escape (or the gamepad's start button) pauses and resumes a scene without a pause screen of its own, through the time scale.</summary>
+/// <summary>The pause action (Escape, the gamepad's start button) pauses and resumes a scene without a pause screen of its own, through the time scale.</summary>
 public sealed class PauseToggle : Component
 {
+    public ControlBindings bindings = ControlBindings.Defaults();
+
+    private readonly ControlPresses presses = new();
     private GameObject label = null!;
 
     public static PauseToggle Create() => Widgets.Canvas("Pause", sortingOrder: 15).AddComponent<PauseToggle>();
@@ -23,7 +26,7 @@ public sealed class PauseToggle : Component
     protected internal override void Update()
     {
         var input = World.Input;
-        if (input.WasPressed(Key.Escape) || input.WasPressed(Key.PadStart))
+        if (presses.Pressed(bindings, input, ControlAction.Pause))
         {
             var paused = World.Clock.TimeScale == 0f;
             World.Clock.TimeScale = paused ? 1f : 0f;

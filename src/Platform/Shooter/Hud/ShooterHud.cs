@@ -1,6 +1,7 @@
 using System.Globalization;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.UI;
+using StrikeStories.Platform.Shooter.Controls;
 using StrikeStories.Platform.Shooter.Player;
 using StrikeStories.Platform.Shooter.Weapons;
 using StrikeStories.Platform.Engine.Graphics;
@@ -46,7 +47,8 @@ public sealed class ShooterHud : Component
         health = Widgets.Label("Health", Transform, "", 30, white, TextAnchor.LowerLeft, bold: true).At(0f, 1f, 360, 50, 200, -40);
         ammo = Widgets.Label("Ammo", Transform, "", 30, white, TextAnchor.LowerRight, bold: true).At(1f, 1f, 520, 50, -280, -40);
         enemies = Widgets.Label("Enemies", Transform, "", 26, white, TextAnchor.UpperLeft, bold: true).At(0f, 0f, 420, 44, 230, 34);
-        Widgets.Label("Hint", Transform, "F1  controls", 18, new Color(1f, 1f, 1f, 0.6f), TextAnchor.UpperRight).At(1f, 0f, 300, 30, -170, 28);
+        var bindings = player?.input?.bindings ?? ControlBindings.Defaults();
+        Widgets.Label("Hint", Transform, ControlListing.KeyboardOf(bindings, ControlAction.ControlsList) + "  controls", 18, new Color(1f, 1f, 1f, 0.6f), TextAnchor.UpperRight).At(1f, 0f, 300, 30, -170, 28);
         banner = Widgets.Label("Banner", Transform, "", 56, new Color(1f, 0.92f, 0.6f), bold: true).At(0.5f, 0.5f, 900, 90, 0, -140);
         foreach (var t in new[] { health, ammo, enemies, banner })
         {

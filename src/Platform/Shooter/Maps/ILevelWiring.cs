@@ -1,6 +1,6 @@
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Shooter.Physics;
-using StrikeStories.Platform.Shooter.Squads;
+using StrikeStories.Platform.Shooter.Enemies;
 
 namespace StrikeStories.Platform.Shooter.Maps;
 

@@ -4,7 +4,6 @@ using StrikeStories.Platform.Shooter.Enemies;
 using StrikeStories.Platform.Shooter.Navigation;
 using StrikeStories.Platform.Shooter.Physics;
 using StrikeStories.Platform.Shooter.Simulation;
-using StrikeStories.Platform.Shooter.Squads;
 
 namespace StrikeStories.Platform.Shooter.Maps;
 
@@ -44,14 +43,8 @@ public static class LevelBuilder
             // Enemies start looking towards the player's spawn, roughly: a patrol turns them soon enough.
             var toSpawn = spawnPoint - feet;
             var yaw = MathF.Atan2(-toSpawn.X, -toSpawn.Z) * (180f / MathF.PI);
-            var name = $"{e.Kind} {i + 1}";
-            built[i] = e.Kind switch
-            {
-                ThingKind.Basic => EnemyBuilder.Basic(name, enemiesRoot.Transform, feet, yaw),
-                ThingKind.Tactical => EnemyBuilder.Tactical(name, enemiesRoot.Transform, feet, yaw),
-                ThingKind.Captain => EnemyBuilder.Tactical(name, enemiesRoot.Transform, feet, yaw, EnemyBuilder.SquadRole.Captain),
-                _ => EnemyBuilder.Tactical(name, enemiesRoot.Transform, feet, yaw, EnemyBuilder.SquadRole.Follower),
-            };
+            var name = $"{(e.Role == SquadRole.None ? e.Kind.Name : e.Role.ToString())} {i + 1}";
+            built[i] = EnemyBuilder.Build(e.Kind, name, enemiesRoot.Transform, feet, yaw, e.Role);
         }
         foreach (var squad in map.Squads)
         {

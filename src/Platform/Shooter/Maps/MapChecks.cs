@@ -1,9 +1,11 @@
+using StrikeStories.Platform.Shooter.Enemies;
+
 namespace StrikeStories.Platform.Shooter.Maps;
 
 /// <summary>The rules a map must keep beyond its characters: one spawn, no one inside a wall, whole squads, linked climbs.</summary>
 internal static class MapChecks
 {
-    public static void Things(MapData map, char[,] things, List<(string Row, int Line)> rows, int sectionLine)
+    public static void Things(MapData map, char[,] things, List<(string Row, int Line)> rows, int sectionLine, LevelContent content)
     {
         var spawnFound = false;
         for (var z = 0; z < map.Depth; z++)
@@ -36,14 +38,15 @@ internal static class MapChecks
                     map.Spawn = (x, z);
                     continue;
                 }
-                var kind = c switch
+                var role = c switch
                 {
-                    'e' => ThingKind.Basic,
-                    't' => ThingKind.Tactical,
-                    'K' => ThingKind.Captain,
-                    _ => ThingKind.Follower,
+                    'K' => SquadRole.Captain,
+                    'k' => SquadRole.Follower,
+                    _ => SquadRole.None,
                 };
-                map.Enemies.Add(new MapEnemy(kind, x, z));
+                var kind = role == SquadRole.None ? content.KindOf(c)! : content.SquadKind
+                    ?? throw new MapFormatException(map.File, rows[z].Line, x + 1, $"A squad member ('{c}'), but no enemy kind forms squads.");
+                map.Enemies.Add(new MapEnemy(kind, role, x, z));
             }
         }
         if (!spawnFound)
@@ -59,7 +62,7 @@ internal static class MapChecks
         Array.Fill(squadOf, -1);
         for (var i = 0; i < map.Enemies.Count; i++)
         {
-            if (map.Enemies[i].Kind is ThingKind.Basic or ThingKind.Tactical || squadOf[i] >= 0)
+            if (map.Enemies[i].Role == SquadRole.None || squadOf[i] >= 0)
             {
                 continue;
             }
@@ -72,7 +75,7 @@ internal static class MapChecks
                 for (var j = 0; j < map.Enemies.Count; j++)
                 {
                     var b = map.Enemies[j];
-                    if (squadOf[j] < 0 && b.Kind is ThingKind.Captain or ThingKind.Follower && Math.Abs(a.X - b.X) <= 1 && Math.Abs(a.Z - b.Z) <= 1)
+                    if (squadOf[j] < 0 && b.Role != SquadRole.None && Math.Abs(a.X - b.X) <= 1 && Math.Abs(a.Z - b.Z) <= 1)
                     {
                         squadOf[j] = squadOf[i];
                         group.Add(j);
@@ -80,7 +83,7 @@ internal static class MapChecks
                 }
             }
             group.Sort();
-            var captains = group.Where(k => map.Enemies[k].Kind == ThingKind.Captain).ToArray();
+            var captains = group.Where(k => map.Enemies[k].Role == SquadRole.Captain).ToArray();
             if (captains.Length != 1)
             {
                 var at = map.Enemies[captains.Length == 0 ? group[0] : captains[1]];

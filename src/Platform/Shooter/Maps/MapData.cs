@@ -1,16 +1,9 @@
+using StrikeStories.Platform.Shooter.Enemies;
+
 namespace StrikeStories.Platform.Shooter.Maps;
 
-/// <summary>What stands on a map cell of the things layer.</summary>
-public enum ThingKind
-{
-    Basic,
-    Tactical,
-    Captain,
-    Follower,
-}
-
-/// <summary>An enemy on the map: its kind, its cell, and for squad members the squad's number.</summary>
-public sealed record MapEnemy(ThingKind Kind, int X, int Z, int Squad = -1);
+/// <summary>An enemy on the map: its kind, its part in a squad, its cell, and for squad members the squad's number.</summary>
+public sealed record MapEnemy(EnemyKind Kind, SquadRole Role, int X, int Z, int Squad = -1);
 
 /// <summary>A squad: the index (into the map's enemies) of its captain and of its members, in map order.</summary>
 public sealed record MapSquad(int Captain, int[] Members);
@@ -36,9 +29,10 @@ public sealed class MapData
     /// <summary>How high a cover crate stands.</summary>
     public const float CoverHeight = 1.2f;
 
-    internal MapData(string file, string name, char[,] terrain)
+    internal MapData(string file, string name, char[,] terrain, LevelTheme theme)
     {
         File = file;
+        Theme = theme;
         Name = name;
         this.terrain = terrain;
     }
@@ -53,7 +47,7 @@ public sealed class MapData
     /// <summary>The player's facing at spawn in degrees (0 looks towards the top of the map, 90 to its left).</summary>
     public float Facing { get; internal set; }
 
-    public LevelTheme Theme { get; internal set; } = LevelTheme.Yard;
+    public LevelTheme Theme { get; internal set; }
 
     /// <summary>How high a climb step stands once switched on.</summary>
     public float ClimbHeight { get; internal set; } = 0.75f;

@@ -4,20 +4,20 @@ namespace StrikeStories.Platform.Shooter.Maps;
 
 /// <summary>
 /// Reads a level map. A map is a header of "key: value" lines (name, cell, wall, facing, climb, theme), then
-/// a "terrain:" grid and a "things:" grid of the same size, one character per cell. Lines starting
-/// with "//" are comments; blank lines are ignored.
-///
-/// Terrain: '.' floor, '#' wall, 'c' cover crate, '1'-'9' raised floor (0.3 m per digit), '^' edge-climb
-/// trigger, '=' climb step (solid only once its trigger was entered).
-/// Things: '.' nothing, 'P' the player's spawn, 'e' basic enemy, 't' tactical enemy, 'K' squad captain,
-/// 'k' squad member (a squad is a group of touching 'K' and 'k' cells with exactly one 'K').
+/// a "terrain:" grid and a "things:" grid of the same size, one character per cell, from
+/// <see cref="TerrainLetters"/> and <see cref="ThingLetters"/>. Lines starting with "//" are comments; blank
+/// lines are ignored. The game's maps README is the legend, held to these letters by its tests.
 /// </summary>
 public static class MapParser
 {
-    private const string TerrainChars = ".#c123456789^=";
-    private const string ThingChars = ".PetKk";
+    /// <summary>Every character the terrain grid may hold.</summary>
+    public const string TerrainLetters = ".#c123456789^=";
 
-    public static MapData Parse(string text, string file)
+    /// <summary>Every character the things grid may hold with <paramref name="content"/>: nothing, the spawn, each kind's letter, a squad's captain and members.</summary>
+    public static string ThingLetters(LevelContent content) => ".P" + string.Concat(content.EnemyKinds.Select(k => k.Letter)) + "Kk";
+
+    /// <summary>Reads a map whose theme and enemy letters come from <paramref name="content"/>.</summary>
+    public static MapData Parse(string text, string file, LevelContent content)
     {
         var lines = text.Replace("\r", "", StringComparison.Ordinal).Split('\n');
         var header = new Dictionary<string, (string Value, int Line, int Column)>(StringComparer.Ordinal);
@@ -72,16 +72,16 @@ public static class MapParser
         }
         var width = terrain[0].Row.Length;
         var grid = new char[width, terrain.Count];
-        Fill(file, terrain, grid, TerrainChars, "terrain");
+        Fill(file, terrain, grid, TerrainLetters, "terrain");
         if (things.Count != terrain.Count)
         {
             var at = things.Count > terrain.Count ? things[terrain.Count].Line : things[^1].Line + 1;
             throw new MapFormatException(file, at, 1, $"The things grid has {things.Count} rows; the terrain grid has {terrain.Count}.");
         }
         var thingGrid = new char[width, things.Count];
-        Fill(file, things, thingGrid, ThingChars, "things");
+        Fill(file, things, thingGrid, ThingLetters(content), "things");
         var name = header.TryGetValue("name", out var n) ? n.Value : Path.GetFileNameWithoutExtension(file);
-        var map = new MapData(file, name, grid);
+        var map = new MapData(file, name, grid, content.Themes[0]);
         foreach (var (key, (value, line, column)) in header)
         {
             switch (key)
@@ -101,14 +101,14 @@ public static class MapParser
                     map.ClimbHeight = Number(file, value, line, column, 0.1f, 3f);
                     break;
                 case "theme":
-                    map.Theme = LevelTheme.Named(value) ?? throw new MapFormatException(file, line, column,
-                        $"Unknown theme '{value}' (known: {string.Join(", ", LevelTheme.All.Select(t => t.Name))}).");
+                    map.Theme = content.Theme(value) ?? throw new MapFormatException(file, line, column,
+                        $"Unknown theme '{value}' (known: {string.Join(", ", content.Themes.Select(t => t.Name))}).");
                     break;
                 default:
                     throw new MapFormatException(file, line, 1, $"Unknown header key '{key}' (known: name, cell, wall, facing, climb, theme).");
             }
         }
-        MapChecks.Things(map, thingGrid, things, thingsLine);
+        MapChecks.Things(map, thingGrid, things, thingsLine, content);
         MapChecks.Climbs(map, terrain);
         return map;
     }

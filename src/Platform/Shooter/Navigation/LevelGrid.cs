@@ -1,5 +1,4 @@
 using StrikeStories.Platform.Engine.Core;
-using StrikeStories.Platform.Shooter.Simulation;
 
 namespace StrikeStories.Platform.Shooter.Navigation;
 
@@ -18,14 +17,14 @@ public sealed class LevelGrid : Component
         }
     }
 
-    protected internal override void OnEnable() => ShooterSimulation.Of(World).Level = this;
+    protected internal override void OnEnable() => LevelInPlay.Of(World).Grid = this;
 
     protected internal override void OnDisable()
     {
-        var simulation = ShooterSimulation.Of(World);
-        if (simulation.Level == this)
+        var inPlay = LevelInPlay.Of(World);
+        if (inPlay.Grid == this)
         {
-            simulation.Level = null;
+            inPlay.Grid = null;
         }
     }
 }

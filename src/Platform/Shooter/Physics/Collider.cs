@@ -1,5 +1,4 @@
 using StrikeStories.Platform.Engine.Core;
-using StrikeStories.Platform.Shooter.Simulation;
 
 namespace StrikeStories.Platform.Shooter.Physics;
 
@@ -12,5 +11,5 @@ public abstract class Collider : Component
     /// <summary>The world-space box around the shape, as of its last update.</summary>
     public abstract Aabb Bounds { get; }
 
-    protected PhysicsWorld Physics => ShooterSimulation.Of(World).Physics;
+    protected PhysicsWorld Physics => PhysicsWorld.Of(World);
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using StrikeStories.Platform.Engine.Core;
-using StrikeStories.Platform.Shooter.Combat;
 
 namespace StrikeStories.Platform.Shooter.Physics;
 
@@ -17,11 +16,6 @@ public sealed class HitBoxSet : Component
     private readonly List<HitBox> boxes = new();
 
     public IReadOnlyList<HitBox> Boxes => boxes;
-
-    private ICombatant? owner;
-
-    /// <summary>The fighter the parts belong to (a component on the same object), if any.</summary>
-    public ICombatant? Owner => owner ??= GetComponent<ICombatant>();
 
     private long syncedTick = -1;
 
@@ -46,7 +40,7 @@ public sealed class HitBoxSet : Component
 
     protected internal override void OnDisable() => Physics().Remove(this);
 
-    private PhysicsWorld Physics() => Simulation.ShooterSimulation.Of(World).Physics;
+    private PhysicsWorld Physics() => PhysicsWorld.Of(World);
 
     private void Gather(Transform t)
     {

@@ -1,3 +1,4 @@
+using StrikeStories.Platform.Engine.Core;
 using System.Numerics;
 
 namespace StrikeStories.Platform.Shooter.Physics;
@@ -8,6 +9,9 @@ namespace StrikeStories.Platform.Shooter.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
+    /// <summary>The physics of a world, created on first use; colliders find it here, not through the simulation.</summary>
+    public static PhysicsWorld Of(World world) => world.Service(static _ => new PhysicsWorld());
+
     private readonly List<BoxCollider> statics = new();
     private readonly List<BoxCollider> triggers = new();
     private readonly List<CharacterBody> characters = new();

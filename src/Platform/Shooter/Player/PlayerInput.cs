@@ -1,6 +1,7 @@
 using System.Numerics;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Input;
+using StrikeStories.Platform.Shooter.Controls;
 using StrikeStories.Platform.Shooter.Simulation;
 
 namespace StrikeStories.Platform.Shooter.Player;
@@ -8,16 +9,19 @@ namespace StrikeStories.Platform.Shooter.Player;
 /// <summary>
 /// Reads the keyboard, mouse and gamepad once per drawn frame and keeps what the fixed steps need:
 /// held controls as they are, presses until a step takes them (a frame may run no step at all).
+/// Which controls do what comes from <see cref="bindings"/>.
 /// </summary>
 public sealed class PlayerInput : Component, IFrameTick
 {
+    public ControlBindings bindings = ControlBindings.Defaults();
+
     private bool jump;
     private bool firePress;
     private bool reload;
     private bool grenade;
     private int switchBy;
     private int numberKey;
-    private bool padFireWas;
+    private readonly ControlPresses presses = new();
 
     /// <summary>Sideways (x, right positive) and forward (y) wish, at most 1 long.</summary>
     public Vector2 Move { get; private set; }
@@ -63,25 +67,22 @@ public sealed class PlayerInput : Component, IFrameTick
             Sprint = FireHeld = Aim = false;
             return;
         }
-        var move = new Vector2(Axis(input, Key.D, Key.A), Axis(input, Key.W, Key.S)) + input.PadMove;
+        var move = new Vector2(Axis(input, ControlAction.MoveRight, ControlAction.MoveLeft), Axis(input, ControlAction.MoveForward, ControlAction.MoveBack)) + input.PadMove;
         Move = move.LengthSquared() > 1f ? Vector2.Normalize(move) : move;
-        Sprint = input.IsHeld(Key.LeftShift) || input.IsHeld(Key.PadLeftStick);
-        var padFire = input.PadRightTrigger > 0.5f;
-        FireHeld = input.PointerDown || padFire;
-        Aim = input.SecondaryDown || input.PadLeftTrigger > 0.5f;
-        firePress |= input.PointerPressed || (padFire && !padFireWas);
-        padFireWas = padFire;
-        jump |= input.WasPressed(Key.Space) || input.WasPressed(Key.PadA);
-        reload |= input.WasPressed(Key.R) || input.WasPressed(Key.PadX);
-        grenade |= input.WasPressed(Key.G) || input.WasPressed(Key.PadLeftShoulder);
-        if (input.WheelDelta != 0)
-        {
-            // The wheel turned away from the player (positive) goes back through the list.
-            switchBy += input.WheelDelta > 0 ? -1 : 1;
-        }
-        if (input.WasPressed(Key.PadY) || input.WasPressed(Key.PadRightShoulder))
+        Sprint = bindings.IsDown(input, ControlAction.Sprint);
+        FireHeld = bindings.IsDown(input, ControlAction.Fire);
+        Aim = bindings.IsDown(input, ControlAction.Aim);
+        firePress |= Pressed(input, ControlAction.Fire);
+        jump |= Pressed(input, ControlAction.Jump);
+        reload |= Pressed(input, ControlAction.Reload);
+        grenade |= Pressed(input, ControlAction.Grenade);
+        if (Pressed(input, ControlAction.NextWeapon))
         {
             switchBy++;
+        }
+        if (Pressed(input, ControlAction.PreviousWeapon))
+        {
+            switchBy--;
         }
         for (var k = Key.Num1; k <= Key.Num9; k++)
         {
@@ -92,8 +93,10 @@ public sealed class PlayerInput : Component, IFrameTick
         }
     }
 
-    private static float Axis(InputState input, Key positive, Key negative) =>
-        (input.IsHeld(positive) ? 1f : 0f) - (input.IsHeld(negative) ? 1f : 0f);
+    private bool Pressed(InputState input, ControlAction action) => presses.Pressed(bindings, input, action);
+
+    private float Axis(InputState input, ControlAction positive, ControlAction negative) =>
+        (bindings.IsDown(input, positive) ? 1f : 0f) - (bindings.IsDown(input, negative) ? 1f : 0f);
 
     private static bool Take(ref bool flag)
     {

@@ -21,6 +21,7 @@ public sealed class ShooterSimulation
     private ShooterSimulation(World world)
     {
         World = world;
+        Physics = PhysicsWorld.Of(world);
         for (var i = 0; i < framePhases.Length; i++)
         {
             framePhases[i] = new TickList<IFrameTick>();
@@ -33,7 +34,7 @@ public sealed class ShooterSimulation
 
     public World World { get; }
 
-    public PhysicsWorld Physics { get; } = new();
+    public PhysicsWorld Physics { get; }
 
     public FixedStepper Stepper { get; } = new();
 
@@ -46,10 +47,7 @@ public sealed class ShooterSimulation
     public double Time => TickCount * (double)FixedStepper.Step;
 
     /// <summary>The grid and path finder of the active level, if a level is in play.</summary>
-    public LevelGrid? Level { get; set; }
-
-    /// <summary>The effects pool of the scene in play.</summary>
-    public Effects.ShooterEffects? Effects { get; set; }
+    public LevelGrid? Level => LevelInPlay.Of(World).Grid;
 
     /// <summary>The player's body, while a player is in play.</summary>
     public ICombatant? Player { get; set; }
@@ -58,10 +56,11 @@ public sealed class ShooterSimulation
     public List<ICombatant> Enemies { get; } = new();
 
     /// <summary>Raised once for each enemy death, after the level's report.</summary>
-    public event Action<EnemyDeath>? EnemyDied;
-
-    /// <summary>Raised once when the player dies, after the level's report.</summary>
-    public event Action? PlayerDied;
+    public event Action<EnemyDeath>? EnemyDied
+    {
+        add => CombatEvents.Of(World).EnemyDied += value;
+        remove => CombatEvents.Of(World).EnemyDied -= value;
+    }
 
     public void Register(IFixedTick tick, TickPhase phase) => fixedPhases[(int)phase].Add(tick);
 
@@ -88,10 +87,6 @@ public sealed class ShooterSimulation
             }
         }
     }
-
-    internal void RaiseEnemyDied(in EnemyDeath death) => EnemyDied?.Invoke(death);
-
-    internal void RaisePlayerDied() => PlayerDied?.Invoke();
 
     /// <summary>One drawn frame: input, as many fixed steps as the game time calls for, then the view.</summary>
     public void RunFrame(float deltaTime)

@@ -2,6 +2,7 @@ using System.Numerics;
 using StrikeStories.Platform.Engine.Rendering;
 using StrikeStories.Platform.Shooter.Audio;
 using StrikeStories.Platform.Shooter.Combat;
+using StrikeStories.Platform.Shooter.Effects;
 using StrikeStories.Platform.Shooter.Physics;
 using StrikeStories.Platform.Shooter.Simulation;
 
@@ -77,7 +78,7 @@ public sealed class Grenade : Collider, IFixedTick
     {
         Land();
         var simulation = ShooterSimulation.Of(World);
-        simulation.Effects?.Blast(position, blastRadius);
+        EffectsInPlay.Of(simulation.World).Pool?.Blast(position, blastRadius);
         sound?.Play();
         simulation.MakeNoise(position, 70f);
         Explosion.Apply(simulation, position + new Vector3(0, 0.15f, 0), blastRadius, blastDamage, fromPlayer);

@@ -106,8 +106,8 @@ public sealed class Weapon : Component
     /// <summary>Whether the trigger is held this step (a held automatic keeps the fire-rate remainder).</summary>
     internal void SetTrigger(bool held) => automaticHeld = held && automatic;
 
-    /// <summary>Copies the firing figures of a catalogue entry onto this weapon.</summary>
-    public void Apply(WeaponStats stats)
+    /// <summary>Copies the firing figures of a weapon kind onto this weapon, with a full magazine.</summary>
+    public void Apply(WeaponKind stats)
     {
         displayName = stats.Name;
         magazineSize = stats.MagazineSize;

@@ -43,7 +43,7 @@ public sealed partial class WeaponManager
                 end = hit.Point;
                 struck |= Strike(simulation, weapon, origin, hit);
             }
-            simulation.Effects?.Tracer(muzzle, end, TracerColor);
+            EffectsInPlay.Of(simulation.World).Pool?.Tracer(muzzle, end, TracerColor);
         }
         ShotsFired++;
         if (struck)
@@ -60,16 +60,17 @@ public sealed partial class WeaponManager
 
     private bool Strike(ShooterSimulation simulation, Weapon weapon, Vector3 origin, in RayHit hit)
     {
-        if (hit.HitBox is { Set.Owner: { IsDead: false } target } part)
+        // The fighter the parts belong to is a component on the hit box set's object.
+        if (hit.HitBox is { } part && part.Set?.GetComponent<ICombatant>() is { IsDead: false } target)
         {
             var feet = player?.Position ?? origin;
             target.TakeDamage(new DamageInfo(weapon.damage * part.damageMultiplier, DamageKind.Bullet, hit.Point, origin, feet, fromPlayer: true, part));
-            simulation.Effects?.Impact(hit.Point, hit.Normal, flesh: true);
+            EffectsInPlay.Of(simulation.World).Pool?.Impact(hit.Point, hit.Normal, flesh: true);
             return true;
         }
         if (hit.HitBox == null)
         {
-            simulation.Effects?.Impact(hit.Point, hit.Normal, flesh: false);
+            EffectsInPlay.Of(simulation.World).Pool?.Impact(hit.Point, hit.Normal, flesh: false);
         }
         return false;
     }

@@ -7,7 +7,7 @@ namespace StrikeStories.Platform.Shooter.Weapons;
 
 /// <summary>
 /// The player's weapons, on "FPS Weapons": the weapon list indexed by slot (slot 10 is the grenade;
-/// <see cref="WeaponSlots"/> has the table), the slot in hand at spawn, the slot and weapon in hand
+/// <see cref="WeaponSlots"/> has the contract), the slot in hand at spawn, the slot and weapon in hand
 /// now, switching between owned weapons, firing, reloading and throwing grenades.
 /// </summary>
 public sealed partial class WeaponManager : Component, IFixedTick, IFrameTick
@@ -15,8 +15,11 @@ public sealed partial class WeaponManager : Component, IFixedTick, IFrameTick
     /// <summary>The weapons by slot; the list has at least 11 entries.</summary>
     public List<Weapon> weapons = new();
 
-    /// <summary>The slot in hand when the player spawns; written by the level before the first frame.</summary>
-    public int startingSlot = WeaponSlots.DefaultPrimary;
+    /// <summary>
+    /// The slot in hand when the player spawns; written by the level before the first frame. When that
+    /// weapon is not owned, the first owned slot is taken.
+    /// </summary>
+    public int startingSlot;
 
     /// <summary>Seconds to bring a weapon up after a switch, before it fires.</summary>
     public float switchTime = 0.35f;

@@ -4,15 +4,16 @@ using StrikeStories.Platform.Engine.Rendering;
 using StrikeStories.Platform.Shooter.Audio;
 using StrikeStories.Platform.Shooter.Effects;
 using StrikeStories.Platform.Shooter.Physics;
+using StrikeStories.Platform.Shooter.Player;
 using StrikeStories.Platform.Shooter.Simulation;
 using StrikeStories.Platform.Shooter.Weapons;
 using StrikeStories.Platform.Engine.Graphics;
 
-namespace StrikeStories.Platform.Shooter.Player;
+namespace StrikeStories.Platform.Shooter.Rig;
 
 /// <summary>
 /// Builds the player: an object "Player" with the children "FPS Weapons" (<see cref="WeaponManager"/>,
-/// one child per slot), "FPS Camera" (<see cref="Camera"/>, <see cref="MouseLook"/>) and "FPS Player"
+/// one child per weapon kind, in slot order), "FPS Camera" (<see cref="Camera"/>, <see cref="MouseLook"/>) and "FPS Player"
 /// (<see cref="PlayerController"/>, <see cref="PlayerMovement"/>, <see cref="PlayerInput"/>, the capsule,
 /// the overlays and audio sources). Every weapon starts not owned with a full magazine and no reserve.
 /// </summary>
@@ -23,8 +24,10 @@ public static class PlayerRig
     public const string CameraName = "FPS Camera";
     public const string ControllerName = "FPS Player";
 
-    public static GameObject Create(Vector3 feet, float yawDegrees = 0f, Transform? parent = null)
+    /// <summary>Builds a rig carrying <paramref name="weaponKinds"/>, indexed by slot (see <see cref="WeaponSlots"/>).</summary>
+    public static GameObject Create(IReadOnlyList<WeaponKind> weaponKinds, Vector3 feet, float yawDegrees = 0f, Transform? parent = null)
     {
+        WeaponSlots.Check(weaponKinds);
         ShooterSystem.Ensure();
         ShooterEffects.Ensure();
         var root = new GameObject(RootName, parent);
@@ -65,9 +68,9 @@ public static class PlayerRig
         movement.Footstep += footsteps.Play;
 
         var weapons = new List<Weapon>();
-        for (var slot = 0; slot < WeaponSlots.Count; slot++)
+        foreach (var kind in weaponKinds)
         {
-            weapons.Add(CreateWeapon(weaponsObject.Transform, slot));
+            weapons.Add(CreateWeapon(weaponsObject.Transform, kind));
         }
         var grenades = CreateGrenades(3);
         weaponsObject.AddComponent<WeaponManager>(w =>
@@ -89,18 +92,20 @@ public static class PlayerRig
 
     public static MouseLook Look(GameObject player) => player.Transform.Find(CameraName)!.GameObject.GetComponent<MouseLook>()!;
 
-    private static Weapon CreateWeapon(Transform parent, int slot)
+    private static Weapon CreateWeapon(Transform parent, WeaponKind kind)
     {
-        var stats = WeaponSlots.Of(slot);
-        var o = new GameObject(stats.Name, parent);
+        var o = new GameObject(kind.Name, parent);
         o.SetActive(false);
-        WeaponModels.Build(slot, o.Transform);
-        o.AddComponent<SoundEmitter>(s =>
+        WeaponModelBuilder.Build(kind.Model, o.Transform);
+        if (kind.Sound is { } sound)
         {
-            s.clip = slot is WeaponSlots.SniperRifle or WeaponSlots.Revolver or WeaponSlots.PumpShotgun ? ShooterSounds.HeavyShot : ShooterSounds.Shot;
-            s.volume = 0.7f;
-        });
-        return o.AddComponent<Weapon>(w => w.Apply(stats));
+            o.AddComponent<SoundEmitter>(s =>
+            {
+                s.clip = sound;
+                s.volume = 0.7f;
+            });
+        }
+        return o.AddComponent<Weapon>(w => w.Apply(kind));
     }
 
     private static Grenade[] CreateGrenades(int count)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace StrikeStories.Platform.Shooter.Squads;
+namespace StrikeStories.Platform.Shooter.Enemies;
 
 /// <summary>What a captain tells the squad to do.</summary>
 public enum SquadOrderKind

@@ -1,7 +1,7 @@
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Shooter.Enemies;
 
-namespace StrikeStories.Platform.Shooter.Squads;
+namespace StrikeStories.Platform.Shooter.Enemies;
 
 /// <summary>A squad member: keeps its place in formation and carries out the orders its captain hands out.</summary>
 public sealed class FormationFollower : Component

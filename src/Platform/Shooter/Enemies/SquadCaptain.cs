@@ -2,7 +2,7 @@ using System.Numerics;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Shooter.Enemies;
 
-namespace StrikeStories.Platform.Shooter.Squads;
+namespace StrikeStories.Platform.Shooter.Enemies;
 
 /// <summary>
 /// The leader of a squad of tactical enemies: holds the list of its members (formation followers)

@@ -1,0 +1,25 @@
+using StrikeStories.Platform.Shooter.Maps;
+
+namespace StrikeStories.Game.Content.Themes;
+
+/// <summary>Every level theme of the game, one definition each; a map names one in its "theme" header, and the first is the default.</summary>
+public static class LevelThemes
+{
+    public static readonly LevelTheme Yard = new("yard",
+        Wall: new(0.74f, 0.72f, 0.68f), Floor: new(0.55f, 0.56f, 0.52f), Raised: new(0.62f, 0.58f, 0.5f), Crate: new(0.8f, 0.62f, 0.4f),
+        Fog: new(0.62f, 0.7f, 0.8f), SkyTop: new(0.32f, 0.5f, 0.78f), SkyHorizon: new(0.7f, 0.78f, 0.86f));
+
+    public static readonly LevelTheme Desert = new("desert",
+        Wall: new(0.86f, 0.74f, 0.55f), Floor: new(0.78f, 0.66f, 0.46f), Raised: new(0.8f, 0.64f, 0.42f), Crate: new(0.6f, 0.45f, 0.28f),
+        Fog: new(0.86f, 0.78f, 0.64f), SkyTop: new(0.42f, 0.6f, 0.85f), SkyHorizon: new(0.9f, 0.84f, 0.72f));
+
+    public static readonly LevelTheme Urban = new("urban",
+        Wall: new(0.55f, 0.56f, 0.6f), Floor: new(0.36f, 0.37f, 0.4f), Raised: new(0.48f, 0.48f, 0.5f), Crate: new(0.42f, 0.5f, 0.38f),
+        Fog: new(0.5f, 0.52f, 0.56f), SkyTop: new(0.36f, 0.42f, 0.52f), SkyHorizon: new(0.62f, 0.64f, 0.68f));
+
+    public static readonly LevelTheme Snow = new("snow",
+        Wall: new(0.8f, 0.84f, 0.9f), Floor: new(0.9f, 0.93f, 0.97f), Raised: new(0.78f, 0.82f, 0.88f), Crate: new(0.5f, 0.42f, 0.34f),
+        Fog: new(0.85f, 0.88f, 0.93f), SkyTop: new(0.55f, 0.65f, 0.8f), SkyHorizon: new(0.88f, 0.9f, 0.94f));
+
+    public static IReadOnlyList<LevelTheme> All { get; } = [Yard, Desert, Urban, Snow];
+}

@@ -1,0 +1,20 @@
+namespace StrikeStories.Platform.Shooter.Controls;
+
+/// <summary>The player's actions that are bound to controls, in the order the controls list shows them.</summary>
+public enum ControlAction
+{
+    MoveForward,
+    MoveBack,
+    MoveLeft,
+    MoveRight,
+    Sprint,
+    Jump,
+    Fire,
+    Aim,
+    Reload,
+    Grenade,
+    NextWeapon,
+    PreviousWeapon,
+    Pause,
+    ControlsList,
+}

@@ -1,0 +1,78 @@
+using StrikeStories.Platform.Engine.Input;
+using static StrikeStories.Platform.Shooter.Controls.Control;
+
+namespace StrikeStories.Platform.Shooter.Controls;
+
+/// <summary>
+/// The controls each action is bound to, as data: the input, the controls list and the README read
+/// the same table, and a player's own bindings are a changed copy of <see cref="Defaults"/>.
+/// </summary>
+public sealed class ControlBindings
+{
+    /// <summary>One row of the table: the action, its name in the controls list, and its default controls.</summary>
+    public sealed record Row(ControlAction Action, string Label, params Control[] Defaults);
+
+    /// <summary>Every action with its default controls, in the order the list shows them.</summary>
+    public static IReadOnlyList<Row> Table { get; } =
+    [
+        new(ControlAction.MoveForward, "move forward", Of(Key.W)),
+        new(ControlAction.MoveBack, "move back", Of(Key.S)),
+        new(ControlAction.MoveLeft, "move left", Of(Key.A)),
+        new(ControlAction.MoveRight, "move right", Of(Key.D)),
+        new(ControlAction.Sprint, "sprint", Of(Key.LeftShift), Of(Key.PadLeftStick)),
+        new(ControlAction.Jump, "jump", Of(Key.Space), Of(Key.PadA)),
+        new(ControlAction.Fire, "fire", new Control(ControlKind.PrimaryButton), new Control(ControlKind.RightTrigger)),
+        new(ControlAction.Aim, "aim", new Control(ControlKind.SecondaryButton), new Control(ControlKind.LeftTrigger)),
+        new(ControlAction.Reload, "reload", Of(Key.R), Of(Key.PadX)),
+        new(ControlAction.Grenade, "grenade", Of(Key.G), Of(Key.PadLeftShoulder)),
+        new(ControlAction.NextWeapon, "next weapon", new Control(ControlKind.WheelDown), Of(Key.PadY), Of(Key.PadRightShoulder)),
+        new(ControlAction.PreviousWeapon, "previous weapon", new Control(ControlKind.WheelUp)),
+        new(ControlAction.Pause, "pause", Of(Key.Escape), Of(Key.PadStart)),
+        new(ControlAction.ControlsList, "controls list", Of(Key.F1), Of(Key.PadBack)),
+    ];
+
+    /// <summary>What no binding changes: the sticks and the mouse, and the number keys.</summary>
+    public static IReadOnlyList<(string Keyboard, string Gamepad, string Label)> Fixed { get; } =
+    [
+        ("Mouse", "right stick", "look"),
+        ("", "left stick", "move"),
+        ("1 - 9", "", "the n-th weapon owned"),
+    ];
+
+    private readonly Dictionary<ControlAction, Control[]> bound;
+
+    private ControlBindings(Dictionary<ControlAction, Control[]> bound) => this.bound = bound;
+
+    /// <summary>A fresh copy of the default bindings.</summary>
+    public static ControlBindings Defaults() => new(Table.ToDictionary(r => r.Action, r => r.Defaults.ToArray()));
+
+    public IReadOnlyList<Control> this[ControlAction action] => bound[action];
+
+    /// <summary>Binds <paramref name="action"/> to <paramref name="controls"/> in place of what it had.</summary>
+    public void Bind(ControlAction action, params Control[] controls) => bound[action] = controls.ToArray();
+
+    public bool IsDown(InputState input, ControlAction action)
+    {
+        foreach (var control in bound[action])
+        {
+            if (control.IsDown(input))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>A control of the action went down this frame; <paramref name="wasDown"/> is the action's <see cref="IsDown"/> a frame ago, for the triggers.</summary>
+    public bool WentDown(InputState input, ControlAction action, bool wasDown)
+    {
+        foreach (var control in bound[action])
+        {
+            if (control.WentDown(input, wasDown))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using StrikeStories.Platform.Engine.Input;
+using StrikeStories.Platform.Shooter.Controls;
+using StrikeStories.Platform.Shooter.Player;
+using StrikeStories.Platform.Shooter.Rig;
+
+namespace StrikeStories.Platform.Tests.Shooter;
+
+public sealed class ControlTests : ShooterTest
+{
+    private static string Readme()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(folder.FullName, "StrikeStories.slnx")))
+        {
+            folder = folder.Parent ?? throw new FileNotFoundException("no StrikeStories.slnx above " + AppContext.BaseDirectory);
+        }
+        return File.ReadAllText(Path.Combine(folder.FullName, "README.md")).ReplaceLineEndings("\n");
+    }
+
+    [Fact]
+    public void The_readme_lists_the_controls_of_the_default_bindings()
+    {
+        var table = ControlListing.Markdown(ControlBindings.Defaults());
+        Assert.True(Readme().Contains(table, StringComparison.Ordinal), "README.md should hold this controls table:\n" + table);
+    }
+
+    [Fact]
+    public void The_panel_lists_every_action_and_its_default_controls()
+    {
+        var panel = ControlListing.Panel(ControlBindings.Defaults());
+        Assert.All(ControlBindings.Table, row =>
+        {
+            Assert.Contains(row.Label, panel);
+            Assert.All(row.Defaults, c => Assert.Contains(c.Name, panel));
+        });
+    }
+
+    [Theory]
+    [InlineData(Key.Tab, true)]
+    [InlineData(Key.Space, false)]
+    [InlineData(Key.PadA, false)]
+    public void A_rebound_action_follows_its_new_control_and_leaves_the_old_ones(Key pressed, bool jumps)
+    {
+        PlayerController player = null!;
+        StartWith(() =>
+        {
+            Floor();
+            player = PlayerRig.Controller(PlayerRig.Create(TestWeapons.Kinds, Vector3.Zero));
+            player.input!.bindings.Bind(ControlAction.Jump, Control.Of(Key.Tab));
+        });
+        Run(0.5);
+        var standing = player.Position.Y;
+        World.Input.Tap(pressed);
+        Run(0.2);
+        Assert.Equal(jumps, player.Position.Y > standing + 0.2f);
+    }
+
+    [Fact]
+    public void A_trigger_held_down_is_one_press_like_a_key()
+    {
+        var bindings = ControlBindings.Defaults();
+        var presses = new ControlPresses();
+        var input = new InputState();
+        var seen = new List<bool>();
+        foreach (var pull in new[] { 1f, 1f, 0.8f, 0f, 1f })
+        {
+            input.PadRightTrigger = pull;
+            seen.Add(presses.Pressed(bindings, input, ControlAction.Fire));
+        }
+        Assert.Equal([true, false, false, false, true], seen);
+    }
+}
