@@ -15,8 +15,11 @@ public sealed class CreatePlayerPrefab : Component
         WriteFirstRunValues();
     }
 
-    /// <summary>The first-run writer; the order of the writes is part of the stored history.</summary>
-    public void WriteFirstRunValues()
+    /// <summary>
+    /// The first-run writer. One transaction, so the flag is never stored without the values it guards:
+    /// a crash part way leaves a profile that is still new and gets them all on the next launch.
+    /// </summary>
+    public void WriteFirstRunValues() => Prefs.Transaction(() =>
     {
         Prefs.SetInt(StaticKey.GameFirstRun, 1);
         Prefs.SetInt(StaticKey.Cash, 50);
@@ -32,5 +35,5 @@ public sealed class CreatePlayerPrefab : Component
         Prefs.SetInt(StaticKey.ItemBuyStatus + 0, 1);
         Prefs.SetInt(StaticKey.VeskPrimaryWeapon, 2);
         Prefs.SetInt(StaticKey.VeskSecondaryWeapon, -1);
-    }
+    });
 }

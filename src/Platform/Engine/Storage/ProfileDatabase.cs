@@ -86,6 +86,56 @@ internal sealed class ProfileDatabase : IDisposable
     /// <summary>Writes one value in its own transaction; returns the reason on failure.</summary>
     public string? TryWrite(string key, ProfileValue value)
     {
+        Bind(key, value);
+        try
+        {
+            upsert.ExecuteNonQuery();
+        }
+        catch (SqliteException e)
+        {
+            return e.Message.TrimEnd('.');
+        }
+        return Removed();
+    }
+
+    /// <summary>
+    /// Writes the values in one transaction, calling <paramref name="afterStatement"/> after each upsert
+    /// and after the commit; returns the reason on failure, when none of them is written.
+    /// </summary>
+    public string? TryWriteAll(IReadOnlyList<ProfileEntry> entries, Action? afterStatement)
+    {
+        SqliteTransaction? transaction = null;
+        try
+        {
+            transaction = connection.BeginTransaction();
+            upsert.Transaction = transaction;
+            foreach (var (key, value) in entries)
+            {
+                Bind(key, value);
+                upsert.ExecuteNonQuery();
+                afterStatement?.Invoke();
+            }
+            transaction.Commit();
+            afterStatement?.Invoke();
+        }
+        catch (SqliteException e)
+        {
+            return e.Message.TrimEnd('.');
+        }
+        finally
+        {
+            upsert.Transaction = null;
+            // Rolls back what did not commit.
+            transaction?.Dispose();
+        }
+        return Removed();
+    }
+
+    // An unlinked file takes writes without complaint and loses them all at exit.
+    private string? Removed() => File.Exists(Path) ? null : "the file was removed";
+
+    private void Bind(string key, ProfileValue value)
+    {
         keyParameter.Value = key;
         kindParameter.Value = kindBoxes[(int)value.Kind];
         valueParameter.Value = value.Kind switch
@@ -95,16 +145,6 @@ internal sealed class ProfileDatabase : IDisposable
             ProfileValueKind.Float => float.IsNaN(value.FloatValue) ? DBNull.Value : (double)value.FloatValue,
             _ => value.StringValue,
         };
-        try
-        {
-            upsert.ExecuteNonQuery();
-        }
-        catch (SqliteException e)
-        {
-            return e.Message.TrimEnd('.');
-        }
-        // An unlinked file takes writes without complaint and loses them all at exit.
-        return File.Exists(Path) ? null : "the file was removed";
     }
 
     public void Dispose()
