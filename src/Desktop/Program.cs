@@ -72,6 +72,13 @@ public static class Program
                 return ExitUsage;
             }
         }
+        // Without actions nothing would ever end a headless run.
+        if (options.Script != null && script.Count == 0 && options.Frames == null)
+        {
+            Console.Error.WriteLine($"strike-stories: {options.Script} has no actions; give --frames N to run it for N frames.");
+            Console.Error.WriteLine(OptionParser.Usage);
+            return ExitUsage;
+        }
 
         IHostBackend backend;
         if (options.Headless)
@@ -98,7 +105,8 @@ public static class Program
     {
         try
         {
-            var count = ProfileJson.Import(store, File.ReadAllText(path));
+            // Strict, so that bytes that are not UTF-8 are refused instead of read as U+FFFD.
+            var count = ProfileJson.Import(store, File.ReadAllText(path, new System.Text.UTF8Encoding(false, throwOnInvalidBytes: true)));
             if (!store.IsPersistent)
             {
                 Console.Error.WriteLine($"strike-stories: {store.Problem}");
@@ -106,6 +114,11 @@ public static class Program
             }
             log.Info($"Imported {count} keys from {path}.");
             return 0;
+        }
+        catch (System.Text.DecoderFallbackException)
+        {
+            Console.Error.WriteLine($"strike-stories: cannot import {path}: it is not UTF-8 text.");
+            return ExitFailure;
         }
         catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
         {

@@ -37,25 +37,38 @@ internal sealed class ProfileDatabase : IDisposable
     }
 
     /// <summary>
-    /// Opens the file, loading its rows into <paramref name="values"/>. A damaged file is moved aside
-    /// and replaced by an empty one. Throws SqliteException or IOException when the file cannot be written;
-    /// the rows that could be read stay in <paramref name="values"/>.
+    /// Opens the file, loading its rows into <paramref name="values"/>, and keeps a copy of what it found as
+    /// the previous copy. A damaged file, or one that has lost keys since that copy was taken, is moved aside
+    /// and replaced by the previous copy (or, without one, by an empty file). Throws SqliteException or
+    /// IOException when the file cannot be written; the rows that could be read stay in <paramref name="values"/>.
     /// </summary>
     public static ProfileDatabase Open(string path, Log log, Dictionary<string, ProfileValue> values)
     {
+        var previous = PreviousCopy.PathFor(path);
         try
         {
+            var existed = File.Exists(path);
             Inspect(path, log, values);
-            return OpenForWriting(path, log);
+            if (existed)
+            {
+                PreviousCopy.CheckNothingLost(previous, values.Count);
+            }
         }
         catch (Exception e) when (IsDamage(e))
         {
             values.Clear();
             var movedTo = MoveAside(path);
-            log.Error($"The profile database {path} is damaged ({e.Message.TrimEnd('.')}); moved it to {movedTo} " +
-                "and started a fresh profile.");
-            return OpenForWriting(path, log);
+            var restored = PreviousCopy.TryRestore(previous, path, () => Inspect(path, log, values), IsDamage);
+            if (!restored)
+            {
+                values.Clear();
+            }
+            log.Error($"The profile database {path} is damaged ({e.Message.TrimEnd('.')}); moved it to {movedTo} and " +
+                (restored ? $"restored the copy from the launch before, {previous} ({values.Count} values)." : "started a fresh profile."));
         }
+        var database = OpenForWriting(path, log);
+        PreviousCopy.Keep(database.connection, previous, log);
+        return database;
     }
 
     /// <summary>
@@ -70,7 +83,7 @@ internal sealed class ProfileDatabase : IDisposable
         }
         try
         {
-            using var connection = Connect(new Uri(path).AbsoluteUri + "?immutable=1", SqliteOpenMode.ReadOnly);
+            using var connection = Connect(ImmutableUri(path), SqliteOpenMode.ReadOnly);
             if (!CheckLayout(connection))
             {
                 Load(connection, path, log, values);
@@ -80,6 +93,39 @@ internal sealed class ProfileDatabase : IDisposable
         {
             values.Clear();
             log.Warning($"The profile database {path} cannot be read either: {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// A URI that names exactly this file: SQLite decodes %XX and stops the path at ? or #, so those are
+    /// escaped, and the rest of the path is passed as it is.
+    /// </summary>
+    internal static string ImmutableUri(string path)
+    {
+        var escaped = new System.Text.StringBuilder("file:");
+        foreach (var c in path)
+        {
+            escaped.Append(c switch
+            {
+                '%' => "%25",
+                '?' => "%3f",
+                '#' => "%23",
+                _ => c.ToString(),
+            });
+        }
+        return escaped.Append("?immutable=1").ToString();
+    }
+
+    /// <summary>Folds the log into the main file and empties it, so that damage to the log can take nothing with it.</summary>
+    public void Checkpoint()
+    {
+        try
+        {
+            Execute(connection, "PRAGMA wal_checkpoint(TRUNCATE)");
+        }
+        catch (SqliteException)
+        {
+            // A busy or failing checkpoint leaves the log as it was; the next one tries again.
         }
     }
 
@@ -149,6 +195,7 @@ internal sealed class ProfileDatabase : IDisposable
 
     public void Dispose()
     {
+        Checkpoint();
         upsert.Dispose();
         connection.Dispose();
     }
@@ -160,8 +207,18 @@ internal sealed class ProfileDatabase : IDisposable
     /// </summary>
     private static void Inspect(string path, Log log, Dictionary<string, ProfileValue> values)
     {
-        if (!File.Exists(path) || new FileInfo(path).Length == 0)
+        if (!File.Exists(path))
         {
+            return;
+        }
+        if (new FileInfo(path).Length == 0)
+        {
+            // SQLite would start afresh and drop the log: all that is left of the profile.
+            var wal = new FileInfo(path + "-wal");
+            if (wal.Exists && wal.Length > 0)
+            {
+                throw new InvalidDataException($"the file is empty beside a log of {wal.Length} bytes");
+            }
             return;
         }
         using var connection = Connect(path, SqliteOpenMode.ReadOnly);
@@ -203,7 +260,7 @@ internal sealed class ProfileDatabase : IDisposable
         }
     }
 
-    private static SqliteConnection Connect(string path, SqliteOpenMode mode)
+    internal static SqliteConnection Connect(string path, SqliteOpenMode mode)
     {
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
@@ -252,6 +309,12 @@ internal sealed class ProfileDatabase : IDisposable
         if (version == 0 && objects == 0)
         {
             return true;
+        }
+        // A trigger, view or index would run or change behind the store's back.
+        if (Scalar(connection, "SELECT group_concat(type || ' ' || name, ', ') FROM sqlite_schema " +
+            "WHERE NOT (type = 'table' AND name = 'profile')") is string others)
+        {
+            throw new InvalidDataException($"unexpected layout: it also holds {others}");
         }
         var columns = new List<string>();
         using (var command = connection.CreateCommand())
@@ -335,14 +398,14 @@ internal sealed class ProfileDatabase : IDisposable
         _ => false,
     };
 
-    private static object? Scalar(SqliteConnection connection, string sql)
+    internal static object? Scalar(SqliteConnection connection, string sql)
     {
         using var command = connection.CreateCommand();
         command.CommandText = sql;
         return command.ExecuteScalar();
     }
 
-    private static void Execute(SqliteConnection connection, string sql, SqliteTransaction? transaction = null)
+    internal static void Execute(SqliteConnection connection, string sql, SqliteTransaction? transaction = null)
     {
         using var command = connection.CreateCommand();
         command.CommandText = sql;

@@ -71,13 +71,16 @@ public static class ProfileJson
             }
             var entries = new List<ProfileEntry>();
             var seen = new HashSet<string>(StringComparer.Ordinal);
+            var index = 0;
             foreach (var member in document.RootElement.EnumerateObject())
             {
-                if (!seen.Add(member.Name))
+                index++;
+                var name = Text(() => member.Name, $"Profile JSON member number {index} has a key");
+                if (!seen.Add(name))
                 {
-                    throw Bad(member.Name, "appears more than once");
+                    throw Bad(name, "appears more than once");
                 }
-                entries.Add(new ProfileEntry(member.Name, ParseValue(member.Name, member.Value)));
+                entries.Add(new ProfileEntry(name, ParseValue(name, member.Value)));
             }
             return entries;
         }
@@ -102,10 +105,23 @@ public static class ProfileJson
             "int" when value.ValueKind == JsonValueKind.Number =>
                 value.TryGetInt32(out var i) ? ProfileValue.FromInt(i) : throw Bad(key, "is not a 32-bit whole number"),
             "float" => ProfileValue.FromFloat(ParseFloat(key, value)),
-            "string" when value.ValueKind == JsonValueKind.String => ProfileValue.FromString(value.GetString()!),
+            "string" when value.ValueKind == JsonValueKind.String => ProfileValue.FromString(Text(() => value.GetString()!, $"Profile JSON member \"{key}\" has a value")),
             "int" or "string" => throw Bad(key, $"has a {value.ValueKind} value for type {type.GetString()}"),
             var other => throw Bad(key, $"has the unknown type \"{other}\""),
         };
+    }
+
+    /// <summary>A JSON string as text; a lone surrogate (from an escape such as \ud800) is not text and is refused.</summary>
+    private static string Text(Func<string> read, string what)
+    {
+        try
+        {
+            return read();
+        }
+        catch (InvalidOperationException)
+        {
+            throw new FormatException($"{what} with a lone surrogate, which is not text.");
+        }
     }
 
     private static float ParseFloat(string key, JsonElement value)

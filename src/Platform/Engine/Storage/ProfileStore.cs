@@ -14,6 +14,9 @@ public sealed class ProfileStore : IDisposable
     private Dictionary<string, ProfileValue>? pending;
     private ProfileDatabase? database;
     private bool disposed;
+    // Commits not yet folded from the log into the main file, and whether the current frame made any.
+    private bool inLog;
+    private bool wroteThisFrame;
 
     private ProfileStore(Dictionary<string, ProfileValue> values, ProfileDatabase? database, Log? log, string? problem)
     {
@@ -106,6 +109,7 @@ public sealed class ProfileStore : IDisposable
             var failure = database.TryWrite(key, value);
             AfterDatabaseWrite?.Invoke();
             CheckWritten(failure);
+            (inLog, wroteThisFrame) = (true, true);
         }
     }
 
@@ -153,6 +157,25 @@ public sealed class ProfileStore : IDisposable
         if (database != null)
         {
             CheckWritten(database.TryWriteAll(changed, AfterDatabaseWrite));
+            (inLog, wroteThisFrame) = (true, true);
+        }
+    }
+
+    /// <summary>
+    /// Called at the end of each frame: once a frame has passed without a commit, folds the log into the
+    /// main file. Not after every set, since a checkpoint costs a sync; a burst of writes pays it once.
+    /// </summary>
+    public void FrameEnded()
+    {
+        if (wroteThisFrame)
+        {
+            wroteThisFrame = false;
+            return;
+        }
+        if (inLog && database != null)
+        {
+            database.Checkpoint();
+            inLog = false;
         }
     }
 

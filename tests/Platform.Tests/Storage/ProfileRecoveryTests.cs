@@ -1,0 +1,117 @@
+using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.Diagnostics;
+using StrikeStories.Platform.Engine.Storage;
+
+namespace StrikeStories.Platform.Tests.Storage;
+
+/// <summary>How little a damaged log can take with it, and how a lost profile is noticed and brought back.</summary>
+public sealed class ProfileRecoveryTests : IDisposable
+{
+    private readonly TempFolder temp = new();
+    private readonly Log log = new() { Console = false };
+
+    public void Dispose()
+    {
+        log.Dispose();
+        temp.Dispose();
+    }
+
+    private string Main => temp.File(ProfileStore.FileName);
+
+    private string Previous => Main + ".previous";
+
+    [Fact]
+    public void TheLogIsFoldedIntoTheMainFileOnceAFrameWritesNothingMore()
+    {
+        using var store = ProfileStore.Open(temp.Path, log);
+        using var world = new World(log, store);
+        world.Step(1f / 60f);
+        store.SetInt("Cash", 850);
+        store.SetInt("Medal", 7);
+        Assert.True(LogBytes() > 0, "the sets should be in the log first");
+
+        world.Step(1f / 60f);
+        world.Step(1f / 60f);
+
+        Assert.Equal(0, LogBytes());
+        using var copy = CopyOfMainFileAlone();
+        Assert.Equal((850, 7), (copy.GetInt("Cash"), copy.GetInt("Medal")));
+    }
+
+    [Fact]
+    public void EachLaunchKeepsTheProfileItFoundAsThePreviousCopy()
+    {
+        using (var first = ProfileStore.Open(temp.Path, log))
+        {
+            first.SetInt("Cash", 850);
+        }
+        using (var second = ProfileStore.Open(temp.Path, log))
+        {
+            second.SetInt("Cash", 10);
+        }
+
+        using var previous = OpenCopy(Previous);
+        Assert.Equal(850, previous.GetInt("Cash"));
+        Assert.DoesNotContain(log.Recent, e => e.Level != LogLevel.Info);
+    }
+
+    public static TheoryData<string> Losses => ["fewer keys", "empty main file beside its log"];
+
+    [Theory]
+    [MemberData(nameof(Losses))]
+    public void ALostProfileIsKeptAsideLoggedAndTheLaunchBeforeRestored(string loss)
+    {
+        using (var first = ProfileStore.Open(temp.Path, log))
+        {
+            first.SetInt("Cash", 850);
+            first.SetInt("Medal", 7);
+            first.SetString("Name", "Vesk");
+        }
+        // The second launch keeps those three as the previous copy.
+        ProfileStore.Open(temp.Path, log).Dispose();
+        byte[] mainBefore;
+        if (loss == "fewer keys")
+        {
+            ProfileStoreTests.Sql(Main, "DELETE FROM profile WHERE key <> 'Cash'");
+            mainBefore = File.ReadAllBytes(Main);
+        }
+        else
+        {
+            // A log that still holds the profile, beside a main file emptied by a crash of the file system.
+            using (var store = ProfileStore.Open(temp.Path, log))
+            {
+                store.SetInt("Cash", 900);
+                File.Copy(Main + "-wal", temp.File("saved-wal"));
+            }
+            File.WriteAllBytes(Main, []);
+            File.Copy(temp.File("saved-wal"), Main + "-wal", overwrite: true);
+            mainBefore = [];
+        }
+
+        using var reopened = ProfileStore.Open(temp.Path, log);
+
+        Assert.True(reopened.IsPersistent);
+        Assert.Equal((850, 7, "Vesk"), (reopened.GetInt("Cash"), reopened.GetInt("Medal"), reopened.GetString("Name")));
+        var moved = Assert.Single(Directory.GetFiles(temp.Path, "profile.db.damaged-*"), f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
+        Assert.Equal(mainBefore, File.ReadAllBytes(moved));
+        if (loss != "fewer keys")
+        {
+            Assert.True(new FileInfo(moved + "-wal").Length > 0, "the log must be kept beside the emptied file");
+        }
+        var error = Assert.Single(log.Recent, e => e.Level == LogLevel.Error);
+        Assert.Contains(moved, error.Message);
+        Assert.Contains(Previous, error.Message);
+    }
+
+    private long LogBytes() => File.Exists(Main + "-wal") ? new FileInfo(Main + "-wal").Length : 0;
+
+    /// <summary>The main file on its own, as it would be found if the log were lost.</summary>
+    private ProfileStore CopyOfMainFileAlone() => OpenCopy(Main);
+
+    private ProfileStore OpenCopy(string file)
+    {
+        var folder = Directory.CreateDirectory(temp.File("copy-" + Guid.NewGuid().ToString("N"))).FullName;
+        File.Copy(file, Path.Combine(folder, ProfileStore.FileName));
+        return ProfileStore.Open(folder, new Log { Console = false });
+    }
+}
