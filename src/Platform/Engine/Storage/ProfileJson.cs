@@ -36,7 +36,7 @@ public static class ProfileJson
     }
 
     /// <summary>
-    /// Sets every key of <paramref name="json"/> in the store and returns how many were set. Throws
+    /// Sets every key of <paramref name="json"/> in the store, as one transaction, and returns how many were set. Throws
     /// <see cref="FormatException"/> naming the offending key, before anything is set, when any member is
     /// malformed.
     /// </summary>
@@ -45,10 +45,14 @@ public static class ProfileJson
         ArgumentNullException.ThrowIfNull(store);
         ArgumentNullException.ThrowIfNull(json);
         var parsed = Parse(json);
-        foreach (var (key, value) in parsed)
+        // One commit: an import cut short leaves the profile as it was.
+        store.Transaction(() =>
         {
-            store.Set(key, value);
-        }
+            foreach (var (key, value) in parsed)
+            {
+                store.Set(key, value);
+            }
+        });
         return parsed.Count;
     }
 
