@@ -103,6 +103,55 @@ public sealed class ProfileRecoveryTests : IDisposable
         Assert.Contains(Previous, error.Message);
     }
 
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(0, 3)]
+    [InlineData(2, 1)]
+    public void ALogDamagedBeforeLaterCommitsIsReportedAndKept(int flippedFrame, int lost)
+    {
+        var flipped = flippedFrame >= 0;
+        ProfileStore.Open(temp.Path, log).Dispose();
+        var crashed = temp.File("crashed");
+        Directory.CreateDirectory(crashed);
+        using (var store = ProfileStore.Open(temp.Path, log))
+        {
+            store.SetInt("Cash", 250);
+            store.SetInt("Cash", 850);
+            store.SetInt("Medal", 7);
+            // The files as a killed process leaves them: the commits are still in the log.
+            File.Copy(Main, Path.Combine(crashed, ProfileStore.FileName));
+            File.Copy(Main + "-wal", Path.Combine(crashed, ProfileStore.FileName + "-wal"));
+        }
+        var wal = Path.Combine(crashed, ProfileStore.FileName + "-wal");
+        var bytes = File.ReadAllBytes(wal);
+        if (flipped)
+        {
+            // Inside the page of one frame: that commit and every one after it fail their checksums.
+            var pageSize = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(8, 4));
+            bytes[32 + flippedFrame * (24 + pageSize) + 24 + 200] ^= 0x10;
+            File.WriteAllBytes(wal, bytes);
+        }
+        var crashLog = new Log { Console = false };
+
+        using var reopened = ProfileStore.Open(crashed, crashLog);
+
+        Assert.True(reopened.IsPersistent);
+        var kept = Directory.GetFiles(crashed, "profile.db.damaged-*");
+        if (!flipped)
+        {
+            Assert.Equal(850, reopened.GetInt("Cash"));
+            Assert.DoesNotContain(crashLog.Recent, e => e.Level == LogLevel.Error);
+            Assert.Empty(kept);
+            return;
+        }
+        var error = Assert.Single(crashLog.Recent, e => e.Level == LogLevel.Error);
+        // Each set is one commit of one frame.
+        Assert.Contains($"{lost} saved change(s)", error.Message);
+        var copy = Assert.Single(kept, f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
+        Assert.Contains(copy, error.Message);
+        Assert.Equal(bytes, File.ReadAllBytes(copy + "-wal"));
+    }
+
     private long LogBytes() => File.Exists(Main + "-wal") ? new FileInfo(Main + "-wal").Length : 0;
 
     /// <summary>The main file on its own, as it would be found if the log were lost.</summary>

@@ -45,6 +45,7 @@ internal sealed partial class ProfileDatabase : IDisposable
     public static ProfileDatabase Open(string path, Log log, Dictionary<string, ProfileValue> values)
     {
         var previous = PreviousCopy.PathFor(path);
+        KeepDamagedLog(path, log);
         try
         {
             var existed = File.Exists(path);
@@ -207,8 +208,25 @@ internal sealed partial class ProfileDatabase : IDisposable
         }
     }
 
-    /// <summary>Renames the file and its WAL companions; returns the new name of the main file.</summary>
-    private static string MoveAside(string path)
+    /// <summary>
+    /// When the log holds commits that recovery will drop, copies the file and its log aside first and says
+    /// so; SQLite then goes on with what it can read.
+    /// </summary>
+    private static void KeepDamagedLog(string path, Log log)
+    {
+        var lost = LogFrames.UnreadableCommits(path + "-wal");
+        if (lost == 0 || !File.Exists(path))
+        {
+            return;
+        }
+        var target = AsideName(path);
+        File.Copy(path, target);
+        File.Copy(path + "-wal", target + "-wal");
+        log.Error($"The log of the profile database {path} is damaged: {lost} saved change(s) after the damage cannot " +
+            $"be read back and are lost. Kept the file and its log as {target}; going on with the changes before the damage.");
+    }
+
+    private static string AsideName(string path)
     {
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         var target = $"{path}.damaged-{stamp}";
@@ -216,6 +234,13 @@ internal sealed partial class ProfileDatabase : IDisposable
         {
             target = $"{path}.damaged-{stamp}-{n}";
         }
+        return target;
+    }
+
+    /// <summary>Renames the file and its WAL companions; returns the new name of the main file.</summary>
+    private static string MoveAside(string path)
+    {
+        var target = AsideName(path);
         File.Move(path, target);
         // Same suffixes as SQLite uses, so the copy opens together with its WAL.
         foreach (var suffix in new[] { "-wal", "-shm" })
