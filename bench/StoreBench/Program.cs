@@ -73,12 +73,15 @@ try
 
     var checkpoints = Math.Max(200, iterations / 10);
     var checkpointTicks = new long[checkpoints];
+    var firstSetTicks = new long[checkpoints];
     for (var i = 0; i < checkpoints; i++)
     {
-        storeSet(i);
+        TimeCalls(firstSetTicks, i, 1, storeSet);
         TimeCalls(checkpointTicks, i, 1, checkpoint);
     }
     Report("store.checkpoint-after-set", checkpointTicks);
+    // The first commit into an emptied log writes the log's header again.
+    Report("store.set-after-checkpoint", firstSetTicks);
 
     var batches = Math.Max(1000, iterations / 5);
     long checksum = 0;
