@@ -72,7 +72,7 @@ public static class Program
                 return ExitUsage;
             }
         }
-        // Without actions nothing would ever end a headless run.
+        // Without actions or --frames only closing the window ends a run, and a headless run has no window.
         if (options.Script != null && script.Count == 0 && options.Frames == null)
         {
             Console.Error.WriteLine($"strike-stories: {options.Script} has no actions; give --frames N to run it for N frames.");

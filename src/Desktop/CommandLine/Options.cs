@@ -123,7 +123,7 @@ public static class OptionParser
         {
             throw new UsageException("--sandbox and --scene cannot be combined.");
         }
-        // X cannot make a larger window; a headless run only lays out at the size.
+        // Past this, X servers and GPUs refuse the window (an X BadValue); a headless run only lays out at the size.
         if (!o.Headless && (o.Width > MaxWindowSize || o.Height > MaxWindowSize))
         {
             var (option, size) = o.Width > MaxWindowSize ? ("--width", o.Width) : ("--height", o.Height);
@@ -132,7 +132,7 @@ public static class OptionParser
         return o;
     }
 
-    /// <summary>The largest window side in pixels.</summary>
+    /// <summary>The largest window side in pixels: the common largest framebuffer side of GPUs.</summary>
     public const int MaxWindowSize = 16384;
 
     // An empty folder would silently fall back to the player's own profile.
