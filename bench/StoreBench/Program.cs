@@ -51,11 +51,11 @@ try
         }
     });
     Action<int> bareTransaction = i => bare.RunAll(keys, i, TransactionKeys, ref counter);
-    // A frame that wrote, then the quiet frame after it that folds the log into the main file.
+    // The frame that wrote, then a quiet one long enough to fold the log into the main file.
     Action<int> checkpoint = _ =>
     {
-        store.FrameEnded();
-        store.FrameEnded();
+        store.FrameEnded(0f);
+        store.FrameEnded(ProfileStore.QuietSecondsBeforeCheckpoint);
     };
     Func<long> readBatch = () => ReadBatch(store, keys);
 

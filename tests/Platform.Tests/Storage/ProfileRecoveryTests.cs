@@ -21,21 +21,34 @@ public sealed class ProfileRecoveryTests : IDisposable
     private string Previous => Main + ".previous";
 
     [Fact]
-    public void TheLogIsFoldedIntoTheMainFileOnceAFrameWritesNothingMore()
+    public void TheLogIsFoldedIntoTheMainFileOnceWritesHavePaused()
     {
         using var store = ProfileStore.Open(temp.Path, log);
         using var world = new World(log, store);
-        world.Step(1f / 60f);
-        store.SetInt("Cash", 850);
+        var framesToQuiet = (int)MathF.Ceiling(ProfileStore.QuietSecondsBeforeCheckpoint * 60f);
+        // A write in every frame keeps the log growing: no checkpoint while the game is busy.
+        for (var i = 0; i < framesToQuiet * 2; i++)
+        {
+            store.SetInt("Cash", 800 + i);
+            world.Step(1f / 60f);
+        }
         store.SetInt("Medal", 7);
-        Assert.True(LogBytes() > 0, "the sets should be in the log first");
+        world.Step(1f / 60f);
+        world.Step(1f / 60f);
+        Assert.True(LogBytes() > 0, "the sets should stay in the log while writes go on");
+        using (var busy = CopyOfMainFileAlone())
+        {
+            Assert.False(busy.HasKey("Cash"), "no checkpoint should run between writes");
+        }
 
-        world.Step(1f / 60f);
-        world.Step(1f / 60f);
+        for (var i = 0; i < framesToQuiet; i++)
+        {
+            world.Step(1f / 60f);
+        }
 
         Assert.Equal(0, LogBytes());
         using var copy = CopyOfMainFileAlone();
-        Assert.Equal((850, 7), (copy.GetInt("Cash"), copy.GetInt("Medal")));
+        Assert.Equal((800 + framesToQuiet * 2 - 1, 7), (copy.GetInt("Cash"), copy.GetInt("Medal")));
     }
 
     [Fact]

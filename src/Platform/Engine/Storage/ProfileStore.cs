@@ -14,9 +14,11 @@ public sealed class ProfileStore : IDisposable
     private Dictionary<string, ProfileValue>? pending;
     private ProfileDatabase? database;
     private bool disposed;
-    // Commits not yet folded from the log into the main file, and whether the current frame made any.
+    // Commits not yet folded from the log into the main file, whether the current frame made any, and
+    // for how long there have been none.
     private bool inLog;
     private bool wroteThisFrame;
+    private float quietSeconds;
 
     private ProfileStore(Dictionary<string, ProfileValue> values, ProfileDatabase? database, Log? log, string? problem)
     {
@@ -161,18 +163,23 @@ public sealed class ProfileStore : IDisposable
         }
     }
 
+    /// <summary>How long the store must go without a commit before the log is folded in.</summary>
+    public const float QuietSecondsBeforeCheckpoint = 0.5f;
+
     /// <summary>
-    /// Called at the end of each frame: once a frame has passed without a commit, folds the log into the
-    /// main file. Not after every set, since a checkpoint costs a sync; a burst of writes pays it once.
+    /// Called at the end of each frame with its unscaled length: once commits have paused for
+    /// <see cref="QuietSecondsBeforeCheckpoint"/>, folds the log into the main file. Not after every set,
+    /// since a checkpoint costs a sync or two: a burst of writes, such as clicks through a list, pays it once.
     /// </summary>
-    public void FrameEnded()
+    public void FrameEnded(float unscaledSeconds)
     {
         if (wroteThisFrame)
         {
-            wroteThisFrame = false;
+            (wroteThisFrame, quietSeconds) = (false, 0f);
             return;
         }
-        if (inLog && database != null)
+        quietSeconds += unscaledSeconds;
+        if (inLog && database != null && quietSeconds >= QuietSecondsBeforeCheckpoint)
         {
             database.Checkpoint();
             inLog = false;
