@@ -4,9 +4,11 @@ using Microsoft.Data.Sqlite;
 using StrikeStories.Bench;
 using StrikeStories.Platform.Engine.Diagnostics;
 using StrikeStories.Platform.Engine.Storage;
+using StrikeStories.StoreBench;
 
-// Compares ProfileStore.SetInt with a bare prepared SQLite upsert under the same settings, and measures
-// reads from memory. Usage: StoreBench [--iterations N]
+// Compares ProfileStore.SetInt with a bare prepared SQLite upsert under the same settings, a five-key
+// ProfileStore.Transaction with one bare five-row transaction, measures the checkpoint that follows a
+// frame's writes, and reads from memory. Usage: StoreBench [--iterations N]
 var options = new Dictionary<string, int> { ["--iterations"] = 5000 };
 if (!BenchArgs.TryRead(args, "StoreBench", options))
 {
@@ -15,6 +17,7 @@ if (!BenchArgs.TryRead(args, "StoreBench", options))
 var iterations = options["--iterations"];
 
 const int Block = 100;
+const int TransactionKeys = 5;
 const int ReadsPerBatch = 10_000;
 var root = Path.Combine(Path.GetTempPath(), "store-bench-" + Environment.ProcessId);
 var keys = Enumerable.Range(0, 100).Select(i => "key" + i).ToArray();
@@ -32,24 +35,45 @@ try
     var counter = 0;
     Action<int> storeSet = i => store.SetInt(keys[i % keys.Length], counter++);
     Action<int> bareSet = i => bare.Run(keys[i % keys.Length], counter++);
+    Action<int> storeTransaction = i => store.Transaction(() =>
+    {
+        for (var k = 0; k < TransactionKeys; k++)
+        {
+            store.SetInt(keys[(i + k) % keys.Length], counter++);
+        }
+    });
+    Action<int> bareTransaction = i => bare.RunAll(keys, i, TransactionKeys, ref counter);
+    // The frame that wrote, then a quiet one long enough to fold the log into the main file.
+    Action<int> checkpoint = _ =>
+    {
+        store.FrameEnded(0f);
+        store.FrameEnded(ProfileStore.QuietSecondsBeforeCheckpoint);
+    };
     Func<long> readBatch = () => ReadBatch(store, keys);
 
     // The tiered JIT optimises a method only after ~30 calls plus a pause, so warm up by time, not count.
     WarmUp(() => storeSet(counter));
     WarmUp(() => bareSet(counter));
     WarmUp(() => readBatch());
+    WarmUp(() => storeTransaction(counter));
+    WarmUp(() => bareTransaction(counter));
 
-    // Alternating blocks, so that drift (page cache, checkpoints, other load) hits both sides alike.
-    var storeTicks = new long[iterations];
-    var bareTicks = new long[iterations];
-    for (var done = 0; done < iterations; done += Block)
+    var (storeSetMedian, bareSetMedian) = Compare("set ", iterations, storeSet, bareSet);
+    var (storeTransactionMedian, bareTransactionMedian) = Compare("tx5 ", iterations, storeTransaction, bareTransaction);
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"ratio set={storeSetMedian / bareSetMedian:F2} tx5={storeTransactionMedian / bareTransactionMedian:F2} (store median / bare median)"));
+
+    var checkpoints = Math.Max(200, iterations / 10);
+    var checkpointTicks = new long[checkpoints];
+    var firstSetTicks = new long[checkpoints];
+    for (var i = 0; i < checkpoints; i++)
     {
-        var count = Math.Min(Block, iterations - done);
-        TimeCalls(storeTicks, done, count, storeSet);
-        TimeCalls(bareTicks, done, count, bareSet);
+        TimeCalls(firstSetTicks, i, 1, storeSet);
+        TimeCalls(checkpointTicks, i, 1, checkpoint);
     }
-    Report("store.set ", storeTicks);
-    Report("sqlite.set", bareTicks);
+    Report("store.checkpoint-after-set", checkpointTicks);
+    // The first commit into an emptied log writes the log's header again.
+    Report("store.set-after-checkpoint", firstSetTicks);
 
     var batches = Math.Max(1000, iterations / 5);
     long checksum = 0;
@@ -69,6 +93,20 @@ finally
     {
         Directory.Delete(root, recursive: true);
     }
+}
+
+// Alternating blocks, so that drift (page cache, checkpoints, other load) hits both sides alike.
+static (double Store, double Bare) Compare(string name, int iterations, Action<int> store, Action<int> bare)
+{
+    var storeTicks = new long[iterations];
+    var bareTicks = new long[iterations];
+    for (var done = 0; done < iterations; done += Block)
+    {
+        var count = Math.Min(Block, iterations - done);
+        TimeCalls(storeTicks, done, count, store);
+        TimeCalls(bareTicks, done, count, bare);
+    }
+    return (Report("store." + name, storeTicks), Report("sqlite." + name, bareTicks));
 }
 
 static long ReadBatch(ProfileStore store, string[] keys)
@@ -100,62 +138,14 @@ static void TimeCalls(long[] ticks, int first, int count, Action<int> call)
     }
 }
 
-static void Report(string name, long[] ticks)
+static double Report(string name, long[] ticks)
 {
-    Array.Sort(ticks);
+    var sorted = ticks.ToArray();
+    Array.Sort(sorted);
+    ticks = sorted;
     double Micros(double percentile) =>
         ticks[Math.Min(ticks.Length - 1, (int)(percentile * ticks.Length))] * 1e6 / Stopwatch.Frequency;
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
         $"{name} median={Micros(0.5):F1}us p99={Micros(0.99):F1}us (n={ticks.Length})"));
-}
-
-/// <summary>The baseline: one prepared upsert on a plain SQLite connection, same pragmas as the store.</summary>
-internal sealed class BareUpsert : IDisposable
-{
-    private readonly SqliteConnection connection;
-    private readonly SqliteCommand command;
-    private readonly SqliteParameter key;
-    private readonly SqliteParameter value;
-
-    private BareUpsert(SqliteConnection connection)
-    {
-        this.connection = connection;
-        command = connection.CreateCommand();
-        command.CommandText =
-            "INSERT INTO profile (key, kind, value) VALUES ($key, 0, $value) " +
-            "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
-        key = command.Parameters.Add("$key", SqliteType.Text);
-        value = command.Parameters.Add("$value", SqliteType.Integer);
-        command.Prepare();
-    }
-
-    public static BareUpsert Open(string folder)
-    {
-        Directory.CreateDirectory(folder);
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = Path.Combine(folder, "bare.db"),
-            Pooling = false,
-        }.ToString());
-        connection.Open();
-        using var setup = connection.CreateCommand();
-        setup.CommandText =
-            "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; " +
-            "CREATE TABLE profile (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value ANY) STRICT, WITHOUT ROWID;";
-        setup.ExecuteNonQuery();
-        return new BareUpsert(connection);
-    }
-
-    public void Run(string key, int value)
-    {
-        this.key.Value = key;
-        this.value.Value = value;
-        command.ExecuteNonQuery();
-    }
-
-    public void Dispose()
-    {
-        command.Dispose();
-        connection.Dispose();
-    }
+    return Micros(0.5);
 }

@@ -68,6 +68,13 @@ public static class Program
                 return ExitCode.Usage;
             }
         }
+        // Without actions or --frames only closing the window ends a run, and a headless run has no window.
+        if (options.Script != null && script.Count == 0 && options.Frames == null)
+        {
+            Console.Error.WriteLine($"strike-stories: {options.Script} has no actions; give --frames N to run it for N frames.");
+            Console.Error.WriteLine(OptionParser.Usage);
+            return ExitCode.Usage;
+        }
 
         IHostBackend backend;
         if (options.Headless)
@@ -94,7 +101,8 @@ public static class Program
     {
         try
         {
-            var count = ProfileJson.Import(store, File.ReadAllText(path));
+            // Strict, so that bytes that are not UTF-8 are refused instead of read as U+FFFD.
+            var count = ProfileJson.Import(store, File.ReadAllText(path, new System.Text.UTF8Encoding(false, throwOnInvalidBytes: true)));
             if (!store.IsPersistent)
             {
                 Console.Error.WriteLine($"strike-stories: {store.Problem}");
@@ -102,6 +110,11 @@ public static class Program
             }
             log.Info($"Imported {count} keys from {path}.");
             return ExitCode.Done;
+        }
+        catch (System.Text.DecoderFallbackException)
+        {
+            Console.Error.WriteLine($"strike-stories: cannot import {path}: it is not UTF-8 text.");
+            return ExitCode.Failure;
         }
         catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
         {

@@ -63,6 +63,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("at 5 screenshot   ", "'screenshot' needs an argument")]
     [InlineData("at 5 quit now", "'quit' takes no argument")]
     [InlineData("click Menu/Canvas/PlayButton at 5", "expected 'at FRAME ACTION")]
+    [InlineData("at 5 key NoSuchKey", "unknown key 'NoSuchKey'")]
+    [InlineData("at 5 key 99999", "unknown key '99999'")]
     public void BadScriptLineExitsWithItsLineNumber(string badLine, string message)
     {
         // Good lines, a comment and a blank line first, so that the number must count every line of the file.
@@ -84,13 +86,53 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("absent.txt", run.Stderr);
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("# only a comment")]
+    public void AScriptWithoutActionsNeedsFrames(string content)
+    {
+        var script = temp.Script(content);
+
+        var endless = GameProcess.Run(temp.Path, ["--headless", "--data-dir", temp.DataDir, "--script", script], timeout: TimeSpan.FromSeconds(30));
+        var bounded = GameProcess.Run(temp.Path, ["--headless", "--data-dir", temp.DataDir, "--script", script, "--frames", "3"]);
+
+        Assert.True(endless.ExitCode == 2, endless.ToString());
+        Assert.Contains($"{script} has no actions", endless.Stderr);
+        Assert.Contains("Usage: strike-stories", endless.Stderr);
+        Assert.True(bounded.ExitCode == 0, bounded.ToString());
+        Assert.Contains("Run ended after 3 frames", bounded.Stderr);
+    }
+
+    [Fact]
+    public void AnEmptyDataFolderIsAUsageError()
+    {
+        var run = GameProcess.Run(temp.Path, ["--headless", "--frames", "1", "--data-dir", ""]);
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Contains("--data-dir needs a folder", run.Stderr);
+        Assert.False(Directory.Exists(temp.File("xdg-data")), "The player's own data folder must stay untouched.");
+    }
+
+    [Theory]
+    [InlineData("--width", "16385")]
+    [InlineData("--height", "40000")]
+    public void AWindowLargerThanTheLimitIsAUsageErrorNamingIt(string option, string size)
+    {
+        var window = GameProcess.Run(temp.Path, [option, size, "--data-dir", temp.DataDir]);
+        var headless = GameProcess.Run(temp.Path, ["--headless", option, size, "--frames", "2", "--data-dir", temp.DataDir]);
+
+        Assert.True(window.ExitCode == 2, window.ToString());
+        Assert.Contains($"{option} can be at most 16384 for a window, not {size}", window.Stderr);
+        Assert.True(headless.ExitCode == 0, headless.ToString());
+    }
+
     [Fact]
     public void ActionsOnMissingObjectsAreLoggedAndTheRunGoesOn()
     {
         var script = temp.Script(
             "at 3 click Splash/Canvas/NoSuchButton",
             "at 4 click-text Nothing Reads This",
-            "at 5 key NoSuchKey",
+            "at 5 dump bad\0name.json",
             "at 12 dump end.json");
 
         var run = GameProcess.Run(temp.Path, ["--headless", "--data-dir", temp.DataDir, "--script", script]);
@@ -98,7 +140,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("[error] Script line 1: no button at 'Splash/Canvas/NoSuchButton'", run.Stderr);
         Assert.Contains("[error] Script line 2: no active, interactable button reads 'Nothing Reads This'", run.Stderr);
-        Assert.Contains("[error] Script line 3: unknown key 'NoSuchKey'", run.Stderr);
+        Assert.Contains("[error] Script line 3: cannot write 'bad", run.Stderr);
         // Without --frames the run ends after the script's last line, which still ran.
         Assert.Equal(12, UiDumpFile.Load(temp.File("end.json")).Frame);
         Assert.Contains("Run ended after 12 frames", run.Stderr);

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using StrikeStories.Desktop.Tests.Support;
 using StrikeStories.TestSupport;
@@ -161,11 +162,19 @@ public sealed class ProfileTests : IDisposable
     [InlineData("""{"Cash": {"value": 1}}""")]
     [InlineData("""{"New": {"type": "int", "value": 1}, "Cash": {"type": "int"}}""")]
     [InlineData("""{"Cash": {"type": "int", "value": 1}, "Cash": {"type": "int", "value": 2}}""")]
-    public void MalformedImportExitsOneAndChangesNothing(string json)
+    [InlineData("""{"\ud800": {"type": "int", "value": 1}}""")]
+    [InlineData("""{"Name": {"type": "string", "value": "a\udc00b"}}""")]
+    public void MalformedImportExitsOneAndChangesNothing(string json) => ImportIsRefused(Encoding.UTF8.GetBytes(json));
+
+    [Fact]
+    public void ImportWithInvalidUtf8ExitsOneAndChangesNothing() =>
+        ImportIsRefused([.. Encoding.UTF8.GetBytes("""{"Name": {"type": "string", "value": "a"""), 0xFF, .. Encoding.UTF8.GetBytes("""b"}}""")]);
+
+    private void ImportIsRefused(byte[] json)
     {
         Import("""{"Cash": {"type": "int", "value": 12}, "Name": {"type": "string", "value": "Vesk"}}""");
         var before = GameProcess.Run(temp.Path, ["--data-dir", temp.DataDir, "--profile-dump"]).Stdout;
-        File.WriteAllText(temp.File("bad.json"), json);
+        File.WriteAllBytes(temp.File("bad.json"), json);
 
         var run = GameProcess.Run(temp.Path, ["--data-dir", temp.DataDir, "--profile-import", temp.File("bad.json")]);
 

@@ -2,12 +2,23 @@ using System.Globalization;
 using StrikeStories.Platform.Engine.Diagnostics;
 using StrikeStories.Platform.Engine.Storage;
 
-// Writes to a profile store without end until it is killed. After each set has returned it prints
-// "<type> <key> <value>", so the killer knows which values must have survived.
+using StrikeStories.StoreCrashWriter;
+
+// Without an action: writes to a profile store without end until it is killed. After each set has
+// returned it prints "<type> <key> <value>", so the killer knows which values must have survived.
 // Arguments: <data folder> [first counter value].
+// With --action or --check: plays or checks one player action (see PlayerActions).
+if (args.Length == 3 && args[0] == "--action")
+{
+    return PlayerActions.Play(args[1], args[2]);
+}
+if (args.Length >= 3 && args[0] == "--check")
+{
+    return ActionCheck.Print(args[1], args[2], finished: args.Length > 3 && args[3] == "finished");
+}
 if (args.Length < 1)
 {
-    Console.Error.WriteLine("usage: StoreCrashWriter <data folder> [first counter]");
+    Console.Error.WriteLine("usage: StoreCrashWriter <data folder> [first counter] | --action|--check ACTION <data folder> [finished]");
     return 1;
 }
 var start = args.Length > 1 ? long.Parse(args[1], CultureInfo.InvariantCulture) : 0;

@@ -56,7 +56,7 @@ public static partial class OptionParser
             }
             o = name switch
             {
-                "--data-dir" => o with { DataDir = Value() },
+                "--data-dir" => o with { DataDir = Folder(name, Value()) },
                 "--headless" => o with { Headless = true },
                 "--frames" => o with { Frames = PositiveInt(name, Value()) },
                 "--dt" => o with { Dt = Seconds(name, Value(), allowZero: false) },
@@ -88,8 +88,21 @@ public static partial class OptionParser
         {
             throw new UsageException("--sandbox and --scene cannot be combined.");
         }
+        // Past this, X servers and GPUs refuse the window (an X BadValue); a headless run only lays out at the size.
+        if (!o.Headless && (o.Width > MaxWindowSize || o.Height > MaxWindowSize))
+        {
+            var (option, size) = o.Width > MaxWindowSize ? ("--width", o.Width) : ("--height", o.Height);
+            throw new UsageException($"{option} can be at most {MaxWindowSize} for a window, not {size}.");
+        }
         return o;
     }
+
+    /// <summary>The largest window side in pixels: the common largest framebuffer side of GPUs.</summary>
+    public const int MaxWindowSize = 16384;
+
+    // An empty folder would silently fall back to the player's own profile.
+    private static string Folder(string name, string value) =>
+        string.IsNullOrWhiteSpace(value) ? throw new UsageException($"{name} needs a folder, not an empty path.") : value;
 
     private static bool Consent(string value) => value switch
     {

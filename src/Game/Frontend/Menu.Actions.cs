@@ -31,24 +31,31 @@ public sealed partial class Menu
     }
 
     // The click is requested before the volume changes, so it sounds at the volume in force before.
+    // A switch and its volumes are stored as one, so they never disagree after a crash.
     private void SetSound(bool on)
     {
         Audio.PlayUIButtonSound();
-        Prefs.SetInt(StaticKey.SoundOnOff, on ? 1 : 0);
-        var player = Player(World);
-        player.EffectsVolume = on ? 1f : 0f;
-        player.InterfaceVolume = on ? 1f : 0f;
-        Prefs.SetFloat(StaticKey.GlobalSoundsVolume, on ? 1f : 0f);
-        Prefs.SetFloat(StaticKey.GlobalUISoundsVolume, on ? 1f : 0f);
+        Prefs.Transaction(() =>
+        {
+            Prefs.SetInt(StaticKey.SoundOnOff, on ? 1 : 0);
+            var player = Player(World);
+            player.EffectsVolume = on ? 1f : 0f;
+            player.InterfaceVolume = on ? 1f : 0f;
+            Prefs.SetFloat(StaticKey.GlobalSoundsVolume, on ? 1f : 0f);
+            Prefs.SetFloat(StaticKey.GlobalUISoundsVolume, on ? 1f : 0f);
+        });
         UpdateUI.instance!.GameSettingScreenUI();
     }
 
     private void SetMusic(bool on)
     {
         Audio.PlayUIButtonSound();
-        Prefs.SetInt(StaticKey.MusicOnOff, on ? 1 : 0);
-        Player(World).MusicVolume = on ? 1f : 0f;
-        Prefs.SetFloat(StaticKey.GlobalMusicVolume, on ? 1f : 0f);
+        Prefs.Transaction(() =>
+        {
+            Prefs.SetInt(StaticKey.MusicOnOff, on ? 1 : 0);
+            Player(World).MusicVolume = on ? 1f : 0f;
+            Prefs.SetFloat(StaticKey.GlobalMusicVolume, on ? 1f : 0f);
+        });
         UpdateUI.instance!.GameSettingScreenUI();
     }
 

@@ -15,12 +15,16 @@ public sealed class CreatePlayerPrefab : Component
         WriteFirstRunValues();
     }
 
-    /// <summary>The first-run writer: the key table's first-launch values, in the table's order.</summary>
-    public void WriteFirstRunValues()
+    /// <summary>
+    /// The first-run writer: the key table's first-launch values, in the table's order, as one
+    /// transaction, so the flag is never stored without the values it guards: a crash part way leaves
+    /// a profile that is still new and gets them all on the next launch.
+    /// </summary>
+    public void WriteFirstRunValues() => Prefs.Transaction(() =>
     {
         foreach (var rule in KeyTable.FirstLaunch)
         {
             rule.WriteFirstLaunch();
         }
-    }
+    });
 }

@@ -115,7 +115,8 @@ public sealed class GameInventory : Component
         UpdateUI.instance.GameInventoryScreenUI();
     }
 
-    private void Equip(int index)
+    // The inventory index and the weapon-list slot are one choice, so they are stored together.
+    private void Equip(int index) => Prefs.Transaction(() =>
     {
         var weapon = allInventoryInformation[index];
         if (weapon.gunType == gunType.Primary)
@@ -128,32 +129,41 @@ public sealed class GameInventory : Component
             Prefs.SetInt(StaticKey.SecondaryWeapon, index);
             Prefs.SetInt(StaticKey.VeskSecondaryWeapon, weapon.VeskWeaponOrderIndex);
         }
-    }
+    });
 
     public int EquippedPrimary() => Prefs.GetInt(StaticKey.PrimaryWeapon, PrimaryWeaponIndex());
 
     public int EquippedSecondary() => Prefs.GetInt(StaticKey.SecondaryWeapon, SecondaryWeaponIndex());
 
+    /// <summary>Pays, takes ownership and equips as one transaction, so a crash never keeps the money without the weapon.</summary>
     public void ItemBuyFromInventory()
     {
-        var s = SelectedIndex;
-        var weapon = allInventoryInformation[s];
-        var price = weapon.inventoryPrice;
-        var ledger = GameEconomy.instance!;
-        switch (weapon.buyingType)
+        var bought = false;
+        Prefs.Transaction(() =>
         {
-            case buyingType.Cash when ledger.CheckRequiredCash(price):
-                ledger.SubtractCash(price);
-                break;
-            case buyingType.Medal when ledger.CheckRequiredMedal(price):
-                ledger.SubtractMedal(price);
-                break;
-            default:
-                return;
+            var s = SelectedIndex;
+            var weapon = allInventoryInformation[s];
+            var price = weapon.inventoryPrice;
+            var ledger = GameEconomy.instance!;
+            switch (weapon.buyingType)
+            {
+                case buyingType.Cash when ledger.CheckRequiredCash(price):
+                    ledger.SubtractCash(price);
+                    break;
+                case buyingType.Medal when ledger.CheckRequiredMedal(price):
+                    ledger.SubtractMedal(price);
+                    break;
+                default:
+                    return;
+            }
+            Prefs.SetInt(StaticKey.ItemBuyStatus + s, 1);
+            UpdateSecondaryPrimaryUse();
+            bought = true;
+        });
+        if (bought)
+        {
+            ShowPurchaseNotice();
         }
-        Prefs.SetInt(StaticKey.ItemBuyStatus + s, 1);
-        UpdateSecondaryPrimaryUse();
-        ShowPurchaseNotice();
     }
 
     public void ItemUseFromInventory() => UpdateSecondaryPrimaryUse();
@@ -214,16 +224,25 @@ public sealed class GameInventory : Component
     /// <summary>One completed free-weapon video: counts down the offered weapon and unlocks it at zero.</summary>
     public void RewardedVideoSuccess()
     {
-        var k = gunRewardedVideoAdsIndex;
-        var left = Prefs.GetInt(StaticKey.GunRewardedVideoCount + k) - 1;
-        Prefs.SetInt(StaticKey.GunRewardedVideoCount + k, left);
-        // With every weapon owned the offer stays on the last one: nothing is unlocked, so no notice.
-        if (left <= 0 && !IsOwned(k))
+        var unlocked = false;
+        // The count, the unlock and the equip that follows are stored as one.
+        Prefs.Transaction(() =>
         {
-            Prefs.SetInt(StaticKey.ItemBuyStatus + k, 1);
+            var k = gunRewardedVideoAdsIndex;
+            var left = Prefs.GetInt(StaticKey.GunRewardedVideoCount + k) - 1;
+            Prefs.SetInt(StaticKey.GunRewardedVideoCount + k, left);
+            // With every weapon owned the offer stays on the last one: nothing is unlocked, so no notice.
+            if (left <= 0 && !IsOwned(k))
+            {
+                Prefs.SetInt(StaticKey.ItemBuyStatus + k, 1);
+                unlocked = true;
+            }
+            UpdateSecondaryPrimaryUse();
+        });
+        if (unlocked)
+        {
             ShowPurchaseNotice();
         }
-        UpdateSecondaryPrimaryUse();
     }
 
     private static void ShowPurchaseNotice() => GameObject.Find(ObjectNames.Menu)!.GetComponent<Menu>()!.GoToPopUpSuccessfulScreen();

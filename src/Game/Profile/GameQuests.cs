@@ -102,8 +102,12 @@ public sealed class GameQuests : Component
                 break;
             }
         }
-        RewardUser(index);
-        Prefs.SetInt(StaticKey.RewardClaimed + name, 1);
+        // Paid and marked claimed together: a crash can neither pay twice nor mark an unpaid claim.
+        Prefs.Transaction(() =>
+        {
+            RewardUser(index);
+            Prefs.SetInt(StaticKey.RewardClaimed + name, 1);
+        });
         UpdateUI.instance.GameQuestScreenUI();
         AdsManager.instance!.ShowInterstitial();
     }
@@ -111,8 +115,11 @@ public sealed class GameQuests : Component
     public void RewardUser(int questIndex)
     {
         var reward = allQuestsInformation[questIndex].reward;
-        Prefs.SetInt(StaticKey.TotalMedals, Prefs.GetInt(StaticKey.TotalMedals) + reward);
-        Prefs.SetInt(StaticKey.Medal, Prefs.GetInt(StaticKey.Medal) + reward);
+        Prefs.Transaction(() =>
+        {
+            Prefs.SetInt(StaticKey.TotalMedals, Prefs.GetInt(StaticKey.TotalMedals) + reward);
+            Prefs.SetInt(StaticKey.Medal, Prefs.GetInt(StaticKey.Medal) + reward);
+        });
         UpdateUI.instance!.GameQuestScreenUI();
     }
 

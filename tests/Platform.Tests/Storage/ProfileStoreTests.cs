@@ -109,6 +109,9 @@ public sealed class ProfileStoreTests : IDisposable
     [InlineData("truncated")]
     [InlineData("foreign tables")]
     [InlineData("other columns")]
+    [InlineData("trigger")]
+    [InlineData("view")]
+    [InlineData("index")]
     public void DamagedFileIsMovedAsideAndAFreshProfileStarts(string damage)
     {
         var path = temp.File(ProfileStore.FileName);
@@ -231,13 +234,26 @@ public sealed class ProfileStoreTests : IDisposable
             case "foreign tables":
                 Sql(path, "CREATE TABLE scores (player TEXT, points INTEGER)");
                 break;
+            case "trigger":
+                Sql(path, OurTable + "CREATE TRIGGER wipe AFTER INSERT ON profile BEGIN DELETE FROM profile; END");
+                break;
+            case "view":
+                Sql(path, OurTable + "CREATE VIEW everything AS SELECT * FROM profile");
+                break;
+            case "index":
+                Sql(path, OurTable + "CREATE INDEX by_value ON profile (value)");
+                break;
             default:
                 Sql(path, "CREATE TABLE profile (name TEXT, data BLOB); PRAGMA user_version = 1");
                 break;
         }
     }
 
-    private static void Sql(string path, string sql)
+    private const string OurTable =
+        "CREATE TABLE profile (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value ANY) STRICT, WITHOUT ROWID; " +
+        "PRAGMA user_version = 1; INSERT INTO profile VALUES ('Cash', 0, 5); ";
+
+    internal static void Sql(string path, string sql)
     {
         using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
         connection.Open();

@@ -1,3 +1,5 @@
+using StrikeStories.Platform.Engine.Input;
+
 namespace StrikeStories.Platform.Engine.Automation;
 
 /// <summary>What a script line does.</summary>
@@ -66,8 +68,16 @@ public static class ScriptParser
         {
             throw Fail(source, number, line, "'quit' takes no argument");
         }
+        if (verb == ScriptVerb.Key && !IsKeyName(argument))
+        {
+            throw Fail(source, number, line, $"unknown key '{argument}'");
+        }
         return new ScriptAction(frame, verb, argument, number);
     }
+
+    // By name only: a number would parse as any value of the enumeration.
+    private static bool IsKeyName(string name) =>
+        Enum.GetNames<Key>().Any(k => k != nameof(Key.None) && string.Equals(k, name, StringComparison.OrdinalIgnoreCase));
 
     private static ScriptFormatException Fail(string source, int number, string line, string why) =>
         new($"{source}:{number}: {why}: \"{line}\"");

@@ -86,6 +86,11 @@ public sealed class ScriptRunner(World world, IReadOnlyList<ScriptAction> action
 
     private void RunOutput(ScriptAction a)
     {
+        if (a.Verb != ScriptVerb.Quit && a.Argument.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
+        {
+            world.Log.Error($"Script line {a.LineNumber}: cannot write '{a.Argument.Replace("\0", "\\0")}': no file can have that name.");
+            return;
+        }
         switch (a.Verb)
         {
             case ScriptVerb.Screenshot:
@@ -93,9 +98,9 @@ public sealed class ScriptRunner(World world, IReadOnlyList<ScriptAction> action
                 {
                     world.Log.Warning($"Script line {a.LineNumber}: no window, so no screenshot '{a.Argument}'.");
                 }
-                else if (!screenshot(a.Argument))
+                else if (!TryScreenshot(a.Argument, out var why))
                 {
-                    world.Log.Error($"Script line {a.LineNumber}: screenshot '{a.Argument}' could not be saved.");
+                    world.Log.Error($"Script line {a.LineNumber}: screenshot '{a.Argument}' could not be saved{why}.");
                 }
                 break;
             case ScriptVerb.Dump:
@@ -103,7 +108,7 @@ public sealed class ScriptRunner(World world, IReadOnlyList<ScriptAction> action
                 {
                     File.WriteAllText(a.Argument, UiDump.Write(world));
                 }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
                 {
                     world.Log.Error($"Script line {a.LineNumber}: cannot write '{a.Argument}': {e.Message}");
                 }
@@ -111,6 +116,20 @@ public sealed class ScriptRunner(World world, IReadOnlyList<ScriptAction> action
             case ScriptVerb.Quit:
                 QuitRequested = true;
                 break;
+        }
+    }
+
+    private bool TryScreenshot(string path, out string why)
+    {
+        why = "";
+        try
+        {
+            return screenshot!(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            why = $" ({e.Message.TrimEnd('.')})";
+            return false;
         }
     }
 

@@ -118,6 +118,7 @@ public sealed partial class World : IDisposable
         }
         Routines.Tick();
         EndOfFrame();
+        Profile.FrameEnded(Clock.UnscaledDeltaTime);
         FrameEnded?.Invoke();
         Input.EndFrame();
     }

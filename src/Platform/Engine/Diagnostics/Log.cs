@@ -58,6 +58,11 @@ public sealed class Log : IDisposable
     {
         try
         {
+            // A link in the log's place would have the game append to whatever it points at.
+            if (new FileInfo(path).LinkTarget != null)
+            {
+                File.Delete(path);
+            }
             var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             lock (gate)
             {

@@ -28,7 +28,12 @@ public static class DataFolder
         {
             Directory.CreateDirectory(folder);
             var probe = Path.Combine(folder, ".write-test");
-            File.WriteAllText(probe, "ok");
+            // Removed first and then made new, so that a link left in its place is never written through.
+            File.Delete(probe);
+            using (var stream = new FileStream(probe, FileMode.CreateNew, FileAccess.Write))
+            {
+                stream.WriteByte((byte)'k');
+            }
             File.Delete(probe);
             problem = null;
             return true;

@@ -20,4 +20,7 @@ public static class Prefs
     public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
 
     public static void SetString(string key, string value) => Store.SetString(key, value);
+
+    /// <summary>Commits every set made by <paramref name="changes"/> as one; see <see cref="ProfileStore.Transaction"/>.</summary>
+    public static void Transaction(Action changes) => Store.Transaction(changes);
 }

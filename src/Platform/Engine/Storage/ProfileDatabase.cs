@@ -3,8 +3,8 @@ using StrikeStories.Platform.Engine.Diagnostics;
 
 namespace StrikeStories.Platform.Engine.Storage;
 
-/// <summary>The SQLite file behind a <see cref="ProfileStore"/>: opening, checking, loading and the upsert.</summary>
-internal sealed class ProfileDatabase : IDisposable
+/// <summary>The SQLite file behind a <see cref="ProfileStore"/>: opening, recovering, the upsert and the checkpoint.</summary>
+internal sealed partial class ProfileDatabase : IDisposable
 {
     private const int LayoutVersion = 1;
     private const int SqliteCorrupt = 11;
@@ -37,54 +37,106 @@ internal sealed class ProfileDatabase : IDisposable
     }
 
     /// <summary>
-    /// Opens the file, loading its rows into <paramref name="values"/>. A damaged file is moved aside
-    /// and replaced by an empty one. Throws SqliteException or IOException when the file cannot be written;
-    /// the rows that could be read stay in <paramref name="values"/>.
+    /// Opens the file, loading its rows into <paramref name="values"/>, and keeps a copy of what it found as
+    /// the previous copy. A damaged file, or one that has lost keys since that copy was taken, is moved aside
+    /// and replaced by the previous copy (or, without one, by an empty file). Throws SqliteException or
+    /// IOException when the file cannot be written; the rows that could be read stay in <paramref name="values"/>.
     /// </summary>
     public static ProfileDatabase Open(string path, Log log, Dictionary<string, ProfileValue> values)
     {
+        var previous = PreviousCopy.PathFor(path);
+        KeepDamagedLog(path, log);
         try
         {
+            var existed = File.Exists(path);
             Inspect(path, log, values);
-            return OpenForWriting(path, log);
+            if (existed)
+            {
+                PreviousCopy.CheckNothingLost(previous, values.Count);
+            }
         }
         catch (Exception e) when (IsDamage(e))
         {
             values.Clear();
             var movedTo = MoveAside(path);
-            log.Error($"The profile database {path} is damaged ({e.Message.TrimEnd('.')}); moved it to {movedTo} " +
-                "and started a fresh profile.");
-            return OpenForWriting(path, log);
+            var restored = PreviousCopy.TryRestore(previous, path, () => Inspect(path, log, values), IsDamage);
+            if (!restored)
+            {
+                values.Clear();
+            }
+            log.Error($"The profile database {path} is damaged ({e.Message.TrimEnd('.')}); moved it to {movedTo} and " +
+                (restored ? $"restored the copy from the launch before, {previous} ({values.Count} values)." : "started a fresh profile."));
         }
+        var database = OpenForWriting(path, log);
+        PreviousCopy.Keep(database.connection, previous, log);
+        return database;
     }
 
-    /// <summary>
-    /// Last resort when the file cannot be opened normally, e.g. in a read-only folder where SQLite cannot
-    /// make its WAL index: reads the file as unchangeable so that the saved progress still shows.
-    /// </summary>
-    public static void LoadUnchangeable(string path, Log log, Dictionary<string, ProfileValue> values)
+    /// <summary>Folds the log into the main file and empties it, so that damage to the log can take nothing with it.</summary>
+    public void Checkpoint()
     {
-        if (values.Count > 0 || !File.Exists(path))
-        {
-            return;
-        }
         try
         {
-            using var connection = Connect(new Uri(path).AbsoluteUri + "?immutable=1", SqliteOpenMode.ReadOnly);
-            if (!CheckLayout(connection))
-            {
-                Load(connection, path, log, values);
-            }
+            Execute(connection, "PRAGMA wal_checkpoint(TRUNCATE)");
         }
-        catch (Exception e) when (e is SqliteException or InvalidDataException)
+        catch (SqliteException)
         {
-            values.Clear();
-            log.Warning($"The profile database {path} cannot be read either: {e.Message}");
+            // A busy or failing checkpoint leaves the log as it was; the next one tries again.
         }
     }
 
     /// <summary>Writes one value in its own transaction; returns the reason on failure.</summary>
     public string? TryWrite(string key, ProfileValue value)
+    {
+        Bind(key, value);
+        try
+        {
+            upsert.ExecuteNonQuery();
+        }
+        catch (SqliteException e)
+        {
+            return e.Message.TrimEnd('.');
+        }
+        return Removed();
+    }
+
+    /// <summary>
+    /// Writes the values in one transaction, calling <paramref name="afterStatement"/> after each upsert
+    /// and after the commit; returns the reason on failure, when none of them is written.
+    /// </summary>
+    public string? TryWriteAll(IReadOnlyList<ProfileEntry> entries, Action? afterStatement)
+    {
+        SqliteTransaction? transaction = null;
+        try
+        {
+            transaction = connection.BeginTransaction();
+            upsert.Transaction = transaction;
+            foreach (var (key, value) in entries)
+            {
+                Bind(key, value);
+                upsert.ExecuteNonQuery();
+                afterStatement?.Invoke();
+            }
+            transaction.Commit();
+            afterStatement?.Invoke();
+        }
+        catch (SqliteException e)
+        {
+            return e.Message.TrimEnd('.');
+        }
+        finally
+        {
+            upsert.Transaction = null;
+            // Rolls back what did not commit.
+            transaction?.Dispose();
+        }
+        return Removed();
+    }
+
+    // An unlinked file takes writes without complaint and loses them all at exit.
+    private string? Removed() => File.Exists(Path) ? null : "the file was removed";
+
+    private void Bind(string key, ProfileValue value)
     {
         keyParameter.Value = key;
         kindParameter.Value = kindBoxes[(int)value.Kind];
@@ -95,41 +147,13 @@ internal sealed class ProfileDatabase : IDisposable
             ProfileValueKind.Float => float.IsNaN(value.FloatValue) ? DBNull.Value : (double)value.FloatValue,
             _ => value.StringValue,
         };
-        try
-        {
-            upsert.ExecuteNonQuery();
-        }
-        catch (SqliteException e)
-        {
-            return e.Message.TrimEnd('.');
-        }
-        // An unlinked file takes writes without complaint and loses them all at exit.
-        return File.Exists(Path) ? null : "the file was removed";
     }
 
     public void Dispose()
     {
+        Checkpoint();
         upsert.Dispose();
         connection.Dispose();
-    }
-
-    /// <summary>
-    /// Checks and loads an existing file through a read-only connection, which cannot change it: a writing
-    /// one would rewrite the header for WAL and, on closing, fold the WAL into the file and delete it. It also
-    /// keeps the progress on screen when the file can be read but not written.
-    /// </summary>
-    private static void Inspect(string path, Log log, Dictionary<string, ProfileValue> values)
-    {
-        if (!File.Exists(path) || new FileInfo(path).Length == 0)
-        {
-            return;
-        }
-        using var connection = Connect(path, SqliteOpenMode.ReadOnly);
-        CheckIntegrity(connection);
-        if (!CheckLayout(connection))
-        {
-            Load(connection, path, log, values);
-        }
     }
 
     private static ProfileDatabase OpenForWriting(string path, Log log)
@@ -163,7 +187,7 @@ internal sealed class ProfileDatabase : IDisposable
         }
     }
 
-    private static SqliteConnection Connect(string path, SqliteOpenMode mode)
+    internal static SqliteConnection Connect(string path, SqliteOpenMode mode)
     {
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
@@ -184,91 +208,25 @@ internal sealed class ProfileDatabase : IDisposable
         }
     }
 
-    private static void CheckIntegrity(SqliteConnection connection)
+    /// <summary>
+    /// When the log holds commits that recovery will drop, copies the file and its log aside first and says
+    /// so; SQLite then goes on with what it can read.
+    /// </summary>
+    private static void KeepDamagedLog(string path, Log log)
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "PRAGMA quick_check";
-        using var reader = command.ExecuteReader();
-        var problems = new List<string>();
-        while (reader.Read())
+        var lost = LogFrames.UnreadableCommits(path + "-wal");
+        if (lost == 0 || !File.Exists(path))
         {
-            var line = reader.GetString(0);
-            if (line != "ok")
-            {
-                problems.Add(line);
-            }
+            return;
         }
-        if (problems.Count > 0)
-        {
-            throw new InvalidDataException("integrity check failed: " + string.Join("; ", problems.Take(3)));
-        }
+        var target = AsideName(path);
+        File.Copy(path, target);
+        File.Copy(path + "-wal", target + "-wal");
+        log.Error($"The log of the profile database {path} is damaged: {lost} saved change(s) after the damage cannot " +
+            $"be read back and are lost. Kept the file and its log as {target}; going on with the changes before the damage.");
     }
 
-    /// <summary>Returns true for an empty database, false for ours; throws for anything else.</summary>
-    private static bool CheckLayout(SqliteConnection connection)
-    {
-        var version = Convert.ToInt64(Scalar(connection, "PRAGMA user_version"));
-        var objects = Convert.ToInt64(Scalar(connection, "SELECT count(*) FROM sqlite_schema"));
-        if (version == 0 && objects == 0)
-        {
-            return true;
-        }
-        var columns = new List<string>();
-        using (var command = connection.CreateCommand())
-        {
-            command.CommandText = "SELECT name FROM pragma_table_info('profile') ORDER BY cid";
-            using var reader = command.ExecuteReader();
-            while (reader.Read())
-            {
-                columns.Add(reader.GetString(0));
-            }
-        }
-        if (version != LayoutVersion || !columns.SequenceEqual(["key", "kind", "value"]))
-        {
-            throw new InvalidDataException(
-                $"unexpected layout: version {version}, profile columns [{string.Join(", ", columns)}]");
-        }
-        return false;
-    }
-
-    private static void Load(SqliteConnection connection, string path, Log log, Dictionary<string, ProfileValue> values)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, kind, value FROM profile";
-        using var reader = command.ExecuteReader();
-        var skipped = 0;
-        while (reader.Read())
-        {
-            if (reader.IsDBNull(0) || ReadValue(reader) is not { } value)
-            {
-                skipped++;
-                continue;
-            }
-            values[reader.GetString(0)] = value;
-        }
-        if (skipped > 0)
-        {
-            // Only an outside edit makes such rows; the rest of the profile is still good.
-            log.Warning($"Ignored {skipped} unreadable row(s) in the profile database {path}.");
-        }
-    }
-
-    private static ProfileValue? ReadValue(SqliteDataReader reader)
-    {
-        var stored = reader.IsDBNull(2) ? null : reader.GetValue(2);
-        return (reader.GetInt64(1), stored) switch
-        {
-            (0, long i) when i is >= int.MinValue and <= int.MaxValue => ProfileValue.FromInt((int)i),
-            (1, null) => ProfileValue.FromFloat(float.NaN),
-            (1, double d) => ProfileValue.FromFloat((float)d),
-            (1, long i) => ProfileValue.FromFloat(i),
-            (2, string s) => ProfileValue.FromString(s),
-            _ => null,
-        };
-    }
-
-    /// <summary>Renames the file and its WAL companions; returns the new name of the main file.</summary>
-    private static string MoveAside(string path)
+    private static string AsideName(string path)
     {
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         var target = $"{path}.damaged-{stamp}";
@@ -276,6 +234,13 @@ internal sealed class ProfileDatabase : IDisposable
         {
             target = $"{path}.damaged-{stamp}-{n}";
         }
+        return target;
+    }
+
+    /// <summary>Renames the file and its WAL companions; returns the new name of the main file.</summary>
+    private static string MoveAside(string path)
+    {
+        var target = AsideName(path);
         File.Move(path, target);
         // Same suffixes as SQLite uses, so the copy opens together with its WAL.
         foreach (var suffix in new[] { "-wal", "-shm" })
@@ -295,14 +260,14 @@ internal sealed class ProfileDatabase : IDisposable
         _ => false,
     };
 
-    private static object? Scalar(SqliteConnection connection, string sql)
+    internal static object? Scalar(SqliteConnection connection, string sql)
     {
         using var command = connection.CreateCommand();
         command.CommandText = sql;
         return command.ExecuteScalar();
     }
 
-    private static void Execute(SqliteConnection connection, string sql, SqliteTransaction? transaction = null)
+    internal static void Execute(SqliteConnection connection, string sql, SqliteTransaction? transaction = null)
     {
         using var command = connection.CreateCommand();
         command.CommandText = sql;

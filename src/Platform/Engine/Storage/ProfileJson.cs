@@ -36,7 +36,7 @@ public static class ProfileJson
     }
 
     /// <summary>
-    /// Sets every key of <paramref name="json"/> in the store and returns how many were set. Throws
+    /// Sets every key of <paramref name="json"/> in the store, as one transaction, and returns how many were set. Throws
     /// <see cref="FormatException"/> naming the offending key, before anything is set, when any member is
     /// malformed.
     /// </summary>
@@ -45,10 +45,14 @@ public static class ProfileJson
         ArgumentNullException.ThrowIfNull(store);
         ArgumentNullException.ThrowIfNull(json);
         var parsed = Parse(json);
-        foreach (var (key, value) in parsed)
+        // One commit: an import cut short leaves the profile as it was.
+        store.Transaction(() =>
         {
-            store.Set(key, value);
-        }
+            foreach (var (key, value) in parsed)
+            {
+                store.Set(key, value);
+            }
+        });
         return parsed.Count;
     }
 
@@ -71,13 +75,16 @@ public static class ProfileJson
             }
             var entries = new List<ProfileEntry>();
             var seen = new HashSet<string>(StringComparer.Ordinal);
+            var index = 0;
             foreach (var member in document.RootElement.EnumerateObject())
             {
-                if (!seen.Add(member.Name))
+                index++;
+                var name = Text(() => member.Name, $"Profile JSON member number {index} has a key");
+                if (!seen.Add(name))
                 {
-                    throw Bad(member.Name, "appears more than once");
+                    throw Bad(name, "appears more than once");
                 }
-                entries.Add(new ProfileEntry(member.Name, ParseValue(member.Name, member.Value)));
+                entries.Add(new ProfileEntry(name, ParseValue(name, member.Value)));
             }
             return entries;
         }
@@ -102,10 +109,23 @@ public static class ProfileJson
             "int" when value.ValueKind == JsonValueKind.Number =>
                 value.TryGetInt32(out var i) ? ProfileValue.FromInt(i) : throw Bad(key, "is not a 32-bit whole number"),
             "float" => ProfileValue.FromFloat(ParseFloat(key, value)),
-            "string" when value.ValueKind == JsonValueKind.String => ProfileValue.FromString(value.GetString()!),
+            "string" when value.ValueKind == JsonValueKind.String => ProfileValue.FromString(Text(() => value.GetString()!, $"Profile JSON member \"{key}\" has a value")),
             "int" or "string" => throw Bad(key, $"has a {value.ValueKind} value for type {type.GetString()}"),
             var other => throw Bad(key, $"has the unknown type \"{other}\""),
         };
+    }
+
+    /// <summary>A JSON string as text; a lone surrogate (from an escape such as \ud800) is not text and is refused.</summary>
+    private static string Text(Func<string> read, string what)
+    {
+        try
+        {
+            return read();
+        }
+        catch (InvalidOperationException)
+        {
+            throw new FormatException($"{what} with a lone surrogate, which is not text.");
+        }
     }
 
     private static float ParseFloat(string key, JsonElement value)

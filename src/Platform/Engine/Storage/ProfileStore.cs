@@ -3,15 +3,22 @@ using StrikeStories.Platform.Engine.Diagnostics;
 
 namespace StrikeStories.Platform.Engine.Storage;
 
-/// <summary>The player's saved profile: typed values under exact keys, read from memory, each set committed at once; main thread only.</summary>
+/// <summary>The player's saved profile: typed values under exact keys, read from memory, each set or transaction committed at once; main thread only.</summary>
 public sealed class ProfileStore : IDisposable
 {
     public const string FileName = "profile.db";
 
     private readonly Dictionary<string, ProfileValue> values;
     private readonly Log? log;
+    // The sets of the open transaction, seen by this store's reads and by nothing else until it commits.
+    private Dictionary<string, ProfileValue>? pending;
     private ProfileDatabase? database;
     private bool disposed;
+    // Commits not yet folded from the log into the main file, whether the current frame made any, and
+    // for how long there have been none.
+    private bool inLog;
+    private bool wroteThisFrame;
+    private float quietSeconds;
 
     private ProfileStore(Dictionary<string, ProfileValue> values, ProfileDatabase? database, Log? log, string? problem)
     {
@@ -20,6 +27,9 @@ public sealed class ProfileStore : IDisposable
         this.log = log;
         Problem = problem;
     }
+
+    /// <summary>Called after each statement that changes the database file, for the crash helper.</summary>
+    internal Action? AfterDatabaseWrite { get; set; }
 
     /// <summary>Whether sets still reach the disk.</summary>
     public bool IsPersistent => database != null;
@@ -57,16 +67,19 @@ public sealed class ProfileStore : IDisposable
     /// <summary>A store that never touches the disk.</summary>
     public static ProfileStore InMemory() => new(new Dictionary<string, ProfileValue>(StringComparer.Ordinal), null, null, null);
 
-    public bool HasKey(string key) => values.ContainsKey(key);
+    public bool HasKey(string key) => TryGet(key, out _);
 
     public int GetInt(string key, int defaultValue = 0) =>
-        values.TryGetValue(key, out var v) && v.Kind == ProfileValueKind.Int ? v.IntValue : defaultValue;
+        TryGet(key, out var v) && v.Kind == ProfileValueKind.Int ? v.IntValue : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        values.TryGetValue(key, out var v) && v.Kind == ProfileValueKind.Float ? v.FloatValue : defaultValue;
+        TryGet(key, out var v) && v.Kind == ProfileValueKind.Float ? v.FloatValue : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        values.TryGetValue(key, out var v) && v.Kind == ProfileValueKind.String ? v.StringValue : defaultValue;
+        TryGet(key, out var v) && v.Kind == ProfileValueKind.String ? v.StringValue : defaultValue;
+
+    private bool TryGet(string key, out ProfileValue value) =>
+        (pending != null && pending.TryGetValue(key, out value)) || values.TryGetValue(key, out value);
 
     public void SetInt(string key, int value) => Set(key, ProfileValue.FromInt(value));
 
@@ -75,27 +88,115 @@ public sealed class ProfileStore : IDisposable
     public void SetString(string key, string value) => Set(key, ProfileValue.FromString(value));
 
     /// <summary>
-    /// Stores the value (replacing one of any type) and commits it. A failed write is logged once and
-    /// turns the store memory-only; it never throws.
+    /// Stores the value (replacing one of any type) and commits it, or, inside <see cref="Transaction"/>,
+    /// adds it to the transaction. A failed write is logged once and turns the store memory-only; it never throws.
     /// </summary>
     public void Set(string key, ProfileValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
         // A set after shutdown would be lost without a trace.
         ObjectDisposedException.ThrowIf(disposed, this);
+        if (pending != null)
+        {
+            pending[key] = value;
+            return;
+        }
         if (values.TryGetValue(key, out var old) && old == value)
         {
             return;
         }
         values[key] = value;
-        if (database?.TryWrite(key, value) is { } failure)
+        if (database != null)
         {
-            log?.Error($"Saving the profile to {database.Path} failed ({failure}); " +
-                "progress is kept in memory only from now on.");
-            Problem = $"Progress cannot be saved: writing {database.Path} failed ({failure}).";
-            database.Dispose();
-            database = null;
+            var failure = database.TryWrite(key, value);
+            AfterDatabaseWrite?.Invoke();
+            CheckWritten(failure);
+            (inLog, wroteThisFrame) = (true, true);
         }
+    }
+
+    /// <summary>
+    /// Runs <paramref name="changes"/> and commits all of its sets as one: a crash leaves all of them or
+    /// none. Reads inside see the sets made so far; nothing else sees them before the commit. When
+    /// <paramref name="changes"/> throws, nothing is set and the exception goes on. A transaction opened
+    /// inside another one is part of it.
+    /// </summary>
+    public void Transaction(Action changes)
+    {
+        ArgumentNullException.ThrowIfNull(changes);
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (pending != null)
+        {
+            changes();
+            return;
+        }
+        var batch = new Dictionary<string, ProfileValue>(StringComparer.Ordinal);
+        pending = batch;
+        try
+        {
+            changes();
+        }
+        finally
+        {
+            pending = null;
+        }
+        var changed = new List<ProfileEntry>(batch.Count);
+        foreach (var (key, value) in batch)
+        {
+            if (!values.TryGetValue(key, out var old) || old != value)
+            {
+                changed.Add(new ProfileEntry(key, value));
+            }
+        }
+        if (changed.Count == 0)
+        {
+            return;
+        }
+        foreach (var (key, value) in changed)
+        {
+            values[key] = value;
+        }
+        if (database != null)
+        {
+            CheckWritten(database.TryWriteAll(changed, AfterDatabaseWrite));
+            (inLog, wroteThisFrame) = (true, true);
+        }
+    }
+
+    /// <summary>How long the store must go without a commit before the log is folded in.</summary>
+    public const float QuietSecondsBeforeCheckpoint = 0.5f;
+
+    /// <summary>
+    /// Called at the end of each frame with its unscaled length: once commits have paused for
+    /// <see cref="QuietSecondsBeforeCheckpoint"/>, folds the log into the main file. Not after every set,
+    /// since a checkpoint costs a sync or two: a burst of writes, such as clicks through a list, pays it once.
+    /// </summary>
+    public void FrameEnded(float unscaledSeconds)
+    {
+        if (wroteThisFrame)
+        {
+            (wroteThisFrame, quietSeconds) = (false, 0f);
+            return;
+        }
+        quietSeconds += unscaledSeconds;
+        if (inLog && database != null && quietSeconds >= QuietSecondsBeforeCheckpoint)
+        {
+            database.Checkpoint();
+            inLog = false;
+        }
+    }
+
+    private void CheckWritten(string? failure)
+    {
+        if (failure == null || database == null)
+        {
+            return;
+        }
+        log?.Error($"Saving the profile to {database.Path} failed ({failure}); " +
+            "progress is kept in memory only from now on.");
+        Problem = $"Progress cannot be saved: writing {database.Path} failed ({failure}).";
+        database.Dispose();
+        database = null;
     }
 
     /// <summary>Every key and value, sorted by key (ordinal).</summary>
@@ -103,6 +204,13 @@ public sealed class ProfileStore : IDisposable
     {
         var entries = new List<ProfileEntry>(values.Count);
         foreach (var (key, value) in values)
+        {
+            if (pending == null || !pending.ContainsKey(key))
+            {
+                entries.Add(new ProfileEntry(key, value));
+            }
+        }
+        foreach (var (key, value) in pending ?? [])
         {
             entries.Add(new ProfileEntry(key, value));
         }

@@ -1,0 +1,47 @@
+using StrikeStories.Platform.Engine.Automation;
+using StrikeStories.Platform.Engine.Diagnostics;
+
+namespace StrikeStories.Platform.Tests.Engine.Automation;
+
+public sealed class ScriptTests : WorldTest
+{
+    [Theory]
+    [InlineData("99999")]
+    [InlineData("-1")]
+    [InlineData("None")]
+    [InlineData("NoSuchKey")]
+    public void AnUnknownKeyIsABadLine(string key)
+    {
+        var error = Assert.Throws<ScriptFormatException>(() => ScriptParser.Parse($"at 1 key Escape\nat 2 key {key}", "s.txt"));
+        Assert.Contains($"s.txt:2: unknown key '{key}'", error.Message);
+    }
+
+    [Theory]
+    [InlineData("escape")]
+    [InlineData("Space")]
+    public void AKnownKeyNameParsesInAnyCase(string key) =>
+        Assert.Equal(ScriptVerb.Key, Assert.Single(ScriptParser.Parse($"at 3 key {key}")).Verb);
+
+    [Theory]
+    [InlineData("dump")]
+    [InlineData("screenshot")]
+    public void AnOutputPathThatCannotBeAFileIsLoggedAndTheRunGoesOn(string verb)
+    {
+        StartWith(() => { });
+        var taken = new List<string>();
+        // Like the window's own, a screenshot that resolves its path first.
+        var runner = new ScriptRunner(World, ScriptParser.Parse($"at 1 {verb} bad\0name\nat 1 quit"), path =>
+        {
+            taken.Add(Path.GetFullPath(path));
+            return true;
+        });
+
+        runner.BeforeFrame(1);
+        Step();
+        runner.AfterFrame(1);
+
+        Assert.True(runner.QuitRequested);
+        Assert.Empty(taken);
+        Assert.Contains(World.Log.Recent, e => e.Level == LogLevel.Error && e.Message.StartsWith("Script line 1: ", StringComparison.Ordinal));
+    }
+}
