@@ -25,6 +25,9 @@ public sealed record Options
 
     /// <summary>Let the autoplay controller play any level from the player's seat and print one result line.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>The autoplay plays at a person's pace (slower reactions and turns, settling aim, misses).</summary>
+    public bool AutoplayHuman { get; init; }
     public float? AdsVideoSeconds { get; init; }
     public bool AdsNoVideo { get; init; }
     public bool AdsAutoClose { get; init; }
@@ -68,6 +71,8 @@ public static class OptionParser
           --autoplay              a built-in player plays every level it finds, with a person's inputs; when the
                                   run ends it prints: autoplay: result=complete|failed|running kills=K
                                   headshots=H enemies_left=E time=T health=HP   (T in seconds of game time)
+          --autoplay-human        as --autoplay, at a person's pace: reacts in half a second, turns no faster
+                                  than a wrist, aim that settles, bursts at the chest, misses
           --ads-video-seconds S   how long a rewarded video runs (default 5)
           --ads-no-video          no rewarded video is ever ready
           --ads-autoclose         interstitial ads close at once, on the next frame
@@ -107,6 +112,7 @@ public static class OptionParser
                 "--scene" => o with { Scene = Value() },
                 "--sandbox" => o with { Sandbox = true },
                 "--autoplay" => o with { Autoplay = true },
+                "--autoplay-human" => o with { Autoplay = true, AutoplayHuman = true },
                 "--ads-video-seconds" => o with { AdsVideoSeconds = Seconds(name, Value(), allowZero: true) },
                 "--ads-no-video" => o with { AdsNoVideo = true },
                 "--ads-autoclose" => o with { AdsAutoClose = true },
