@@ -25,6 +25,10 @@ public sealed partial class AutoPilot : Component, IFrameTick
     private Vector2 aimOffset;
     private float burstClock;
     private float lookRound;
+    private float recentDamage;
+    private float lastHitPoints = -1f;
+    private float retreat;
+    private bool back;
 
     private WeaponManager weapons = null!;
     private MouseLook look = null!;
@@ -65,9 +69,10 @@ public sealed partial class AutoPilot : Component, IFrameTick
     {
         var input = World.Input;
         var simulation = ShooterSimulation.Of(World);
-        walk = sprint = fire = aim = false;
+        walk = sprint = fire = aim = back = false;
         Decide(input, simulation, deltaTime);
-        Hold(input, Key.W, walk);
+        Hold(input, Key.W, walk && !back);
+        Hold(input, Key.S, back);
         Hold(input, Key.LeftShift, sprint);
         input.SetPointerButton(fire);
         input.SecondaryDown = aim;
@@ -82,6 +87,7 @@ public sealed partial class AutoPilot : Component, IFrameTick
         }
         grenadeWait -= deltaTime;
         lookRound -= deltaTime;
+        Flinch(deltaTime);
         if (style.LookRoundSeconds > 0f && target is { IsDead: true })
         {
             lookRound = style.LookRoundSeconds;
@@ -175,10 +181,12 @@ public sealed partial class AutoPilot : Component, IFrameTick
             routeNext++;
         }
         var next = route[routeNext];
-        var aim = next + new Vector3(0, 1.6f, 0) - player.EyePoint;
-        TurnTowards(input, new Vector3(aim.X, 0, aim.Z), deltaTime);
+        var heading = next + new Vector3(0, 1.6f, 0) - player.EyePoint;
+        TurnTowards(input, new Vector3(heading.X, 0, heading.Z), deltaTime);
         walk = true;
-        sprint = Flat(enemy.Position - feet).Length() > style.SprintDistance;
+        var distance = Flat(enemy.Position - feet).Length();
+        sprint = distance > style.SprintDistance;
+        aim = distance < style.CautiousDistance;
         stuck = Flat(feet - lastSpot).Length() < 0.02f ? stuck + deltaTime : 0f;
         lastSpot = feet;
         if (stuck > 0.6f)
@@ -187,6 +195,24 @@ public sealed partial class AutoPilot : Component, IFrameTick
             repath = 0f;
             stuck = 0f;
         }
+    }
+
+    /// <summary>Hurt fast, a careful player steps back out of the line of fire for a moment, still aiming.</summary>
+    private void Flinch(float deltaTime)
+    {
+        if (style.RetreatDamage <= 0f)
+        {
+            return;
+        }
+        var lost = lastHitPoints < 0f ? 0f : MathF.Max(0f, lastHitPoints - player.hitPoints);
+        lastHitPoints = player.hitPoints;
+        recentDamage = (recentDamage * MathF.Exp(-deltaTime / 1.5f)) + lost;
+        retreat -= deltaTime;
+        if (recentDamage > style.RetreatDamage && retreat < -2f)
+        {
+            retreat = 1.2f;
+        }
+        back = retreat > 0f;
     }
 
     /// <summary>Holds the trigger for a burst, then lets go for a moment, as a person does to keep the muzzle down.</summary>
@@ -244,6 +270,7 @@ public sealed partial class AutoPilot : Component, IFrameTick
     {
         Hold(input, Key.W, false);
         Hold(input, Key.LeftShift, false);
+        Hold(input, Key.S, false);
         input.SetPointerButton(false);
         input.SecondaryDown = false;
     }
