@@ -18,10 +18,10 @@ public static class StoryCatalogue
         ]),
         Story(1, "Urban Storm", "Story2", [
             L("Checkpoint", "Secure the city checkpoint. Civilians are clear; hostiles are not.", levelType.KillEnemy, 120, 30, 2, 150, 180, 2),
-            L("Market Square", "Gunmen hide among the stalls. Move stall by stall.", levelType.KillEnemy, 150, 36, 3, 170, 220, 2),
-            L("Rooftops", "Spotters on the rooftops report our every move. Silence them.", levelType.KillEnemyHeadShot, 150, 36, 3, 180, 260, 3),
+            L("Market Square", "Gunmen hide among the stalls. Move stall by stall.", levelType.KillEnemy, 150, 36, 3, 140, 220, 2),
+            L("Rooftops", "Spotters on the rooftops report our every move. Silence them.", levelType.KillEnemyHeadShot, 150, 36, 3, 160, 260, 3),
             L("Subway Escape", "Fight your way out through the flooded subway before it collapses.", levelType.Escape, 180, 42, 3, 180, 300, 3),
-            L("Tower Siege", "The last cell holds the radio tower. Take it back.", levelType.KillEnemy, 210, 48, 4, 200, 380, 4),
+            L("Tower Siege", "The last cell holds the radio tower. Take it back.", levelType.KillEnemy, 210, 48, 4, 170, 380, 4),
         ]),
         Story(2, "Frozen Front", "Story3", [
             L("Whiteout", "A blizzard hides the enemy camp. Find them before they find you.", levelType.KillEnemy, 150, 36, 3, 170, 300, 3),

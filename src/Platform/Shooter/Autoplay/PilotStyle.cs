@@ -29,7 +29,7 @@ public sealed record PilotStyle(
 
     /// <summary>A person's pace: half a second to react, a turn rate a wrist allows, aim that comes in from several degrees off, short bursts at the chest.</summary>
     public static readonly PilotStyle Human = new(
-        TurnSpeed: 240f, ReactionTime: 0.35f, FireTolerance: 2.2f, Wobble: 0.4f, SettleSeconds: 0.12f,
+        TurnSpeed: 240f, ReactionTime: 0.42f, FireTolerance: 2.2f, Wobble: 0.4f, SettleSeconds: 0.12f,
         FirstAimErrorDegrees: 5f, AimsAtHead: false, BurstSeconds: 0.6f, BurstPauseSeconds: 0.25f,
         SprintDistance: 40f, LookRoundSeconds: 2f, CautiousDistance: 24f, RetreatDamage: 35f);
 }
