@@ -7,13 +7,16 @@ namespace StrikeStories.CampaignBench;
 /// <summary>One level played by one pilot, with the figures the complete screen would show.</summary>
 internal sealed record CampaignRow(LevelTrialResult Result, float ClockUsed, float UsedPercent, int Stars)
 {
+    /// <summary>The rounds left as a share of those held at the start.</summary>
+    public float AmmoLeftPercent => Result.BulletsAtStart == 0 ? 0f : Result.BulletsLeft * 100f / Result.BulletsAtStart;
+
     // The level goes on this long after the last kill before the end screen stops the clock.
     private const float EndWait = 2f;
 
-    public static CampaignRow Play(string map, LevelInformation record, PilotStyle style)
+    public static CampaignRow Play(string map, LevelInformation record, PilotStyle style, int? seed)
     {
         var limit = record.timeToCompleteLevel;
-        var result = LevelTrial.Play(map, record, style, limit);
+        var result = LevelTrial.Play(map, record, style, limit, seed);
         var used = MathF.Min(limit, result.Seconds + EndWait);
         return new CampaignRow(result, used, used / limit * 100f, StarsFor(result.Health, limit - used, limit));
     }

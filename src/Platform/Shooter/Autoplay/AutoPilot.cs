@@ -135,7 +135,8 @@ public sealed partial class AutoPilot : Component, IFrameTick
         routeCount = 0;
         // The hand drifts a little around the point it aims at and comes back, never quite still.
         wander = (wander * 0.96f) + (new Vector3(hand.Range(-1f, 1f), hand.Range(-1f, 1f), hand.Range(-1f, 1f)) * (style.Wobble * 0.2f));
-        var aimPoint = (style.AimsAtHead ? HeadOf(enemy) : enemy.AimPoint) + wander;
+        // A body shot only when the body shows; over a wall or a roof's edge only the head does.
+        var aimPoint = (style.AimsAtHead || !simulation.Physics.LineOfSight(eye, enemy.AimPoint) ? HeadOf(enemy) : enemy.AimPoint) + wander;
         if (style.SettleSeconds > 0f)
         {
             aimOffset *= MathF.Exp(-deltaTime / style.SettleSeconds);
@@ -210,7 +211,7 @@ public sealed partial class AutoPilot : Component, IFrameTick
         retreat -= deltaTime;
         if (recentDamage > style.RetreatDamage && retreat < -2f)
         {
-            retreat = 1.2f;
+            retreat = style.RetreatSeconds;
         }
         back = retreat > 0f;
     }

@@ -19,17 +19,18 @@ public sealed record PilotStyle(
     float SprintDistance,
     float LookRoundSeconds,
     float CautiousDistance,
-    float RetreatDamage)
+    float RetreatDamage,
+    float RetreatSeconds)
 {
     /// <summary>The quick pilot: snaps on its target with a small wobble and holds the trigger down.</summary>
     public static readonly PilotStyle Fast = new(
         TurnSpeed: 320f, ReactionTime: 0.35f, FireTolerance: 1.2f, Wobble: 0.22f, SettleSeconds: 0f,
         FirstAimErrorDegrees: 0f, AimsAtHead: true, BurstSeconds: 0f, BurstPauseSeconds: 0f,
-        SprintDistance: 12f, LookRoundSeconds: 0f, CautiousDistance: 0f, RetreatDamage: 0f);
+        SprintDistance: 12f, LookRoundSeconds: 0f, CautiousDistance: 0f, RetreatDamage: 0f, RetreatSeconds: 0f);
 
     /// <summary>A person's pace: half a second to react, a turn rate a wrist allows, aim that comes in from several degrees off, short bursts at the chest.</summary>
     public static readonly PilotStyle Human = new(
         TurnSpeed: 240f, ReactionTime: 0.42f, FireTolerance: 2.2f, Wobble: 0.4f, SettleSeconds: 0.12f,
         FirstAimErrorDegrees: 5f, AimsAtHead: false, BurstSeconds: 0.6f, BurstPauseSeconds: 0.25f,
-        SprintDistance: 40f, LookRoundSeconds: 2f, CautiousDistance: 24f, RetreatDamage: 35f);
+        SprintDistance: 40f, LookRoundSeconds: 3f, CautiousDistance: 24f, RetreatDamage: 30f, RetreatSeconds: 2f);
 }
