@@ -31,6 +31,8 @@ public static partial class OptionParser
           --autoplay              a built-in player plays every level it finds, with a person's inputs; when the
                                   run ends it prints: autoplay: result=complete|failed|running kills=K
                                   headshots=H enemies_left=E time=T health=HP   (T in seconds of game time)
+          --autoplay-human        as --autoplay, at a person's pace: reacts in half a second, turns no faster
+                                  than a wrist, aim that settles, bursts at the chest, misses
           --ads-video-seconds S   how long a rewarded video runs (default 5)
           --ads-no-video          no rewarded video is ever ready
           --ads-autoclose         interstitial ads close at once, on the next frame

@@ -25,6 +25,9 @@ public sealed record Options
 
     /// <summary>Let the autoplay controller play any level from the player's seat and print one result line.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>The autoplay plays at a person's pace (slower reactions and turns, settling aim, misses).</summary>
+    public bool AutoplayHuman { get; init; }
     public float? AdsVideoSeconds { get; init; }
     public bool AdsNoVideo { get; init; }
     public bool AdsAutoClose { get; init; }
@@ -72,6 +75,7 @@ public static partial class OptionParser
                 "--scene" => o with { Scene = Value() },
                 "--sandbox" => o with { Sandbox = true },
                 "--autoplay" => o with { Autoplay = true },
+                "--autoplay-human" => o with { Autoplay = true, AutoplayHuman = true },
                 "--ads-video-seconds" => o with { AdsVideoSeconds = Seconds(name, Value(), allowZero: true) },
                 "--ads-no-video" => o with { AdsNoVideo = true },
                 "--ads-autoclose" => o with { AdsAutoClose = true },

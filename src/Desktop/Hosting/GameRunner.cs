@@ -47,7 +47,7 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
         // The sound card is opened only with a window (headless runs read the mix, if at all, themselves),
         // and only after the first frame is shown: opening it can take a tenth of a second.
         AudioDevice? audio = null;
-        var autoplay = options.Autoplay ? new AutoplaySession(world) : null;
+        var autoplay = options.Autoplay ? new AutoplaySession(world, options.AutoplayHuman ? PilotStyle.Human : PilotStyle.Fast) : null;
         world.Start(first);
 
         while (true)

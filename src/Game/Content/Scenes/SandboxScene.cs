@@ -1,12 +1,5 @@
 using StrikeStories.Game.Content.Maps;
-using StrikeStories.Game.Content.Weapons;
-using StrikeStories.Platform.Engine.Core;
-using StrikeStories.Platform.Engine.Rendering;
-using StrikeStories.Platform.Shooter.Combat;
 using StrikeStories.Platform.Shooter.Hud;
-using StrikeStories.Platform.Shooter.Maps;
-using StrikeStories.Platform.Shooter.Rig;
-using StrikeStories.Platform.Shooter.Weapons;
 
 namespace StrikeStories.Game.Content.Scenes;
 
@@ -24,27 +17,8 @@ public static class SandboxScene
 
     public static void Build()
     {
-        var map = ShippedMaps.Load(ShippedMaps.Sandbox);
-        new GameObject("Environment").AddComponent<Environment3D>(map.Theme.ApplyTo);
-        var level = LevelBuilder.Build(map, wiring: LevelWiring.Instance);
-        var scoreboard = new GameObject(LevelReports.ControllerName).AddComponent<LevelScoreboard>(s => s.totalEnemies = map.Enemies.Count);
-
-        var spawn = level.Transform.Find(LevelBuilder.PlayerPositionName)!;
-        var player = PlayerRig.Create(Arsenal.KindsBySlot(), spawn.LocalPosition, map.Facing);
-        var weapons = PlayerRig.Weapons(player);
-        Equip(weapons, Arsenal.DefaultPrimary.Slot, PrimaryAmmo);
-        Equip(weapons, Arsenal.DefaultSecondary.Slot, SecondaryAmmo);
-        Equip(weapons, WeaponSlots.Grenade, Grenades);
-        weapons.startingSlot = Arsenal.DefaultPrimary.Slot;
-
-        ShooterHud.Create(PlayerRig.Controller(player), weapons, scoreboard);
+        ArmedLevel.Build(ShippedMaps.Load(ShippedMaps.Sandbox), PrimaryAmmo, SecondaryAmmo, Grenades);
         ControlsPanel.Create();
         PauseToggle.Create();
-    }
-
-    private static void Equip(WeaponManager weapons, int slot, int reserve)
-    {
-        weapons.weapons[slot].owned = true;
-        weapons.weapons[slot].reserveAmmo = reserve;
     }
 }

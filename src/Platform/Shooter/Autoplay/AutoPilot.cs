@@ -17,21 +17,19 @@ namespace StrikeStories.Platform.Shooter.Autoplay;
 /// </summary>
 public sealed partial class AutoPilot : Component, IFrameTick
 {
-    /// <summary>The fastest the pilot turns, in degrees a second.</summary>
-    public float turnSpeed = 320f;
-
-    /// <summary>Aim error, in degrees, under which it pulls the trigger.</summary>
-    public float fireTolerance = 1.2f;
-
-    /// <summary>Seconds from first sight of a new target to the first shot, as a person needs.</summary>
-    public float reactionTime = 0.35f;
-
-    /// <summary>How far, in metres, the hand wanders off the point it aims at.</summary>
-    public float wobble = 0.22f;
+    /// <summary>How the pilot turns, reacts, aims, fires and moves.</summary>
+    public PilotStyle style = PilotStyle.Fast;
 
     private readonly ShooterRandom hand = new(977);
     private Vector3 wander;
     private float sightTime;
+    private Vector2 aimOffset;
+    private float burstClock;
+    private float lookRound;
+    private float recentDamage;
+    private float lastHitPoints = -1f;
+    private float retreat;
+    private bool back;
 
     private WeaponManager weapons = null!;
     private MouseLook look = null!;
@@ -72,9 +70,10 @@ public sealed partial class AutoPilot : Component, IFrameTick
     {
         var input = World.Input;
         var simulation = ShooterSimulation.Of(World);
-        walk = sprint = fire = aim = false;
+        walk = sprint = fire = aim = back = false;
         Decide(input, simulation, deltaTime);
-        Hold(input, Key.W, walk);
+        Hold(input, Key.W, walk && !back);
+        Hold(input, Key.S, back);
         Hold(input, Key.LeftShift, sprint);
         input.SetPointerButton(fire);
         input.SecondaryDown = aim;
@@ -88,6 +87,13 @@ public sealed partial class AutoPilot : Component, IFrameTick
             return;
         }
         grenadeWait -= deltaTime;
+        lookRound -= deltaTime;
+        Flinch(deltaTime);
+        if (style.LookRoundSeconds > 0f && target is { IsDead: true })
+        {
+            lookRound = style.LookRoundSeconds;
+            target = null;
+        }
         var weapon = weapons.CurrentWeapon;
         if (weapon == null)
         {
@@ -102,13 +108,19 @@ public sealed partial class AutoPilot : Component, IFrameTick
         if (visible != null)
         {
             sightTime = visible == target ? sightTime + deltaTime : 0f;
+            if (sightTime == 0f && style.FirstAimErrorDegrees > 0f)
+            {
+                // A new target: the first swing of the hand lands a few degrees off, then settles.
+                var angle = hand.Range(0f, MathF.PI * 2f);
+                aimOffset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (style.FirstAimErrorDegrees * hand.Range(0.5f, 1f));
+            }
             target = visible;
             Fight(input, simulation, visible, eye, weapon, deltaTime);
         }
         else
         {
             target = Nearest(simulation, eye);
-            if (target != null)
+            if (target != null && lookRound <= 0f)
             {
                 Walk(input, simulation, target, deltaTime);
             }
@@ -122,20 +134,25 @@ public sealed partial class AutoPilot : Component, IFrameTick
     private void Fight(InputState input, ShooterSimulation simulation, EnemyHealth enemy, Vector3 eye, Weapon weapon, float deltaTime)
     {
         routeCount = 0;
-        // The hand drifts a little around the head and comes back, never quite still.
-        wander = (wander * 0.96f) + (new Vector3(hand.Range(-1f, 1f), hand.Range(-1f, 1f), hand.Range(-1f, 1f)) * (wobble * 0.2f));
-        var aimPoint = HeadOf(enemy) + wander;
-        var error = TurnTowards(input, aimPoint - eye, deltaTime);
+        // The hand drifts a little around the point it aims at and comes back, never quite still.
+        wander = (wander * 0.96f) + (new Vector3(hand.Range(-1f, 1f), hand.Range(-1f, 1f), hand.Range(-1f, 1f)) * (style.Wobble * 0.2f));
+        // A body shot only when the body shows; over a wall or a roof's edge only the head does.
+        var aimPoint = (style.AimsAtHead || !simulation.Physics.LineOfSight(eye, enemy.AimPoint) ? HeadOf(enemy) : enemy.AimPoint) + wander;
+        if (style.SettleSeconds > 0f)
+        {
+            aimOffset *= MathF.Exp(-deltaTime / style.SettleSeconds);
+        }
+        var error = TurnTowards(input, aimPoint - eye, deltaTime, aimOffset);
         aim = true;
         if (weapon.loadedBullets == 0 && !weapon.IsReloading)
         {
             input.Tap(Key.R);
             return;
         }
-        if (error < fireTolerance && sightTime >= reactionTime)
+        if (error < style.FireTolerance && sightTime >= style.ReactionTime)
         {
             // A single-shot weapon needs the button let go between shots.
-            fire = weapon.automatic || !triggerWas;
+            fire = (weapon.automatic || !triggerWas) && InBurst(deltaTime);
         }
         triggerWas = fire;
         var distance = Vector3.Distance(enemy.Position, player.Position);
@@ -166,10 +183,12 @@ public sealed partial class AutoPilot : Component, IFrameTick
             routeNext++;
         }
         var next = route[routeNext];
-        var aim = next + new Vector3(0, 1.6f, 0) - player.EyePoint;
-        TurnTowards(input, new Vector3(aim.X, 0, aim.Z), deltaTime);
+        var heading = next + new Vector3(0, 1.6f, 0) - player.EyePoint;
+        TurnTowards(input, new Vector3(heading.X, 0, heading.Z), deltaTime);
         walk = true;
-        sprint = Flat(enemy.Position - feet).Length() > 12f;
+        var distance = Flat(enemy.Position - feet).Length();
+        sprint = distance > style.SprintDistance;
+        aim = distance < style.CautiousDistance;
         stuck = Flat(feet - lastSpot).Length() < 0.02f ? stuck + deltaTime : 0f;
         lastSpot = feet;
         if (stuck > 0.6f)
@@ -180,8 +199,41 @@ public sealed partial class AutoPilot : Component, IFrameTick
         }
     }
 
-    /// <summary>Moves the mouse towards a direction, no faster than a hand would; returns the remaining error in degrees.</summary>
-    private float TurnTowards(InputState input, Vector3 direction, float deltaTime)
+    /// <summary>Hurt fast, a careful player steps back out of the line of fire for a moment, still aiming.</summary>
+    private void Flinch(float deltaTime)
+    {
+        if (style.RetreatDamage <= 0f)
+        {
+            return;
+        }
+        var lost = lastHitPoints < 0f ? 0f : MathF.Max(0f, lastHitPoints - player.hitPoints);
+        lastHitPoints = player.hitPoints;
+        recentDamage = (recentDamage * MathF.Exp(-deltaTime / 1.5f)) + lost;
+        retreat -= deltaTime;
+        if (recentDamage > style.RetreatDamage && retreat < -2f)
+        {
+            retreat = style.RetreatSeconds;
+        }
+        back = retreat > 0f;
+    }
+
+    /// <summary>Holds the trigger for a burst, then lets go for a moment, as a person does to keep the muzzle down.</summary>
+    private bool InBurst(float deltaTime)
+    {
+        if (style.BurstSeconds <= 0f)
+        {
+            return true;
+        }
+        burstClock = (burstClock + deltaTime) % (style.BurstSeconds + style.BurstPauseSeconds);
+        return burstClock < style.BurstSeconds;
+    }
+
+    /// <summary>
+    /// Moves the mouse towards a direction, with the hand's offset (yaw, pitch in degrees) on top, no
+    /// faster than the turn rate and, for a settling hand, a share of the way each frame; returns how
+    /// far, in degrees, the view still is from the direction itself.
+    /// </summary>
+    private float TurnTowards(InputState input, Vector3 direction, float deltaTime, Vector2 offset = default)
     {
         if (direction.LengthSquared() < 1e-6f)
         {
@@ -195,9 +247,10 @@ public sealed partial class AutoPilot : Component, IFrameTick
         var nowPitch = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) * (180f / MathF.PI);
         var yawError = DeltaAngle(nowYaw, wantYaw);
         var pitchError = wantPitch - nowPitch;
-        var most = turnSpeed * MathF.Max(deltaTime, 1e-4f);
-        var turnYaw = Math.Clamp(yawError, -most, most);
-        var turnPitch = Math.Clamp(pitchError, -most, most);
+        var most = style.TurnSpeed * MathF.Max(deltaTime, 1e-4f);
+        var share = style.SettleSeconds > 0f ? 1f - MathF.Exp(-deltaTime / style.SettleSeconds) : 1f;
+        var turnYaw = Math.Clamp((yawError + offset.X) * share, -most, most);
+        var turnPitch = Math.Clamp((pitchError + offset.Y) * share, -most, most);
         var perPixel = look.sensitivity * look.degreesPerPixel;
         input.LookDelta += new Vector2(-turnYaw / perPixel, -turnPitch / perPixel);
         return MathF.Sqrt((yawError * yawError) + (pitchError * pitchError));
@@ -219,6 +272,7 @@ public sealed partial class AutoPilot : Component, IFrameTick
     {
         Hold(input, Key.W, false);
         Hold(input, Key.LeftShift, false);
+        Hold(input, Key.S, false);
         input.SetPointerButton(false);
         input.SecondaryDown = false;
     }

@@ -13,14 +13,17 @@ namespace StrikeStories.Platform.Shooter.Autoplay;
 public sealed class AutoplaySession
 {
     private readonly World world;
+    private readonly PilotStyle style;
     private AutoPilot? pilot;
     private double startTime;
+    private double lastKillTime;
     private int kills;
     private int headshots;
 
-    public AutoplaySession(World world)
+    public AutoplaySession(World world, PilotStyle? style = null)
     {
         this.world = world;
+        this.style = style ?? PilotStyle.Fast;
         ShooterSimulation.Of(world).EnemyDied += Count;
     }
 
@@ -30,6 +33,9 @@ public sealed class AutoplaySession
     public int Kills => kills;
 
     public int Headshots => headshots;
+
+    /// <summary>Game seconds from the pilot taking the seat to the last kill so far.</summary>
+    public float Seconds => pilot == null ? 0f : (float)(lastKillTime - startTime);
 
     /// <summary>Call after each frame: a player that has appeared gets its pilot.</summary>
     public void AfterFrame()
@@ -41,7 +47,7 @@ public sealed class AutoplaySession
         if (ShooterSimulation.Of(world).Player is Player.PlayerController player && player.IsAlive)
         {
             var root = player.Transform.Parent?.GameObject ?? player.GameObject;
-            pilot = root.AddComponent<AutoPilot>();
+            pilot = root.AddComponent<AutoPilot>(p => p.style = style);
             startTime = world.Clock.Time;
         }
     }
@@ -68,6 +74,7 @@ public sealed class AutoplaySession
     private void Count(EnemyDeath death)
     {
         kills++;
+        lastKillTime = world.Clock.Time;
         var head = death.HitBody is string name ? name == EnemyBuilder.TacticalHeadName : death.HitBody is GameObject { Name: EnemyBuilder.HeadName };
         headshots += head ? 1 : 0;
     }

@@ -1,0 +1,44 @@
+using StrikeStories.Game.Content.Maps;
+using StrikeStories.Game.Content.Weapons;
+using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.Rendering;
+using StrikeStories.Platform.Shooter.Combat;
+using StrikeStories.Platform.Shooter.Hud;
+using StrikeStories.Platform.Shooter.Maps;
+using StrikeStories.Platform.Shooter.Rig;
+using StrikeStories.Platform.Shooter.Weapons;
+
+namespace StrikeStories.Game.Content.Scenes;
+
+/// <summary>
+/// A map built into the scene with its light and air, a scoreboard, the player at the spawn armed with
+/// the default primary and secondary weapons and grenades, and the HUD.
+/// </summary>
+public static class ArmedLevel
+{
+    public static void Build(MapData map, int primaryAmmo, int secondaryAmmo, int grenades)
+    {
+        new GameObject("Environment").AddComponent<Environment3D>(map.Theme.ApplyTo);
+        var level = LevelBuilder.Build(map, wiring: LevelWiring.Instance);
+        var scoreboard = new GameObject(LevelReports.ControllerName).AddComponent<LevelScoreboard>(s => s.totalEnemies = map.Enemies.Count);
+
+        var spawn = level.Transform.Find(LevelBuilder.PlayerPositionName)!;
+        var player = PlayerRig.Create(Arsenal.KindsBySlot(), spawn.LocalPosition, map.Facing);
+        var weapons = PlayerRig.Weapons(player);
+        Equip(weapons, Arsenal.DefaultPrimary.Slot, primaryAmmo);
+        Equip(weapons, Arsenal.DefaultSecondary.Slot, secondaryAmmo);
+        if (grenades != 0)
+        {
+            Equip(weapons, WeaponSlots.Grenade, grenades);
+        }
+        weapons.startingSlot = Arsenal.DefaultPrimary.Slot;
+
+        ShooterHud.Create(PlayerRig.Controller(player), weapons, scoreboard);
+    }
+
+    private static void Equip(WeaponManager weapons, int slot, int reserve)
+    {
+        weapons.weapons[slot].owned = true;
+        weapons.weapons[slot].reserveAmmo = reserve;
+    }
+}

@@ -1,0 +1,64 @@
+using StrikeStories.Game.Content.Maps;
+using StrikeStories.Game.Content.Weapons;
+using StrikeStories.Game.Level;
+using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.Diagnostics;
+using StrikeStories.Platform.Engine.Storage;
+using StrikeStories.Platform.Shooter.Autoplay;
+using StrikeStories.Platform.Shooter.Player;
+using StrikeStories.Platform.Shooter.Rig;
+using StrikeStories.Platform.Shooter.Simulation;
+using StrikeStories.Platform.Shooter.Weapons;
+
+namespace StrikeStories.Game.Content.Scenes;
+
+/// <summary>How one autoplay run of a level went, in game time.</summary>
+public sealed record LevelTrialResult(bool Complete, float Seconds, float Health, int Kills, int Headshots, int Enemies, int BulletsAtStart, int BulletsLeft);
+
+/// <summary>
+/// One map played by the autoplay on its own, headless, with the player armed as the level record
+/// says (the default primary and secondary weapons and grenades, with its allowances): a quick way to
+/// see whether a level can be won and what it costs.
+/// </summary>
+public static class LevelTrial
+{
+    public const float Step = 1f / 60f;
+
+    /// <summary>
+    /// Plays <paramref name="mapName"/> until every enemy or the player is dead, or the limit passes;
+    /// the seconds are those to the last kill. A seed gives the shooter's random draws another run.
+    /// </summary>
+    public static LevelTrialResult Play(string mapName, LevelInformation record, PilotStyle style, float limitSeconds, int? seed = null)
+    {
+        var map = ShippedMaps.Load(mapName);
+        using var world = new World(new Log { Console = false }, ProfileStore.InMemory());
+        if (seed is int s)
+        {
+            ShooterSimulation.Of(world).Random.Reseed(s);
+        }
+        world.Scenes.Register(mapName, () => ArmedLevel.Build(map, record.PrimaryWeaponAmo, record.SecondaryWeaponAmo, record.GrenadeAmo));
+        world.Start(mapName);
+        var session = new AutoplaySession(world, style);
+        var rig = world.FindActive(PlayerRig.RootName)!;
+        var weapons = PlayerRig.Weapons(rig);
+        var frames = (int)(limitSeconds / Step);
+        var bulletsAtStart = 0;
+        for (var frame = 0; frame < frames && !session.Finished; frame++)
+        {
+            world.Step(Step);
+            session.AfterFrame();
+            bulletsAtStart = frame == 0 ? Bullets(weapons) : bulletsAtStart;
+        }
+        var player = PlayerRig.Controller(rig);
+        var complete = session.Kills >= map.Enemies.Count && !player.IsDead;
+        return new LevelTrialResult(complete, session.Seconds, player.hitPoints, session.Kills, session.Headshots, map.Enemies.Count, bulletsAtStart, Bullets(weapons));
+    }
+
+    /// <summary>The rounds the primary and secondary weapons hold, in reserve and loaded.</summary>
+    private static int Bullets(WeaponManager weapons)
+    {
+        var w = weapons.weapons;
+        return w[Arsenal.DefaultPrimary.Slot].reserveAmmo + w[Arsenal.DefaultPrimary.Slot].loadedBullets
+            + w[Arsenal.DefaultSecondary.Slot].reserveAmmo + w[Arsenal.DefaultSecondary.Slot].loadedBullets;
+    }
+}
