@@ -120,7 +120,9 @@ public sealed class ProfileRecoveryTests : IDisposable
     [Theory]
     [InlineData(-1, 0)]
     [InlineData(0, 3)]
-    [InlineData(2, 1)]
+    [InlineData(1, 2)]
+    // Damage in the last frame alone looks just like a process killed while writing it: not reported.
+    [InlineData(2, 0)]
     public void ALogDamagedBeforeLaterCommitsIsReportedAndKept(int flippedFrame, int lost)
     {
         var flipped = flippedFrame >= 0;
@@ -151,7 +153,7 @@ public sealed class ProfileRecoveryTests : IDisposable
 
         Assert.True(reopened.IsPersistent);
         var kept = Directory.GetFiles(crashed, "profile.db.damaged-*");
-        if (!flipped)
+        if (lost == 0)
         {
             Assert.Equal(850, reopened.GetInt("Cash"));
             Assert.DoesNotContain(crashLog.Recent, e => e.Level == LogLevel.Error);

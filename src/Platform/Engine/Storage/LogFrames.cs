@@ -14,7 +14,12 @@ internal static class LogFrames
     private const uint MagicLittleEndian = 0x377f0682;
     private const uint MagicBigEndian = 0x377f0683;
 
-    /// <summary>The number of commits in the log at <paramref name="path"/> that recovery cannot read back.</summary>
+    /// <summary>
+    /// The number of commits in the log at <paramref name="path"/> that recovery cannot read back. A
+    /// failing frame counts as damage only when a later frame of the same generation still checks out
+    /// against it: a process killed while writing its last frame leaves a failing tail with nothing
+    /// valid behind it, and that is no loss, since the commit never completed.
+    /// </summary>
     public static int UnreadableCommits(string path)
     {
         var info = new FileInfo(path);
@@ -31,33 +36,52 @@ internal static class LogFrames
         var bigEndian = magic == MagicBigEndian;
         var pageSize = (int)Read(log, 8);
         var (salt1, salt2) = (Read(log, 16), Read(log, 20));
-        var (s0, s1) = Checksum(log.AsSpan(0, 24), bigEndian, 0, 0);
-        var readable = s0 == Read(log, 24) && s1 == Read(log, 28);
-        var unreadable = 0;
+        var stored = (Read(log, 24), Read(log, 28));
+        var chain = Checksum(log.AsSpan(0, 24), bigEndian, 0, 0);
+        var damaged = chain != stored;
+        var previousKnown = true;
+        var lost = 0;
+        var proven = false;
         for (var at = HeaderSize; pageSize > 0 && at + FrameHeaderSize + pageSize <= log.Length; at += FrameHeaderSize + pageSize)
         {
             if (Read(log, at + 8) != salt1 || Read(log, at + 12) != salt2)
             {
                 // A frame of an older generation: where recovery stops when nothing is damaged.
-                if (readable)
+                if (!damaged)
                 {
                     break;
                 }
+                previousKnown = false;
                 continue;
             }
-            if (readable)
+            var commit = Read(log, at + 4) != 0;
+            var frameSums = (Read(log, at + 16), Read(log, at + 20));
+            if (!damaged)
             {
-                (s0, s1) = Checksum(log.AsSpan(at, 8), bigEndian, s0, s1);
-                (s0, s1) = Checksum(log.AsSpan(at + FrameHeaderSize, pageSize), bigEndian, s0, s1);
-                readable = s0 == Read(log, at + 16) && s1 == Read(log, at + 20);
+                chain = FrameChecksum(log, at, pageSize, bigEndian, chain);
+                if (chain != frameSums)
+                {
+                    damaged = true;
+                    lost += commit ? 1 : 0;
+                }
             }
-            // A frame with the database size after it ends a transaction.
-            if (!readable && Read(log, at + 4) != 0)
+            else
             {
-                unreadable++;
+                // Checked against the sums stored in the frame before, as the writer chained them.
+                var sound = previousKnown && FrameChecksum(log, at, pageSize, bigEndian, stored) == frameSums;
+                proven |= sound;
+                lost += commit && sound ? 1 : 0;
             }
+            stored = frameSums;
+            previousKnown = true;
         }
-        return unreadable;
+        return proven ? lost : 0;
+    }
+
+    private static (uint, uint) FrameChecksum(byte[] log, int at, int pageSize, bool bigEndian, (uint S0, uint S1) start)
+    {
+        var sums = Checksum(log.AsSpan(at, 8), bigEndian, start.S0, start.S1);
+        return Checksum(log.AsSpan(at + FrameHeaderSize, pageSize), bigEndian, sums.Item1, sums.Item2);
     }
 
     private static uint Read(byte[] bytes, int at) => BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(at, 4));
