@@ -40,7 +40,7 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
         };
         GameSetup.Install(world, settings);
         ApplyAdsOptions(world);
-        var runner = new ScriptRunner(world, script, options.Headless ? null : backend.Screenshot);
+        var runner = new ScriptRunner(world, script, options.Headless ? null : path => backend.Screenshot(world, path));
         var first = options.Scene ?? (options.Sandbox ? GameSetup.SandboxScene : GameSetup.FirstScene);
         if (!world.Scenes.IsRegistered(first))
         {
@@ -76,7 +76,7 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
                 break;
             }
         }
-        if (options.Screenshot != null && !backend.Screenshot(options.Screenshot))
+        if (options.Screenshot != null && !backend.Screenshot(world, options.Screenshot))
         {
             log.Error($"The screenshot '{options.Screenshot}' could not be saved{(options.Headless ? " (there is no window in a headless run)" : "")}.");
         }
