@@ -1,8 +1,9 @@
-using StrikeStories.Bench;
 using System.Diagnostics;
 using System.Globalization;
+using StrikeStories.Bench;
 using StrikeStories.FrameBench;
 using StrikeStories.Game.Content;
+using StrikeStories.Game.Frontend;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Diagnostics;
 using StrikeStories.Platform.Engine.UI;

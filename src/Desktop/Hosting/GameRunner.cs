@@ -1,6 +1,7 @@
 using StrikeStories.Desktop.Audio;
 using StrikeStories.Desktop.CommandLine;
 using StrikeStories.Game.Content;
+using StrikeStories.Game.Frontend;
 using StrikeStories.Platform.Ads;
 using StrikeStories.Platform.Engine.Automation;
 using StrikeStories.Platform.Engine.Core;

@@ -1,5 +1,4 @@
 using System.Collections;
-using StrikeStories.Game.Content;
 using StrikeStories.Game.Profile;
 using StrikeStories.Game.Promotion;
 using StrikeStories.Platform.Engine.Core;

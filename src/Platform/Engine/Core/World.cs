@@ -44,7 +44,11 @@ public sealed partial class World : IDisposable
     public static World? Current
     {
         get => current.Value;
-        private set => current.Value = value;
+        private set
+        {
+            current.Value = value;
+            Prefs.Use(value?.Profile);
+        }
     }
 
     public Log Log { get; }
