@@ -1,0 +1,90 @@
+namespace StrikeStories.Architecture.Tests;
+
+/// <summary>
+/// The folders of the three projects and the folders each may use. This table is the one place the
+/// intended direction is written: a use that is not listed here fails the tests, and so does a loop
+/// added to the table itself.
+/// </summary>
+public static class Folders
+{
+    /// <summary>A folder (one or more namespaces that stand as one unit) and the folders it may use.</summary>
+    public sealed record Folder(string Name, string[] Namespaces, string[] MayUse);
+
+    private static Folder F(string name, string[] mayUse) => new(name, [Prefix + name], mayUse);
+
+    private const string Prefix = "StrikeStories.";
+
+    public static readonly Folder[] All =
+    [
+        // Engine: leaves first. The world in Core is made of its scenes, and a scene holds objects and
+        // components while it is built: the two stand as one unit.
+        F("Platform.Engine.Diagnostics", []),
+        F("Platform.Engine.Graphics", ["Platform.Engine.Diagnostics"]),
+        F("Platform.Engine.Input", []),
+        F("Platform.Engine.Runtime", []),
+        F("Platform.Engine.Storage", ["Platform.Engine.Diagnostics"]),
+        F("Platform.Engine.Timing", ["Platform.Engine.Diagnostics"]),
+        new("Platform.Engine.Core", [Prefix + "Platform.Engine.Core", Prefix + "Platform.Engine.Scenes"],
+            ["Platform.Engine.Diagnostics", "Platform.Engine.Input", "Platform.Engine.Runtime", "Platform.Engine.Storage", "Platform.Engine.Timing"]),
+        F("Platform.Engine.Rendering", ["Platform.Engine.Timing", "Platform.Engine.Core", "Platform.Engine.Graphics"]),
+        F("Platform.Engine.UI", ["Platform.Engine.Timing", "Platform.Engine.Core", "Platform.Engine.Graphics", "Platform.Engine.Input", "Platform.Engine.Diagnostics"]),
+        F("Platform.Engine.Automation", ["Platform.Engine.Timing", "Platform.Engine.Core", "Platform.Engine.Input", "Platform.Engine.UI", "Platform.Engine.Graphics", "Platform.Engine.Diagnostics"]),
+
+        // Services beside the engine.
+        F("Platform.Sound", ["Platform.Engine.Timing", "Platform.Engine.Core", "Platform.Engine.Diagnostics"]),
+        F("Platform.Ads", ["Platform.Engine.Timing", "Platform.Engine.Core", "Platform.Engine.Graphics", "Platform.Engine.UI", "Platform.Engine.Input", "Platform.Engine.Diagnostics", "Platform.Engine.Storage"]),
+
+        // Shooter: physics, grid and combat below the simulation hub, which drives them; the player rig
+        // above the player's parts and the weapons; squads reach enemies, enemies reach squads only
+        // through an interface of their own.
+        F("Platform.Shooter.Physics", [.. Engine]),
+        F("Platform.Shooter.Navigation", [.. Engine, "Platform.Shooter.Physics"]),
+        F("Platform.Shooter.Combat", [.. Engine, "Platform.Shooter.Physics"]),
+        F("Platform.Shooter.Audio", [.. Engine, "Platform.Sound"]),
+        F("Platform.Shooter.Effects", [.. Engine]),
+        F("Platform.Shooter.Simulation", [.. Engine, "Platform.Shooter.Physics", "Platform.Shooter.Navigation", "Platform.Shooter.Combat", "Platform.Shooter.Effects"]),
+        F("Platform.Shooter.Weapons", [.. Engine, .. ShooterBase]),
+        F("Platform.Shooter.Player", [.. Engine, .. ShooterBase]),
+        F("Platform.Shooter.Rig", [.. Engine, .. ShooterBase, "Platform.Shooter.Player", "Platform.Shooter.Weapons"]),
+        F("Platform.Shooter.Enemies", [.. Engine, .. ShooterBase, "Platform.Shooter.Player", "Platform.Shooter.Weapons"]),
+        F("Platform.Shooter.Squads", [.. Engine, .. ShooterBase, "Platform.Shooter.Enemies"]),
+        F("Platform.Shooter.Maps", [.. Engine, .. ShooterBase, "Platform.Shooter.Enemies", "Platform.Shooter.Squads"]),
+        F("Platform.Shooter.Hud", [.. Engine, .. ShooterBase, .. Actors]),
+        F("Platform.Shooter.Autoplay", [.. Engine, .. ShooterBase, .. Actors]),
+
+        // Game: the catalogue records at the bottom; the managers, whose names and calls to one another
+        // are fixed by the game's design, stand as one unit; the content builders on top.
+        F("Game.Level", [.. PlatformAll]),
+        F("Game.Quests", [.. PlatformAll]),
+        F("Game.InventoryGame", [.. PlatformAll]),
+        F("Game.Story", [.. PlatformAll, "Game.Level"]),
+        new("Game.Managers", [Prefix + "Game.Profile", Prefix + "Game.Frontend", Prefix + "Game.Promotion"],
+            [.. PlatformAll, .. GameRecords]),
+        F("Game.Content", [.. PlatformAll, .. GameRecords, "Game.Managers"]),
+
+        // The executable on top of everything.
+        F("Desktop", [.. PlatformAll, .. GameRecords, "Game.Managers", "Game.Content"]),
+    ];
+
+    private static string[] Engine =>
+    [
+        "Platform.Engine.Core", "Platform.Engine.Graphics", "Platform.Engine.Input", "Platform.Engine.Rendering",
+        "Platform.Engine.Diagnostics", "Platform.Engine.Timing", "Platform.Engine.UI",
+    ];
+
+    private static string[] ShooterBase =>
+    [
+        "Platform.Shooter.Physics", "Platform.Shooter.Navigation", "Platform.Shooter.Combat", "Platform.Shooter.Audio",
+        "Platform.Shooter.Effects", "Platform.Shooter.Simulation", "Platform.Sound",
+    ];
+
+    private static string[] Actors => ["Platform.Shooter.Player", "Platform.Shooter.Weapons", "Platform.Shooter.Rig", "Platform.Shooter.Enemies"];
+
+    private static string[] PlatformAll =>
+    [
+        .. Engine, "Platform.Engine.Storage", "Platform.Engine.Runtime", "Platform.Engine.Automation", "Platform.Sound", "Platform.Ads",
+        .. ShooterBase, .. Actors, "Platform.Shooter.Squads", "Platform.Shooter.Maps", "Platform.Shooter.Hud", "Platform.Shooter.Autoplay",
+    ];
+
+    private static string[] GameRecords => ["Game.Level", "Game.Quests", "Game.InventoryGame", "Game.Story"];
+}
