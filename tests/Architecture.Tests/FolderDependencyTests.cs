@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Text.RegularExpressions;
 using NetArchTest.Rules;
 
 namespace StrikeStories.Architecture.Tests;
@@ -23,13 +24,13 @@ public sealed class FolderDependencyTests
         var forbidden = Folders.All.Where(f => !allowed.Contains(f.Name)).ToArray();
         var offenders = new List<string>();
         // One pass over every forbidden folder; only a failure is traced to the folders it reaches.
-        if (!Offenders(folder, forbidden.SelectMany(f => f.Namespaces).ToArray()).Any())
+        if (!Offenders(folder, forbidden.SelectMany(Targets).ToArray()).Any())
         {
             return;
         }
         foreach (var other in forbidden)
         {
-            foreach (var type in Offenders(folder, other.Namespaces))
+            foreach (var type in Offenders(folder, Targets(other)))
             {
                 offenders.Add($"{type} -> {other.Name}");
             }
@@ -37,17 +38,26 @@ public sealed class FolderDependencyTests
         Assert.True(offenders.Count == 0, $"{name} uses folders it may not: {string.Join(", ", offenders)}");
     }
 
-    private static IEnumerable<string> Offenders(Folders.Folder folder, string[] namespaces) =>
+    private static IEnumerable<string> Offenders(Folders.Folder folder, string[] targets) =>
         folder.Namespaces.SelectMany(ns =>
-            Types.InAssemblies(Assemblies).That().ResideInNamespace(ns).ShouldNot().HaveDependencyOnAny(namespaces).GetResult().FailingTypeNames ?? []);
+            Types.InAssemblies(Assemblies).That().ResideInNamespaceMatching(Pattern(folder, ns)).ShouldNot().HaveDependencyOnAny(targets).GetResult().FailingTypeNames ?? []);
+
+    private static string Pattern(Folders.Folder folder, string ns) => "^" + Regex.Escape(ns) + (folder.RootOnly ? "$" : @"(\.|$)");
+
+    // What a use of the folder looks like: its namespaces, or for a root-only folder the names of its own types.
+    private static string[] Targets(Folders.Folder folder) => folder.RootOnly
+        ? Assemblies.SelectMany(a => a.GetTypes()).Where(t => folder.Namespaces.Contains(t.Namespace) && !t.IsNested).Select(t => t.FullName!).ToArray()
+        : folder.Namespaces;
+
+    private static bool InFolder(Folders.Folder folder, string ns) =>
+        folder.Namespaces.Any(own => Regex.IsMatch(ns, Pattern(folder, own)));
 
     [Fact]
     public void Every_type_lives_in_a_folder_of_the_table()
     {
-        var namespaces = Folders.All.SelectMany(f => f.Namespaces).ToArray();
         var outside = Assemblies.SelectMany(a => a.GetTypes())
             .Where(t => !t.Name.StartsWith('<') && t.Namespace != null)
-            .Where(t => !namespaces.Any(ns => t.Namespace == ns || t.Namespace!.StartsWith(ns + ".", StringComparison.Ordinal)))
+            .Where(t => !Folders.All.Any(f => InFolder(f, t.Namespace!)))
             .Select(t => t.FullName)
             .ToArray();
         Assert.True(outside.Length == 0, $"Types outside every folder of the table: {string.Join(", ", outside)}");

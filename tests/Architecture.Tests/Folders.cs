@@ -7,8 +7,11 @@ namespace StrikeStories.Architecture.Tests;
 /// </summary>
 public static class Folders
 {
-    /// <summary>A folder (one or more namespaces that stand as one unit) and the folders it may use.</summary>
-    public sealed record Folder(string Name, string[] Namespaces, string[] MayUse);
+    /// <summary>
+    /// A folder (one or more namespaces that stand as one unit, each with the namespaces below it) and the
+    /// folders it may use. A root-only folder is its namespace alone, without the folders below it.
+    /// </summary>
+    public sealed record Folder(string Name, string[] Namespaces, string[] MayUse, bool RootOnly = false);
 
     private static Folder F(string name, string[] mayUse) => new(name, [Prefix + name], mayUse);
 
@@ -62,8 +65,13 @@ public static class Folders
             [.. PlatformAll, .. GameRecords]),
         F("Game.Content", [.. PlatformAll, .. GameRecords, "Game.Managers"]),
 
-        // The executable on top of everything.
-        F("Desktop", [.. PlatformAll, .. GameRecords, "Game.Managers", "Game.Content"]),
+        // The executable: the window and the renderer below the frame loop, the entry point on top.
+        F("Desktop.Audio", [.. PlatformAll]),
+        F("Desktop.Render", [.. PlatformAll]),
+        F("Desktop.CommandLine", [.. PlatformAll, .. GameAll]),
+        F("Desktop.Hosting", [.. PlatformAll, .. GameAll, "Desktop.Audio", "Desktop.CommandLine"]),
+        F("Desktop.Window", [.. PlatformAll, .. GameAll, "Desktop.Hosting", "Desktop.Render"]),
+        new("Desktop", [Prefix + "Desktop"], [.. PlatformAll, .. GameAll, "Desktop.Audio", "Desktop.Render", "Desktop.CommandLine", "Desktop.Hosting", "Desktop.Window"], RootOnly: true),
     ];
 
     private static string[] Engine =>
@@ -87,4 +95,6 @@ public static class Folders
     ];
 
     private static string[] GameRecords => ["Game.Level", "Game.Quests", "Game.InventoryGame", "Game.Story"];
+
+    private static string[] GameAll => [.. GameRecords, "Game.Managers", "Game.Content"];
 }
