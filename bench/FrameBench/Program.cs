@@ -1,7 +1,8 @@
-using StrikeStories.Bench;
 using System.Diagnostics;
+using StrikeStories.Bench;
 using StrikeStories.FrameBench;
 using StrikeStories.Game.Content;
+using StrikeStories.Game.Frontend;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.UI;
 using StrikeStories.TestSupport;

@@ -115,8 +115,8 @@ int Measure()
         world.Start("Bench");
         using var renderer = new WorldRenderer(log);
         using var bare = new BareLoop(count);
-        var environment = Environment3D.Current!;
-        var camera = Camera.Main!;
+        var environment = Environment3D.Of(world)!;
+        var camera = Camera.MainOf(world)!;
         void Ours() => renderer.Draw(world);
         void Bare() => bare.Draw(instances, CameraView.Of(camera, aspect), environment);
         void PerBox() => bare.Draw(instances, CameraView.Of(camera, aspect), environment, callPerBox: true);
@@ -169,8 +169,8 @@ int MeasureSandbox()
     {
         world.Step(1f / 60f);
     }
-    var camera = Camera.Main;
-    var environment = Environment3D.Current;
+    var camera = Camera.MainOf(world);
+    var environment = Environment3D.Of(world);
     if (camera == null || environment == null)
     {
         Console.Error.WriteLine("The sandbox has no camera or no environment.");

@@ -2,6 +2,7 @@ using StrikeStories.Desktop.CommandLine;
 using StrikeStories.Desktop.Hosting;
 using StrikeStories.Desktop.Window;
 using StrikeStories.Game.Content;
+using StrikeStories.Game.Frontend;
 using StrikeStories.Platform.Engine.Automation;
 using StrikeStories.Platform.Engine.Diagnostics;
 using StrikeStories.Platform.Engine.Runtime;

@@ -75,7 +75,7 @@ public sealed class RenderTests
                 c.farClip = 100f;
             });
         });
-        var camera = Camera.Main!;
+        var camera = Camera.MainOf(world.World)!;
         var pose = camera.Transform.WorldMatrix;
         var eye = pose.Translation;
         var forward = Vector3.TransformNormal(-Vector3.UnitZ, pose);
@@ -143,7 +143,7 @@ public sealed class RenderTests
             });
         });
         var list = new RenderList();
-        list.Build(world.World, Camera.Main!, 1.6f);
+        list.Build(world.World, Camera.MainOf(world.World)!, 1.6f);
 
         var drawn = list.Batches.Where(b => b.Count > 0).ToList();
         Assert.Equal(drawn.OrderBy(b => b.Pass).Select(b => b.Pass), drawn.Select(b => b.Pass));
@@ -167,13 +167,13 @@ public sealed class RenderTests
         ahead.SetActive(false);
         for (var i = 0; i < 5; i++)
         {
-            list.Build(world.World, Camera.Main!, 1.6f);
+            list.Build(world.World, Camera.MainOf(world.World)!, 1.6f);
         }
         Assert.Equal(1, Single(list.Batches, RenderPass.Opaque, Primitive.Box, null).Count);
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 20; i++)
         {
-            list.Build(world.World, Camera.Main!, 1.6f);
+            list.Build(world.World, Camera.MainOf(world.World)!, 1.6f);
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using StrikeStories.Game.Content;
 using StrikeStories.Game.Content.Scenes;
+using StrikeStories.Game.Frontend;
 using StrikeStories.Game.Profile;
 using StrikeStories.Platform.Ads;
 using StrikeStories.Platform.Engine.Core;

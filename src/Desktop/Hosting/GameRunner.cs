@@ -1,6 +1,7 @@
 using StrikeStories.Desktop.Audio;
 using StrikeStories.Desktop.CommandLine;
 using StrikeStories.Game.Content;
+using StrikeStories.Game.Frontend;
 using StrikeStories.Platform.Ads;
 using StrikeStories.Platform.Engine.Automation;
 using StrikeStories.Platform.Engine.Core;
@@ -37,7 +38,7 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
         };
         GameSetup.Install(world, settings);
         ApplyAdsOptions(world);
-        var runner = new ScriptRunner(world, script, options.Headless ? null : backend.Screenshot);
+        var runner = new ScriptRunner(world, script, options.Headless ? null : path => backend.Screenshot(world, path));
         var first = options.Scene ?? (options.Sandbox ? GameSetup.SandboxScene : GameSetup.FirstScene);
         if (!world.Scenes.IsRegistered(first))
         {
@@ -73,7 +74,7 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
                 break;
             }
         }
-        if (options.Screenshot != null && !backend.Screenshot(options.Screenshot))
+        if (options.Screenshot != null && !backend.Screenshot(world, options.Screenshot))
         {
             log.Error($"The screenshot '{options.Screenshot}' could not be saved{(options.Headless ? " (there is no window in a headless run)" : "")}.");
         }

@@ -16,7 +16,7 @@ public interface IHostBackend : IDisposable
     void Render(World world);
 
     /// <summary>Saves the frame just drawn as PNG; false when there is no picture or it cannot be written.</summary>
-    bool Screenshot(string path);
+    bool Screenshot(World world, string path);
 }
 
 /// <summary>No window, GPU or sound card: frames run as fast as they are stepped.</summary>
@@ -34,7 +34,7 @@ public sealed class HeadlessBackend : IHostBackend
     {
     }
 
-    public bool Screenshot(string path) => false;
+    public bool Screenshot(World world, string path) => false;
 
     public void Dispose()
     {

@@ -25,8 +25,8 @@ public sealed class WorldRenderer(Log log) : IDisposable
     /// <summary>Draws into the frame begun by the caller; must run on the window's thread.</summary>
     public void Draw(World world)
     {
-        var camera = Camera.Main;
-        if (camera == null || camera.GameObject.World != world || !camera.IsActiveAndEnabled || !Ready())
+        var camera = Camera.MainOf(world);
+        if (camera == null || !camera.IsActiveAndEnabled || !Ready())
         {
             return;
         }
@@ -36,7 +36,7 @@ public sealed class WorldRenderer(Log log) : IDisposable
         {
             return;
         }
-        var environment = Environment3D.Current is { } e && e.GameObject.World == world && e.IsActiveAndEnabled ? e : fallbackEnvironment;
+        var environment = Environment3D.Of(world) is { IsActiveAndEnabled: true } e ? e : fallbackEnvironment;
         list.Build(world, camera, width / (float)height);
         gpu!.Render(list, environment);
     }

@@ -1,5 +1,4 @@
 using Raylib_cs;
-using StrikeStories.Desktop.Window;
 using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Desktop.Render;

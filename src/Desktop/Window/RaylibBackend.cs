@@ -4,6 +4,7 @@ using StrikeStories.Desktop.Hosting;
 using StrikeStories.Desktop.Render;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Diagnostics;
+using StrikeStories.Platform.Engine.UI;
 
 namespace StrikeStories.Desktop.Window;
 
@@ -80,13 +81,8 @@ internal sealed class RaylibBackend : IHostBackend
     }
 
     /// <summary>Draws the current state once more and reads it back before it is presented.</summary>
-    public bool Screenshot(string path)
+    public bool Screenshot(World world, string path)
     {
-        var world = World.Current;
-        if (world == null)
-        {
-            return false;
-        }
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full);
         if (folder != null && !Directory.Exists(folder))

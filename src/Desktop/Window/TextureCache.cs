@@ -1,4 +1,5 @@
 using Raylib_cs;
+using StrikeStories.Desktop.Render;
 using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Desktop.Window;

@@ -1,4 +1,5 @@
 using StrikeStories.Game.Content.Scenes;
+using StrikeStories.Game.Frontend;
 using StrikeStories.Game.Promotion;
 using StrikeStories.Platform.Engine.Core;
 

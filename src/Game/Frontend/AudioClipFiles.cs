@@ -11,7 +11,7 @@ namespace StrikeStories.Game.Frontend;
 /// </summary>
 public sealed class AudioClipFiles : Component
 {
-    public static AudioClipFiles? instance;
+    public static AudioClipFiles? instance => Singleton.Of<AudioClipFiles>();
 
     public AudioClip? uiButtonClickAudioClip;
     public AudioClip? backgroundMusicAudioClip;
@@ -28,7 +28,7 @@ public sealed class AudioClipFiles : Component
 
     private SoundPlayer Player => SoundPlayer.Of(World);
 
-    protected override void Awake() => Singleton.ClaimPersistent(ref instance, this);
+    protected override void Awake() => Singleton.ClaimPersistent(this);
 
     protected override void Start()
     {

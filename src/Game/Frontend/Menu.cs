@@ -1,5 +1,4 @@
 using System.Collections;
-using StrikeStories.Game.Content;
 using StrikeStories.Game.Profile;
 using StrikeStories.Game.Promotion;
 using StrikeStories.Platform.Engine.Core;
@@ -182,9 +181,9 @@ public sealed partial class Menu : Component
         Audio.PlayUIButtonSound();
         Show(loadingScreen);
         var stories = GameData.instance!.allStoryInformation;
-        var s = Selection.Read(StaticKey.LastStoryIndex, stories.Length, "story selection");
+        var s = Selection.Read(World, StaticKey.LastStoryIndex, stories.Length, "story selection");
         // The level the story screen shows (a stored index outside the story falls back to 0 there too).
-        var l = Selection.Read(s + StaticKey.LastLevelIndex, stories[s].allLevelInformation.Length, "level selection");
+        var l = Selection.Read(World, s + StaticKey.LastLevelIndex, stories[s].allLevelInformation.Length, "level selection");
         Prefs.SetInt(StaticKey.LevelToPlay, l + 1);
         StartRoutine(nameof(LoadAsynchronously), GameData.instance.getSelectedStoryInformation(s).storySceneName);
     }

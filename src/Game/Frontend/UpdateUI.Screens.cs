@@ -102,9 +102,9 @@ public sealed partial class UpdateUI
         {
             return;
         }
-        var t = Selection.Read(StaticKey.LastStoryIndex, stories.Length, "story selection");
+        var t = Selection.Read(World, StaticKey.LastStoryIndex, stories.Length, "story selection");
         var levels = stories[t].allLevelInformation;
-        var v = Selection.Read(t + StaticKey.LastLevelIndex, levels.Length, "level selection");
+        var v = Selection.Read(World, t + StaticKey.LastLevelIndex, levels.Length, "level selection");
 
         var rows = levelContent!.Transform;
         for (var i = rows.ChildCount - 1; i >= 0; i--)

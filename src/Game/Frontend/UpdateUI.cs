@@ -14,7 +14,7 @@ namespace StrikeStories.Game.Frontend;
 /// </summary>
 public sealed partial class UpdateUI : Component
 {
-    public static UpdateUI? instance;
+    public static UpdateUI? instance => Singleton.Of<UpdateUI>();
 
     public Text? menuMedalText;
     public Text? menuCashText;
@@ -36,7 +36,7 @@ public sealed partial class UpdateUI : Component
     public Text? questMedalText;
     public Text? questCashText;
 
-    protected override void Awake() => Singleton.ClaimForScene(ref instance, this);
+    protected override void Awake() => Singleton.ClaimForScene(this);
 
     /// <summary>The main menu header: balances, stars out of the fixed total, and the pending-reward badge.</summary>
     public void GameMenuScreenUI()

@@ -9,12 +9,12 @@ namespace StrikeStories.Game.Profile;
 /// </summary>
 public sealed class GameEconomy : Component
 {
-    public static GameEconomy? instance;
+    public static GameEconomy? instance => Singleton.Of<GameEconomy>();
 
     /// <summary>The most stars a profile can hold; also the total shown beside the star count.</summary>
     public const int StarLimit = 105;
 
-    protected override void Awake() => Singleton.ClaimPersistent(ref instance, this);
+    protected override void Awake() => Singleton.ClaimPersistent(this);
 
     public void AddCash(int c) => Add(StaticKey.Cash, c);
     public void SubtractCash(int c) => Add(StaticKey.Cash, -c);

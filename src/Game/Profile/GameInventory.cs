@@ -13,22 +13,22 @@ namespace StrikeStories.Game.Profile;
 /// </summary>
 public sealed class GameInventory : Component
 {
-    public static GameInventory? instance;
+    public static GameInventory? instance => Singleton.Of<GameInventory>();
 
     public Image? gunImageRewardedVideo;
     public Text? gunRewardedVideoCount;
     public int gunRewardedVideoAdsIndex;
     public InventoryInformation[] allInventoryInformation = [];
 
-    protected override void Awake() => Singleton.ClaimForScene(ref instance, this);
+    protected override void Awake() => Singleton.ClaimForScene(this);
 
     protected override void Start() => CreatGameInventory();
 
     public InventoryInformation getSelectedInventoryInformation(int _inventoryNo) =>
-        allInventoryInformation[Selection.Clamp(_inventoryNo, allInventoryInformation.Length, "weapon index")];
+        allInventoryInformation[Selection.Clamp(World, _inventoryNo, allInventoryInformation.Length, "weapon index")];
 
     /// <summary>The selected weapon, kept inside the catalogue.</summary>
-    public int SelectedIndex => Selection.Read(StaticKey.LastWeaponSelectInInventory, allInventoryInformation.Length, "weapon selection");
+    public int SelectedIndex => Selection.Read(World, StaticKey.LastWeaponSelectInInventory, allInventoryInformation.Length, "weapon selection");
 
     public static bool IsOwned(int index) => Prefs.GetInt(StaticKey.ItemBuyStatus + index) != 0;
 

@@ -11,11 +11,11 @@ namespace StrikeStories.Game.Profile;
 /// <summary>Long-term quests measured against the lifetime totals, claimed once each for medals.</summary>
 public sealed class GameQuests : Component
 {
-    public static GameQuests? instance;
+    public static GameQuests? instance => Singleton.Of<GameQuests>();
 
     public QuestsInformation[] allQuestsInformation = [];
 
-    protected override void Awake() => Singleton.ClaimForScene(ref instance, this);
+    protected override void Awake() => Singleton.ClaimForScene(this);
 
     protected override void Start()
     {

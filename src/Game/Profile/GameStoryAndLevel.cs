@@ -9,9 +9,9 @@ namespace StrikeStories.Game.Profile;
 /// <summary>The menu's story and level selection: builds the story buttons and stores what the player picks.</summary>
 public sealed class GameStoryAndLevel : Component
 {
-    public static GameStoryAndLevel? instance;
+    public static GameStoryAndLevel? instance => Singleton.Of<GameStoryAndLevel>();
 
-    protected override void Awake() => Singleton.ClaimForScene(ref instance, this);
+    protected override void Awake() => Singleton.ClaimForScene(this);
 
     protected override void Start() => CreatGameStoryButton();
 
@@ -44,7 +44,7 @@ public sealed class GameStoryAndLevel : Component
         AudioClipFiles.instance!.PlayUIButtonSound();
         var level = SelectedIndex();
         // The story the screen shows, so the pick lands in the story whose levels were clicked.
-        var story = Selection.Read(StaticKey.LastStoryIndex, GameData.instance!.allStoryInformation.Length, "story selection");
+        var story = Selection.Read(World, StaticKey.LastStoryIndex, GameData.instance!.allStoryInformation.Length, "story selection");
         Prefs.SetInt(story + StaticKey.LastLevelIndex, level);
         UpdateUI.instance!.GameStoryAndLevleScreenUI();
     }

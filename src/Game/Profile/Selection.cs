@@ -1,5 +1,4 @@
 using StrikeStories.Platform.Engine.Core;
-using StrikeStories.Platform.Engine.Storage;
 
 namespace StrikeStories.Game.Profile;
 
@@ -9,17 +8,17 @@ namespace StrikeStories.Game.Profile;
 /// </summary>
 public static class Selection
 {
-    public static int Clamp(int index, int count, string what)
+    public static int Clamp(World world, int index, int count, string what)
     {
         if (count <= 0 || (index >= 0 && index < count))
         {
             return index;
         }
-        World.Current?.Log.Warning($"Stored {what} {index} is outside the catalogue of {count}; using the first entry.");
+        world.Log.Warning($"Stored {what} {index} is outside the catalogue of {count}; using the first entry.");
         return 0;
     }
 
     /// <summary>Reads a stored index and keeps it inside a catalogue of <paramref name="count"/> entries.</summary>
-    public static int Read(string key, int count, string what, int defaultValue = 0) =>
-        Clamp(Prefs.GetInt(key, defaultValue), count, what);
+    public static int Read(World world, string key, int count, string what, int defaultValue = 0) =>
+        Clamp(world, world.Profile.GetInt(key, defaultValue), count, what);
 }

@@ -29,7 +29,7 @@ public sealed class AdsManager : Component
         Level = 8,
     }
 
-    public static AdsManager? instance;
+    public static AdsManager? instance => Singleton.Of<AdsManager>();
 
     /// <summary>Cash or medals that the next Cash or Medal reward adds; requesters set it first.</summary>
     public int rewardAmount = 25;
@@ -53,7 +53,7 @@ public sealed class AdsManager : Component
     // Without a player in the scene (or without the part) the pack gives nothing.
     private static GameObject? RigPart(string child) => GameObject.Find(PlayerRig.RootName)?.Transform.Find(child)?.GameObject;
 
-    protected override void Awake() => Singleton.ClaimPersistent(ref instance, this);
+    protected override void Awake() => Singleton.ClaimPersistent(this);
 
     /// <summary>The game stands still until the player has answered the consent panel once.</summary>
     protected override void Start()

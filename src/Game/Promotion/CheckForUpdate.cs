@@ -1,3 +1,4 @@
+using StrikeStories.Game.Profile;
 using StrikeStories.Platform.Engine.Core;
 
 namespace StrikeStories.Game.Promotion;
@@ -8,21 +9,7 @@ namespace StrikeStories.Game.Promotion;
 /// </summary>
 public sealed class CheckForUpdate : Component
 {
-    public static CheckForUpdate? instance;
+    public static CheckForUpdate? instance => Singleton.Of<CheckForUpdate>();
 
-    protected override void Awake() => PromotionSingleton.Replace(ref instance, this);
-}
-
-/// <summary>The promotion objects' rule: the newcomer registers and the older registered component goes.</summary>
-internal static class PromotionSingleton
-{
-    public static void Replace<T>(ref T? instance, T self) where T : Component
-    {
-        if (instance != null && instance != self && instance.IsAlive)
-        {
-            GameObject.Destroy(instance);
-        }
-        instance = self;
-        self.GameObject.SurviveSceneLoads();
-    }
+    protected override void Awake() => Singleton.ClaimReplacing(this);
 }

@@ -1,3 +1,4 @@
+using StrikeStories.Game.Profile;
 using StrikeStories.Platform.Engine.Core;
 
 namespace StrikeStories.Game.Promotion;
@@ -5,12 +6,12 @@ namespace StrikeStories.Game.Promotion;
 /// <summary>Shows the full-screen promotion of the maker's other apps; lives for the whole run.</summary>
 public sealed class CrossPromotion : Component
 {
-    public static CrossPromotion? instance;
+    public static CrossPromotion? instance => Singleton.Of<CrossPromotion>();
 
     /// <summary>The cached promotion picture, written by the catalogue updater.</summary>
     public const string FeatureGraphicFile = "FG.png";
 
-    protected override void Awake() => PromotionSingleton.Replace(ref instance, this);
+    protected override void Awake() => Singleton.ClaimReplacing(this);
 
     /// <summary>Shows the promotion screen when a promotion picture has been cached; without one nothing opens.</summary>
     public void ShowAd()

@@ -28,6 +28,26 @@ public sealed class SandboxTests
     }
 
     [Fact]
+    public void A_second_fight_in_the_same_process_replays_the_first_exactly()
+    {
+        // Enemy numbering, the shooter's driver and the managers belong to each world: nothing the
+        // first run leaves behind may change the second.
+        Assert.Equal(Fight(), Fight());
+    }
+
+    private static string Fight()
+    {
+        using var game = TestGame.WithScene(SandboxScene.Build);
+        var session = new AutoplaySession(game.World);
+        for (var frame = 0; frame < 60 * 120 && !session.Finished; frame++)
+        {
+            game.Step();
+            session.AfterFrame();
+        }
+        return session.ResultLine();
+    }
+
+    [Fact]
     public void F1_lists_the_controls_and_escape_pauses()
     {
         using var game = TestGame.WithScene(SandboxScene.Build);

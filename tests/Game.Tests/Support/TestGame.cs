@@ -1,4 +1,5 @@
 using StrikeStories.Game.Content;
+using StrikeStories.Game.Frontend;
 using StrikeStories.Platform.Engine.Diagnostics;
 using StrikeStories.Platform.Engine.Storage;
 using StrikeStories.TestSupport;

@@ -1,7 +1,7 @@
 using StrikeStories.Game.Content.Art;
 using StrikeStories.Game.Frontend;
-using StrikeStories.Platform.Engine.UI;
 using StrikeStories.Platform.Engine.Graphics;
+using StrikeStories.Platform.Engine.UI;
 
 namespace StrikeStories.Game.Content.Scenes;
 

@@ -4,8 +4,8 @@ using StrikeStories.Game.Frontend;
 using StrikeStories.Game.Profile;
 using StrikeStories.Game.Promotion;
 using StrikeStories.Platform.Engine.Core;
-using StrikeStories.Platform.Engine.UI;
 using StrikeStories.Platform.Engine.Graphics;
+using StrikeStories.Platform.Engine.UI;
 
 namespace StrikeStories.Game.Content.Scenes;
 

@@ -21,9 +21,9 @@ public static class StoryBriefingScene
         var canvas = Widgets.Canvas("Canvas");
         Widgets.Panel("Background", canvas.Transform, Theme.Default.Background);
         var stories = GameData.instance!.allStoryInformation;
-        var s = Selection.Read(StaticKey.LastStoryIndex, stories.Length, "story selection");
+        var s = Selection.Read(canvas.World, StaticKey.LastStoryIndex, stories.Length, "story selection");
         var levels = stories[s].allLevelInformation;
-        var l = Selection.Clamp(Prefs.GetInt(StaticKey.LevelToPlay, KeyTable.Of(StaticKey.LevelToPlay).IntDefault) - 1, levels.Length, "level to play");
+        var l = Selection.Clamp(canvas.World, Prefs.GetInt(StaticKey.LevelToPlay, KeyTable.Of(StaticKey.LevelToPlay).IntDefault) - 1, levels.Length, "level to play");
         var level = levels[l];
 
         var card = Widgets.Card("Card", canvas.Transform).At(0.5f, 0.5f, 860, 620);

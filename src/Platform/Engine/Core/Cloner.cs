@@ -6,8 +6,8 @@ namespace StrikeStories.Platform.Engine.Core;
 
 /// <summary>
 /// Copies a template subtree: objects, transforms and components. Fields that pointed at objects,
-/// transforms or components inside the template point at their copies; arrays, lists and click events
-/// are copied so that a copy never shares a mutable collection with its template.
+/// transforms or components inside the template point at their copies; arrays, lists and values that ask for
+/// it (<see cref="ICopiedOnClone"/>) are copied so that a copy never shares a mutable collection with its template.
 /// </summary>
 internal static class Cloner
 {
@@ -79,9 +79,9 @@ internal static class Cloner
         {
             return mapped;
         }
-        if (value is UI.ClickEvent click)
+        if (value is ICopiedOnClone own)
         {
-            return click.Copy();
+            return own.CopyForClone();
         }
         if (value is Array array)
         {

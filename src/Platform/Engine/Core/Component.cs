@@ -8,7 +8,7 @@ namespace StrikeStories.Platform.Engine.Core;
 /// object is created or copied and is active), OnEnable/OnDisable, Start (once, before the first Update),
 /// Update (every frame, also at time scale 0), OnDestroy (at the end of the frame of a Destroy).
 /// </summary>
-public abstract class Component
+public abstract class Component : IRoutineOwner
 {
     private bool enabledSelf = true;
 
@@ -44,6 +44,8 @@ public abstract class Component
 
     /// <summary>False once the component or its object has been destroyed.</summary>
     public bool IsAlive => !Removed && GameObject.IsAlive;
+
+    bool IRoutineOwner.ActiveInHierarchy => GameObject.ActiveInHierarchy;
 
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }

@@ -30,9 +30,6 @@ public sealed class GameObject
         World.Register(this);
     }
 
-    /// <summary>Creates an interface element: an object whose transform is a rectangle.</summary>
-    public static GameObject CreateUi(string name, Transform? parent = null) => new(name, parent, new UI.RectTransform());
-
     public string Name { get; set; }
 
     public World World { get; }

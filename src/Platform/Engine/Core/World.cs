@@ -4,13 +4,13 @@ using StrikeStories.Platform.Engine.Runtime;
 using StrikeStories.Platform.Engine.Scenes;
 using StrikeStories.Platform.Engine.Storage;
 using StrikeStories.Platform.Engine.Timing;
-using StrikeStories.Platform.Engine.UI;
 
 namespace StrikeStories.Platform.Engine.Core;
 
 /// <summary>
 /// The running game: its objects and components in creation order, the clock, routines, scenes and
-/// services. One world runs at a time on the main thread and is reachable as <see cref="Current"/>.
+/// services. Several worlds may live in one process (tests run side by side); the one stepped or built last
+/// on the running flow of control is <see cref="Current"/>, for look-ups that take no world.
 /// </summary>
 public sealed partial class World : IDisposable
 {
@@ -33,12 +33,23 @@ public sealed partial class World : IDisposable
         Routines = new RoutineScheduler(Clock, Log);
         Scenes = new SceneManager(this);
         Input = new InputState();
-        Ui = new UiSystem(this);
         Current = this;
     }
 
-    /// <summary>The world that new objects join and static look-ups search.</summary>
-    public static World? Current { get; private set; }
+    // Flows with the caller's execution context, not the process: a test's await or a second world
+    // elsewhere never sees this one.
+    private static readonly AsyncLocal<World?> current = new();
+
+    /// <summary>The world that new objects join and static look-ups search: the one last made, started or stepped here.</summary>
+    public static World? Current
+    {
+        get => current.Value;
+        private set
+        {
+            current.Value = value;
+            Prefs.Use(value?.Profile);
+        }
+    }
 
     public Log Log { get; }
     public ProfileStore Profile { get; }
@@ -47,7 +58,9 @@ public sealed partial class World : IDisposable
     public RoutineScheduler Routines { get; }
     public SceneManager Scenes { get; }
     public InputState Input { get; }
-    public UiSystem Ui { get; }
+
+    /// <summary>Raised every frame after new components start and before updates: where the interface reads the pointer.</summary>
+    public event Action? InputStage;
 
     /// <summary>Raised at the end of every frame, after routines and deferred changes.</summary>
     public event Action? FrameEnded;
@@ -106,7 +119,7 @@ public sealed partial class World : IDisposable
         Current = this;
         Clock.Advance(unscaledDelta);
         RunStarts();
-        Ui.ProcessInput();
+        InputStage?.Invoke();
         var count = components.Count;
         for (var i = 0; i < count; i++)
         {

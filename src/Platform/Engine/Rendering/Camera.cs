@@ -12,16 +12,10 @@ public sealed class Camera : Component
     public float nearClip = 0.05f;
     public float farClip = 300f;
 
-    /// <summary>The camera the renderer uses: the most recently enabled one that is still active.</summary>
-    public static Camera? Main { get; private set; }
+    /// <summary>The camera a world is drawn from: its most recently enabled one that is still enabled.</summary>
+    public static Camera? MainOf(World world) => NewestEnabled<Camera>.Of(world).Newest;
 
-    protected internal override void OnEnable() => Main = this;
+    protected internal override void OnEnable() => NewestEnabled<Camera>.Of(World).Enabled(this);
 
-    protected internal override void OnDisable()
-    {
-        if (Main == this)
-        {
-            Main = null;
-        }
-    }
+    protected internal override void OnDisable() => NewestEnabled<Camera>.Of(World).Disabled(this);
 }

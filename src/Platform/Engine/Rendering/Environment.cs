@@ -17,16 +17,10 @@ public sealed class Environment3D : Component
     public Color skyTop = new(0.32f, 0.5f, 0.78f);
     public Color skyHorizon = new(0.7f, 0.78f, 0.86f);
 
-    /// <summary>The environment the renderer uses: the most recently enabled one.</summary>
-    public static Environment3D? Current { get; private set; }
+    /// <summary>The environment a world is drawn in: its most recently enabled one that is still enabled.</summary>
+    public static Environment3D? Of(World world) => NewestEnabled<Environment3D>.Of(world).Newest;
 
-    protected internal override void OnEnable() => Current = this;
+    protected internal override void OnEnable() => NewestEnabled<Environment3D>.Of(World).Enabled(this);
 
-    protected internal override void OnDisable()
-    {
-        if (Current == this)
-        {
-            Current = null;
-        }
-    }
+    protected internal override void OnDisable() => NewestEnabled<Environment3D>.Of(World).Disabled(this);
 }

@@ -1,11 +1,15 @@
-using StrikeStories.Platform.Engine.Core;
-
 namespace StrikeStories.Platform.Engine.Storage;
 
 /// <summary>The running world's profile store, for game code that reads and writes one value at a time.</summary>
 public static class Prefs
 {
-    private static ProfileStore Store => World.Current?.Profile ?? throw new InvalidOperationException("No world is running.");
+    // The running world hands its store in whenever it becomes current; like the world, it flows with the
+    // caller's execution context, so a world elsewhere in the process keeps its own.
+    private static readonly AsyncLocal<ProfileStore?> current = new();
+
+    private static ProfileStore Store => current.Value ?? throw new InvalidOperationException("No world is running.");
+
+    internal static void Use(ProfileStore? store) => current.Value = store;
 
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
 

@@ -1,18 +1,17 @@
 using System.Collections;
-using StrikeStories.Platform.Engine.Core;
 
 namespace StrikeStories.Platform.Engine.Timing;
 
 /// <summary>A running timed routine: an iterator resumed on later frames on the main thread.</summary>
 public sealed class Routine
 {
-    internal Routine(Component owner, IEnumerator body)
+    internal Routine(IRoutineOwner owner, IEnumerator body)
     {
         Owner = owner;
         Stack.Push(body);
     }
 
-    internal Component Owner { get; }
+    internal IRoutineOwner Owner { get; }
     internal Stack<IEnumerator> Stack { get; } = new();
     internal WaitKind Wait { get; set; }
     internal double ResumeAt { get; set; }

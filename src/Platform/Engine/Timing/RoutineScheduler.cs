@@ -1,5 +1,4 @@
 using System.Collections;
-using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Diagnostics;
 
 namespace StrikeStories.Platform.Engine.Timing;
@@ -23,10 +22,10 @@ public sealed class RoutineScheduler
 
     public int RunningCount => routines.Count;
 
-    internal Routine Start(Component owner, IEnumerator body)
+    internal Routine Start(IRoutineOwner owner, IEnumerator body)
     {
         var routine = new Routine(owner, body);
-        if (!owner.IsAlive || !owner.GameObject.ActiveInHierarchy)
+        if (!owner.IsAlive || !owner.ActiveInHierarchy)
         {
             log.Warning($"Routine not started: {owner} is inactive.");
             routine.IsRunning = false;
@@ -37,7 +36,7 @@ public sealed class RoutineScheduler
         return routine;
     }
 
-    internal void StopAll(Component owner)
+    internal void StopAll(IRoutineOwner owner)
     {
         foreach (var r in routines)
         {
@@ -48,10 +47,10 @@ public sealed class RoutineScheduler
         }
     }
 
-    internal void Repeat(Component owner, Action action, float delay, float rate) =>
+    internal void Repeat(IRoutineOwner owner, Action action, float delay, float rate) =>
         repeaters.Add(new Repeater(owner, action, clock.Time + Math.Max(0f, delay), rate));
 
-    internal void CancelRepeats(Component owner)
+    internal void CancelRepeats(IRoutineOwner owner)
     {
         foreach (var r in repeaters)
         {
@@ -72,7 +71,7 @@ public sealed class RoutineScheduler
             {
                 continue;
             }
-            if (!r.Owner.IsAlive || !r.Owner.GameObject.ActiveInHierarchy)
+            if (!r.Owner.IsAlive || !r.Owner.ActiveInHierarchy)
             {
                 r.IsRunning = false;
                 continue;
@@ -168,7 +167,7 @@ public sealed class RoutineScheduler
         }
     }
 
-    private void Call(Component owner, Action action)
+    private void Call(IRoutineOwner owner, Action action)
     {
         try
         {
@@ -180,9 +179,9 @@ public sealed class RoutineScheduler
         }
     }
 
-    private sealed class Repeater(Component owner, Action action, double nextAt, float rate)
+    private sealed class Repeater(IRoutineOwner owner, Action action, double nextAt, float rate)
     {
-        public Component Owner { get; } = owner;
+        public IRoutineOwner Owner { get; } = owner;
         public Action Action { get; } = action;
         public double NextAt { get; set; } = nextAt;
         public float Rate { get; } = rate;

@@ -1,7 +1,9 @@
+using StrikeStories.Platform.Engine.Core;
+
 namespace StrikeStories.Platform.Engine.UI;
 
 /// <summary>Click listeners of a button, called in the order they were added.</summary>
-public sealed class ClickEvent
+public sealed class ClickEvent : ICopiedOnClone
 {
     private readonly List<Action> listeners = new();
 
@@ -12,7 +14,7 @@ public sealed class ClickEvent
     public void RemoveAllListeners() => listeners.Clear();
 
     /// <summary>A separate event with the same listeners, so that a copied button does not share its list.</summary>
-    internal ClickEvent Copy()
+    object ICopiedOnClone.CopyForClone()
     {
         var copy = new ClickEvent();
         copy.listeners.AddRange(listeners);

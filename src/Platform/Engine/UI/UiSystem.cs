@@ -21,7 +21,11 @@ public sealed partial class UiSystem
     private readonly List<List<Rect>> arrangeBuffers = new();
     private int arrangeDepth;
 
-    internal UiSystem(World world) => this.world = world;
+    internal UiSystem(World world)
+    {
+        this.world = world;
+        world.InputStage += ProcessInput;
+    }
 
     /// <summary>Window size in pixels; the host keeps it current, headless runs keep the default.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 800);

@@ -24,7 +24,11 @@ public enum EnemyState
 /// </summary>
 public sealed partial class EnemyBrain : Component, IFixedTick, IHearing
 {
-    private static int nextId = 1;
+    // Numbered per world in the order enemies are made, so a second world in the process replays the first.
+    private sealed class Numbering
+    {
+        public int Next = 1;
+    }
 
     /// <summary>The kind's figures; set by the builder.</summary>
     public EnemyProfile profile = null!;
@@ -59,7 +63,8 @@ public sealed partial class EnemyBrain : Component, IFixedTick, IHearing
 
     public bool IsDead => State == EnemyState.Dead;
 
-    public int Id { get; } = nextId++;
+    public int Id { get; } = (World.Current ?? throw new InvalidOperationException("No world is running."))
+        .Service(static _ => new Numbering()).Next++;
 
     public EnemyPerception Perception => perception;
 

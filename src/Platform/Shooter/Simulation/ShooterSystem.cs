@@ -10,19 +10,24 @@ public sealed class ShooterSystem : Component
 {
     public const string ObjectName = "ShooterSystem";
 
-    private static ShooterSystem? lastCreated;
+    // The driver made last in each world, so that one scene's builders share it.
+    private sealed class Latest
+    {
+        public ShooterSystem? System;
+    }
 
     /// <summary>The driver of the scene being built, created if that scene has none yet.</summary>
     public static ShooterSystem Ensure()
     {
         var world = World.Current ?? throw new InvalidOperationException("No world is running.");
         var scene = world.Scenes.SceneForNewObjects;
-        if (lastCreated is { IsAlive: true } last && last.GameObject.World == world && last.GameObject.Scene == scene)
+        var latest = world.Service(static _ => new Latest());
+        if (latest.System is { IsAlive: true } last && last.GameObject.Scene == scene)
         {
             return last;
         }
-        lastCreated = new GameObject(ObjectName).AddComponent<ShooterSystem>();
-        return lastCreated;
+        latest.System = new GameObject(ObjectName).AddComponent<ShooterSystem>();
+        return latest.System;
     }
 
     protected internal override void OnEnable() => ShooterSimulation.Of(World).Stepper.Reset();

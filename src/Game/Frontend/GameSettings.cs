@@ -1,4 +1,4 @@
-namespace StrikeStories.Game.Content;
+namespace StrikeStories.Game.Frontend;
 
 /// <summary>Build settings and the scene waits, with the values a player's build uses.</summary>
 public sealed record GameSettings

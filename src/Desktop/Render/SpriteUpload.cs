@@ -1,7 +1,7 @@
 using Raylib_cs;
 using StrikeStories.Platform.Engine.Graphics;
 
-namespace StrikeStories.Desktop.Window;
+namespace StrikeStories.Desktop.Render;
 
 /// <summary>Moves a sprite's RGBA pixels to the GPU; callers choose filtering, wrapping and mipmaps.</summary>
 internal static class SpriteUpload
