@@ -1,0 +1,106 @@
+using StrikeStories.Game.Content.Art;
+using StrikeStories.Game.Content.Scenes.Menu;
+using StrikeStories.Game.Level;
+using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.Graphics;
+using StrikeStories.Platform.Engine.UI;
+
+namespace StrikeStories.Game.Content.Scenes.Level;
+
+/// <summary>The level's full-screen panels: pause, complete (rewards and stars), failed, and loading.</summary>
+internal static class LevelScreens
+{
+    public static readonly Color StarUnearned = new(1f, 1f, 1f, 0.18f);
+    public static readonly Color StarEarned = Color.Hex("#FFC93C");
+
+    public static GameObject Pause(Transform canvas, GameController c)
+    {
+        var screen = Shaded(canvas, "GamePauseScreen", 0.7f);
+        var card = Widgets.Card("Card", screen.Transform).At(0.5f, 0.5f, 460, 420);
+        Widgets.Label("Heading", card.Transform, "PAUSED", Palette.HeadingSize, Palette.Text, bold: true).At(0.5f, 0f, 420, 60, 0, 34);
+        Widgets.TextButton("ResumeButton", card.Transform, "Resume", c.ResumeGame).At(0.5f, 0f, 300, 64, 0, 122);
+        MenuKit.QuietButton("RestartButton", card.Transform, "Restart", c.RestartLevel).At(0.5f, 0f, 300, 64, 0, 204);
+        MenuKit.QuietButton("MenuButton", card.Transform, "Menu", c.GoToMenu).At(0.5f, 0f, 300, 64, 0, 286);
+        Widgets.Label("Keys", card.Transform, "Esc or P to resume", Palette.SmallSize - 2, Palette.TextDim).At(0.5f, 1f, 420, 30, 0, -14);
+        screen.SetActive(false);
+        return screen;
+    }
+
+    public static GameObject Complete(Transform canvas, GameController c)
+    {
+        var screen = Shaded(canvas, "GameCompleteScreen", 0.78f);
+        var card = Widgets.Card("Card", screen.Transform).At(0.5f, 0.5f, 620, 660);
+        Widgets.Label("Heading", card.Transform, "LEVEL COMPLETE", Palette.HeadingSize, Palette.Accent, bold: true).At(0.5f, 0f, 580, 56, 0, 26);
+        var stars = Widgets.Group("Stars", card.Transform).Rect();
+        stars.Place(new System.Numerics.Vector2(0.5f, 0f), new System.Numerics.Vector2(330, 100), new System.Numerics.Vector2(0, 90));
+        c.starColor = StarEarned;
+        c.levelStars = new Image[3];
+        for (var i = 0; i < 3; i++)
+        {
+            c.levelStars[i] = Widgets.Picture($"Star{i}", stars, Icons.Star, StarUnearned).At(0.5f, 0.5f, i == 1 ? 100 : 80, i == 1 ? 100 : 80, (i - 1) * 110, i == 1 ? -6 : 6);
+        }
+        var rows = Widgets.Group("Rewards", card.Transform).Rect();
+        rows.Stretch(40, 206, 40, 110);
+        c.levelBounsText = Row(rows, 0, "Level reward", Palette.Text);
+        c.timeBounsText = Row(rows, 1, "Time bonus", Palette.Text);
+        c.healthBounsText = Row(rows, 2, "Health bonus", Palette.Text);
+        c.headShotBounsText = Row(rows, 3, "Headshot bonus", Palette.Text);
+        c.totalBounsText = Row(rows, 4, "Total cash", Palette.Accent);
+        c.levelMedalText = Row(rows, 5, "Medals", Palette.Accent);
+        MenuKit.QuietButton("MenuButton", card.Transform, "Menu", c.GoToMenu).At(0.5f, 1f, 170, 64, -190, -32);
+        MenuKit.QuietButton("RestartButton", card.Transform, "Restart", c.RestartLevel).At(0.5f, 1f, 170, 64, 0, -32);
+        Widgets.TextButton("NextLevelButton", card.Transform, "Next level", c.NextLevel).At(0.5f, 1f, 170, 64, 190, -32);
+        screen.AddComponent<RewardCountUp>(r => r.controller = c);
+        screen.SetActive(false);
+        return screen;
+    }
+
+    public static GameObject Failed(Transform canvas, GameController c)
+    {
+        var screen = Shaded(canvas, "GameFailScreen", 0.78f);
+        var card = Widgets.Card("Card", screen.Transform).At(0.5f, 0.5f, 560, 380);
+        Widgets.Label("Heading", card.Transform, "MISSION FAILED", Palette.HeadingSize, Palette.Warning, bold: true).At(0.5f, 0f, 520, 60, 0, 36);
+        c.failReasonText = Widgets.Label("Reason", card.Transform, "", Palette.BodySize, Palette.Text).At(0.5f, 0f, 500, 80, 0, 110);
+        Widgets.Label("Note", card.Transform, "Nothing is paid for a failed level.", Palette.SmallSize, Palette.TextDim).At(0.5f, 0f, 500, 30, 0, 190);
+        MenuKit.QuietButton("MenuButton", card.Transform, "Menu", c.GoToMenu).At(0.5f, 1f, 220, 64, -125, -36);
+        Widgets.TextButton("RestartButton", card.Transform, "Try again", c.RestartLevel).At(0.5f, 1f, 220, 64, 125, -36);
+        screen.SetActive(false);
+        return screen;
+    }
+
+    public static GameObject Loading(Transform canvas, GameController c)
+    {
+        var screen = Dialogs.Loading(canvas, out var bar, out var percent);
+        c.loadingTopImage = bar;
+        c.loadingScreenProgress = percent;
+        screen.SetActive(false);
+        return screen;
+    }
+
+    private static GameObject Shaded(Transform canvas, string name, float alpha)
+    {
+        var screen = Widgets.Group(name, canvas);
+        Widgets.Panel("Shade", screen.Transform, Palette.Night.WithAlpha(alpha));
+        return screen;
+    }
+
+    private static Text Row(Transform rows, int index, string caption, Color valueColor)
+    {
+        var row = Widgets.Group($"Row{index}", rows).Rect();
+        row.AnchorMin = new System.Numerics.Vector2(0f, index / 6f);
+        row.AnchorMax = new System.Numerics.Vector2(1f, (index + 1) / 6f);
+        row.SizeDelta = System.Numerics.Vector2.Zero;
+        row.AnchoredPosition = System.Numerics.Vector2.Zero;
+        var bold = index >= 4;
+        Widgets.Label("Caption", row, caption, Palette.BodySize - 2, bold ? Palette.Text : Palette.TextDim, TextAnchor.MiddleLeft, bold);
+        if (index == 5)
+        {
+            Widgets.Picture("Icon", row, Icons.Medal, Color.White).At(1f, 0.5f, 34, 34, -90, 0);
+        }
+        else if (index == 4)
+        {
+            Widgets.Picture("Icon", row, Icons.Cash, Color.White).At(1f, 0.5f, 34, 34, -90, 0);
+        }
+        return Widgets.Label("Value", row, "0", Palette.BodySize, valueColor, TextAnchor.MiddleRight, bold: true);
+    }
+}
