@@ -23,6 +23,9 @@ public sealed record Options
     /// <summary>Start in the shooter's sandbox scene instead of the splash.</summary>
     public bool Sandbox { get; init; }
 
+    /// <summary>The story and level (indices from 0) to start as the play button would.</summary>
+    public PlayChoice? Play { get; init; }
+
     /// <summary>Let the autoplay controller play any level from the player's seat and print one result line.</summary>
     public bool Autoplay { get; init; }
     public float? AdsVideoSeconds { get; init; }
@@ -65,9 +68,12 @@ public static class OptionParser
           --seed N                make random draws repeatable
           --scene NAME            start in that scene instead of the splash (e.g. WidgetDemo)
           --sandbox               start in the shooter sandbox (walk, shoot, throw grenades, fight a squad)
+          --play S:L              start story S, level L (both from 0) as the menu's play button would: the
+                                  choice is stored, the story's battlefield loads behind the loading panel
           --autoplay              a built-in player plays every level it finds, with a person's inputs; when the
                                   run ends it prints: autoplay: result=complete|failed|running kills=K
-                                  headshots=H enemies_left=E time=T health=HP   (T in seconds of game time)
+                                  headshots=H enemies_left=E time=T health=HP   (T in seconds of game time);
+                                  with --play the run ends once the level's end screen is up and its results stored
           --ads-video-seconds S   how long a rewarded video runs (default 5)
           --ads-no-video          no rewarded video is ever ready
           --ads-autoclose         interstitial ads close at once, on the next frame
@@ -106,6 +112,7 @@ public static class OptionParser
                 "--seed" => o with { Seed = Int(name, Value()) },
                 "--scene" => o with { Scene = Value() },
                 "--sandbox" => o with { Sandbox = true },
+                "--play" => o with { Play = PlayChoice.Parse(Value()) },
                 "--autoplay" => o with { Autoplay = true },
                 "--ads-video-seconds" => o with { AdsVideoSeconds = Seconds(name, Value(), allowZero: true) },
                 "--ads-no-video" => o with { AdsNoVideo = true },
@@ -123,6 +130,11 @@ public static class OptionParser
         {
             throw new UsageException("--sandbox and --scene cannot be combined.");
         }
+        if (o.Play is { } play && (o.Sandbox || o.Scene != null))
+        {
+            throw new UsageException("--play cannot be combined with --sandbox or --scene.");
+        }
+        o.Play?.Check(Game.Content.Catalogues.StoryCatalogue.Create());
         return o;
     }
 

@@ -5,6 +5,7 @@ using StrikeStories.Game.Profile;
 using StrikeStories.Platform.Engine.Storage;
 using StrikeStories.Platform.Engine.Timing;
 using StrikeStories.Platform.Shooter.Combat;
+using StrikeStories.Platform.Shooter.Enemies;
 
 namespace StrikeStories.Game.Level;
 
@@ -26,8 +27,18 @@ public sealed partial class GameController
     /// <summary>The stars of this completion, once stored.</summary>
     public int StarsEarned { get; private set; }
 
+    /// <summary>
+    /// The shooter's report. A basic enemy reports the part it was hit on as an object; its head part
+    /// counts as the head, as the tactical enemies' head box does.
+    /// </summary>
     public void NPCDie(object hitBody, float maximumDistance, string? killBy) =>
-        NPCDie(hitBody as string ?? (hitBody as Platform.Engine.Core.GameObject)?.Name, maximumDistance, killBy);
+        NPCDie(hitBody switch
+        {
+            string name => name,
+            Platform.Engine.Core.GameObject { Name: EnemyBuilder.HeadName } => HeadBody,
+            Platform.Engine.Core.GameObject part => part.Name,
+            _ => null,
+        }, maximumDistance, killBy);
 
     public void NPCDie(string? hitBody, float maximumDistance, string? killBy)
     {

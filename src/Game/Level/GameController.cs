@@ -20,6 +20,7 @@ namespace StrikeStories.Game.Level;
 /// </summary>
 public sealed partial class GameController : Component, ILevelReports
 {
+    public const string ObjectName = LevelReports.ControllerName;
     public const int GrenadeSlot = WeaponSlots.Grenade;
 
     /// <summary>Hit points that fill the health bar.</summary>
