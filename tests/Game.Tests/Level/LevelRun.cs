@@ -1,0 +1,71 @@
+using StrikeStories.Game.Level;
+using StrikeStories.Game.Profile;
+using StrikeStories.Game.Tests.Menus;
+using StrikeStories.Game.Tests.Support;
+using StrikeStories.Platform.Engine.Storage;
+using StrikeStories.Platform.Shooter.Maps;
+using MenuController = StrikeStories.Game.Frontend.Menu;
+
+namespace StrikeStories.Game.Tests.Level;
+
+/// <summary>The real game run through its menu into a story's battlefield, stopped after the level's first frame.</summary>
+internal static class LevelRun
+{
+    /// <summary>
+    /// Opens the menu, stores story <paramref name="story"/> and level <paramref name="level"/>, presses
+    /// play and runs until the level's first frame is done. <paramref name="record"/> may change the
+    /// level record before the scene loads; <paramref name="afterPlay"/> may change the profile after play was pressed.
+    /// </summary>
+    public static TestGame Open(int story = 0, int level = 0, Action<ProfileStore>? prepare = null,
+        Action<LevelInformation>? record = null, Action<ProfileStore>? afterPlay = null)
+    {
+        var game = MenuRun.Open(prepare);
+        game.Profile.SetInt(StaticKey.LastStoryIndex, story);
+        game.Profile.SetInt(story + StaticKey.LastLevelIndex, level);
+        var stories = GameData.instance!.allStoryInformation;
+        if (story < stories.Length && level < stories[story].allLevelInformation.Length)
+        {
+            record?.Invoke(stories[story].allLevelInformation[level]);
+        }
+        game.Object("Menu").GetComponent<MenuController>()!.GamePlayButtonClicked();
+        afterPlay?.Invoke(game.Profile);
+        for (var i = 0; i < 200 && game.World.FindActive(GameController.ObjectName) == null; i++)
+        {
+            game.Step();
+        }
+        game.Step();
+        return game;
+    }
+
+    public static GameController Controller(this TestGame game) =>
+        game.Object(GameController.ObjectName).GetComponent<GameController>()!;
+
+    /// <summary>Puts the level's enemies to sleep, so that nothing but the test touches the player.</summary>
+    public static void QuietEnemies(this TestGame game)
+    {
+        var c = game.Controller();
+        c.AllLevels!.Transform.GetChild(c.LevelToPlay).Find(LevelBuilder.EnemiesName)!.GameObject.SetActive(false);
+    }
+
+    /// <summary>Reports every enemy of the level dead, the first <paramref name="headShots"/> by headshots, all credited to the player.</summary>
+    public static void KillAll(this TestGame game, int headShots = 0, float distance = 12f)
+    {
+        var c = game.Controller();
+        var n = c.TotalEnemyCount;
+        for (var i = 0; i < n; i++)
+        {
+            c.NPCDie(i < headShots ? GameController.HeadBody : "Spine", distance, "Player");
+        }
+    }
+
+    /// <summary>Steps until the end screen is up (at most <paramref name="seconds"/> of frames).</summary>
+    public static void RunToEnd(this TestGame game, float seconds = 5f)
+    {
+        var c = game.Controller();
+        for (var i = 0; i < seconds * 60 && !c.HasEnded; i++)
+        {
+            game.Step();
+        }
+        Assert.True(c.HasEnded, $"The level did not end; it is {c.Ending}.");
+    }
+}
