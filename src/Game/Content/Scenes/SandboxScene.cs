@@ -11,7 +11,8 @@ namespace StrikeStories.Game.Content.Scenes;
 
 /// <summary>
 /// The sandbox ("--sandbox"): the sandbox yard with the player armed with the default primary and
-/// secondary weapons and grenades, a small HUD, the controls list on F1 and pause on Escape.
+/// secondary weapons and grenades, a small HUD, the controls list on F1, the pause screen on Escape
+/// and the failed screen with restart when the player falls.
 /// </summary>
 public static class SandboxScene
 {
@@ -38,7 +39,7 @@ public static class SandboxScene
 
         ShooterHud.Create(PlayerRig.Controller(player), weapons, scoreboard);
         ControlsPanel.Create();
-        PauseToggle.Create();
+        Level.SandboxSession.Create(scoreboard, Name);
     }
 
     private static void Equip(WeaponManager weapons, int slot, int reserve)

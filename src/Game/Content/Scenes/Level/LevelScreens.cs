@@ -15,13 +15,24 @@ internal static class LevelScreens
 
     public static GameObject Pause(Transform canvas, GameController c)
     {
+        var screen = Pause(canvas, c.ResumeGame, c.RestartLevel, c.GoToMenu, out var objective);
+        c.levelText1 = objective;
+        return screen;
+    }
+
+    /// <summary>The pause card: resume, restart and (where there is a menu to go to) menu, with the objective line.</summary>
+    public static GameObject Pause(Transform canvas, Action resume, Action restart, Action? menu, out Text objective)
+    {
         var screen = Shaded(canvas, "GamePauseScreen", 0.7f);
-        var card = Widgets.Card("Card", screen.Transform).At(0.5f, 0.5f, 480, 480);
+        var card = Widgets.Card("Card", screen.Transform).At(0.5f, 0.5f, 480, menu == null ? 400 : 480);
         Widgets.Label("Heading", card.Transform, "PAUSED", Palette.HeadingSize, Palette.Text, bold: true).At(0.5f, 0f, 420, 60, 0, 30);
-        c.levelText1 = Widgets.Label("LevelText", card.Transform, "", Palette.SmallSize, Palette.TextDim).At(0.5f, 0f, 420, 56, 0, 94);
-        Widgets.TextButton("ResumeButton", card.Transform, "Resume", c.ResumeGame).At(0.5f, 0f, 300, 64, 0, 168);
-        MenuKit.QuietButton("RestartButton", card.Transform, "Restart", c.RestartLevel).At(0.5f, 0f, 300, 64, 0, 250);
-        MenuKit.QuietButton("MenuButton", card.Transform, "Menu", c.GoToMenu).At(0.5f, 0f, 300, 64, 0, 332);
+        objective = Widgets.Label("LevelText", card.Transform, "", Palette.SmallSize, Palette.TextDim).At(0.5f, 0f, 420, 56, 0, 94);
+        Widgets.TextButton("ResumeButton", card.Transform, "Resume", resume).At(0.5f, 0f, 300, 64, 0, 168);
+        MenuKit.QuietButton("RestartButton", card.Transform, "Restart", restart).At(0.5f, 0f, 300, 64, 0, 250);
+        if (menu != null)
+        {
+            MenuKit.QuietButton("MenuButton", card.Transform, "Menu", menu).At(0.5f, 0f, 300, 64, 0, 332);
+        }
         Widgets.Label("Keys", card.Transform, "Esc or P to resume", Palette.SmallSize - 2, Palette.TextDim).At(0.5f, 1f, 420, 30, 0, -14);
         screen.SetActive(false);
         return screen;
@@ -58,14 +69,30 @@ internal static class LevelScreens
 
     public static GameObject Failed(Transform canvas, GameController c)
     {
+        var screen = Failed(canvas, c.RestartLevel, c.GoToMenu, out c.failReasonText, out var objective);
+        c.levelText2 = objective;
+        return screen;
+    }
+
+    /// <summary>The failed card: why, the objective line, try again and (where there is one) menu.</summary>
+    public static GameObject Failed(Transform canvas, Action restart, Action? menu, out Text reason, out Text objective)
+    {
         var screen = Shaded(canvas, "GameFailScreen", 0.78f);
         var card = Widgets.Card("Card", screen.Transform).At(0.5f, 0.5f, 560, 420);
         Widgets.Label("Heading", card.Transform, "MISSION FAILED", Palette.HeadingSize, Palette.Warning, bold: true).At(0.5f, 0f, 520, 60, 0, 36);
-        c.failReasonText = Widgets.Label("Reason", card.Transform, "", Palette.BodySize, Palette.Text).At(0.5f, 0f, 500, 50, 0, 108);
-        c.levelText2 = Widgets.Label("LevelText", card.Transform, "", Palette.SmallSize, Palette.TextDim).At(0.5f, 0f, 480, 56, 0, 164);
+        reason = Widgets.Label("Reason", card.Transform, "", Palette.BodySize, Palette.Text).At(0.5f, 0f, 500, 50, 0, 108);
+        objective = Widgets.Label("LevelText", card.Transform, "", Palette.SmallSize, Palette.TextDim).At(0.5f, 0f, 480, 56, 0, 164);
         Widgets.Label("Note", card.Transform, "Nothing is paid for a failed level.", Palette.SmallSize, Palette.TextDim).At(0.5f, 0f, 500, 30, 0, 230);
-        MenuKit.QuietButton("MenuButton", card.Transform, "Menu", c.GoToMenu).At(0.5f, 1f, 220, 64, -125, -36);
-        Widgets.TextButton("RestartButton", card.Transform, "Try again", c.RestartLevel).At(0.5f, 1f, 220, 64, 125, -36);
+        var retry = Widgets.TextButton("RestartButton", card.Transform, "Try again", restart);
+        if (menu != null)
+        {
+            MenuKit.QuietButton("MenuButton", card.Transform, "Menu", menu).At(0.5f, 1f, 220, 64, -125, -36);
+            retry.At(0.5f, 1f, 220, 64, 125, -36);
+        }
+        else
+        {
+            retry.At(0.5f, 1f, 260, 64, 0, -36);
+        }
         screen.SetActive(false);
         return screen;
     }
