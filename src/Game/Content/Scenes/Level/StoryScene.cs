@@ -46,6 +46,7 @@ public static class StoryScene
             c.gameCompleteScreen = LevelScreens.Complete(t, c);
             c.gameFailScreen = LevelScreens.Failed(t, c);
             c.gameLoadingScreen = LevelScreens.Loading(t, c);
+            canvas.AddComponent<AutoFire>(a => a.controller = c);
             canvas.AddComponent<LevelKeys>(k =>
             {
                 k.controller = c;

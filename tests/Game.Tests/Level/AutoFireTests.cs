@@ -1,0 +1,53 @@
+using System.Numerics;
+using StrikeStories.Game.Profile;
+using StrikeStories.Platform.Shooter.Enemies;
+using StrikeStories.Platform.Shooter.Player;
+using StrikeStories.Platform.Shooter.Simulation;
+
+namespace StrikeStories.Game.Tests.Level;
+
+public sealed class AutoFireTests
+{
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void WithAutomaticFireOnTheGunFiresWhileTheCrosshairRestsOnAVisibleEnemy(int setting, bool fires)
+    {
+        using var game = LevelRun.Open(story: 0, level: 1, afterPlay: p => p.SetInt(StaticKey.AutoFireOnOff, setting));
+        var c = game.Controller();
+        var look = PlayerRig.Look(c.Player!);
+        var simulation = ShooterSimulation.Of(game.World);
+        var target = simulation.Enemies.OfType<EnemyHealth>().First(e => !e.IsDead && simulation.Physics.LineOfSight(look.Transform.Position, e.AimPoint));
+        var before = c.Weapons.ShotsFired;
+        for (var i = 0; i < 40 && !target.IsDead; i++)
+        {
+            Aim(look, target.AimPoint);
+            game.Step();
+        }
+        Assert.Equal(fires, c.Weapons.ShotsFired > before);
+    }
+
+    [Fact]
+    public void LookingAtNoEnemyNothingIsFired()
+    {
+        using var game = LevelRun.Open(story: 0, level: 1);
+        var c = game.Controller();
+        var look = PlayerRig.Look(c.Player!);
+        var before = c.Weapons.ShotsFired;
+        for (var i = 0; i < 40; i++)
+        {
+            Aim(look, look.Transform.Position + new Vector3(0, -5f, 0.01f));
+            game.Step();
+        }
+        Assert.Equal(before, c.Weapons.ShotsFired);
+    }
+
+    private static void Aim(MouseLook look, Vector3 point)
+    {
+        var d = point - look.Transform.Position;
+        var yaw = MathF.Atan2(-d.X, -d.Z) * (180f / MathF.PI);
+        var pitch = MathF.Asin(d.Y / d.Length()) * (180f / MathF.PI);
+        var turn = ((yaw - look.Yaw) % 360f + 540f) % 360f - 180f;
+        look.Turn(turn, pitch - look.Pitch);
+    }
+}
