@@ -47,6 +47,7 @@ public static class StoryScene
             c.gameFailScreen = LevelScreens.Failed(t, c);
             c.gameLoadingScreen = LevelScreens.Loading(t, c);
             canvas.AddComponent<AutoFire>(a => a.controller = c);
+            canvas.AddComponent<GraphicsQuality>(g => g.controller = c);
             canvas.AddComponent<LevelKeys>(k =>
             {
                 k.controller = c;

@@ -1,12 +1,13 @@
 using System.Numerics;
 using StrikeStories.Game.Profile;
+using StrikeStories.Platform.Engine.Rendering;
 using StrikeStories.Platform.Shooter.Enemies;
 using StrikeStories.Platform.Shooter.Player;
 using StrikeStories.Platform.Shooter.Simulation;
 
 namespace StrikeStories.Game.Tests.Level;
 
-public sealed class AutoFireTests
+public sealed class PlaySettingsTests
 {
     [Theory]
     [InlineData(1, true)]
@@ -40,6 +41,18 @@ public sealed class AutoFireTests
             game.Step();
         }
         Assert.Equal(before, c.Weapons.ShotsFired);
+    }
+
+    [Theory]
+    [InlineData(0, 0.5f, 90f, 80f)]
+    [InlineData(1, 1f, 300f, 140f)]
+    public void LowGraphicsDrawTheWorldAtHalfResolutionAndNotAsFar(int setting, float scale, float farClip, float fogEnd)
+    {
+        using var game = LevelRun.Open(afterPlay: p => p.SetInt(StaticKey.GraphicHighLow, setting));
+        var c = game.Controller();
+        var camera = c.Player!.Transform.Find(PlayerRig.CameraName)!.GameObject.GetComponent<Camera>()!;
+        Assert.Equal((scale, farClip), (camera.renderScale, camera.farClip));
+        Assert.Equal(fogEnd, c.AllLevels!.Transform.GetChild(c.LevelToPlay).GameObject.GetComponent<Environment3D>()!.fogEnd);
     }
 
     private static void Aim(MouseLook look, Vector3 point)
