@@ -34,11 +34,18 @@ public sealed class LevelKeys : Component
                 c.PauseGame();
             }
         }
-        if (!c.IsPaused)
+        // Plain calls, not delegates: this runs every frame and must not allocate.
+        if (!c.IsPaused && Pressed(input, Key.H, c.healthPackButton))
         {
-            Press(input, Key.H, c.healthPackButton, c.HealthPackAds);
-            Press(input, Key.J, c.amoPackButton, c.AmmoPackAds);
-            Press(input, Key.Q, c.gunSwitchButton, c.SwitchWeapon);
+            c.HealthPackAds();
+        }
+        if (!c.IsPaused && Pressed(input, Key.J, c.amoPackButton))
+        {
+            c.AmmoPackAds();
+        }
+        if (!c.IsPaused && Pressed(input, Key.Q, c.gunSwitchButton))
+        {
+            c.SwitchWeapon();
         }
         HoldForControls(c);
     }
@@ -61,11 +68,6 @@ public sealed class LevelKeys : Component
         }
     }
 
-    private static void Press(InputState input, Key key, GameObject? button, Action action)
-    {
-        if (button is { ActiveSelf: true } && input.WasPressed(key))
-        {
-            action();
-        }
-    }
+    private static bool Pressed(InputState input, Key key, GameObject? button) =>
+        button is { ActiveSelf: true } && input.WasPressed(key);
 }
