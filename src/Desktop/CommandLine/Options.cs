@@ -73,7 +73,8 @@ public static class OptionParser
           --autoplay              a built-in player plays every level it finds, with a person's inputs; when the
                                   run ends it prints: autoplay: result=complete|failed|running kills=K
                                   headshots=H enemies_left=E time=T health=HP   (T in seconds of game time);
-                                  with --play the run ends once the level's end screen is up and its results stored
+                                  with --play the run ends once the level's end screen is up and its results stored;
+                                  with --script the script's last action ends it
           --ads-video-seconds S   how long a rewarded video runs (default 5)
           --ads-no-video          no rewarded video is ever ready
           --ads-autoclose         interstitial ads close at once, on the next frame

@@ -72,8 +72,9 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
 
             var framesDone = options.Frames is int limit && frame >= limit;
             var scriptDone = script.Count > 0 && options.Frames == null && frame >= runner.LastFrame;
-            // A played level ends on its end screen; elsewhere the autoplay ends when the fight does.
-            var autoplayDone = autoplay != null && (play != null ? play.LevelOver : autoplay.Finished);
+            // A played level ends on its end screen; elsewhere the autoplay ends when the fight does. A
+            // script says itself when the run is over: it may go on from the end screen to further levels.
+            var autoplayDone = autoplay != null && script.Count == 0 && (play != null ? play.LevelOver : autoplay.Finished);
             if (runner.QuitRequested || world.App.QuitRequested || backend.CloseRequested || framesDone || scriptDone || autoplayDone)
             {
                 break;
