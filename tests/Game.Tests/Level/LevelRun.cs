@@ -4,6 +4,7 @@ using StrikeStories.Game.Tests.Menus;
 using StrikeStories.Game.Tests.Support;
 using StrikeStories.Platform.Engine.Storage;
 using StrikeStories.Platform.Shooter.Maps;
+using StrikeStories.Platform.Shooter.Player;
 using MenuController = StrikeStories.Game.Frontend.Menu;
 
 namespace StrikeStories.Game.Tests.Level;
@@ -67,5 +68,15 @@ internal static class LevelRun
             game.Step();
         }
         Assert.True(c.HasEnded, $"The level did not end; it is {c.Ending}.");
+    }
+
+    /// <summary>Turns the view straight at a point, as a quick hand on the mouse would.</summary>
+    public static void AimAt(this MouseLook look, System.Numerics.Vector3 point)
+    {
+        var d = point - look.Transform.Position;
+        var yaw = MathF.Atan2(-d.X, -d.Z) * (180f / MathF.PI);
+        var pitch = MathF.Asin(d.Y / d.Length()) * (180f / MathF.PI);
+        var turn = ((yaw - look.Yaw) % 360f + 540f) % 360f - 180f;
+        look.Turn(turn, pitch - look.Pitch);
     }
 }

@@ -22,7 +22,7 @@ public sealed class PlaySettingsTests
         var before = c.Weapons.ShotsFired;
         for (var i = 0; i < 40 && !target.IsDead; i++)
         {
-            Aim(look, target.AimPoint);
+            look.AimAt(target.AimPoint);
             game.Step();
         }
         Assert.Equal(fires, c.Weapons.ShotsFired > before);
@@ -37,7 +37,7 @@ public sealed class PlaySettingsTests
         var before = c.Weapons.ShotsFired;
         for (var i = 0; i < 40; i++)
         {
-            Aim(look, look.Transform.Position + new Vector3(0, -5f, 0.01f));
+            look.AimAt(look.Transform.Position + new Vector3(0, -5f, 0.01f));
             game.Step();
         }
         Assert.Equal(before, c.Weapons.ShotsFired);
@@ -53,14 +53,5 @@ public sealed class PlaySettingsTests
         var camera = c.Player!.Transform.Find(PlayerRig.CameraName)!.GameObject.GetComponent<Camera>()!;
         Assert.Equal((scale, farClip), (camera.renderScale, camera.farClip));
         Assert.Equal(fogEnd, c.AllLevels!.Transform.GetChild(c.LevelToPlay).GameObject.GetComponent<Environment3D>()!.fogEnd);
-    }
-
-    private static void Aim(MouseLook look, Vector3 point)
-    {
-        var d = point - look.Transform.Position;
-        var yaw = MathF.Atan2(-d.X, -d.Z) * (180f / MathF.PI);
-        var pitch = MathF.Asin(d.Y / d.Length()) * (180f / MathF.PI);
-        var turn = ((yaw - look.Yaw) % 360f + 540f) % 360f - 180f;
-        look.Turn(turn, pitch - look.Pitch);
     }
 }
