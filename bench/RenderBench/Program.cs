@@ -15,8 +15,9 @@ using StrikeStories.RenderBench;
 // draw call per box), alternating in rounds in one window under an Xvfb of its own; the time the renderer takes
 // to gather the objects, and the bytes it allocates per frame. With --shot FILE it saves a picture of
 // the RenderDemo scene instead (--look YAW,PITCH turns its camera, in degrees). With --sandbox it measures the
-// shooter sandbox scene instead of boxes, against a bare loop drawing the groups the renderer gathered once.
-// Usage: RenderBench [--counts 1000,3000] [--frames N] [--rounds N] [--sandbox] [--shot FILE [--look YAW,PITCH]]
+// shooter sandbox scene instead of boxes, against a bare loop drawing the groups the renderer gathered once;
+// with --level S:L the same for a story level (its map, light and air, and the player at its spawn).
+// Usage: RenderBench [--counts 1000,3000] [--frames N] [--rounds N] [--sandbox | --level S:L] [--shot FILE [--look YAW,PITCH]]
 const int Width = 1280;
 const int Height = 800;
 int[] counts = [1000, 3000];
@@ -25,7 +26,8 @@ var rounds = 7;
 string? shot = null;
 Vector2 look = default;
 var sandbox = false;
-const string Usage = "usage: RenderBench [--counts 1000,3000] [--frames N] [--rounds N] [--sandbox] [--shot FILE [--look YAW,PITCH]]";
+(int Story, int Level)? level = null;
+const string Usage = "usage: RenderBench [--counts 1000,3000] [--frames N] [--rounds N] [--sandbox | --level S:L] [--shot FILE [--look YAW,PITCH]]";
 for (var a = 0; a < args.Length; a += 2)
 {
     if (args[a] == "--sandbox")
@@ -51,6 +53,10 @@ for (var a = 0; a < args.Length; a += 2)
         case "--rounds":
             rounds = int.Parse(value, CultureInfo.InvariantCulture);
             break;
+        case "--level":
+            var pair = value.Split(':').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray();
+            level = (pair[0], pair[1]);
+            break;
         case "--shot":
             shot = Path.GetFullPath(value);
             break;
@@ -70,7 +76,10 @@ Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.InitWindow(Width, Height, "RenderBench");
 try
 {
-    return shot != null ? Shot(shot, look) : sandbox ? MeasureSandbox() : Measure();
+    return shot != null ? Shot(shot, look)
+        : sandbox ? MeasureScene("sandbox", SandboxScene.Build)
+        : level is { } l ? MeasureScene($"level{l.Story}-{l.Level}", () => LevelScene.Build(l.Story, l.Level))
+        : Measure();
 }
 finally
 {
@@ -156,14 +165,14 @@ int Measure()
     return 0;
 }
 
-int MeasureSandbox()
+int MeasureScene(string label, Action build)
 {
     var aspect = Raylib.GetRenderWidth() / (float)Raylib.GetRenderHeight();
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
         $"render at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, {Environment.ProcessorCount} cores, {rounds} rounds of {frames} frames each way; ratio = median over rounds of ours/bare"));
     using var world = new World(log);
-    world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
-    world.Start(SandboxScene.Name);
+    world.Scenes.Register(label, build);
+    world.Start(label);
     // A few frames so that the level, the player and the weapon in hand are all in place.
     for (var i = 0; i < 10; i++)
     {
@@ -173,7 +182,7 @@ int MeasureSandbox()
     var environment = Environment3D.Of(world);
     if (camera == null || environment == null)
     {
-        Console.Error.WriteLine("The sandbox has no camera or no environment.");
+        Console.Error.WriteLine($"The {label} has no camera or no environment.");
         return 2;
     }
     using var renderer = new WorldRenderer(log);
@@ -182,7 +191,7 @@ int MeasureSandbox()
     var instances = gathered.InstanceCount;
     if (instances == 0)
     {
-        Console.Error.WriteLine("The sandbox draws nothing.");
+        Console.Error.WriteLine($"The {label} draws nothing.");
         return 2;
     }
     using var bare = new BareLoop(instances);
@@ -215,7 +224,7 @@ int MeasureSandbox()
     var allocated = AllocatedPerFrame(Ours, frames);
     var ratio = Median(ours.Zip(floor, (o, b) => o / b).ToList());
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"render.sandbox ours={Median(ours):F1}fps bare={Median(floor):F1}fps ratio={ratio:F3} instances={instances} batches={renderer.List.Batches.Count(b => b.Count > 0)} culled={renderer.List.CulledCount} objects={world.Objects.Count} gather={gatherMicroseconds:F0}us/frame alloc={allocated:F1}B/frame pixels-differing={difference:P2}"));
+        $"render.{label} ours={Median(ours):F1}fps bare={Median(floor):F1}fps ratio={ratio:F3} instances={instances} batches={renderer.List.Batches.Count(b => b.Count > 0)} culled={renderer.List.CulledCount} objects={world.Objects.Count} gather={gatherMicroseconds:F0}us/frame alloc={allocated:F1}B/frame pixels-differing={difference:P2}"));
     return 0;
 }
 

@@ -55,15 +55,17 @@ public static class Folders
         F("Platform.Shooter.Hud", [.. Engine, .. ShooterBase, .. Actors]),
         F("Platform.Shooter.Autoplay", [.. Engine, .. ShooterBase, .. Actors]),
 
-        // Game: the catalogue records at the bottom; the managers, whose names and calls to one another
-        // are fixed by the game's design, stand as one unit; the content builders on top.
-        F("Game.Level", [.. PlatformAll]),
+        // Game: the catalogue records (with the level's scene wiring) at the bottom; the managers, whose
+        // names and calls to one another are fixed by the game's design, stand as one unit; the level
+        // controller above them; the content builders on top.
+        new("Game.Level", [Prefix + "Game.Level"], [.. PlatformAll], RootOnly: true),
         F("Game.Quests", [.. PlatformAll]),
         F("Game.InventoryGame", [.. PlatformAll]),
         F("Game.Story", [.. PlatformAll, "Game.Level"]),
         new("Game.Managers", [Prefix + "Game.Profile", Prefix + "Game.Frontend", Prefix + "Game.Promotion"],
             [.. PlatformAll, .. GameRecords]),
-        F("Game.Content", [.. PlatformAll, .. GameRecords, "Game.Managers"]),
+        F("Game.Level.Play", [.. PlatformAll, .. GameRecords, "Game.Managers"]),
+        F("Game.Content", [.. PlatformAll, .. GameRecords, "Game.Managers", "Game.Level.Play"]),
 
         // The executable: the window and the renderer below the frame loop, the entry point on top.
         F("Desktop.Audio", [.. PlatformAll]),
@@ -96,5 +98,5 @@ public static class Folders
 
     private static string[] GameRecords => ["Game.Level", "Game.Quests", "Game.InventoryGame", "Game.Story"];
 
-    private static string[] GameAll => [.. GameRecords, "Game.Managers", "Game.Content"];
+    private static string[] GameAll => [.. GameRecords, "Game.Managers", "Game.Level.Play", "Game.Content"];
 }

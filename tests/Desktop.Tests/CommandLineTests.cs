@@ -21,7 +21,7 @@ public sealed class CommandLineTests : IDisposable
         [
             "--data-dir", "--headless", "--frames", "--dt", "--width", "--height", "--screenshot", "--profile-dump",
             "--profile-import", "--script", "--splash-seconds", "--loading-seconds", "--seed", "--help",
-            "--scene", "--ads-video-seconds", "--ads-no-video", "--ads-autoclose", "--ads-consent",
+            "--scene", "--ads-video-seconds", "--ads-no-video", "--ads-autoclose", "--ads-consent", "--play",
         ];
         Assert.All(options, o => Assert.Contains(o, run.Stdout));
         Assert.False(Directory.Exists(temp.File("xdg-data")), "--help must not create a data folder.");
@@ -41,6 +41,11 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--profile-dump --profile-import x.json", "cannot be combined")]
     [InlineData("--ads-consent maybe", "--ads-consent takes personal or random")]
     [InlineData("--ads-video-seconds -2", "--ads-video-seconds takes a number of seconds")]
+    [InlineData("--play 1", "--play takes S:L, a story and a level index from 0")]
+    [InlineData("--play -1:0", "--play takes S:L")]
+    [InlineData("--play 3:0", "there is no story 3; stories are 0 to 2")]
+    [InlineData("--play 1:5", "story 1 has no level 5; its levels are 0 to 4")]
+    [InlineData("--play 0:0 --sandbox", "--play cannot be combined")]
     public void BadCommandLineExitsWithUsage(string commandLine, string message)
     {
         var args = commandLine.Split(' ').Concat(["--headless", "--data-dir", temp.DataDir]);

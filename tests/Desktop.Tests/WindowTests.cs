@@ -6,7 +6,7 @@ using StrikeStories.TestSupport;
 namespace StrikeStories.Desktop.Tests;
 
 /// <summary>An X server of its own for the window tests, on the first free display from :90.</summary>
-public sealed class XvfbFixture : IDisposable
+public class XvfbFixture : IDisposable
 {
     public const int ScreenWidth = 1280;
     public const int ScreenHeight = 800;
@@ -15,6 +15,11 @@ public sealed class XvfbFixture : IDisposable
     private readonly Process server;
 
     public XvfbFixture()
+        : this(ScreenWidth, ScreenHeight)
+    {
+    }
+
+    protected XvfbFixture(int screenWidth, int screenHeight)
     {
         var xvfb = FindOnPath("Xvfb")
             ?? throw new InvalidOperationException("Xvfb is not installed, so the window tests cannot run. Install it (apt-get install xvfb); test.sh does so in CI.");
@@ -31,7 +36,7 @@ public sealed class XvfbFixture : IDisposable
                 RedirectStandardOutput = true,
             };
             // -displayfd 1: the server prints its display number once it accepts connections.
-            foreach (var a in new[] { $":{n}", "-displayfd", "1", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp" })
+            foreach (var a in new[] { $":{n}", "-displayfd", "1", "-screen", "0", $"{screenWidth}x{screenHeight}x24", "-nolisten", "tcp" })
             {
                 start.ArgumentList.Add(a);
             }
@@ -52,7 +57,11 @@ public sealed class XvfbFixture : IDisposable
 
     public string Display { get; } = "";
 
-    public void Dispose() => Stop(server);
+    public void Dispose()
+    {
+        Stop(server);
+        GC.SuppressFinalize(this);
+    }
 
     /// <summary>Ends the server with SIGTERM, on which it removes its lock file and socket; SIGKILL would leave both.</summary>
     private static void Stop(Process process)
@@ -77,6 +86,9 @@ public sealed class XvfbFixture : IDisposable
             .Select(dir => Path.Combine(dir, name))
             .FirstOrDefault(File.Exists);
 }
+
+/// <summary>A virtual screen big enough for a full-HD window and a portrait one.</summary>
+public sealed class LargeXvfbFixture() : XvfbFixture(1920, 1280);
 
 /// <summary>The game in a real window under Xvfb: screenshots of the splash and the loading scene.</summary>
 public sealed class WindowTests(XvfbFixture xvfb) : IClassFixture<XvfbFixture>, IDisposable

@@ -28,9 +28,13 @@ public static partial class OptionParser
           --seed N                make random draws repeatable
           --scene NAME            start in that scene instead of the splash (e.g. WidgetDemo)
           --sandbox               start in the shooter sandbox (walk, shoot, throw grenades, fight a squad)
+          --play S:L              start story S, level L (both from 0) as the menu's play button would: the
+                                  choice is stored, the story's battlefield loads behind the loading panel
           --autoplay              a built-in player plays every level it finds, with a person's inputs; when the
                                   run ends it prints: autoplay: result=complete|failed|running kills=K
-                                  headshots=H enemies_left=E time=T health=HP   (T in seconds of game time)
+                                  headshots=H enemies_left=E time=T health=HP   (T in seconds of game time);
+                                  with --play the run ends once the level's end screen is up and its results stored;
+                                  with --script the script's last action ends it
           --autoplay-human        as --autoplay, at a person's pace: reacts in half a second, turns no faster
                                   than a wrist, aim that settles, bursts at the chest, misses
           --ads-video-seconds S   how long a rewarded video runs (default 5)

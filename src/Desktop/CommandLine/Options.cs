@@ -23,6 +23,9 @@ public sealed record Options
     /// <summary>Start in the shooter's sandbox scene instead of the splash.</summary>
     public bool Sandbox { get; init; }
 
+    /// <summary>The story and level (indices from 0) to start as the play button would.</summary>
+    public PlayChoice? Play { get; init; }
+
     /// <summary>Let the autoplay controller play any level from the player's seat and print one result line.</summary>
     public bool Autoplay { get; init; }
 
@@ -74,6 +77,7 @@ public static partial class OptionParser
                 "--seed" => o with { Seed = Int(name, Value()) },
                 "--scene" => o with { Scene = Value() },
                 "--sandbox" => o with { Sandbox = true },
+                "--play" => o with { Play = PlayChoice.Parse(Value()) },
                 "--autoplay" => o with { Autoplay = true },
                 "--autoplay-human" => o with { Autoplay = true, AutoplayHuman = true },
                 "--ads-video-seconds" => o with { AdsVideoSeconds = Seconds(name, Value(), allowZero: true) },
@@ -98,6 +102,11 @@ public static partial class OptionParser
             var (option, size) = o.Width > MaxWindowSize ? ("--width", o.Width) : ("--height", o.Height);
             throw new UsageException($"{option} can be at most {MaxWindowSize} for a window, not {size}.");
         }
+        if (o.Play is { } play && (o.Sandbox || o.Scene != null))
+        {
+            throw new UsageException("--play cannot be combined with --sandbox or --scene.");
+        }
+        o.Play?.Check(Game.Content.Catalogues.StoryCatalogue.Create());
         return o;
     }
 

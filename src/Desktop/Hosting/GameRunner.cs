@@ -49,6 +49,7 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
         // and only after the first frame is shown: opening it can take a tenth of a second.
         AudioDevice? audio = null;
         var autoplay = options.Autoplay ? new AutoplaySession(world, options.AutoplayHuman ? PilotStyle.Human : PilotStyle.Fast) : null;
+        var play = options.Play is { } choice ? new PlayLauncher(world, choice) : null;
         world.Start(first);
 
         while (true)
@@ -65,10 +66,13 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
             audio?.Pump();
             runner.AfterFrame(frame);
             autoplay?.AfterFrame();
+            play?.AfterFrame();
 
             var framesDone = options.Frames is int limit && frame >= limit;
             var scriptDone = script.Count > 0 && options.Frames == null && frame >= runner.LastFrame;
-            var autoplayDone = autoplay?.Finished == true;
+            // A played level ends on its end screen; elsewhere the autoplay ends when the fight does. A
+            // script says itself when the run is over: it may go on from the end screen to further levels.
+            var autoplayDone = autoplay != null && script.Count == 0 && (play != null ? play.LevelOver : autoplay.Finished);
             if (runner.QuitRequested || world.App.QuitRequested || backend.CloseRequested || framesDone || scriptDone || autoplayDone)
             {
                 break;

@@ -17,6 +17,7 @@ public sealed class WorldRenderer(Log log) : IDisposable
 
     private readonly RenderList list = new();
     private Gpu? gpu;
+    private RenderTexture2D? lowTarget;
     private bool unavailable;
 
     /// <summary>What the last frame gathered, for benchmarks and diagnostics.</summary>
@@ -38,7 +39,36 @@ public sealed class WorldRenderer(Log log) : IDisposable
         }
         var environment = Environment3D.Of(world) is { IsActiveAndEnabled: true } e ? e : fallbackEnvironment;
         list.Build(world, camera, width / (float)height);
+        var scale = Math.Clamp(camera.renderScale, 0.25f, 1f);
+        if (scale >= 1f)
+        {
+            gpu!.Render(list, environment);
+            return;
+        }
+        // A lower resolution: the world goes into a smaller target that is stretched over the window.
+        var target = Target(Math.Max(1, (int)(width * scale)), Math.Max(1, (int)(height * scale)));
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Color.Black);
         gpu!.Render(list, environment);
+        Raylib.EndTextureMode();
+        var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
+        Raylib.DrawTexturePro(target.Texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+    }
+
+    private RenderTexture2D Target(int width, int height)
+    {
+        if (lowTarget is { } t && t.Texture.Width == width && t.Texture.Height == height)
+        {
+            return t;
+        }
+        if (lowTarget is { } old)
+        {
+            Raylib.UnloadRenderTexture(old);
+        }
+        var made = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(made.Texture, TextureFilter.Bilinear);
+        lowTarget = made;
+        return made;
     }
 
     private bool Ready()
@@ -64,6 +94,11 @@ public sealed class WorldRenderer(Log log) : IDisposable
     {
         gpu?.Dispose();
         gpu = null;
+        if (lowTarget is { } t)
+        {
+            Raylib.UnloadRenderTexture(t);
+            lowTarget = null;
+        }
     }
 
     /// <summary>The GPU side: programs, meshes, textures and the per-frame instance buffer.</summary>

@@ -17,5 +17,6 @@ internal static class Keys
         (KeyboardKey.Four, Key.Num4), (KeyboardKey.Five, Key.Num5), (KeyboardKey.Six, Key.Num6),
         (KeyboardKey.Seven, Key.Num7), (KeyboardKey.Eight, Key.Num8), (KeyboardKey.Nine, Key.Num9),
         (KeyboardKey.LeftShift, Key.LeftShift), (KeyboardKey.LeftControl, Key.LeftControl),
+        (KeyboardKey.H, Key.H), (KeyboardKey.J, Key.J), (KeyboardKey.P, Key.P), (KeyboardKey.Q, Key.Q),
     ];
 }

@@ -1,4 +1,5 @@
 using StrikeStories.Game.Content.Scenes;
+using StrikeStories.Game.Content.Scenes.Level;
 using StrikeStories.Game.Frontend;
 using StrikeStories.Game.Promotion;
 using StrikeStories.Platform.Engine.Core;
@@ -21,11 +22,13 @@ public static class GameSetup
         world.Scenes.Register(SceneNames.Menu, () => MenuScene.Build(settings));
         world.Scenes.Register(WidgetDemoScene.Name, WidgetDemoScene.Build);
         world.Scenes.Register(Scenes.SandboxScene.Name, Scenes.SandboxScene.Build);
-        foreach (var story in Catalogues.StoryCatalogue.Create())
+        var stories = Catalogues.StoryCatalogue.Create();
+        for (var i = 0; i < stories.Length; i++)
         {
-            if (!world.Scenes.IsRegistered(story.storySceneName))
+            var storyIndex = i;
+            if (!world.Scenes.IsRegistered(stories[i].storySceneName))
             {
-                world.Scenes.Register(story.storySceneName, StoryBriefingScene.Build);
+                world.Scenes.Register(stories[i].storySceneName, () => StoryScene.Build(storyIndex));
             }
         }
         world.OnFirstSceneLoaded(AutoRunScript.OnRuntimeMethodLoad);

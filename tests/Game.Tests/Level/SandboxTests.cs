@@ -1,8 +1,14 @@
+using System.Numerics;
 using StrikeStories.Game.Content.Scenes;
+using StrikeStories.Game.Content.Scenes.Level;
 using StrikeStories.Game.Tests.Support;
 using StrikeStories.Platform.Engine.Input;
 using StrikeStories.Platform.Shooter.Autoplay;
+using StrikeStories.Platform.Engine.UI;
+using StrikeStories.Platform.Shooter.Combat;
 using StrikeStories.Platform.Shooter.Hud;
+using StrikeStories.Platform.Shooter.Player;
+using StrikeStories.Platform.Shooter.Rig;
 
 namespace StrikeStories.Game.Tests.Level;
 
@@ -64,5 +70,35 @@ public sealed class SandboxTests
         game.World.Input.Tap(Key.Escape);
         game.Step();
         Assert.Equal(1f, game.World.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void EscapeShowsThePauseScreenAndAFallenPlayerGetsTheFailedScreenWithRestart()
+    {
+        using var game = TestGame.WithScene(SandboxScene.Build);
+        game.World.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
+        game.Step();
+        var session = game.Object("SandboxScreens").GetComponent<SandboxSession>()!;
+        game.World.Input.Tap(Key.P);
+        game.Step();
+        Assert.True(session.IsPaused);
+        Assert.True(game.Object("SandboxScreens/GamePauseScreen").ActiveSelf);
+        game.World.Input.Tap(Key.P);
+        game.Step();
+        Assert.False(session.IsPaused);
+
+        var player = game.World.FindActive(PlayerRig.ControllerName)!.GetComponent<PlayerController>()!;
+        player.TakeDamage(new DamageInfo(500f, DamageKind.Bullet, Vector3.Zero, Vector3.Zero, Vector3.Zero, fromPlayer: false));
+        game.Run(1.5f);
+        Assert.False(session.HasFailed);
+        game.Run(1f);
+        Assert.True(session.HasFailed);
+        Assert.Equal(0f, game.World.Clock.TimeScale);
+
+        Assert.True(game.Object("SandboxScreens/GameFailScreen/Card/RestartButton").GetComponent<Button>()!.Click());
+        game.RunUntilScene(SandboxScene.Name);
+        game.Step();
+        Assert.Equal(1f, game.World.Clock.TimeScale);
+        Assert.False(game.World.FindActive(PlayerRig.ControllerName)!.GetComponent<PlayerController>()!.IsDead);
     }
 }

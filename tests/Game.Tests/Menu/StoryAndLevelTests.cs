@@ -1,4 +1,6 @@
 using StrikeStories.Game.Frontend;
+using StrikeStories.Game.Level;
+using StrikeStories.Game.Level.Play;
 using StrikeStories.Game.Profile;
 using StrikeStories.Game.Tests.Support;
 using StrikeStories.Platform.Ads;
@@ -139,7 +141,11 @@ public sealed class StoryAndLevelTests
         Assert.Equal(4, game.Profile.GetInt(StaticKey.LevelToPlay));
 
         game.RunUntilScene(story.storySceneName, maxFrames: 60);
-        Assert.Equal($"Level 4: {story.allLevelInformation[3].levelTitle}", game.TextAt("Canvas/Card/Level"));
+        game.Step();
+        var level = game.Object("GameController").GetComponent<GameController>()!;
+        Assert.Equal(4, level.LevelToPlay);
+        Assert.True(level.AllLevels!.Transform.GetChild(4).GameObject.ActiveSelf);
+        Assert.StartsWith($"{story.allLevelInformation[3].levelTitle} : Kill ", game.TextAt("LevelCanvas/GameControllerUi/ObjectiveBack/LevelText"));
     }
 
     [Fact]

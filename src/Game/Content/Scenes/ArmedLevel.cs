@@ -16,7 +16,8 @@ namespace StrikeStories.Game.Content.Scenes;
 /// </summary>
 public static class ArmedLevel
 {
-    public static void Build(MapData map, int primaryAmmo, int secondaryAmmo, int grenades)
+    /// <summary>Builds it all; returns the scoreboard that counts the level's deaths.</summary>
+    public static LevelScoreboard Build(MapData map, int primaryAmmo, int secondaryAmmo, int grenades)
     {
         new GameObject("Environment").AddComponent<Environment3D>(map.Theme.ApplyTo);
         var level = LevelBuilder.Build(map, wiring: LevelWiring.Instance);
@@ -34,6 +35,7 @@ public static class ArmedLevel
         weapons.startingSlot = Arsenal.DefaultPrimary.Slot;
 
         ShooterHud.Create(PlayerRig.Controller(player), weapons, scoreboard);
+        return scoreboard;
     }
 
     private static void Equip(WeaponManager weapons, int slot, int reserve)

@@ -5,7 +5,8 @@ namespace StrikeStories.Game.Content.Scenes;
 
 /// <summary>
 /// The sandbox ("--sandbox"): the sandbox yard with the player armed with the default primary and
-/// secondary weapons and grenades, a small HUD, the controls list on F1 and pause on Escape.
+/// secondary weapons and grenades, a small HUD, the controls list on F1, the pause screen on Escape
+/// and the failed screen with restart when the player falls.
 /// </summary>
 public static class SandboxScene
 {
@@ -17,8 +18,8 @@ public static class SandboxScene
 
     public static void Build()
     {
-        ArmedLevel.Build(ShippedMaps.Load(ShippedMaps.Sandbox), PrimaryAmmo, SecondaryAmmo, Grenades);
+        var scoreboard = ArmedLevel.Build(ShippedMaps.Load(ShippedMaps.Sandbox), PrimaryAmmo, SecondaryAmmo, Grenades);
         ControlsPanel.Create();
-        PauseToggle.Create();
+        Level.SandboxSession.Create(scoreboard, Name);
     }
 }

@@ -33,6 +33,10 @@ public enum Key
     Num9,
     LeftShift,
     LeftControl,
+    H,
+    J,
+    P,
+    Q,
 
     // Gamepad buttons, by position on the pad.
     PadA,

@@ -12,6 +12,9 @@ public sealed class Camera : Component
     public float nearClip = 0.05f;
     public float farClip = 300f;
 
+    /// <summary>Share of the window's width and height the world is drawn at, then stretched; the interface stays sharp.</summary>
+    public float renderScale = 1f;
+
     /// <summary>The camera a world is drawn from: its most recently enabled one that is still enabled.</summary>
     public static Camera? MainOf(World world) => NewestEnabled<Camera>.Of(world).Newest;
 

@@ -1,0 +1,99 @@
+using StrikeStories.Game.Level;
+using StrikeStories.Game.Level.Play;
+using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.Graphics;
+using StrikeStories.Platform.Engine.UI;
+
+namespace StrikeStories.Game.Content.Scenes.Level;
+
+/// <summary>
+/// The in-level HUD, laid out from the window's corners so it reads at any size and in portrait: clock
+/// and objective at the top, radar top left, pause and enemies top right, health and its pack bottom
+/// left, ammunition, grenades, weapon switch and ammo pack bottom right, the headshot call-out in the middle.
+/// </summary>
+internal static class LevelHud
+{
+    private static readonly Color Shade = new(0.04f, 0.06f, 0.09f, 0.62f);
+    private static readonly Color White = new(1f, 1f, 1f, 0.95f);
+
+    public static GameObject Build(Transform canvas, GameController c)
+    {
+        var hud = Widgets.Group("GameControllerUi", canvas);
+
+        var clockBack = Widgets.Panel("ClockBack", hud.Transform, Shade, 14f).At(0.5f, 0f, 150, 52, 0, 16);
+        c.levelTimeText = Widgets.Label("LevelTime", clockBack.Transform, "00:00", 36, White, bold: true);
+        var objectiveBack = Widgets.Panel("ObjectiveBack", hud.Transform, Shade, 12f).At(0.5f, 0f, 360, 58, 0, 76);
+        c.levelText = Widgets.Label("LevelText", objectiveBack.Transform, "", 19, White);
+        c.levelText.Rect().Stretch(12, 4, 12, 4);
+
+        Widgets.TextButton("PauseButton", hud.Transform, "II", c.PauseGame, Shade, White, 30).At(1f, 0f, 64, 56, -20, 16);
+        var enemiesBack = Widgets.Panel("EnemiesBack", hud.Transform, Shade, 12f).At(1f, 0f, 180, 48, -20, 84);
+        Widgets.Label("Caption", enemiesBack.Transform, "ENEMIES", 16, Theme.Default.TextDim, TextAnchor.MiddleLeft, bold: true).Rect().Stretch(14, 0, 0, 0);
+        c.TotalEnemyCountText = Widgets.Label("TotalEnemyCount", enemiesBack.Transform, "0 / 0", 26, White, TextAnchor.MiddleRight, bold: true);
+        c.TotalEnemyCountText.Rect().Stretch(0, 0, 14, 0);
+
+        BuildHealth(hud.Transform, c);
+        BuildWeapons(hud.Transform, c);
+
+        var call = Widgets.Group("HeadShot", hud.Transform).Rect();
+        call.Place(new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(420, 70), new System.Numerics.Vector2(0, -120));
+        var callText = Widgets.Label("Text", call, "HEADSHOT", 52, new Color(1f, 0.82f, 0.3f, 0f), bold: true);
+        callText.raycastTarget = false;
+        c.headShotAnimator = call.GameObject.AddComponent<HeadShotAnimator>();
+
+        Widgets.Label("ControlsHint", hud.Transform, "F1  controls", 16, new Color(1f, 1f, 1f, 0.55f), TextAnchor.MiddleRight).At(1f, 0f, 200, 24, -20, 140);
+        return hud;
+    }
+
+    private static void BuildHealth(Transform hud, GameController c)
+    {
+        var box = Widgets.Panel("HealthBox", hud, Shade, 12f).At(0f, 1f, 320, 62, 20, -20);
+        Widgets.Label("Caption", box.Transform, "HEALTH", 16, Theme.Default.TextDim, TextAnchor.UpperLeft, bold: true).Rect().Stretch(14, 8, 14, 0);
+        var holder = Widgets.Group("PlayerHealth", box.Transform).Rect();
+        holder.Stretch(14, 32, 14, 12);
+        Widgets.Panel("Track", holder, new Color(1f, 1f, 1f, 0.15f), 6f);
+        var fill = Widgets.Panel("Health", holder, new Color(0.35f, 0.85f, 0.4f), 6f);
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.raycastTarget = false;
+        c.healthPackButton = PackButton(hud, "HealthPackButton", "+ HEALTH PACK", "H", c.HealthPackAds, 0f, 20);
+    }
+
+    private static void BuildWeapons(Transform hud, GameController c)
+    {
+        var box = Widgets.Panel("AmmoBox", hud, Shade, 12f).At(1f, 1f, 300, 86, -20, -20);
+        Widgets.Label("Caption", box.Transform, "AMMO", 16, Theme.Default.TextDim, TextAnchor.UpperLeft, bold: true).Rect().Stretch(14, 8, 14, 0);
+        c.TotalGunAmoCountText = Widgets.Label("TotalGunAmoCount", box.Transform, "0 / 0", 34, White, TextAnchor.LowerLeft, bold: true);
+        c.TotalGunAmoCountText.Rect().Stretch(14, 0, 0, 10);
+        Widgets.Label("GrenadeCaption", box.Transform, "GRENADES", 16, Theme.Default.TextDim, TextAnchor.UpperRight, bold: true).Rect().Stretch(0, 8, 14, 0);
+        c.TotalGrenadeCountText = Widgets.Label("TotalGrenadeCount", box.Transform, "0", 34, White, TextAnchor.LowerRight, bold: true);
+        c.TotalGrenadeCountText.Rect().Stretch(0, 0, 14, 10);
+
+        c.gunSwitchButton = PackButton(hud, "GunSwitchButton", "SWITCH WEAPON", "Q", c.SwitchWeapon, 1f, 20 + 86 + 12);
+        c.gunSwitchButton.SetActive(false);
+        c.amoPackButton = PackButton(hud, "AmoPackButton", "+ AMMO PACK", "J", c.AmmoPackAds, 1f, 20 + 86 + 12 + 56 + 10);
+    }
+
+    /// <summary>A HUD button at a bottom corner, <paramref name="fromBottom"/> above the edge, with its key beside the label.</summary>
+    private static GameObject PackButton(Transform hud, string name, string label, string key, Action onClick, float anchorX, float fromBottom)
+    {
+        var offsetX = anchorX == 0f ? 20f : -20f;
+        if (anchorX == 0f)
+        {
+            fromBottom += 62 + 12;
+        }
+        var button = Widgets.TextButton(name, hud, label, onClick, new Color(0.95f, 0.64f, 0.23f, 0.92f), Theme.Default.Background, 20).At(anchorX, 1f, 240, 52, offsetX, -fromBottom);
+        button.GameObject.GetComponentInChildren<Text>()!.Rect().Stretch(0, 0, 40, 0);
+        Hint(button.Transform, key);
+        button.GameObject.SetActive(false);
+        return button.GameObject;
+    }
+
+    /// <summary>A small key cap at the right of a button.</summary>
+    private static void Hint(Transform button, string key)
+    {
+        var cap = Widgets.Panel("Key", button, new Color(0f, 0f, 0f, 0.35f), 6f).At(1f, 0.5f, key.Length > 1 ? 40 : 28, 26, -6, 0);
+        cap.raycastTarget = false;
+        var t = Widgets.Label("Text", cap.Transform, key, 15, White, bold: true);
+        t.raycastTarget = false;
+    }
+}

@@ -1,0 +1,62 @@
+using System.Collections;
+using StrikeStories.Game.Content.Maps;
+using StrikeStories.Game.Content.Weapons;
+using StrikeStories.Game.Level;
+using StrikeStories.Game.Level.Play;
+using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.Rendering;
+using StrikeStories.Platform.Engine.UI;
+using StrikeStories.Platform.Shooter.Hud;
+using StrikeStories.Platform.Shooter.Maps;
+using StrikeStories.Platform.Shooter.Player;
+using StrikeStories.Platform.Shooter.Rig;
+
+namespace StrikeStories.Game.Content.Scenes.Level;
+
+/// <summary>
+/// A story's battlefield scene: "AllLevels" with every level of the story built from its map (child k
+/// is level number k, child 0 unused; each level carries its own light and air), the player "Player",
+/// the HUD with "PlayerHealth", the pause, complete, failed and loading panels, the controls list, and
+/// "GameController" last, so that its set-up finds everything. Built one level a step, so the loading bar moves.
+/// </summary>
+public static class StoryScene
+{
+    public static IEnumerable Build(int storyIndex)
+    {
+        var maps = ShippedMaps.Names.Count(n => n.StartsWith($"story{storyIndex + 1}-", StringComparison.Ordinal));
+        var all = new GameObject(StoryLevels.AllLevelsName);
+        new GameObject(StoryLevels.UnusedName, all.Transform).SetActive(false);
+        var built = 0;
+        foreach (var map in ShippedMaps.Story(storyIndex))
+        {
+            var level = LevelBuilder.Build(map, all.Transform, LevelWiring.Instance);
+            level.AddComponent<Environment3D>(map.Theme.ApplyTo);
+            // Built asleep: only the level the controller picks wakes, so the others cost nothing.
+            level.SetActive(false);
+            built++;
+            yield return built / (float)(maps + 1);
+        }
+
+        var player = PlayerRig.Create(Arsenal.KindsBySlot(), System.Numerics.Vector3.Zero);
+        var canvas = Widgets.Canvas("LevelCanvas", sortingOrder: 5);
+        var controls = ControlsPanel.Create();
+        new GameObject(Platform.Shooter.Combat.LevelReports.ControllerName).AddComponent<GameController>(c =>
+        {
+            var t = canvas.Transform;
+            c.gameControllerUi = LevelHud.Build(t, c);
+            LevelRadar.Create(c.gameControllerUi.Transform, PlayerRig.Controller(player), player.Transform);
+            c.gamePauseScreen = LevelScreens.Pause(t, c);
+            c.gameCompleteScreen = LevelScreens.Complete(t, c);
+            c.gameFailScreen = LevelScreens.Failed(t, c);
+            c.gameLoadingScreen = LevelScreens.Loading(t, c);
+            canvas.AddComponent<AutoFire>(a => a.controller = c);
+            canvas.AddComponent<GraphicsQuality>(g => g.controller = c);
+            canvas.AddComponent<LevelKeys>(k =>
+            {
+                k.controller = c;
+                k.controls = controls;
+            });
+        });
+        yield return 1f;
+    }
+}

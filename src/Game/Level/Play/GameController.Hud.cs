@@ -1,0 +1,166 @@
+using System.Globalization;
+using StrikeStories.Game.Frontend;
+using StrikeStories.Game.Promotion;
+using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.UI;
+
+namespace StrikeStories.Game.Level.Play;
+
+/// <summary>The controller's HUD refresh, the pause and resume buttons, the two packs and the weapon switch.</summary>
+public sealed partial class GameController
+{
+    /// <summary>Below these the packs are offered.</summary>
+    public const float HealthPackBelow = 50f;
+    public const int AmmoPackBelow = 10;
+
+    /// <summary>The figures on screen, so a text is rebuilt only when its figure changes.</summary>
+    private struct HudCache
+    {
+        public int Enemies;
+        public int Grenades;
+        public int Reserve;
+        public int Loaded;
+        public int Clock;
+
+        public static HudCache Empty => new() { Enemies = int.MinValue, Grenades = int.MinValue, Reserve = int.MinValue, Loaded = int.MinValue, Clock = int.MinValue };
+    }
+
+    private void RefreshHud()
+    {
+        if (shown.Enemies != TotalEnemyCount)
+        {
+            shown.Enemies = TotalEnemyCount;
+            if (TotalEnemyCountText != null)
+            {
+                TotalEnemyCountText.text = string.Create(CultureInfo.InvariantCulture, $"{TotalEnemyCount} / {TotalEnemy}");
+            }
+            var objective = string.Create(CultureInfo.InvariantCulture, $"{Record.levelTitle} : Kill {TotalEnemyCount} More Enemey To Complete Level.");
+            foreach (var t in new[] { levelText2, levelText1, levelText })
+            {
+                if (t != null)
+                {
+                    t.text = objective;
+                }
+            }
+        }
+        var grenades = weapons.weapons[GrenadeSlot].reserveAmmo;
+        if (shown.Grenades != grenades && TotalGrenadeCountText != null)
+        {
+            shown.Grenades = grenades;
+            TotalGrenadeCountText.text = grenades.ToString(CultureInfo.InvariantCulture);
+        }
+        var current = weapons.CurrentWeapon;
+        if (current != null && weapons.CurrentSlot != GrenadeSlot && (shown.Reserve != current.reserveAmmo || shown.Loaded != current.loadedBullets))
+        {
+            shown.Reserve = current.reserveAmmo;
+            shown.Loaded = current.loadedBullets;
+            if (TotalGunAmoCountText != null)
+            {
+                TotalGunAmoCountText.text = string.Create(CultureInfo.InvariantCulture, $"{current.reserveAmmo} / {current.loadedBullets}");
+            }
+        }
+        if (healthFill != null)
+        {
+            healthFill.fillAmount = player.hitPoints / FullHealthBar;
+        }
+        SetShown(healthPackButton, player.hitPoints < HealthPackBelow);
+        SetShown(amoPackButton, current != null && current.reserveAmmo + current.loadedBullets < AmmoPackBelow);
+    }
+
+    public void PauseGame()
+    {
+        if (HasEnded || IsPaused)
+        {
+            return;
+        }
+        IsPaused = true;
+        dontRunAd = true;
+        PlayerUiDisable();
+        World.Clock.TimeScale = 0f;
+        gameControllerUi?.SetActive(false);
+        gamePauseScreen?.SetActive(true);
+        AudioClipFiles.instance!.PauseAllMusic();
+        AdsManager.instance!.ShowInterstitial();
+    }
+
+    public void ResumeGame()
+    {
+        if (!IsPaused)
+        {
+            return;
+        }
+        IsPaused = false;
+        dontRunAd = false;
+        PlayerUiEnaable();
+        World.Clock.TimeScale = 1f;
+        gameControllerUi?.SetActive(true);
+        gamePauseScreen?.SetActive(false);
+        AudioClipFiles.instance!.ResumeAllMusic();
+    }
+
+    public void HealthPackAds()
+    {
+        AudioClipFiles.instance!.PlayUIButtonSound();
+        AdsManager.instance!.ShowRewardedVideo(AdsManager.RewardType.HealthPack);
+    }
+
+    public void AmmoPackAds()
+    {
+        AudioClipFiles.instance!.PlayUIButtonSound();
+        AdsManager.instance!.ShowRewardedVideo(AdsManager.RewardType.AmmoPack);
+    }
+
+    /// <summary>Puts the next owned gun in hand (the grenade is thrown with its own key, not switched to).</summary>
+    public void SwitchWeapon()
+    {
+        if (HasEnded || IsPaused)
+        {
+            return;
+        }
+        weapons.SwitchTo(NextAfter(weapons.CurrentSlot));
+    }
+
+    private int NextAfter(int slot)
+    {
+        var n = weapons.weapons.Count;
+        for (var k = 1; k <= n; k++)
+        {
+            var s = (slot + k) % n;
+            if (weapons.weapons[s].owned && s != GrenadeSlot)
+            {
+                return s;
+            }
+        }
+        return weapons.CurrentSlot;
+    }
+
+    private void PlayerUiDisable()
+    {
+        player.damageFlash?.SetActive(false);
+        player.crosshair?.SetActive(false);
+        player.hitMarker?.SetActive(false);
+    }
+
+    private void PlayerUiEnaable()
+    {
+        player.crosshair?.SetActive(true);
+        player.hitMarker?.SetActive(true);
+    }
+
+    private static void SetShown(GameObject? target, bool show)
+    {
+        if (target != null && target.ActiveSelf != show)
+        {
+            target.SetActive(show);
+        }
+    }
+
+    private static void SetText(Text? target, ref int cache, int key, string text)
+    {
+        if (target != null && cache != key)
+        {
+            cache = key;
+            target.text = text;
+        }
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using StrikeStories.Game.Profile;
+using StrikeStories.Platform.Engine.Rendering;
+using StrikeStories.Platform.Shooter.Enemies;
+using StrikeStories.Platform.Shooter.Player;
+using StrikeStories.Platform.Shooter.Rig;
+using StrikeStories.Platform.Shooter.Simulation;
+
+namespace StrikeStories.Game.Tests.Level;
+
+public sealed class PlaySettingsTests
+{
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void WithAutomaticFireOnTheGunFiresWhileTheCrosshairRestsOnAVisibleEnemy(int setting, bool fires)
+    {
+        using var game = LevelRun.Open(story: 0, level: 1, afterPlay: p => p.SetInt(StaticKey.AutoFireOnOff, setting));
+        var c = game.Controller();
+        var look = PlayerRig.Look(c.Player!);
+        var simulation = ShooterSimulation.Of(game.World);
+        var target = game.PlaceInSightOfAnEnemy();
+        var before = c.Weapons.ShotsFired;
+        for (var i = 0; i < 40 && !target.IsDead; i++)
+        {
+            look.AimAt(target.AimPoint);
+            game.Step();
+        }
+        Assert.Equal(fires, c.Weapons.ShotsFired > before);
+    }
+
+    [Fact]
+    public void LookingAtNoEnemyNothingIsFired()
+    {
+        using var game = LevelRun.Open(story: 0, level: 1);
+        var c = game.Controller();
+        var look = PlayerRig.Look(c.Player!);
+        var before = c.Weapons.ShotsFired;
+        for (var i = 0; i < 40; i++)
+        {
+            look.AimAt(look.Transform.Position + new Vector3(0, -5f, 0.01f));
+            game.Step();
+        }
+        Assert.Equal(before, c.Weapons.ShotsFired);
+    }
+
+    [Theory]
+    [InlineData(0, 0.5f, 90f, 80f)]
+    [InlineData(1, 1f, 300f, 140f)]
+    public void LowGraphicsDrawTheWorldAtHalfResolutionAndNotAsFar(int setting, float scale, float farClip, float fogEnd)
+    {
+        using var game = LevelRun.Open(afterPlay: p => p.SetInt(StaticKey.GraphicHighLow, setting));
+        var c = game.Controller();
+        var camera = c.Player!.Transform.Find(PlayerRig.CameraName)!.GameObject.GetComponent<Camera>()!;
+        Assert.Equal((scale, farClip), (camera.renderScale, camera.farClip));
+        Assert.Equal(fogEnd, c.AllLevels!.Transform.GetChild(c.LevelToPlay).GameObject.GetComponent<Environment3D>()!.fogEnd);
+    }
+}
