@@ -22,7 +22,7 @@ if (args.Length % 2 != 0)
     return 1;
 }
 
-string[] actions = [PlayerActions.FirstRun, PlayerActions.Purchase, PlayerActions.Claim, PlayerActions.Reward];
+string[] actions = [PlayerActions.FirstRun, PlayerActions.Purchase, PlayerActions.Claim, PlayerActions.Reward, PlayerActions.Level];
 var random = new Random(seed);
 var root = Directory.CreateTempSubdirectory("kill-sweep-").FullName;
 int totalBroken = 0, totalLost = 0, totalKilled = 0;

@@ -41,6 +41,13 @@ public static class ActionCheck
         ],
     };
 
+    // What a paid first level changes; each of these reads as its value before until the results are stored.
+    private static readonly (string Key, int Before)[] levelResults =
+    [
+        (StaticKey.Cash, PlayerActions.StartingCash), (StaticKey.Medal, 5), (StaticKey.Star, 0), (0 + StaticKey.StoryLevelCompleted, 0),
+        (0 + StaticKey.StoryLevelStars + 0, 0), (StaticKey.TotalEnemyKillShot, 10),
+    ];
+
     public static int Print(string action, string folder, bool finished)
     {
         Console.Out.WriteLine(Classify(action, folder, finished));
@@ -72,6 +79,13 @@ public static class ActionCheck
             state = store.GetInt(StaticKey.GameFirstRun) == 0 ? "before"
                 : wrong.Count == 0 ? "after"
                 : "broken: flag set without " + string.Join(", ", wrong);
+        }
+        else if (action == PlayerActions.Level)
+        {
+            var changed = levelResults.Where(v => store.GetInt(v.Key) != v.Before).Select(v => v.Key).ToList();
+            state = changed.Count == 0 ? "before"
+                : changed.Count == levelResults.Length ? "after"
+                : "broken: only " + string.Join(", ", changed) + " paid";
         }
         else
         {

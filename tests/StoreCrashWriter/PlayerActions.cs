@@ -3,6 +3,7 @@ using System.Globalization;
 using StrikeStories.Game.Content;
 using StrikeStories.Game.Content.Scenes;
 using StrikeStories.Game.Frontend;
+using StrikeStories.Game.Level.Play;
 using StrikeStories.Game.Profile;
 using StrikeStories.Platform.Ads;
 using StrikeStories.Platform.Engine.Core;
@@ -15,7 +16,8 @@ namespace StrikeStories.StoreCrashWriter;
 /// <summary>
 /// Plays one player action of the real game on a profile in a data folder, so that a killer can stop it
 /// part way: "firstrun" (the first launch), "purchase" (weapon 1 for 150 of 1,000 cash), "claim" (the first
-/// quest) and "reward" (the free-weapon video that unlocks weapon 1). The profile is prepared first, then
+/// quest), "reward" (the free-weapon video that unlocks weapon 1) and "level" (the first level played from the
+/// menu, every enemy killed by the player, to its paid end screen). The profile is prepared first, then
 /// "armed" is printed and the action runs; "finished MICROSECONDS" follows once it has returned.
 /// "finished" gives the whole action's time and the span from the end of its first database write to the end
 /// of its last one, in microseconds, and the number of writes. Environment: STORE_KILL_AT_WRITE=N kills the process right after the
@@ -28,6 +30,7 @@ public static class PlayerActions
     public const string Purchase = "purchase";
     public const string Claim = "claim";
     public const string Reward = "reward";
+    public const string Level = "level";
 
     public const int StartingCash = 1000;
 
@@ -50,6 +53,7 @@ public static class PlayerActions
             Purchase => Prepare(world, store, () => Click(world, "InventoryButton"), () => Click(world, "BuyButton")),
             Claim => Prepare(world, store, () => Click(world, "QuestsButton"), () => Click(world, "QuestList/Content/0/BG/0")),
             Reward => Prepare(world, store, () => Click(world, "InventoryButton"), () => WatchVideo(world)),
+            Level => Prepare(world, store, () => { }, () => PlayLevel(world)),
             _ => throw new ArgumentException($"unknown action '{action}'"),
         };
         var started = Stopwatch.GetTimestamp();
@@ -94,6 +98,34 @@ public static class PlayerActions
         openScreen();
         world.Step(1f / 60f);
         return act;
+    }
+
+    private static void PlayLevel(World world)
+    {
+        world.FindByPath(ObjectNames.Menu)!.GetComponent<Menu>()!.GamePlayButtonClicked();
+        GameController? controller = null;
+        for (var i = 0; i < 600 && controller == null; i++)
+        {
+            world.Step(1f / 60f);
+            controller = world.FindActive(GameController.ObjectName)?.GetComponent<GameController>();
+        }
+        if (controller == null)
+        {
+            throw new InvalidOperationException("the level did not load");
+        }
+        world.Step(1f / 60f);
+        for (var left = controller.TotalEnemyCount; left > 0; left--)
+        {
+            controller.NPCDie("Spine", 12f, "Player");
+        }
+        for (var i = 0; i < 600 && !controller.HasEnded; i++)
+        {
+            world.Step(1f / 60f);
+        }
+        if (!controller.HasEnded)
+        {
+            throw new InvalidOperationException("the level did not end");
+        }
     }
 
     private static void WatchVideo(World world)

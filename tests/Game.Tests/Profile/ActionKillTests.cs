@@ -14,6 +14,7 @@ public sealed class ActionKillTests(ITestOutputHelper output)
     [InlineData(PlayerActions.Purchase)]
     [InlineData(PlayerActions.Claim)]
     [InlineData(PlayerActions.Reward)]
+    [InlineData(PlayerActions.Level)]
     public void AKillAtEveryWriteLeavesTheActionWholeOrNotBegun(string action)
     {
         var whole = InFreshFolder(folder =>

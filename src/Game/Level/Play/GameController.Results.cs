@@ -44,13 +44,21 @@ public sealed partial class GameController
     {
         if (string.Equals(killBy, LevelReports.PlayerKiller, StringComparison.Ordinal))
         {
-            if (string.Equals(hitBody, HeadBody, StringComparison.Ordinal))
+            var headShot = string.Equals(hitBody, HeadBody, StringComparison.Ordinal);
+            if (headShot)
             {
                 headShotAnimator?.SetTrigger(HeadShotAnimator.HeadShotTrigger);
-                LevelHeadShotAdd();
             }
-            LevelKillShotAdd();
-            UpdateLongestShot(maximumDistance);
+            // One kill's counters and longest shot are stored together or not at all.
+            Prefs.Transaction(() =>
+            {
+                if (headShot)
+                {
+                    LevelHeadShotAdd();
+                }
+                LevelKillShotAdd();
+                UpdateLongestShot(maximumDistance);
+            });
         }
         TotalEnemyCount--;
         if (TotalEnemyCount <= 0)
@@ -127,10 +135,10 @@ public sealed partial class GameController
     }
 
     /// <summary>
-    /// Every write a completed level makes, in one call: the unlock, the career totals, the accuracy,
-    /// the cash, medals and stars. Nothing else writes results, so this is the one place to make them atomic.
+    /// Every write a completed level makes, as one transaction: the unlock, the career totals, the
+    /// accuracy, the cash, medals and stars. A kill at any moment leaves the level wholly paid or not at all.
     /// </summary>
-    private void StoreLevelResults()
+    private void StoreLevelResults() => Prefs.Transaction(() =>
     {
         var completedKey = lastStoryIndex + StaticKey.StoryLevelCompleted;
         if (LevelToPlay + 1 < AllLevels!.Transform.ChildCount && Prefs.GetInt(completedKey) < LevelToPlay)
@@ -141,7 +149,7 @@ public sealed partial class GameController
         UpdateEnemyKillHeadShot();
         UpdateShotAccuracy();
         CalculateLevelBouns();
-    }
+    });
 
     public void UpdateEnemyKillShot() =>
         Prefs.SetInt(StaticKey.TotalEnemyKillShot, Prefs.GetInt(StaticKey.TotalEnemyKillShot) + Prefs.GetInt(StaticKey.LevelKillShot));
