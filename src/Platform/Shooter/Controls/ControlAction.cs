@@ -15,6 +15,9 @@ public enum ControlAction
     Grenade,
     NextWeapon,
     PreviousWeapon,
+    SwitchWeapon,
+    HealthPack,
+    AmmoPack,
     Pause,
     ControlsList,
 }

@@ -27,7 +27,10 @@ public sealed class ControlBindings
         new(ControlAction.Grenade, "grenade", Of(Key.G), Of(Key.PadLeftShoulder)),
         new(ControlAction.NextWeapon, "next weapon", new Control(ControlKind.WheelDown), Of(Key.PadY), Of(Key.PadRightShoulder)),
         new(ControlAction.PreviousWeapon, "previous weapon", new Control(ControlKind.WheelUp)),
-        new(ControlAction.Pause, "pause", Of(Key.Escape), Of(Key.PadStart)),
+        new(ControlAction.SwitchWeapon, "primary / secondary weapon", Of(Key.Q)),
+        new(ControlAction.HealthPack, "health pack (video)", Of(Key.H)),
+        new(ControlAction.AmmoPack, "ammunition pack (video)", Of(Key.J)),
+        new(ControlAction.Pause, "pause", Of(Key.Escape), Of(Key.P), Of(Key.PadStart)),
         new(ControlAction.ControlsList, "controls list", Of(Key.F1), Of(Key.PadBack)),
     ];
 

@@ -1,30 +1,38 @@
 using StrikeStories.Game.Level;
 using StrikeStories.Game.Level.Play;
 using StrikeStories.Platform.Engine.Core;
-using StrikeStories.Platform.Engine.Input;
+using StrikeStories.Platform.Shooter.Controls;
 using StrikeStories.Platform.Shooter.Hud;
 
 namespace StrikeStories.Game.Content.Scenes.Level;
 
 /// <summary>
-/// The HUD buttons on keys: Escape or P pauses and resumes, H and J ask for the packs while their
-/// buttons show, Q switches weapons. The controls list (F1) holds the level still while it is shown.
+/// The HUD buttons on their bound controls (by default Escape or P pauses and resumes, H and J ask for
+/// the packs while their buttons show, Q switches weapons). The controls list (F1) holds the level still
+/// while it is shown.
 /// </summary>
 public sealed class LevelKeys : Component
 {
     public GameController? controller;
     public ControlsPanel? controls;
+    public ControlBindings bindings = ControlBindings.Defaults();
 
+    private readonly ControlPresses presses = new();
     private bool heldByControls;
 
     protected override void Update()
     {
+        var input = World.Input;
+        // Every action is read every frame, so a press made while the level could not take it is not kept for later.
+        var pause = presses.Pressed(bindings, input, ControlAction.Pause);
+        var health = presses.Pressed(bindings, input, ControlAction.HealthPack);
+        var ammo = presses.Pressed(bindings, input, ControlAction.AmmoPack);
+        var swap = presses.Pressed(bindings, input, ControlAction.SwitchWeapon);
         if (controller is not { } c || c.HasEnded || c.IsLeaving)
         {
             return;
         }
-        var input = World.Input;
-        if (input.WasPressed(Key.Escape) || input.WasPressed(Key.P) || input.WasPressed(Key.PadStart))
+        if (pause)
         {
             if (c.IsPaused)
             {
@@ -36,15 +44,15 @@ public sealed class LevelKeys : Component
             }
         }
         // Plain calls, not delegates: this runs every frame and must not allocate.
-        if (!c.IsPaused && Pressed(input, Key.H, c.healthPackButton))
+        if (!c.IsPaused && health && Shown(c.healthPackButton))
         {
             c.HealthPackAds();
         }
-        if (!c.IsPaused && Pressed(input, Key.J, c.amoPackButton))
+        if (!c.IsPaused && ammo && Shown(c.amoPackButton))
         {
             c.AmmoPackAds();
         }
-        if (!c.IsPaused && Pressed(input, Key.Q, c.gunSwitchButton))
+        if (!c.IsPaused && swap && Shown(c.gunSwitchButton))
         {
             c.SwitchWeapon();
         }
@@ -69,6 +77,5 @@ public sealed class LevelKeys : Component
         }
     }
 
-    private static bool Pressed(InputState input, Key key, GameObject? button) =>
-        button is { ActiveSelf: true } && input.WasPressed(key);
+    private static bool Shown(GameObject? button) => button is { ActiveSelf: true };
 }
