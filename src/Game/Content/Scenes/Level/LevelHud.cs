@@ -27,10 +27,11 @@ internal static class LevelHud
         c.levelText.Rect().Stretch(12, 4, 12, 4);
 
         Widgets.TextButton("PauseButton", hud.Transform, "II", c.PauseGame, Shade, White, 30).At(1f, 0f, 64, 56, -20, 16);
-        var enemiesBack = Widgets.Panel("EnemiesBack", hud.Transform, Shade, 12f).At(1f, 0f, 180, 48, -20, 84);
-        Widgets.Label("Caption", enemiesBack.Transform, "ENEMIES", 16, Theme.Default.TextDim, TextAnchor.MiddleLeft, bold: true).Rect().Stretch(14, 0, 0, 0);
-        c.TotalEnemyCountText = Widgets.Label("TotalEnemyCount", enemiesBack.Transform, "0 / 0", 26, White, TextAnchor.MiddleRight, bold: true);
-        c.TotalEnemyCountText.Rect().Stretch(0, 0, 14, 0);
+        // Caption above the count, so the box stays narrow enough to clear the objective in a portrait window.
+        var enemiesBack = Widgets.Panel("EnemiesBack", hud.Transform, Shade, 12f).At(1f, 0f, 150, 64, -20, 84);
+        Widgets.Label("Caption", enemiesBack.Transform, "ENEMIES", 14, Theme.Default.TextDim, bold: true).Rect().Stretch(8, 6, 8, 36);
+        c.TotalEnemyCountText = Widgets.Label("TotalEnemyCount", enemiesBack.Transform, "0 / 0", 26, White, bold: true);
+        c.TotalEnemyCountText.Rect().Stretch(8, 24, 8, 4);
 
         BuildHealth(hud.Transform, c);
         BuildWeapons(hud.Transform, c);
@@ -41,7 +42,7 @@ internal static class LevelHud
         callText.raycastTarget = false;
         c.headShotAnimator = call.GameObject.AddComponent<HeadShotAnimator>();
 
-        Widgets.Label("ControlsHint", hud.Transform, "F1  controls", 16, new Color(1f, 1f, 1f, 0.55f), TextAnchor.MiddleRight).At(1f, 0f, 200, 24, -20, 140);
+        Widgets.Label("ControlsHint", hud.Transform, "F1  controls", 16, new Color(1f, 1f, 1f, 0.55f), TextAnchor.MiddleRight).At(1f, 0f, 200, 24, -20, 156);
         return hud;
     }
 
