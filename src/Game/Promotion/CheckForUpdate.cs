@@ -55,7 +55,8 @@ public sealed class CheckForUpdate : Component
 
     private IEnumerator DownloadCatalogue(string address)
     {
-        var request = WebClient.Of(World).Get(address, WebLimits.Text);
+        var web = WebClient.Of(World);
+        var request = web.Get(address, web.TextLimits);
         yield return request;
         if (request.Error != null)
         {
@@ -171,7 +172,8 @@ public sealed class CheckForUpdate : Component
 
     private IEnumerator PictureDownload(string url, string path, int id, string? gameAdAppUrl)
     {
-        var request = WebClient.Of(World).Get(url, WebLimits.Picture);
+        var web = WebClient.Of(World);
+        var request = web.Get(url, web.PictureLimits);
         yield return request;
         if (request.Error != null)
         {

@@ -17,6 +17,11 @@ public sealed class WebClient
         client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
     }
 
+    /// <summary>The limits of a text request such as a catalogue; tests shorten them.</summary>
+    public WebLimits TextLimits { get; set; } = WebLimits.Text;
+
+    public WebLimits PictureLimits { get; set; } = WebLimits.Picture;
+
     public static WebClient Of(World world) => world.Service(static _ => new WebClient());
 
     /// <summary>Whether <paramref name="address"/> is an absolute http or https address.</summary>
