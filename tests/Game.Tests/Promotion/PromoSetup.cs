@@ -78,6 +78,21 @@ internal sealed class PromoSetup : IDisposable
 
     public byte[]? Cached(string file) => File.Exists(Path.Combine(DataDir, file)) ? File.ReadAllBytes(Path.Combine(DataDir, file)) : null;
 
+    /// <summary>A world on this data folder and store whose only scene is built by <paramref name="build"/>.</summary>
+    public PromoRun WithScene(Action build)
+    {
+        var run = new PromoRun(new World(new Log { Console = false }, Store, new AppInfo { Identifier = Self, DataFolder = DataDir }));
+        run.StartWith(build);
+        return run;
+    }
+
+    /// <summary>Writes a cached picture file of the given size.</summary>
+    public void CachePicture(string file, int width, int height)
+    {
+        Directory.CreateDirectory(DataDir);
+        File.WriteAllBytes(Path.Combine(DataDir, file), PngEncoder.Encode(width, height, new byte[width * height * 4]));
+    }
+
     public PromoRun Launch(string identifier = Self, string? serverUrl = null)
     {
         if (!Store.HasKey(AdsService.ConsentKey))
