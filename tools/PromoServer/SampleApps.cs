@@ -23,7 +23,7 @@ public static class SampleApps
     public static readonly IReadOnlyList<SampleApp> Promoted =
     [
         new("harbor-run", "com.strikestories.harborrun", new(0.10f, 0.45f, 0.75f), new(0.02f, 0.15f, 0.35f), new(1f, 0.92f, 0.55f), Mark.Disc),
-        new("sky-forge", "com.strikestories.skyforge", new(0.85f, 0.35f, 0.20f), new(0.35f, 0.08f, 0.12f), new(0.98f, 0.98f, 0.95f), Mark.Diamond),
+        new("sky-forge", "com.strikestories.skyforge", new(0.85f, 0.35f, 0.20f), new(0.35f, 0.08f, 0.12f), new(0.98f, 0.84f, 0.36f), Mark.Diamond),
         new("pixel-orchard", "com.strikestories.pixelorchard", new(0.30f, 0.70f, 0.30f), new(0.08f, 0.28f, 0.12f), new(0.98f, 0.35f, 0.35f), Mark.Ring),
     ];
 

@@ -87,7 +87,7 @@ public sealed class HostileServerTests : IDisposable
             case "hang": setup.Server.Hang(PromoSetup.Folder); break;
             default: setup.Server.CloseMidBody(PromoSetup.Folder, 5000); break;
         }
-        using var run = setup.Launch();
+        using var run = setup.Launch(timeLimitSeconds: kind == "hang" ? 0.5 : 20);
         run.Settle(0);
         Assert.Equal(1, run.Logged("Could not download config file "));
         Assert.False(setup.Store.HasKey(PrefabsValues.AdvertismentVersion));
@@ -101,7 +101,7 @@ public sealed class HostileServerTests : IDisposable
         setup.Server.Serve(PromoSetup.PicturePath(A, "icon"), "<html>a page, not a picture</html>"u8.ToArray());
         setup.Server.CloseMidBody(PromoSetup.PicturePath(A, "fg_l"), 4000);
         setup.Server.Hang(PromoSetup.PicturePath(A, "fg_p"));
-        using var run = setup.Launch();
+        using var run = setup.Launch(timeLimitSeconds: 3);
         run.Settle(2);
         run.StepUntil(() => run.Logged("Error: ", LogLevel.Info) >= 2, "the two failed requests");
         Assert.Null(setup.Cached("icon_1.jpg"));

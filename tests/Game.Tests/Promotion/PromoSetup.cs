@@ -21,6 +21,14 @@ internal sealed record Entry(string AppId, int Version = 1, string? Ad1 = null, 
 /// </summary>
 internal sealed class PromoSetup : IDisposable
 {
+    static PromoSetup()
+    {
+        // The tests step frames on blocked threads while requests finish on pool threads; enough of
+        // those keeps a busy parallel run from waiting for the pool to grow.
+        ThreadPool.GetMinThreads(out var workers, out var io);
+        ThreadPool.SetMinThreads(Math.Max(workers, 64), Math.Max(io, 64));
+    }
+
     public const string Self = "com.strikestories.game";
     public const string Folder = "/GamesData/Vornik/";
 
@@ -93,7 +101,11 @@ internal sealed class PromoSetup : IDisposable
         File.WriteAllBytes(Path.Combine(DataDir, file), PngEncoder.Encode(width, height, new byte[width * height * 4]));
     }
 
-    public PromoRun Launch(string identifier = Self, string? serverUrl = null)
+    /// <summary>
+    /// Launches the game against the server. The requests' time limit is generous, since a busy
+    /// machine can be slow to answer, unless a test of a silent server asks for a short one.
+    /// </summary>
+    public PromoRun Launch(string identifier = Self, string? serverUrl = null, double timeLimitSeconds = 20)
     {
         if (!Store.HasKey(AdsService.ConsentKey))
         {
@@ -101,8 +113,8 @@ internal sealed class PromoSetup : IDisposable
         }
         var world = new World(new Log { Console = false }, Store, new AppInfo { Identifier = identifier, DataFolder = DataDir });
         var web = WebClient.Of(world);
-        web.TextLimits = new WebLimits(TimeSpan.FromSeconds(1), web.TextLimits.MaxBytes);
-        web.PictureLimits = new WebLimits(TimeSpan.FromSeconds(1), web.PictureLimits.MaxBytes);
+        web.TextLimits = new WebLimits(TimeSpan.FromSeconds(timeLimitSeconds), web.TextLimits.MaxBytes);
+        web.PictureLimits = new WebLimits(TimeSpan.FromSeconds(timeLimitSeconds), web.PictureLimits.MaxBytes);
         GameSetup.Install(world, new GameSettings { SplashSeconds = 0, LoadingSeconds = 0, PromoServerUrl = serverUrl ?? BaseUrl });
         var run = new PromoRun(world);
         world.Start(GameSetup.FirstScene);
@@ -127,7 +139,8 @@ internal sealed class PromoRun(World world) : WorldHarness(world)
     /// <summary>Steps frames (each a 60th of a second of game time) until the condition holds; fails after a few real seconds.</summary>
     public void StepUntil(Func<bool> done, string what)
     {
-        var until = DateTime.UtcNow + TimeSpan.FromSeconds(8);
+        // A safety net, not a measure: a loaded machine may take long to finish a request.
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(40);
         while (!done())
         {
             Assert.True(DateTime.UtcNow < until, $"Timed out waiting for {what}.");

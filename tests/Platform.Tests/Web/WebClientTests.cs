@@ -14,7 +14,7 @@ public sealed class WebClientTests : IDisposable
 
     private static WebRequest Finish(WebRequest request)
     {
-        var until = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(30);
         while (!request.IsDone && DateTime.UtcNow < until)
         {
             Thread.Sleep(5);
@@ -64,7 +64,9 @@ public sealed class WebClientTests : IDisposable
             case "declared-large": server.Serve(path, new byte[2000]); break;
             case "endless": server.ServeEndless(path, 50L * 1024 * 1024); break;
         }
-        var request = Finish(web.Get(server.Url(path), kind == "half" ? Short with { MaxBytes = 8000 } : Short));
+        // Only the silent server is meant to run into the time limit.
+        var limits = kind == "hang" ? Short : new WebLimits(TimeSpan.FromSeconds(20), kind == "half" ? 8000 : 1024);
+        var request = Finish(web.Get(server.Url(path), limits));
         Assert.NotNull(request.Error);
         Assert.Contains(errorPart, request.Error, StringComparison.Ordinal);
         Assert.Empty(request.Bytes);

@@ -9,13 +9,15 @@ namespace StrikeStories.Game.Content.Scenes.Menu;
 /// <summary>The More Games corner of the main menu: a caption over one promoted-app icon at a time.</summary>
 internal static class MoreGamesPanel
 {
-    public const float IconSize = 120f;
+    public const float IconSize = 100f;
 
     public static MoreGames Build(Transform screen)
     {
         var box = Widgets.Group("MoreGames", screen);
-        box.Rect().Place(new Vector2(1f, 1f), new Vector2(IconSize + 20, IconSize + 44), new Vector2(-20, -(MenuKit.BannerSpace + 10)));
-        Widgets.Label("Caption", box.Transform, "MORE GAMES", Theme.Default.SmallSize, Theme.Default.TextDim, bold: true).At(0.5f, 0f, IconSize + 20, 32);
+        // In the bottom-right corner, beside the centred banner: above it the menu's rows reach the
+        // window's right part on wide screens.
+        box.Rect().Place(new Vector2(1f, 1f), new Vector2(IconSize + 20, IconSize + 40), new Vector2(-16, -10));
+        Widgets.Label("Caption", box.Transform, "MORE GAMES", Theme.Default.SmallSize - 4, Theme.Default.TextDim, bold: true).At(0.5f, 0f, IconSize + 20, 30);
 
         // The icons are the panel's only children, in slot order: the panel counts and picks among them.
         var panel = GameObject.CreateUi("MoreGamesPanel", box.Transform);
