@@ -41,6 +41,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--profile-dump --profile-import x.json", "cannot be combined")]
     [InlineData("--ads-consent maybe", "--ads-consent takes personal or random")]
     [InlineData("--ads-video-seconds -2", "--ads-video-seconds takes a number of seconds")]
+    [InlineData("--promo-server file:///tmp/", "--promo-server takes an http or https address, not 'file:///tmp/'")]
+    [InlineData("--promo-server 127.0.0.1:5077", "--promo-server takes an http or https address")]
     public void BadCommandLineExitsWithUsage(string commandLine, string message)
     {
         var args = commandLine.Split(' ').Concat(["--headless", "--data-dir", temp.DataDir]);
