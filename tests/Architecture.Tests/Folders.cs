@@ -31,6 +31,8 @@ public static class Folders
             ["Platform.Engine.Diagnostics", "Platform.Engine.Input", "Platform.Engine.Runtime", "Platform.Engine.Storage", "Platform.Engine.Timing"]),
         F("Platform.Engine.Rendering", ["Platform.Engine.Timing", "Platform.Engine.Core", "Platform.Engine.Graphics"]),
         F("Platform.Engine.UI", ["Platform.Engine.Timing", "Platform.Engine.Core", "Platform.Engine.Graphics", "Platform.Engine.Input", "Platform.Engine.Diagnostics"]),
+        F("Platform.Engine.Json", []),
+        F("Platform.Engine.Web", ["Platform.Engine.Timing", "Platform.Engine.Core"]),
         F("Platform.Engine.Automation", ["Platform.Engine.Timing", "Platform.Engine.Core", "Platform.Engine.Input", "Platform.Engine.UI", "Platform.Engine.Graphics", "Platform.Engine.Diagnostics"]),
 
         // Services beside the engine.
@@ -62,7 +64,7 @@ public static class Folders
         F("Game.Quests", [.. PlatformAll]),
         F("Game.InventoryGame", [.. PlatformAll]),
         F("Game.Story", [.. PlatformAll, "Game.Level"]),
-        new("Game.Managers", [Prefix + "Game.Profile", Prefix + "Game.Frontend", Prefix + "Game.Promotion"],
+        new("Game.Managers", [Prefix + "Game.Profile", Prefix + "Game.Frontend", Prefix + "Game.Promotion", Prefix + "Game.MoreGameKeys"],
             [.. PlatformAll, .. GameRecords]),
         F("Game.Level.Play", [.. PlatformAll, .. GameRecords, "Game.Managers"]),
         F("Game.Content", [.. PlatformAll, .. GameRecords, "Game.Managers", "Game.Level.Play"]),
@@ -92,7 +94,7 @@ public static class Folders
 
     private static string[] PlatformAll =>
     [
-        .. Engine, "Platform.Engine.Storage", "Platform.Engine.Runtime", "Platform.Engine.Automation", "Platform.Sound", "Platform.Ads",
+        .. Engine, "Platform.Engine.Storage", "Platform.Engine.Runtime", "Platform.Engine.Automation", "Platform.Engine.Json", "Platform.Engine.Web", "Platform.Sound", "Platform.Ads",
         .. ShooterBase, .. Actors, "Platform.Shooter.Maps", "Platform.Shooter.Hud", "Platform.Shooter.Autoplay",
     ];
 

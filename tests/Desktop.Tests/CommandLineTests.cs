@@ -46,6 +46,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--play 3:0", "there is no story 3; stories are 0 to 2")]
     [InlineData("--play 1:5", "story 1 has no level 5; its levels are 0 to 4")]
     [InlineData("--play 0:0 --sandbox", "--play cannot be combined")]
+    [InlineData("--promo-server file:///tmp/", "--promo-server takes an http or https address, not 'file:///tmp/'")]
+    [InlineData("--promo-server 127.0.0.1:5077", "--promo-server takes an http or https address")]
     public void BadCommandLineExitsWithUsage(string commandLine, string message)
     {
         var args = commandLine.Split(' ').Concat(["--headless", "--data-dir", temp.DataDir]);

@@ -34,6 +34,7 @@ public sealed class MenuWindowTests(XvfbFixture xvfb) : IClassFixture<XvfbFixtur
             "at 110 click-text Settings",
             $"at 120 screenshot {Shot("settings")}",
             $"at 121 click {Canvas}/SettingScreen/TitleBar/BackButton",
+            "at 122 click-text X",
             "at 125 click-text Exit",
             $"at 135 screenshot {Shot("exit")}",
             "at 136 click-text No",

@@ -204,6 +204,9 @@ public sealed class Picture
         return Share(region, i => Pixel(i) != other.Pixel(i));
     }
 
+    /// <summary>The share of a region drawn in plain white, the colour of a picture area without its picture.</summary>
+    public double ShareWhite(Region region) => Share(region, i => Distance(Pixel(i), 0xFFFFFF) <= Tolerance);
+
     /// <summary>The share of a region drawn in a warm, fiery colour: red well above blue, green in between.</summary>
     public double ShareFiery(Region region) => Share(region, i =>
     {

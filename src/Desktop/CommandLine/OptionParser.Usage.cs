@@ -41,6 +41,8 @@ public static partial class OptionParser
           --ads-no-video          no rewarded video is ever ready
           --ads-autoclose         interstitial ads close at once, on the next frame
           --ads-consent CHOICE    answer the ads consent question before start-up: personal or random
+          --promo-server URL      the promotion server's folder (http or https, ending in a slash), in place
+                                  of the build's, which does not resolve: a default run is offline
           --help                  show this text
         """;
 }

@@ -38,6 +38,9 @@ public sealed record Options
 
     /// <summary>An ads consent answer recorded before start-up (true: personalised), as if given on an earlier launch.</summary>
     public bool? AdsConsent { get; init; }
+
+    /// <summary>The promotion server's folder address in place of the build's.</summary>
+    public string? PromoServer { get; init; }
 }
 
 /// <summary>A command line that cannot be understood; the message says what is wrong.</summary>
@@ -84,6 +87,7 @@ public static partial class OptionParser
                 "--ads-no-video" => o with { AdsNoVideo = true },
                 "--ads-autoclose" => o with { AdsAutoClose = true },
                 "--ads-consent" => o with { AdsConsent = Consent(Value()) },
+                "--promo-server" => o with { PromoServer = WebAddress(name, Value()) },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new UsageException($"Unknown option '{name}'."),
             };
@@ -116,6 +120,11 @@ public static partial class OptionParser
     // An empty folder would silently fall back to the player's own profile.
     private static string Folder(string name, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new UsageException($"{name} needs a folder, not an empty path.") : value;
+
+    private static string WebAddress(string name, string value) =>
+        Platform.Engine.Web.WebClient.IsWebAddress(value, out _)
+            ? value
+            : throw new UsageException($"{name} takes an http or https address, not '{value}'.");
 
     private static bool Consent(string value) => value switch
     {

@@ -35,6 +35,7 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
         {
             SplashSeconds = options.SplashSeconds ?? new GameSettings().SplashSeconds,
             LoadingSeconds = options.LoadingSeconds ?? new GameSettings().LoadingSeconds,
+            PromoServerUrl = options.PromoServer ?? GameSettings.DefaultPromoServerUrl,
         };
         GameSetup.Install(world, settings);
         ApplyAdsOptions(world);

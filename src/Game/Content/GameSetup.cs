@@ -16,6 +16,8 @@ public static class GameSetup
 
     public static void Install(World world, GameSettings settings)
     {
+        // The promotion updater has no scene to hand it the settings, so the world holds them.
+        world.SetService(settings);
         world.Scenes.Register(SceneNames.Splash, () => SplashScene.Build(settings));
         world.Scenes.Register(SceneNames.Loading, () => LoadingScene.Build(settings));
         world.Scenes.Register(RenderDemoScene.Name, RenderDemoScene.Build);

@@ -26,6 +26,14 @@ public sealed record GameSettings
 
     public string MoreGamesUrl => StoreBaseUrl + "/store/apps/dev?id=" + Uri.EscapeDataString(StoreDeveloperId);
 
+    /// <summary>
+    /// The promotion server's folder; the host is reserved and never resolves, so a build that keeps
+    /// it runs the promotion offline, on its fallbacks.
+    /// </summary>
+    public const string DefaultPromoServerUrl = "https://promo.strikestories.invalid/GamesData/Vornik/";
+
+    public string PromoServerUrl { get; init; } = DefaultPromoServerUrl;
+
     public float SplashSeconds { get; init; } = 2f;
 
     public float LoadingSeconds { get; init; } = 1.5f;

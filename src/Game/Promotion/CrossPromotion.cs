@@ -1,25 +1,117 @@
+using System.Numerics;
+using StrikeStories.Game.Frontend;
+using StrikeStories.Game.MoreGameKeys;
 using StrikeStories.Game.Profile;
 using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.Graphics;
+using StrikeStories.Platform.Engine.Storage;
+using StrikeStories.Platform.Engine.UI;
 
 namespace StrikeStories.Game.Promotion;
 
-/// <summary>Shows the full-screen promotion of the maker's other apps; lives for the whole run.</summary>
+/// <summary>
+/// The full-screen promotion: the cached feature graphic of a random slot over a dimmed backdrop;
+/// the picture opens that app's store page, the small "X" closes the screen. Lives for the whole run.
+/// </summary>
 public sealed class CrossPromotion : Component
 {
     public static CrossPromotion? instance => Singleton.Of<CrossPromotion>();
 
-    /// <summary>The cached promotion picture, written by the catalogue updater.</summary>
-    public const string FeatureGraphicFile = "FG.png";
+    public const string CanvasName = "CanvasCrossPromotion";
+
+    // The latest screen's parts; nothing else reads them.
+    private GameObject? canvasObject;
+    private Image? backdrop;
+    private Image? featureGraphic;
+    private Button? closeButton;
+    private Text? closeLabel;
 
     protected override void Awake() => Singleton.ClaimReplacing(this);
 
-    /// <summary>Shows the promotion screen when a promotion picture has been cached; without one nothing opens.</summary>
+    private bool Portrait => ScreenOrientationReport.Of(World).Current == ScreenOrientation.Portrait;
+
+    /// <summary>Builds and shows a new promotion screen; a second call stacks a second screen.</summary>
     public void ShowAd()
     {
-        var path = Path.Combine(World.App.DataFolder, FeatureGraphicFile);
-        if (!File.Exists(path))
+        canvasObject = GameObject.CreateUi(CanvasName);
+        var reference = Portrait ? new Vector2(800, 1280) : new Vector2(1280, 800);
+        canvasObject.AddComponent<Canvas>(c =>
         {
-            World.Log.Info("No promotion picture is cached yet; the promotion screen stays closed.");
+            // Chosen once for this screen: a later turn of the window keeps the screen's reference.
+            c.referenceResolution = reference;
+            c.portraitReferenceResolution = reference;
+        });
+        var root = canvasObject.Transform;
+
+        backdrop = Part("FG_BG", root, Vector2.Zero, new Vector2(2500, 2500));
+        backdrop.color = new Color(0f, 0f, 0f, 0.6f);
+        backdrop.GameObject.AddComponent<Button>(b => b.targetGraphic = backdrop);
+
+        featureGraphic = Part("FG", root, Vector2.Zero, Portrait ? new Vector2(500, 1024) : new Vector2(1024, 500));
+        featureGraphic.GameObject.AddComponent<Button>(b =>
+        {
+            b.targetGraphic = featureGraphic;
+            b.onClick.AddListener(FGurlLinkClicked);
+        });
+
+        // The interface's y axis points down, so the top-right corner of "FG" is up by half its height.
+        var close = Part("Close", featureGraphic.Transform, Portrait ? new Vector2(250, -512) : new Vector2(512, -250), new Vector2(50, 50));
+        closeButton = close.GameObject.AddComponent<Button>(b =>
+        {
+            b.targetGraphic = close;
+            b.onClick.AddListener(CloseAd);
+        });
+        closeLabel = GameObject.CreateUi("X", close.Transform).AddComponent<Text>(t =>
+        {
+            t.text = "X";
+            t.alignment = TextAnchor.MiddleCenter;
+            t.bestFit = true;
+            t.color = Color.Black;
+            t.raycastTarget = false;
+        });
+        closeLabel.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(50, 50));
+
+        canvasObject.SetActive(false);
+        Prefs.SetString(PrefabsValues.FG_Ad_Url, DefaultValues.fg_url);
+        var slot = World.App.RandomRange(1, 4);
+        var name = Portrait ? PrefabsValues.PortraitFile(slot) : PrefabsValues.LandscapeFile(slot);
+        var picture = CachedPicture.ToSprite(LoadImage(Path.Combine(World.App.DataFolder, name)), name);
+        if (picture != null)
+        {
+            featureGraphic.sprite = picture;
+            Prefs.SetString(PrefabsValues.FG_Ad_Url, Prefs.GetString(PrefabsValues.SlotKey(slot), DefaultValues.fg_url));
+        }
+        else
+        {
+            featureGraphic.sprite = Portrait ? DefaultValues.fg_p : DefaultValues.fg_l;
+        }
+        canvasObject.SetActive(true);
+    }
+
+    private static Image Part(string name, Transform parent, Vector2 position, Vector2 size)
+    {
+        var image = GameObject.CreateUi(name, parent).AddComponent<Image>();
+        image.Rect().Place(new Vector2(0.5f, 0.5f), size, position);
+        return image;
+    }
+
+    /// <summary>Removes one promotion screen.</summary>
+    public void CloseAd()
+    {
+        if (World.FindActive(CanvasName) is { } open)
+        {
+            // Hidden at once so that a second close in the same frame finds the next screen.
+            open.SetActive(false);
+            GameObject.Destroy(open);
         }
     }
+
+    /// <summary>Opens the store page the open screen links to, then closes the screen.</summary>
+    public void FGurlLinkClicked()
+    {
+        OutsideLinks.Open(World, Prefs.GetString(PrefabsValues.FG_Ad_Url, DefaultValues.fg_url));
+        CloseAd();
+    }
+
+    public byte[]? LoadImage(string path) => CachedPicture.LoadImage(World, path, logSuccess: false);
 }

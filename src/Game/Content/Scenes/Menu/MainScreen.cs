@@ -60,6 +60,7 @@ internal static class MainScreen
         var links = Wrap(column.Transform, "Links", new Vector2(170, 44));
         MenuKit.QuietButton("RateUsButton", links, "Rate us", menu.RateUs);
         MenuKit.QuietButton("MoreGamesButton", links, "More games", menu.MoreGames);
+        MoreGamesPanel.Build(screen.Transform);
         return screen;
     }
 

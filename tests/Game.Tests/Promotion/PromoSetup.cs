@@ -1,0 +1,179 @@
+using System.Text.Json;
+using StrikeStories.Game.Content;
+using StrikeStories.Game.Frontend;
+using StrikeStories.Platform.Ads;
+using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.Diagnostics;
+using StrikeStories.Platform.Engine.Graphics;
+using StrikeStories.Platform.Engine.Runtime;
+using StrikeStories.Platform.Engine.Storage;
+using StrikeStories.Platform.Engine.Web;
+using StrikeStories.TestSupport;
+
+namespace StrikeStories.Game.Tests.Promotion;
+
+/// <summary>One app of a test catalogue.</summary>
+internal sealed record Entry(string AppId, int Version = 1, string? Ad1 = null, string? Ad2 = null, string? Ad3 = null, string? AppUrl = null);
+
+/// <summary>
+/// The promotion tests wait on real requests to a local server with real-time limits, so they run by
+/// themselves, after the tests that load the machine with processes and fights.
+/// </summary>
+[CollectionDefinition(PromoSetup.Collection, DisableParallelization = true)]
+public sealed class PromotionCollection;
+
+/// <summary>
+/// A promotion server on 127.0.0.1 and a data folder: serves a catalogue and a small distinct picture
+/// per app and kind, and launches the whole game against it with short request limits.
+/// </summary>
+internal sealed class PromoSetup : IDisposable
+{
+    public const string Collection = "Promotion";
+
+    static PromoSetup()
+    {
+        // The tests step frames on blocked threads while requests finish on pool threads; enough of
+        // those keeps a busy parallel run from waiting for the pool to grow.
+        ThreadPool.GetMinThreads(out var workers, out var io);
+        ThreadPool.SetMinThreads(Math.Max(workers, 64), Math.Max(io, 64));
+    }
+
+    public const string Self = "com.strikestories.game";
+    public const string Folder = "/GamesData/Vornik/";
+
+    public LocalHttpServer Server { get; } = new();
+    public TempFolder Temp { get; } = new();
+    public ProfileStore Store { get; } = ProfileStore.InMemory();
+
+    public string DataDir => Temp.DataDir;
+
+    public string BaseUrl => Server.Url(Folder);
+
+    public static string PicturePath(string appId, string kind) => $"/pictures/{appId}/{kind}.png";
+
+    public static string StoreUrl(string appId) => "https://store.strikestories.example/details?id=" + appId;
+
+    /// <summary>A 2 by 2 picture whose colour follows the app and the kind, so each served file is told apart by its bytes.</summary>
+    public static byte[] Picture(string appId, string kind)
+    {
+        var seed = (appId + kind).Aggregate(17, (h, c) => (h * 31) + c);
+        var rgba = new byte[16];
+        new Random(seed).NextBytes(rgba);
+        return PngEncoder.Encode(2, 2, rgba);
+    }
+
+    public string Catalogue(params Entry[] entries) => JsonSerializer.Serialize(new
+    {
+        gameInfo = entries.Select(e => new Dictionary<string, object?>
+        {
+            ["version"] = e.Version,
+            ["appId"] = e.AppId,
+            ["appIconUrl"] = Server.Url(PicturePath(e.AppId, "icon")),
+            ["appFGUrl_l"] = Server.Url(PicturePath(e.AppId, "fg_l")),
+            ["appFGUrl_p"] = Server.Url(PicturePath(e.AppId, "fg_p")),
+            ["appUrl"] = e.AppUrl ?? StoreUrl(e.AppId),
+            ["ad1"] = e.Ad1,
+            ["ad2"] = e.Ad2,
+            ["ad3"] = e.Ad3,
+        }),
+    });
+
+    /// <summary>Serves the catalogue and the three pictures of every entry.</summary>
+    public void Serve(params Entry[] entries)
+    {
+        Server.ServeText(Folder, Catalogue(entries));
+        foreach (var e in entries)
+        {
+            foreach (var kind in new[] { "icon", "fg_l", "fg_p" })
+            {
+                Server.Serve(PicturePath(e.AppId, kind), Picture(e.AppId, kind));
+            }
+        }
+    }
+
+    public int PictureRequests => Server.Requested.Count(p => p.StartsWith("/pictures/", StringComparison.Ordinal));
+
+    public byte[]? Cached(string file) => File.Exists(Path.Combine(DataDir, file)) ? File.ReadAllBytes(Path.Combine(DataDir, file)) : null;
+
+    /// <summary>A world on this data folder and store whose only scene is built by <paramref name="build"/>.</summary>
+    public PromoRun WithScene(Action build)
+    {
+        var run = new PromoRun(new World(new Log { Console = false }, Store, new AppInfo { Identifier = Self, DataFolder = DataDir }));
+        run.StartWith(build);
+        return run;
+    }
+
+    /// <summary>Writes a cached picture file of the given size.</summary>
+    public void CachePicture(string file, int width, int height)
+    {
+        Directory.CreateDirectory(DataDir);
+        File.WriteAllBytes(Path.Combine(DataDir, file), PngEncoder.Encode(width, height, new byte[width * height * 4]));
+    }
+
+    /// <summary>
+    /// Launches the game against the server. The requests' time limit is generous, since a busy
+    /// machine can be slow to answer, unless a test of a silent server asks for a short one.
+    /// </summary>
+    public PromoRun Launch(string identifier = Self, string? serverUrl = null, double timeLimitSeconds = 20)
+    {
+        if (!Store.HasKey(AdsService.ConsentKey))
+        {
+            Store.SetInt(AdsService.ConsentKey, 1);
+        }
+        var world = new World(new Log { Console = false }, Store, new AppInfo { Identifier = identifier, DataFolder = DataDir });
+        var web = WebClient.Of(world);
+        web.TextLimits = new WebLimits(TimeSpan.FromSeconds(timeLimitSeconds), web.TextLimits.MaxBytes);
+        web.PictureLimits = new WebLimits(TimeSpan.FromSeconds(timeLimitSeconds), web.PictureLimits.MaxBytes);
+        GameSetup.Install(world, new GameSettings { SplashSeconds = 0, LoadingSeconds = 0, PromoServerUrl = serverUrl ?? BaseUrl });
+        var run = new PromoRun(world);
+        world.Start(GameSetup.FirstScene);
+        return run;
+    }
+
+    public void Dispose()
+    {
+        Server.Dispose();
+        Temp.Dispose();
+    }
+}
+
+/// <summary>A launched game whose frames are stepped while the promotion's requests finish on other threads.</summary>
+internal sealed class PromoRun(World world) : WorldHarness(world)
+{
+    public Log Log => World.Log;
+
+    public int Logged(string start, LogLevel? level = null) =>
+        Log.Recent.Count(e => e.Message.StartsWith(start, StringComparison.Ordinal) && (level == null || e.Level == level));
+
+    /// <summary>Steps frames (each a 60th of a second of game time) until the condition holds; fails after a few real seconds.</summary>
+    public void StepUntil(Func<bool> done, string what)
+    {
+        // A safety net, not a measure: a loaded machine may take long to finish a request.
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(40);
+        while (!done())
+        {
+            Assert.True(DateTime.UtcNow < until, $"Timed out waiting for {what}.");
+            Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>Steps frames for a while of real time, for requests that should not happen to show up.</summary>
+    public void StepFor(TimeSpan real)
+    {
+        var until = DateTime.UtcNow + real;
+        while (DateTime.UtcNow < until)
+        {
+            Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>Runs until the catalogue has been handled and <paramref name="pictures"/> picture downloads have ended.</summary>
+    public void Settle(int pictures)
+    {
+        StepUntil(() => Logged("Bundle Identifier") + Logged("Could not download") + Logged("File was not") > 0, "the catalogue");
+        StepUntil(() => Logged("Saved Data to: ") + Logged("Error: ", LogLevel.Info) + Logged("Failed To Save") >= pictures, $"{pictures} picture downloads");
+        StepFor(TimeSpan.FromMilliseconds(150));
+    }
+}
