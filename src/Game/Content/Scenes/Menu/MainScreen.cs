@@ -32,6 +32,7 @@ internal static class MainScreen
         c.Pivot = new Vector2(0.5f, 0);
         c.SizeDelta = new Vector2(-60, 640);
         c.AnchoredPosition = new Vector2(0, 104);
+        MenuKit.Readable(column.GameObject);
 
         Widgets.Picture("Emblem", Row(column.Transform, "EmblemRow", 130), FrontEndArt.EmblemSprite, Color.White).At(0.5f, 0.5f, 130, 130);
         var title = Widgets.Label("Title", Row(column.Transform, "TitleRow", 80), "STRIKE STORIES", 64f, Theme.Default.Text, bold: true);
@@ -87,8 +88,13 @@ internal static class MainScreen
     private static Text Balance(Transform bar, string name, string caption, float x)
     {
         var box = Widgets.Group(name, bar);
-        box.Rect().Place(new Vector2(x, 0.5f), new Vector2(360, 80));
-        Widgets.Label("Caption", box.Transform, caption, Theme.Default.SmallSize, Theme.Default.TextDim).At(0.5f, 0.5f, 360, 30, 0, -18);
-        return Widgets.Label("Value", box.Transform, "0", Theme.Default.HeadingSize - 6, Theme.Default.Accent, bold: true).At(0.5f, 0.5f, 360, 44, 0, 16);
+        // A third of the bar each, so that the three never meet however narrow the window.
+        var r = box.Rect();
+        r.AnchorMin = new Vector2(x - 0.15f, 0.5f);
+        r.AnchorMax = new Vector2(x + 0.15f, 0.5f);
+        r.SizeDelta = new Vector2(0, 80);
+        Widgets.Label("Caption", box.Transform, caption, Theme.Default.SmallSize, Theme.Default.TextDim).Band(4, 30);
+        var value = Widgets.Label("Value", box.Transform, "0", Theme.Default.HeadingSize - 6, Theme.Default.Accent, bold: true).Band(34, 44);
+        return MenuKit.Shrinking(value, 18f);
     }
 }

@@ -11,7 +11,8 @@ internal static class ScoreScreen
     public static GameObject Build(Transform canvas, Frontend.Menu menu, UpdateUI ui)
     {
         var body = MenuKit.Screen(canvas, "ScoreScreen", "CAREER", menu.BackToMenuScreen, out var screen);
-        var grid = Widgets.Grid("Stats", body, new Vector2(270, 170), columns: 4, spacing: 24f);
+        var grid = Widgets.Grid("Stats", body, new Vector2(270, 170), spacing: 24f);
+        // As many columns as fit: four in a landscape window, two in a portrait one.
         grid.childAlignment = TextAnchor.MiddleCenter;
         ui.scoreMedalText = Card(grid.Transform, "Medals", "MEDALS");
         ui.scoreCashText = Card(grid.Transform, "Cash", "CASH");
