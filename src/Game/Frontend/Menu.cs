@@ -58,7 +58,8 @@ public sealed partial class Menu : Component
 
     protected override void Update()
     {
-        if (menuScreen!.ActiveSelf && World.Input.WasPressed(Key.Escape))
+        // Keys go to what the player sees: not to the menu under a full-screen ad or the consent question.
+        if (menuScreen!.ActiveSelf && World.Input.WasPressed(Key.Escape) && !World.Ui.IsBehindModal(menuScreen))
         {
             GoToExitScreen();
         }

@@ -12,6 +12,8 @@ public static class ConsentPanel
         // The panel is its own modal canvas, so while it is up nothing underneath takes a click.
         var panel = Widgets.Canvas("GDPR", sortingOrder: 500);
         panel.GetComponent<Canvas>()!.modal = true;
+        // The question outlives the splash: the clock stands still until it is answered, whatever the waits.
+        panel.SurviveSceneLoads();
         Widgets.Panel("Shade", panel.Transform, Theme.Default.Background.WithAlpha(0.9f));
         // As wide as the window allows, up to the width the text reads best at.
         var card = Widgets.Card("Card", panel.Transform);
