@@ -108,4 +108,19 @@ public sealed class LayoutCheckTests : UiTest
         Assert.Equal(120, first.Rect.Height, 1);
         Assert.False(last.Shown, "a row scrolled out of its list is not shown");
     }
+
+    [Theory]
+    [InlineData("#EDF2F7", "#1B2636", false)]
+    [InlineData("#9AA8BA", "#1B2636", false)]
+    [InlineData("#2A3A50", "#1B2636", true)]
+    [InlineData("#FFFFFF", "#F2A33A", true)]
+    public void ReportsATextTooFaintForThePanelBehindIt(string textColor, string panelColor, bool faint)
+    {
+        var panel = Widgets.Panel("panel", canvas, Color.Hex(panelColor)).At(0, 0, 400, 100, 10, 10);
+        Widgets.Label("label", panel.Transform, "some words", 20f, Color.Hex(textColor));
+
+        var found = Problems().Where(p => p.Contains("contrast", StringComparison.Ordinal));
+
+        Assert.Equal(faint, found.Any());
+    }
 }

@@ -7,14 +7,18 @@ namespace StrikeStories.Platform.Engine.Automation;
 /// <summary>
 /// Finds what reads badly in the current layout: a shown text that leaves the window, overflows its box,
 /// or covers another shown text or button (its own parents and children aside), and a shown picture or
-/// panel that leaves the window.
+/// panel that leaves the window, and a text below 4.5:1 contrast against the panels drawn behind it.
 /// </summary>
 public static class LayoutCheck
 {
     // Half a pixel, so that boxes that only touch or round differently are not reported.
     private const float Tolerance = 0.5f;
 
+    public const float MinimumContrast = 4.5f;
+
     private readonly record struct Piece(GameObject Object, Rect Area);
+
+    private readonly record struct Panel(Rect Area, Color Color, int Order);
 
     public static List<string> Problems(World world)
     {
@@ -24,6 +28,8 @@ public static class LayoutCheck
         var texts = new List<Piece>();
         var buttons = new List<Piece>();
         var problems = new List<string>();
+        var panels = new List<Panel>();
+        var pending = new List<(Text Text, Rect Ink)>();
         foreach (var o in world.Objects)
         {
             if (ui.PlacementOf(o) is not { Shown: true } placed)
@@ -34,9 +40,16 @@ public static class LayoutCheck
             {
                 buttons.Add(new Piece(o, placed.Visible));
             }
-            if (o.GetComponent<Image>() is { Enabled: true } image && image.DrawColor.A > 0.01f && !Inside(window, placed.Visible))
+            if (o.GetComponent<Image>() is { Enabled: true } image && image.DrawColor.A > 0.01f)
             {
-                problems.Add($"{o.Path} leaves the window at {placed.Visible}");
+                if (!Inside(window, placed.Visible))
+                {
+                    problems.Add($"{o.Path} leaves the window at {placed.Visible}");
+                }
+                if (image.sprite == null)
+                {
+                    panels.Add(new Panel(placed.Visible, image.DrawColor, ((RectTransform)o.Transform).LayoutOrder));
+                }
             }
             if (o.GetComponent<Text>() is not { Enabled: true } text || text.text.Trim().Length == 0 || text.DrawColor.A <= 0.01f)
             {
@@ -56,6 +69,17 @@ public static class LayoutCheck
                 problems.Add($"{o.Path} \"{text.text}\" leaves the window at {ink}");
             }
             texts.Add(new Piece(o, ink));
+            pending.Add((text, ink));
+        }
+        panels.Sort((a, b) => a.Order.CompareTo(b.Order));
+        foreach (var (text, ink) in pending)
+        {
+            var behind = Behind(panels, ink, ((RectTransform)text.Transform).LayoutOrder);
+            var contrast = Color.Contrast(text.DrawColor.Over(behind), behind);
+            if (contrast < MinimumContrast)
+            {
+                problems.Add($"{text.GameObject.Path} \"{text.text}\" has a contrast of {contrast:0.0}:1");
+            }
         }
         foreach (var o in world.Objects)
         {
@@ -90,6 +114,35 @@ public static class LayoutCheck
         {
             problems.Add($"{text.Object.Path} overlaps {other.Object.Path}");
         }
+    }
+
+    /// <summary>The colour behind a text: the plain panels drawn before it that cover its lines, blended in order.</summary>
+    public static Color BehindColor(World world, Text text)
+    {
+        var panels = new List<Panel>();
+        var ui = world.Ui;
+        foreach (var o in world.Objects)
+        {
+            if (o.GetComponent<Image>() is { Enabled: true, sprite: null } image && image.DrawColor.A > 0.01f && ui.PlacementOf(o) is { Shown: true } placed)
+            {
+                panels.Add(new Panel(placed.Visible, image.DrawColor, ((RectTransform)o.Transform).LayoutOrder));
+            }
+        }
+        panels.Sort((a, b) => a.Order.CompareTo(b.Order));
+        return Behind(panels, ui.InkRect(text), ((RectTransform)text.Transform).LayoutOrder);
+    }
+
+    private static Color Behind(List<Panel> panels, Rect ink, int order)
+    {
+        var color = Color.Black;
+        foreach (var p in panels)
+        {
+            if (p.Order < order && p.Area.Encloses(ink, Tolerance))
+            {
+                color = p.Color.Over(color);
+            }
+        }
+        return color;
     }
 
     private static bool Inside(Rect outer, Rect inner) =>

@@ -46,7 +46,8 @@ internal static class SettingsScreen
     // The lit/dim colour goes on the button's own image, so the state colours stay white to keep it visible.
     private static Button Face(Transform parent, string name, string text, Action onClick)
     {
-        var b = Widgets.TextButton(name, parent, text, onClick, Color.White, Theme.Default.Background, Theme.Default.BodySize);
+        // Black labels: on the dim (faded white) face the background colour would fall short of 4.5:1.
+        var b = Widgets.TextButton(name, parent, text, onClick, Color.White, Color.Black, Theme.Default.BodySize);
         ((Image)b.targetGraphic!).color = UpdateUI.Lit;
         return b;
     }

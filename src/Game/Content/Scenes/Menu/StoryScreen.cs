@@ -23,7 +23,7 @@ internal static class StoryScreen
         stories.controlChildHeight = true;
         ui.storyContent = stories.GameObject;
         ui.storyRef = StoryRow(screen.Transform);
-        ui.buttonActiveColor = Theme.Default.AccentDark;
+        ui.buttonActiveColor = Theme.Default.AccentDeep;
         ui.buttonDeactiveColor = Theme.Default.SurfaceRaised;
 
         var listArea = MenuKit.Area(body, "LevelArea");
@@ -48,6 +48,8 @@ internal static class StoryScreen
         row.SizeDelta = new(300, 60);
         var button = Widgets.TextButton(ObjectNames.StoryRow.Button, row, "", () => { }, Color.White, Theme.Default.Text, Theme.Default.BodySize);
         button.onClick.RemoveAllListeners();
+        // The story just picked is the selected element: it shows the chosen colour, not a white block.
+        button.colors = button.colors with { selectedColor = Theme.Default.AccentDeep };
         button.Rect().Stretch();
         row.GameObject.SetActive(false);
         return row.GameObject;
@@ -72,10 +74,11 @@ internal static class StoryScreen
         description.Rect().Stretch(20, 48, 160, 4);
         MenuKit.Shrinking(description, 12f, wrap: true);
         Widgets.Picture(ObjectNames.LevelRow.Lock, face.Transform, Icons.Lock, Theme.Default.TextDim).At(1f, 0.5f, 40, 40, -24, 0);
+        // Stars not yet earned stay grey, light enough to read on the row (4.5:1 and more).
         var stars = Widgets.Group(ObjectNames.LevelRow.Stars, face.Transform).Rect().Place(new(1f, 0.5f), new(120, 36), new(-16, 0));
         for (var i = 0; i < 3; i++)
         {
-            Widgets.Picture("Star" + i, stars, Icons.Star, Theme.Default.SurfaceRaised).At(0f, 0.5f, 34, 34, i * 40, 0);
+            Widgets.Picture("Star" + i, stars, Icons.Star, Theme.Default.TextDim).At(0f, 0.5f, 34, 34, i * 40, 0);
         }
         row.SetActive(false);
         return row;
