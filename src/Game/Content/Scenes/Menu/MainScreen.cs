@@ -1,3 +1,4 @@
+using StrikeStories.Game.Profile;
 using System.Numerics;
 using StrikeStories.Game.Content.Art;
 using StrikeStories.Game.Frontend;
@@ -19,9 +20,9 @@ internal static class MainScreen
         bar.Rect().Pivot = new Vector2(0.5f, 0);
         bar.Rect().SizeDelta = new Vector2(0, 90);
         bar.Rect().AnchoredPosition = Vector2.Zero;
-        ui.menuCashText = Balance(bar.Transform, "Cash", "CASH", 0.16f);
-        ui.menuMedalText = Balance(bar.Transform, "Medal", "MEDALS", 0.5f);
-        ui.menuStarsText = Balance(bar.Transform, "Stars", "STARS", 0.84f);
+        ui.menuCashText = BalanceText.Follow(Balance(bar.Transform, "Cash", "CASH", 0.16f), StaticKey.Cash);
+        ui.menuMedalText = BalanceText.Follow(Balance(bar.Transform, "Medal", "MEDALS", 0.5f), StaticKey.Medal);
+        ui.menuStarsText = BalanceText.Follow(Balance(bar.Transform, "Stars", "STARS", 0.84f), StaticKey.Star, "/" + GameEconomy.StarLimit + " ");
 
         // One centred column whose button rows wrap, so the screen holds together in a portrait window too.
         var column = Widgets.VerticalGroup("Column", screen.Transform, 18f);

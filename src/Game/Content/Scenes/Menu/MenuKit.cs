@@ -1,3 +1,5 @@
+using StrikeStories.Game.Frontend;
+using StrikeStories.Game.Profile;
 using System.Numerics;
 using StrikeStories.Game.Content.Art;
 using StrikeStories.Platform.Engine.Core;
@@ -77,8 +79,8 @@ internal static class MenuKit
     {
         var bar = screen.Transform.Find(TitleBar)!;
         bar.Find("Title")!.GameObject.Rect().Stretch(TitleInset, 0, BalancesWidth, 0);
-        var cash = IconValue("Cash", bar, Icons.Cash, 1f, -200);
-        var medal = IconValue("Medal", bar, Icons.Medal, 1f, -40);
+        var cash = BalanceText.Follow(IconValue("Cash", bar, Icons.Cash, 1f, -200), StaticKey.Cash);
+        var medal = BalanceText.Follow(IconValue("Medal", bar, Icons.Medal, 1f, -40), StaticKey.Medal);
         return (medal, cash);
     }
 
