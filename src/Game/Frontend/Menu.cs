@@ -35,6 +35,9 @@ public sealed partial class Menu : Component
     /// <summary>The build's outside addresses.</summary>
     public GameSettings settings = new();
 
+    /// <summary>Says why a button did nothing; shown over whichever screen is up.</summary>
+    public MenuNotice? notice;
+
     private static AudioClipFiles Audio => AudioClipFiles.instance!;
 
     protected override void Start()

@@ -189,4 +189,28 @@ public sealed class RewardedVideoTests
         Assert.Equal(before + 40, game.Profile.GetInt(key));
         Assert.Equal((before + 40).ToString(System.Globalization.CultureInfo.InvariantCulture), game.Text(path));
     }
+
+    [Theory]
+    [InlineData(false, "No video ready yet, try again in 3 s")]
+    [InlineData(true, "No video ready yet, try again later")]
+    public void AVideoButtonWithNoVideoReadySaysWhen(bool noVideo, string notice)
+    {
+        using var game = MenuRun.Open();
+        var ads = AdsService.Of(game.World);
+        ads.Settings = new AdsSettings { ReloadSeconds = 2.5f, VideoSeconds = 1f, NoVideo = noVideo };
+        if (!noVideo)
+        {
+            game.Click("MenuScreen/**/CashVideoButton");
+            Assert.True(ads.FinishRewardedVideo(completed: true));
+            game.Step();
+        }
+        var before = Balances(game);
+
+        game.Click("MenuScreen/**/MedalVideoButton");
+
+        Assert.False(ads.RewardedVideoShowing);
+        Assert.True(game.Shown("NoticeScreen"));
+        Assert.Equal(notice, game.Text("NoticeScreen/Card/Body"));
+        Assert.Equal(before, Balances(game));
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using StrikeStories.Game.Content.Scenes;
+using StrikeStories.Game.Frontend;
 using StrikeStories.Game.Tests.Menus;
 using StrikeStories.Game.Tests.Support;
 using StrikeStories.Platform.Ads;
@@ -41,6 +42,11 @@ public sealed class ScreenLayoutTests : IDisposable
             g.Menu().GoToInventoryScreen();
             g.Menu().GoToPopUpSuccessfulScreen();
         }),
+        ("notice", g =>
+        {
+            g.Menu().GoToInventoryScreen();
+            g.Menu().notice!.Show(MenuNotice.NotEnough("medals", 1500));
+        }),
         ("interstitial", g =>
         {
             g.Menu().GoToMenuScreen();
@@ -66,6 +72,7 @@ public sealed class ScreenLayoutTests : IDisposable
             game.Step();
             problems.AddRange(AtEverySize(game, name));
             CloseAds(game);
+            game.Menu().notice!.Hide();
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }

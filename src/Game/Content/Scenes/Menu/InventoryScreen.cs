@@ -48,6 +48,7 @@ internal static class InventoryScreen
         MenuKit.Shrinking(offerText, 12f);
         inventory.gunRewardedVideoCount = Widgets.Label("OfferCount", offer.Transform, "0", Theme.Default.BodySize, Theme.Default.Accent, TextAnchor.MiddleLeft, bold: true).At(0f, 0.5f, 120, 36, 156, 18);
         MenuKit.QuietButton("WatchButton", offer.Transform, "Watch video", menu.ShowRewardedVideForFreeGuns).At(1f, 0.5f, 190, 56, -16, 0);
+        panel.GameObject.AddComponent<FreeWeaponOffer>(f => f.offer = offer.GameObject);
         return screen;
     }
 
