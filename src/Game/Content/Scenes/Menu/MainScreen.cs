@@ -26,13 +26,9 @@ internal static class MainScreen
 
         // One centred column whose button rows wrap, so the screen holds together in a portrait window too.
         var column = Widgets.VerticalGroup("Column", screen.Transform, 18f);
-        column.childAlignment = TextAnchor.UpperCenter;
-        var c = column.Rect();
-        c.AnchorMin = new Vector2(0, 0);
-        c.AnchorMax = new Vector2(1, 0);
-        c.Pivot = new Vector2(0.5f, 0);
-        c.SizeDelta = new Vector2(-60, 640);
-        c.AnchoredPosition = new Vector2(0, 104);
+        // Centred between the header and the banner, so that a tall window does not leave its lower half empty.
+        column.childAlignment = TextAnchor.MiddleCenter;
+        column.Rect().Stretch(30, 104, 30, MenuKit.BannerSpace);
         MenuKit.Readable(column.GameObject);
 
         Widgets.Picture("Emblem", Row(column.Transform, "EmblemRow", 130), FrontEndArt.EmblemSprite, Color.White).At(0.5f, 0.5f, 130, 130);
