@@ -62,14 +62,7 @@ public sealed class MenuWindowTests(XvfbFixture xvfb) : IClassFixture<XvfbFixtur
             Assert.True(shot.DistinctColours() >= 16, $"The {name} screen has only {shot.DistinctColours()} colours.");
             Assert.True(shot.ShareNotBackground(Region.Whole) > 0.05, $"The {name} screen is nearly empty.");
         }
-        for (var i = 0; i < screens.Length; i++)
-        {
-            for (var j = i + 1; j < screens.Length; j++)
-            {
-                var changed = shots[screens[i]].ShareDifferent(shots[screens[j]], Region.Whole);
-                Assert.True(changed > 0.03, $"The {screens[i]} and {screens[j]} screens look the same ({changed:P1} differs).");
-            }
-        }
+        AssertEachLooksDifferent(screens, shots);
     }
 
     [Fact]
@@ -128,6 +121,11 @@ public sealed class MenuWindowTests(XvfbFixture xvfb) : IClassFixture<XvfbFixtur
             // Text is drawn smoothed, so a screen with its words on it has many colours.
             Assert.True(shot.DistinctColours() >= 16, $"The {name} screen has only {shot.DistinctColours()} colours.");
         }
+        AssertEachLooksDifferent(screens, shots);
+    }
+
+    private static void AssertEachLooksDifferent(string[] screens, Dictionary<string, Picture> shots)
+    {
         for (var i = 0; i < screens.Length; i++)
         {
             for (var j = i + 1; j < screens.Length; j++)
