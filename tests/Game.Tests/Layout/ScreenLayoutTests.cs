@@ -93,6 +93,17 @@ public sealed class ScreenLayoutTests : IDisposable
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    [Fact]
+    public void TheSandboxHudHoldsAtEveryWindowShape()
+    {
+        using var game = TestGame.WithScene(SandboxScene.Build, Store());
+        game.Step(5);
+
+        var problems = AtEverySize(game, "sandbox");
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
     private static List<string> AtEverySize(TestGame game, string screen)
     {
         var problems = new List<string>();
