@@ -47,6 +47,12 @@ public sealed class ScreenLayoutTests : IDisposable
             g.Menu().GoToInventoryScreen();
             g.Menu().notice!.Show(MenuNotice.NotEnough("medals", 1500));
         }),
+        ("level loading", g =>
+        {
+            g.Menu().GoToMenuScreen();
+            g.Menu().menuScreen!.SetActive(false);
+            g.Menu().loadingScreen!.SetActive(true);
+        }),
         ("interstitial", g =>
         {
             g.Menu().GoToMenuScreen();
