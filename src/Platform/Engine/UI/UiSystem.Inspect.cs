@@ -21,6 +21,19 @@ public sealed partial class UiSystem
     private int layoutOrder;
     private int coverOrder;
 
+    // Wider than any window, so that an element outside every scroll view is cut only by the window.
+    private const float Unbounded = 1e7f;
+
+    private static Canvas? CanvasOf(RectTransform rt)
+    {
+        Canvas? canvas = null;
+        for (Transform? t = rt; t != null && canvas == null; t = t.Parent)
+        {
+            canvas = t.GameObject.GetComponent<Canvas>();
+        }
+        return canvas;
+    }
+
     /// <summary>
     /// The element's rectangle in window pixels after scaling, and whether it is shown: active, on an
     /// enabled canvas, not under a modal canvas or a shade over the whole window, and not wholly outside
@@ -33,11 +46,7 @@ public sealed partial class UiSystem
         {
             return null;
         }
-        Canvas? canvas = null;
-        for (Transform? t = rt; t != null && canvas == null; t = t.Parent)
-        {
-            canvas = t.GameObject.GetComponent<Canvas>();
-        }
+        var canvas = CanvasOf(rt);
         if (canvas == null)
         {
             return null;
@@ -57,17 +66,11 @@ public sealed partial class UiSystem
         return new UiPlacement(rect, viewport, shown);
     }
 
-    private const float Unbounded = 1e7f;
-
     /// <summary>Where the text's lines fall in window pixels, aligned in its box as drawn (beyond the box when they overflow).</summary>
     public Rect InkRect(Text text)
     {
         var rt = (RectTransform)text.Transform;
-        Canvas? canvas = null;
-        for (Transform? t = rt; t != null && canvas == null; t = t.Parent)
-        {
-            canvas = t.GameObject.GetComponent<Canvas>();
-        }
+        var canvas = CanvasOf(rt);
         var scale = canvas == null ? 1f : ScaleOf(canvas);
         var box = rt.Rect;
         var extent = TextExtent(text, box);
