@@ -1,6 +1,7 @@
 using System.Numerics;
 using StrikeStories.Game.Content.Scenes;
 using StrikeStories.Game.Frontend;
+using StrikeStories.Game.Profile;
 using StrikeStories.Game.Tests.Menus;
 using StrikeStories.Game.Tests.Support;
 using StrikeStories.Platform.Ads;
@@ -35,6 +36,11 @@ public sealed class ScreenLayoutTests : IDisposable
         ("inventory", g => g.Menu().GoToInventoryScreen()),
         ("career", g => g.Menu().GoToScoreScreen()),
         ("campaigns", g => g.Menu().GoToStoryAndLevelScreen()),
+        ("campaigns, a locked level chosen", g =>
+        {
+            g.Profile.SetInt(0 + StaticKey.LastLevelIndex, 3);
+            g.Menu().GoToStoryAndLevelScreen();
+        }),
         ("settings", g => g.Menu().GoToSettingScreen()),
         ("exit", g => g.Menu().GoToExitScreen()),
         ("purchase notice", g =>
@@ -75,7 +81,8 @@ public sealed class ScreenLayoutTests : IDisposable
         foreach (var (name, show) in MenuScreens)
         {
             show(game);
-            game.Step();
+            // Past the buttons' colour fades, so that colours are the settled ones.
+            game.Step(10);
             problems.AddRange(AtEverySize(game, name));
             CloseAds(game);
             game.Menu().notice!.Hide();

@@ -46,6 +46,12 @@ public static partial class Widgets
         text.minFontSize = theme.SmallSize * 0.6f;
         text.Rect().Stretch(theme.SpacingSmall, 0, theme.SpacingSmall, 0);
         button.Sized(280, theme.ButtonHeight);
+        button.GameObject.AddComponent<DisabledLabel>(d =>
+        {
+            d.button = button;
+            d.label = text;
+            d.disabledColor = theme.Text;
+        });
         return button;
     }
 
