@@ -80,7 +80,7 @@ public static class Program
         IHostBackend backend;
         if (options.Headless)
         {
-            backend = new HeadlessBackend();
+            backend = new HeadlessBackend(options.Width, options.Height);
         }
         else if (!DisplayCheck.TryFind(out var why))
         {

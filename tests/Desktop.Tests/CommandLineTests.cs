@@ -168,4 +168,17 @@ public sealed class CommandLineTests : IDisposable
         Assert.DoesNotContain("Unhandled exception", run.Stderr);
         Assert.DoesNotContain("Scene 'Splash' loaded", run.Stderr);
     }
+
+    [Theory]
+    [InlineData("Menu")]
+    [InlineData("Loading")]
+    [InlineData("Story1")]
+    public void ASceneThatNeedsTheStartUpIsRefusedWithAUsageMessage(string scene)
+    {
+        var run = GameProcess.Run(temp.Path, ["--headless", "--data-dir", temp.DataDir, "--scene", scene, "--frames", "60"]);
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Contains($"--scene {scene} cannot start a run", run.Stderr);
+        Assert.DoesNotContain("Exception", run.Stderr);
+    }
 }

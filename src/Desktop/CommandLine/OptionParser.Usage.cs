@@ -11,7 +11,7 @@ public static partial class OptionParser
           --headless              run without a window, GPU or sound card
           --frames N              quit after N frames
           --dt SECONDS            fixed frame step (default 1/60 when headless, real time in a window)
-          --width W --height H    window size in pixels (default 1280 by 800)
+          --width W --height H    window size in pixels (default 1280 by 800); headless runs lay out at it
           --screenshot FILE       save the last frame as PNG (window mode)
           --profile-dump          print every key of the profile store as JSON and exit
           --profile-import FILE   merge the keys of such a JSON file into the profile store and exit
@@ -26,7 +26,8 @@ public static partial class OptionParser
           --splash-seconds S      how long the splash stays (default 2)
           --loading-seconds S     how long the loading scene stays (default 1.5)
           --seed N                make random draws repeatable
-          --scene NAME            start in that scene instead of the splash (e.g. WidgetDemo)
+          --scene NAME            start in that scene instead of the splash (e.g. WidgetDemo); not Loading,
+                                  Menu or a story, which need what the splash prepares
           --sandbox               start in the shooter sandbox (walk, shoot, throw grenades, fight a squad)
           --play S:L              start story S, level L (both from 0) as the menu's play button would: the
                                   choice is stored, the story's battlefield loads behind the loading panel

@@ -46,6 +46,12 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
             log.Error($"There is no scene '{first}'; the scenes are: {string.Join(", ", world.Scenes.Names)}.");
             return ExitCode.Usage;
         }
+        if (options.Scene != null && GameSetup.NeedsStartUp(options.Scene))
+        {
+            log.Error($"--scene {options.Scene} cannot start a run: it needs the managers and profile that the splash prepares. "
+                + "Start without --scene (with --splash-seconds 0 --loading-seconds 0 to reach the menu at once).");
+            return ExitCode.Usage;
+        }
         // The sound card is opened only with a window (headless runs read the mix, if at all, themselves),
         // and only after the first frame is shown: opening it can take a tenth of a second.
         AudioDevice? audio = null;

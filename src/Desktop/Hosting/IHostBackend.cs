@@ -1,4 +1,5 @@
 using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.UI;
 
 namespace StrikeStories.Desktop.Hosting;
 
@@ -19,8 +20,8 @@ public interface IHostBackend : IDisposable
     bool Screenshot(World world, string path);
 }
 
-/// <summary>No window, GPU or sound card: frames run as fast as they are stepped.</summary>
-public sealed class HeadlessBackend : IHostBackend
+/// <summary>No window, GPU or sound card: frames run as fast as they are stepped, laid out at the given size.</summary>
+public sealed class HeadlessBackend(int width = 1280, int height = 800) : IHostBackend
 {
     public float FrameSeconds => 1f / 60f;
 
@@ -28,6 +29,7 @@ public sealed class HeadlessBackend : IHostBackend
 
     public void BeginFrame(World world)
     {
+        world.Ui.ScreenSize = new System.Numerics.Vector2(width, height);
     }
 
     public void Render(World world)

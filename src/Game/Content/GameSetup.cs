@@ -14,6 +14,14 @@ public static class GameSetup
     /// <summary>The scene "--sandbox" opens instead of the splash.</summary>
     public const string SandboxScene = Scenes.SandboxScene.Name;
 
+    /// <summary>
+    /// Whether a scene needs the managers that the splash creates and the profile it prepares (the loading
+    /// scene, the menu, the stories), so that it cannot be the first scene of a run.
+    /// </summary>
+    public static bool NeedsStartUp(string scene) =>
+        scene is SceneNames.Loading or SceneNames.Menu
+        || Catalogues.StoryCatalogue.Create().Any(s => s.storySceneName == scene);
+
     public static void Install(World world, GameSettings settings)
     {
         // The promotion updater has no scene to hand it the settings, so the world holds them.

@@ -9,10 +9,13 @@ public sealed record GameSettings
     public const string DataFolderName = "strike-stories";
 
     /// <summary>The app store's address; the app's page and the maker's page are paths below it.</summary>
-    public string StoreBaseUrl { get; init; } = "https://store.strikestories.example";
+    public string StoreBaseUrl { get; init; } = GameSiteUrl;
 
     /// <summary>The maker's web site, which holds the privacy policy.</summary>
-    public string MakerSiteUrl { get; init; } = "https://www.strikestories.example";
+    public string MakerSiteUrl { get; init; } = GameSiteUrl;
+
+    /// <summary>The game's own web pages, where the store and maker pages of a build live unless it sets others.</summary>
+    public const string GameSiteUrl = "https://strikestories.game";
 
     /// <summary>The maker's developer number in the app store.</summary>
     public string StoreDeveloperId { get; init; } = "5550123";

@@ -1,5 +1,7 @@
+using StrikeStories.Game.InventoryGame;
 using StrikeStories.Game.Profile;
 using StrikeStories.Game.Promotion;
+using StrikeStories.Platform.Ads;
 using StrikeStories.Platform.Engine.Storage;
 
 namespace StrikeStories.Game.Frontend;
@@ -89,6 +91,7 @@ public sealed partial class Menu
     {
         Audio.PlayUIButtonSound();
         AdsManager.instance!.rewardAmount = 50;
+        SayWhenNoVideo();
         AdsManager.instance.ShowRewardedVideo(AdsManager.RewardType.Cash);
     }
 
@@ -96,19 +99,36 @@ public sealed partial class Menu
     {
         Audio.PlayUIButtonSound();
         AdsManager.instance!.rewardAmount = 3;
+        SayWhenNoVideo();
         AdsManager.instance.ShowRewardedVideo(AdsManager.RewardType.Medal);
     }
 
     public void ShowRewardedVideForFreeGuns()
     {
         Audio.PlayUIButtonSound();
+        SayWhenNoVideo();
         AdsManager.instance!.ShowRewardedVideo(AdsManager.RewardType.FreeGun);
     }
 
     public void ItemBuyFromInventory()
     {
         Audio.PlayUIButtonSound();
-        GameInventory.instance!.ItemBuyFromInventory();
+        var inventory = GameInventory.instance!;
+        inventory.ItemBuyFromInventory();
+        var s = inventory.SelectedIndex;
+        if (!GameInventory.IsOwned(s))
+        {
+            var weapon = inventory.allInventoryInformation[s];
+            notice?.Show(MenuNotice.NotEnough(weapon.buyingType == buyingType.Medal ? "medals" : "cash", weapon.inventoryPrice));
+        }
+    }
+
+    private void SayWhenNoVideo()
+    {
+        if (!AdsManager.instance!.CheckRewardedVideoAvaliable())
+        {
+            notice?.Show(MenuNotice.NoVideo(AdsService.Of(World).RewardedVideoReadyIn));
+        }
     }
 
     public void ItemUseFromInventory()

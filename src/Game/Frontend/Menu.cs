@@ -35,6 +35,9 @@ public sealed partial class Menu : Component
     /// <summary>The build's outside addresses.</summary>
     public GameSettings settings = new();
 
+    /// <summary>Says why a button did nothing; shown over whichever screen is up.</summary>
+    public MenuNotice? notice;
+
     private static AudioClipFiles Audio => AudioClipFiles.instance!;
 
     protected override void Start()
@@ -58,7 +61,8 @@ public sealed partial class Menu : Component
 
     protected override void Update()
     {
-        if (menuScreen!.ActiveSelf && World.Input.WasPressed(Key.Escape))
+        // Keys go to what the player sees: not to the menu under a full-screen ad or the consent question.
+        if (menuScreen!.ActiveSelf && World.Input.WasPressed(Key.Escape) && !World.Ui.IsBehindModal(menuScreen))
         {
             GoToExitScreen();
         }

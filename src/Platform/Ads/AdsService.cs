@@ -115,6 +115,9 @@ public sealed class AdsService
     }
 
     /// <summary>Whether a rewarded video is loaded and no other full-screen ad is up.</summary>
+    /// <summary>Real seconds until the next rewarded video is ready; infinite when none will come, 0 when one is ready or playing.</summary>
+    public float RewardedVideoReadyIn => Settings.NoVideo ? float.PositiveInfinity : MathF.Max(0f, (float)(rewardedReadyAt - Now));
+
     public bool IsRewardedVideoAvailable() => !Settings.NoVideo && !FullScreenAdShowing && Now >= rewardedReadyAt;
 
     /// <summary>Plays a rewarded video if one is available; otherwise nothing happens and nothing is called.</summary>

@@ -3,7 +3,15 @@ using System.Text.Json;
 namespace StrikeStories.Desktop.Tests.Support;
 
 /// <summary>One object of a script's <c>dump</c> file.</summary>
-public sealed record DumpedObject(string Path, bool Active, string? Text, bool? Interactable);
+public sealed record DumpedObject(string Path, bool Active, string? Text, bool? Interactable)
+{
+    /// <summary>[x, y, width, height] in window pixels, for interface elements.</summary>
+    public float[]? Rect { get; init; }
+
+    public bool? Shown { get; init; }
+
+    public bool? Overflow { get; init; }
+}
 
 /// <summary>A script's <c>dump</c> file, read back: the active scene, the frame and every object.</summary>
 public sealed record UiDumpFile(string Scene, int Frame, IReadOnlyList<DumpedObject> Objects)
@@ -17,7 +25,12 @@ public sealed record UiDumpFile(string Scene, int Frame, IReadOnlyList<DumpedObj
             o.GetProperty("path").GetString()!,
             o.GetProperty("active").GetBoolean(),
             o.TryGetProperty("text", out var t) ? t.GetString() : null,
-            o.TryGetProperty("interactable", out var i) ? i.GetBoolean() : null)).ToList();
+            o.TryGetProperty("interactable", out var i) ? i.GetBoolean() : null)
+        {
+            Rect = o.TryGetProperty("rect", out var r) ? r.EnumerateArray().Select(v => v.GetSingle()).ToArray() : null,
+            Shown = o.TryGetProperty("shown", out var sh) ? sh.GetBoolean() : null,
+            Overflow = o.TryGetProperty("overflow", out var ov) ? ov.GetBoolean() : null,
+        }).ToList();
         return new UiDumpFile(root.GetProperty("scene").GetString()!, root.GetProperty("frame").GetInt32(), objects);
     }
 

@@ -40,4 +40,22 @@ public sealed class ConsentTests
         Assert.Equal(stored, store.GetInt(AdsService.ConsentKey));
         second.RunUntilScene(SceneNames.Loading, maxFrames: 20);
     }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0f, 0.5f)]
+    [InlineData(0.1f, 0f)]
+    public void TheQuestionStaysUpUntilAnsweredWhateverTheWaits(float splash, float loading)
+    {
+        using var game = TestGame.Launch(ProfileStore.InMemory(), splash, loading, consentGiven: false);
+        game.Run(3f);
+
+        var panel = game.Object("GDPR");
+        Assert.True(game.World.Ui.PlacementOf(panel.Transform.Find("Card")!.GameObject) is { Shown: true }, "the consent question is not on screen");
+        Assert.Equal(0f, game.World.Clock.TimeScale);
+
+        Assert.True(game.Object("GDPR/Card/RandomButton").GetComponent<Button>()!.Click());
+        game.RunUntilScene(SceneNames.Menu, maxFrames: 400);
+        Assert.Equal(1f, game.World.Clock.TimeScale);
+    }
 }

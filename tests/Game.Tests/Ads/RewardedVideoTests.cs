@@ -157,4 +157,61 @@ public sealed class RewardedVideoTests
         Assert.Equal(before, Balances(game));
         game.AssertNoErrors();
     }
+
+    // The video is started from code, so that any screen can be the one shown while it pays.
+    [Theory]
+    [InlineData("main", "MenuScreen/Header/Cash/Value", RewardType.Cash)]
+    [InlineData("main", "MenuScreen/Header/Medal/Value", RewardType.Medal)]
+    [InlineData("quests", "MedalScreen/TitleBar/Medal/Value", RewardType.Medal)]
+    [InlineData("inventory", "InventoryScreen/TitleBar/Cash/Value", RewardType.Cash)]
+    [InlineData("career", "ScoreScreen/**/Cash/Value", RewardType.Cash)]
+    public void AShownBalanceFollowsTheStoreAsSoonAsAVideoPays(string screen, string path, RewardType reward)
+    {
+        var key = reward == RewardType.Cash ? StaticKey.Cash : StaticKey.Medal;
+        using var game = MenuRun.Open();
+        var menu = game.Menu();
+        Action open = screen switch
+        {
+            "quests" => menu.GoToMedalScreen,
+            "inventory" => menu.GoToInventoryScreen,
+            "career" => menu.GoToScoreScreen,
+            _ => menu.GoToMenuScreen,
+        };
+        open();
+        game.Step();
+        var before = game.Profile.GetInt(key);
+        Assert.Equal(before.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Text(path));
+
+        AdsManager.instance!.rewardAmount = 40;
+        AdsManager.instance.ShowRewardedVideo(reward);
+        Assert.True(AdsService.Of(game.World).FinishRewardedVideo(completed: true));
+        game.Step();
+
+        Assert.Equal(before + 40, game.Profile.GetInt(key));
+        Assert.Equal((before + 40).ToString(System.Globalization.CultureInfo.InvariantCulture), game.Text(path));
+    }
+
+    [Theory]
+    [InlineData(false, "No video ready yet, try again in 3 s")]
+    [InlineData(true, "No video ready yet, try again later")]
+    public void AVideoButtonWithNoVideoReadySaysWhen(bool noVideo, string notice)
+    {
+        using var game = MenuRun.Open();
+        var ads = AdsService.Of(game.World);
+        ads.Settings = new AdsSettings { ReloadSeconds = 2.5f, VideoSeconds = 1f, NoVideo = noVideo };
+        if (!noVideo)
+        {
+            game.Click("MenuScreen/**/CashVideoButton");
+            Assert.True(ads.FinishRewardedVideo(completed: true));
+            game.Step();
+        }
+        var before = Balances(game);
+
+        game.Click("MenuScreen/**/MedalVideoButton");
+
+        Assert.False(ads.RewardedVideoShowing);
+        Assert.True(game.Shown("NoticeScreen"));
+        Assert.Equal(notice, game.Text("NoticeScreen/Card/Body"));
+        Assert.Equal(before, Balances(game));
+    }
 }

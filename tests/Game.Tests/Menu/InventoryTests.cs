@@ -282,4 +282,48 @@ public sealed class InventoryTests
         Assert.Equal(1, game.Profile.GetInt(StaticKey.LastWeaponSelectInInventory));
         game.AssertNoErrors();
     }
+
+    [Theory]
+    [InlineData(buyingType.Cash, "cash")]
+    [InlineData(buyingType.Medal, "medals")]
+    public void BuyWithTooLittleSaysHowMuchIsNeeded(buyingType currency, string word)
+    {
+        var index = Array.FindIndex(WeaponCatalogue.Create(), w => w.buyingType == currency && w.inventoryPrice > 0);
+        Assert.True(index >= 0, $"the catalogue sells a weapon for {word}");
+        using var game = OpenInventory(p =>
+        {
+            p.SetInt(StaticKey.Cash, 0);
+            p.SetInt(StaticKey.Medal, 0);
+            p.SetInt(StaticKey.LastWeaponSelectInInventory, index);
+        });
+        var before = game.Snapshot();
+
+        game.Click(Panel + "BuyButton");
+
+        Assert.True(game.Shown("NoticeScreen"));
+        Assert.Equal($"Not enough {word}: {Decimal(Weapons[index].inventoryPrice)} needed", game.Text("NoticeScreen/Card/Body"));
+        Assert.Equal(before, game.Snapshot());
+        game.Click("NoticeScreen/**/OkButton");
+        Assert.False(game.Shown("NoticeScreen"));
+        Assert.Equal(["InventoryScreen"], game.ShownScreens());
+    }
+
+    [Fact]
+    public void WithEveryWeaponOwnedTheFreeWeaponOfferIsHidden()
+    {
+        using var game = OpenInventory(p =>
+        {
+            for (var i = 0; i < WeaponCatalogue.Create().Length - 1; i++)
+            {
+                p.SetInt(StaticKey.ItemBuyStatus + i, 1);
+            }
+        });
+        game.Step();
+        Assert.True(game.Shown(Offer.TrimEnd('/')), "the last weapon not owned is still offered");
+
+        game.Profile.SetInt(StaticKey.ItemBuyStatus + (Weapons.Length - 1), 1);
+        game.Step();
+
+        Assert.False(game.Shown(Offer.TrimEnd('/')));
+    }
 }

@@ -96,4 +96,27 @@ public sealed class NavigationTests
         Assert.Equal(1, game.Profile.GetInt(StaticKey.SignUpRewards));
         Assert.Equal(before, after.Where(e => e.Key != StaticKey.SignUpRewards));
     }
+
+    [Theory]
+    [InlineData("interstitial")]
+    [InlineData("video")]
+    public void BackDuringAFullScreenAdDoesNotReachTheMenuBelow(string ad)
+    {
+        using var game = MenuRun.Open();
+        var service = AdsService.Of(game.World);
+        service.Settings = new AdsSettings { ReloadSeconds = 0f, VideoSeconds = 30f };
+        if (ad == "video")
+        {
+            service.ShowRewardedVideo(_ => { });
+        }
+        else
+        {
+            service.ShowInterstitial(() => { });
+        }
+        game.Step();
+
+        PressBack(game);
+
+        Assert.Equal(["MenuScreen"], game.ShownScreens());
+    }
 }

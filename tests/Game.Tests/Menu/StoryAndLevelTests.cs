@@ -169,4 +169,33 @@ public sealed class StoryAndLevelTests
         Assert.Equal(2, game.Profile.GetInt(0 + StaticKey.LastLevelIndex));
         Assert.Equal(stories[0].allLevelInformation[2].levelTitle, game.Text(Detail + "LevelName"));
     }
+
+    [Fact]
+    public void TheStoryJustPickedShowsTheChosenColourWithReadableText()
+    {
+        using var game = OpenStoryScreen();
+
+        game.Click(Story(1));
+        game.Step(10);
+
+        var face = (Image)game.Button(Story(1)).targetGraphic!;
+        var label = game.Get(Story(1) + "/Text").GetComponent<Text>()!;
+        var chosen = UpdateUI.instance!.buttonActiveColor;
+        Assert.Equal((chosen.R8, chosen.G8, chosen.B8), (face.DrawColor.R8, face.DrawColor.G8, face.DrawColor.B8));
+        Assert.True(Color.Contrast(label.DrawColor, face.DrawColor) >= 4.5f, $"contrast {Color.Contrast(label.DrawColor, face.DrawColor):0.0}:1");
+    }
+
+    [Fact]
+    public void EarnedAndEmptyStarsBothStandOutFromTheirRow()
+    {
+        using var game = OpenStoryScreen(p => p.SetInt(0 + StaticKey.StoryLevelStars + 0, 1));
+        game.Step();
+        var row = game.Get(Level(0)).GetComponent<Image>()!.DrawColor.Over(Theme.Default.Background);
+
+        foreach (var k in new[] { 0, 2 })
+        {
+            var star = game.Get($"{Level(0)}/Stars/Star{k}").GetComponent<Image>()!.DrawColor.Over(row);
+            Assert.True(Color.Contrast(star, row) >= 4.5f, $"star {k}: {Color.Contrast(star, row):0.0}:1");
+        }
+    }
 }

@@ -35,7 +35,8 @@ public sealed class BannerAndConsentTests : AdsTest
     [InlineData(1280, 800, 728, 90)]
     [InlineData(2560, 1600, 728, 90)]
     [InlineData(800, 1280, 468, 60)]
-    [InlineData(250, 1000, 320, 50)]
+    // An expanding canvas is never narrower than its 800-unit portrait reference, so a tiny window keeps 468.
+    [InlineData(250, 1000, 468, 60)]
     public void BannerIsAStandardSizeStripAtTheBottomCentre(float screenWidth, float screenHeight, float width, float height)
     {
         World.Ui.ScreenSize = new Vector2(screenWidth, screenHeight);

@@ -32,9 +32,32 @@ public sealed class UiTests : WorldTest
     public void CanvasScaleFollowsTheReferenceForTheWindowShape(float width, float height, float match, float expected)
     {
         StartWith(() => { });
-        var canvas = new GameObject("canvas").AddComponent<Canvas>(c => c.matchWidthOrHeight = match);
+        var canvas = new GameObject("canvas").AddComponent<Canvas>(c =>
+        {
+            c.scaleMode = CanvasScaleMode.MatchWidthOrHeight;
+            c.matchWidthOrHeight = match;
+        });
 
         Assert.Equal(expected, canvas.ScaleFor(width, height), 4);
+    }
+
+    // An expanding canvas is at least its reference both ways: 16:9 and ultra-wide windows get more width, 4:3 more height.
+    [Theory]
+    [InlineData(1280, 800, 1280, 800)]
+    [InlineData(1920, 1080, 1422.2f, 800)]
+    [InlineData(3440, 1440, 1911.1f, 800)]
+    [InlineData(1024, 768, 1280, 960)]
+    [InlineData(800, 1280, 800, 1280)]
+    [InlineData(720, 1280, 800, 1422.2f)]
+    public void ExpandingCanvasNeverGetsSmallerThanItsReference(float width, float height, float canvasWidth, float canvasHeight)
+    {
+        StartWith(() => { });
+        var canvas = new GameObject("canvas").AddComponent<Canvas>();
+
+        var scale = canvas.ScaleFor(width, height);
+
+        Assert.Equal(canvasWidth, width / scale, 0);
+        Assert.Equal(canvasHeight, height / scale, 0);
     }
 
     [Fact]

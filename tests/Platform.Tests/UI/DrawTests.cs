@@ -41,8 +41,10 @@ public sealed class DrawTests : UiTest
         var clip = calls[push].Rect;
         Assert.Equal(Scaled(list.Rect().Rect), clip);
         var clipped = calls.GetRange(push + 1, pop - push - 1);
-        // 300 units of viewport over rows of 40 + 8: six or seven rows are in view, none of the others is drawn.
-        Assert.InRange(clipped.Count, 6, 8);
+        // 300 units of viewport over rows of 40 + 8: six or seven rows are in view, none of the others is drawn;
+        // the rest is the scrollbar's narrow track and handle.
+        Assert.InRange(clipped.Count(c => c.Rect.Width > 100), 6, 8);
+        Assert.Equal(2, clipped.Count(c => c.Rect.Width <= 100));
         Assert.All(clipped, c => Assert.True(c.Rect.Overlaps(clip), $"{c.Rect} is drawn but outside {clip}"));
         Assert.Equal(new Rect(0, 0, 100, 100), calls[^1].Rect);
         Assert.Equal(1, calls.Count(c => c.Kind == "push"));

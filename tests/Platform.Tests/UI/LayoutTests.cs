@@ -151,4 +151,52 @@ public sealed class LayoutTests : UiTest
     }
 
     private static string Short(Rect r) => $"{r.X:0.##},{r.Y:0.##},{r.Width:0.##},{r.Height:0.##}";
+
+    [Theory]
+    [InlineData(1280, 800, false)]
+    [InlineData(800, 1280, true)]
+    public void SplitGoesToOneColumnInANarrowWindow(float width, float height, bool stacked)
+    {
+        var canvas = Widgets.Canvas("canvas");
+        var body = Widgets.Group("body", canvas.Transform);
+        body.AddComponent<SplitLayoutGroup>(g =>
+        {
+            g.firstShare = 0.25f;
+            g.stackedFirstShare = 0.5f;
+            g.spacing = 20;
+        });
+        var first = Widgets.Group("first", body.Transform).Rect();
+        var second = Widgets.Group("second", body.Transform).Rect();
+        Window(width, height);
+
+        var (a, b) = (first.Rect, second.Rect);
+        Assert.False(a.Overlaps(b));
+        Assert.True(body.Rect().Rect.Encloses(a) && body.Rect().Rect.Encloses(b));
+        if (stacked)
+        {
+            Assert.Equal(a.Width, body.Rect().Rect.Width, 1);
+            Assert.Equal(a.Bottom + 20, b.Y, 1);
+        }
+        else
+        {
+            Assert.Equal(a.Height, body.Rect().Rect.Height, 1);
+            Assert.Equal((1280 - 20) * 0.25f, a.Width, 1);
+            Assert.Equal(a.Right + 20, b.X, 1);
+        }
+    }
+
+    [Theory]
+    [InlineData(1280, 800, 1280)]
+    [InlineData(3440, 1440, 1400)]
+    public void WidthLimitKeepsContentReadableInAWideWindow(float width, float height, float expected)
+    {
+        var canvas = Widgets.Canvas("canvas");
+        var body = Widgets.Group("body", canvas.Transform);
+        body.AddComponent<WidthLimit>(l => l.maxWidth = 1400);
+        Window(width, height);
+
+        var rect = body.Rect().Rect;
+        Assert.Equal(expected, rect.Width, 1);
+        Assert.Equal(canvas.Rect().Rect.Center.X, rect.Center.X, 1);
+    }
 }

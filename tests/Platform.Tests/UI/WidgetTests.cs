@@ -139,4 +139,23 @@ public sealed class WidgetTests : UiTest
 
         public int GetHashCode(float obj) => 0;
     }
+
+    [Fact]
+    public void ADisabledAccentButtonKeepsItsLabelReadableOnTheDimmedFace()
+    {
+        var canvas = Widgets.Canvas("canvas");
+        Widgets.Panel("Background", canvas.Transform, Theme.Default.Surface);
+        var button = Widgets.TextButton("Play", canvas.Transform, "PLAY", () => { });
+        var label = button.GameObject.GetComponentInChildren<Text>()!;
+        Color Face() => ((Image)button.targetGraphic!).DrawColor.Over(Theme.Default.Surface);
+
+        button.interactable = false;
+        Step(10);
+        Assert.True(Color.Contrast(label.DrawColor, Face()) >= 4.5f, $"disabled: {Color.Contrast(label.DrawColor, Face()):0.0}:1");
+
+        button.interactable = true;
+        Step(10);
+        Assert.Equal(Theme.Default.OnAccent, label.color);
+        Assert.True(Color.Contrast(label.DrawColor, Face()) >= 4.5f, $"enabled: {Color.Contrast(label.DrawColor, Face()):0.0}:1");
+    }
 }

@@ -12,12 +12,19 @@ public static class ConsentPanel
         // The panel is its own modal canvas, so while it is up nothing underneath takes a click.
         var panel = Widgets.Canvas("GDPR", sortingOrder: 500);
         panel.GetComponent<Canvas>()!.modal = true;
+        // The question outlives the splash: the clock stands still until it is answered, whatever the waits.
+        panel.SurviveSceneLoads();
         Widgets.Panel("Shade", panel.Transform, Theme.Default.Background.WithAlpha(0.9f));
-        var card = Widgets.Card("Card", panel.Transform).At(0.5f, 0.5f, 820, 440);
-        Widgets.Label("Heading", card.Transform, "YOUR ADS, YOUR CHOICE", Theme.Default.HeadingSize - 4, Theme.Default.Text, bold: true).At(0.5f, 0f, 760, 60, 0, 44);
+        // As wide as the window allows, up to the width the text reads best at.
+        var card = Widgets.Card("Card", panel.Transform);
+        card.Rect().AnchorMin = new(0f, 0.5f);
+        card.Rect().AnchorMax = new(1f, 0.5f);
+        card.Rect().SizeDelta = new(-48, 440);
+        card.GameObject.AddComponent<WidthLimit>(l => l.maxWidth = 820);
+        Widgets.Label("Heading", card.Transform, "YOUR ADS, YOUR CHOICE", Theme.Default.HeadingSize - 4, Theme.Default.Text, bold: true).Band(44, 60, 30);
         var body = Widgets.Label("Body", card.Transform,
             "Strike Stories is free and shows ads. May we choose them by what you play, or would you rather see ads picked at random? You can play either way.",
-            Theme.Default.BodySize - 2, Theme.Default.TextDim).At(0.5f, 0f, 720, 140, 0, 110);
+            Theme.Default.BodySize - 2, Theme.Default.TextDim).Band(110, 140, 50);
         body.wrap = true;
         ads.ButtonCicked = Widgets.Label("Choice", card.Transform, "", Theme.Default.SmallSize, Theme.Default.Accent).At(0.5f, 1f, 700, 30, 0, -124);
         Widgets.TextButton("PersonalButton", card.Transform, "Personalised ads", ads.Personal).At(0.5f, 1f, 320, 68, -175, -40);

@@ -37,6 +37,7 @@ public static class MenuScene
             m.exitScreen = Dialogs.Exit(c, m);
             m.popUpSuccessfulScreen = Dialogs.PurchaseNotice(c, m);
             m.loadingScreen = Dialogs.Loading(c, out m.loadingTopImage, out m.loadingScreenProgress);
+            m.notice = Dialogs.Notice(c);
             // The main and sign-up screens stay up until the menu's start picks one of them.
             foreach (var screen in m.Screens)
             {

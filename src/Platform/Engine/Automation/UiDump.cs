@@ -4,7 +4,11 @@ using StrikeStories.Platform.Engine.UI;
 
 namespace StrikeStories.Platform.Engine.Automation;
 
-/// <summary>Writes every object of the loaded scenes as JSON: path, active state, and text and interactable flag where present.</summary>
+/// <summary>
+/// Writes every object of the loaded scenes as JSON: path, active state; for interface elements the
+/// rectangle in window pixels and whether it is shown; text (and whether it overflows) and the
+/// interactable flag where present.
+/// </summary>
 public static class UiDump
 {
     public static string Write(World world)
@@ -16,16 +20,30 @@ public static class UiDump
             json.WriteString("scene", world.Scenes.Active.Name);
             json.WriteNumber("timeScale", world.Clock.TimeScale);
             json.WriteNumber("frame", world.Clock.FrameCount);
+            json.WriteNumber("width", world.Ui.ScreenSize.X);
+            json.WriteNumber("height", world.Ui.ScreenSize.Y);
+            world.Ui.Layout();
             json.WriteStartArray("objects");
             foreach (var o in world.Objects)
             {
                 json.WriteStartObject();
                 json.WriteString("path", o.Path);
                 json.WriteBoolean("active", o.ActiveInHierarchy);
+                if (world.Ui.PlacementOf(o) is { } placed)
+                {
+                    json.WriteStartArray("rect");
+                    json.WriteNumberValue(MathF.Round(placed.Rect.X, 1));
+                    json.WriteNumberValue(MathF.Round(placed.Rect.Y, 1));
+                    json.WriteNumberValue(MathF.Round(placed.Rect.Width, 1));
+                    json.WriteNumberValue(MathF.Round(placed.Rect.Height, 1));
+                    json.WriteEndArray();
+                    json.WriteBoolean("shown", placed.Shown);
+                }
                 var text = o.GetComponent<Text>();
                 if (text != null)
                 {
                     json.WriteString("text", text.text);
+                    json.WriteBoolean("overflow", world.Ui.Overflows(text));
                 }
                 var button = o.GetComponent<Button>();
                 if (button != null)

@@ -31,6 +31,26 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
         return new Color(x.R + ((y.R - x.R) * t), x.G + ((y.G - x.G) * t), x.B + ((y.B - x.B) * t), x.A + ((y.A - x.A) * t));
     }
 
+    /// <summary>Relative luminance of the opaque colour, for contrast between text and what is behind it.</summary>
+    public float Luminance
+    {
+        get
+        {
+            static float Linear(float c) => c <= 0.03928f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
+            return (0.2126f * Linear(R)) + (0.7152f * Linear(G)) + (0.0722f * Linear(B));
+        }
+    }
+
+    /// <summary>The contrast ratio of two colours, from 1 (the same) to 21 (black on white).</summary>
+    public static float Contrast(Color a, Color b)
+    {
+        var (hi, lo) = (MathF.Max(a.Luminance, b.Luminance), MathF.Min(a.Luminance, b.Luminance));
+        return (hi + 0.05f) / (lo + 0.05f);
+    }
+
+    /// <summary>This colour drawn with its alpha over an opaque <paramref name="below"/>.</summary>
+    public Color Over(Color below) => Lerp(below, this with { A = 1f }, A) with { A = 1f };
+
     public byte R8 => ToByte(R);
     public byte G8 => ToByte(G);
     public byte B8 => ToByte(B);

@@ -3,9 +3,19 @@ using StrikeStories.Platform.Engine.Core;
 
 namespace StrikeStories.Platform.Engine.UI;
 
+/// <summary>How a canvas turns the window size into a scale.</summary>
+public enum CanvasScaleMode
+{
+    /// <summary>The smaller of the two ratios: the canvas is never narrower nor shorter than its reference.</summary>
+    Expand,
+
+    /// <summary>Blends the width and height ratios (0 follows width, 1 height) on a logarithmic scale.</summary>
+    MatchWidthOrHeight,
+}
+
 /// <summary>
-/// The root of an interface tree in screen space, scaled from a reference resolution: the scale
-/// blends the width and height ratios (0 follows width, 1 height) on a logarithmic scale.
+/// The root of an interface tree in screen space, scaled from a reference resolution (a portrait one
+/// when the window is taller than wide).
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -13,6 +23,12 @@ public sealed class Canvas : Component
 
     /// <summary>Reference used when the window is taller than wide.</summary>
     public Vector2 portraitReferenceResolution = new(800, 1280);
+
+    /// <summary>
+    /// Expand by default: layouts are made for the whole reference, so a blend would hand a 16:9 window a
+    /// canvas shorter than they need.
+    /// </summary>
+    public CanvasScaleMode scaleMode = CanvasScaleMode.Expand;
 
     public float matchWidthOrHeight = 0.5f;
 
@@ -30,6 +46,10 @@ public sealed class Canvas : Component
     public float ScaleFor(float screenWidth, float screenHeight)
     {
         var reference = screenHeight > screenWidth ? portraitReferenceResolution : referenceResolution;
+        if (scaleMode == CanvasScaleMode.Expand)
+        {
+            return MathF.Min(screenWidth / reference.X, screenHeight / reference.Y);
+        }
         var w = MathF.Log2(screenWidth / reference.X);
         var h = MathF.Log2(screenHeight / reference.Y);
         return MathF.Pow(2f, w + ((h - w) * matchWidthOrHeight));

@@ -19,6 +19,9 @@ public sealed class RectTransform : Transform
     /// <summary>The rectangle in canvas units from the latest layout pass.</summary>
     public Rect Rect { get; internal set; }
 
+    /// <summary>Where the element came in the latest layout pass, which walks in drawing order.</summary>
+    internal int LayoutOrder { get; set; }
+
     /// <summary>Stretches the element over its parent, inset by the given margins.</summary>
     public RectTransform Stretch(float left = 0, float top = 0, float right = 0, float bottom = 0)
     {

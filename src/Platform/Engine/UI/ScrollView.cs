@@ -13,6 +13,16 @@ public sealed class ScrollView : Component
     /// <summary>The child that moves; usually a layout group with a content size fitter, anchored at the top.</summary>
     public RectTransform? content;
 
+    /// <summary>
+    /// A vertical track (a child after the content) and the handle inside it: the handle spans the share
+    /// of the content in view, and both are hidden while the content fits.
+    /// </summary>
+    public Graphic? scrollbar;
+    public Graphic? scrollbarHandle;
+
+    /// <summary>Whether the content is taller than the view, so that the scrollbar shows.</summary>
+    public bool ScrollbarShown { get; private set; }
+
     public bool horizontal;
     public bool vertical = true;
 
@@ -51,7 +61,29 @@ public sealed class ScrollView : Component
             horizontal ? MathF.Max(0, contentRect.Right - viewport.Right) : 0f,
             vertical ? MathF.Max(0, contentRect.Bottom - viewport.Bottom) : 0f);
         offset = Clamped(offset);
+        PlaceScrollbar(contentRect, viewport);
         return contentRect with { X = contentRect.X - offset.X, Y = contentRect.Y - offset.Y };
+    }
+
+    // Runs before the scrollbar's own layout, which then follows the anchors set here.
+    private void PlaceScrollbar(Rect contentRect, Rect viewport)
+    {
+        ScrollbarShown = vertical && MaxOffset.Y > 0 && contentRect.Height > 0;
+        if (scrollbar == null || scrollbarHandle == null)
+        {
+            return;
+        }
+        var tint = ScrollbarShown ? Color.White : Color.Clear;
+        scrollbar.Tint = tint;
+        scrollbarHandle.Tint = tint;
+        if (ScrollbarShown)
+        {
+            var start = offset.Y / contentRect.Height;
+            var share = viewport.Height / contentRect.Height;
+            var handle = scrollbarHandle.RectTransform;
+            handle.AnchorMin = new Vector2(0, start);
+            handle.AnchorMax = new Vector2(1, MathF.Min(1f, start + share));
+        }
     }
 
     private Vector2 Clamped(Vector2 v) => new(

@@ -18,6 +18,9 @@ public sealed record Theme
 
     public Color Accent { get; init; } = Color.Hex("#F2A33A");
     public Color AccentDark { get; init; } = Color.Hex("#B86E12");
+
+    /// <summary>The accent deep enough to carry <see cref="Text"/> at a contrast of at least 4.5:1 (a chosen tab).</summary>
+    public Color AccentDeep { get; init; } = Color.Hex("#8A4D08");
     public Color Text { get; init; } = Color.Hex("#EDF2F7");
     public Color TextDim { get; init; } = Color.Hex("#9AA8BA");
 

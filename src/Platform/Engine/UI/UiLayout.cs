@@ -63,6 +63,10 @@ internal static class UiLayout
     public static Rect Place(RectTransform rt, Rect parent)
     {
         var rect = rt.Compute(parent);
+        if (Enabled<WidthLimit>(rt.GameObject) is { } limit && rect.Width > limit.maxWidth)
+        {
+            rect = rect.Resized(new Vector2(limit.maxWidth, rect.Height), rt.Pivot);
+        }
         var fitter = Enabled<ContentSizeFitter>(rt.GameObject);
         if (fitter == null || (fitter.horizontalFit == FitMode.Unconstrained && fitter.verticalFit == FitMode.Unconstrained))
         {

@@ -57,6 +57,8 @@ public sealed partial class UiSystem
     {
         RefreshCanvases();
         hitTargets.Clear();
+        layoutOrder = 0;
+        coverOrder = 0;
         modalFloor = 0;
         topModal = null;
         foreach (var canvas in canvases)
@@ -87,6 +89,7 @@ public sealed partial class UiSystem
     private void LayoutNode(RectTransform rt, Rect rect, float scale, Rect clip, bool clipped)
     {
         rt.Rect = rect;
+        rt.LayoutOrder = ++layoutOrder;
         LayoutGroup? group = null;
         ScrollView? scroll = null;
         var components = rt.GameObject.Components;
@@ -106,6 +109,10 @@ public sealed partial class UiSystem
                     if (!px.IsEmpty)
                     {
                         hitTargets.Add(new HitTarget(g, px, scale));
+                    }
+                    if (g is Image && !clipped && g.DrawColor.A >= CoverAlpha && px.Encloses(new Rect(0, 0, ScreenSize.X, ScreenSize.Y), 0.5f))
+                    {
+                        coverOrder = layoutOrder;
                     }
                     break;
                 case LayoutGroup lg:

@@ -46,6 +46,12 @@ public static partial class Widgets
         text.minFontSize = theme.SmallSize * 0.6f;
         text.Rect().Stretch(theme.SpacingSmall, 0, theme.SpacingSmall, 0);
         button.Sized(280, theme.ButtonHeight);
+        button.GameObject.AddComponent<DisabledLabel>(d =>
+        {
+            d.button = button;
+            d.label = text;
+            d.disabledColor = theme.Text;
+        });
         return button;
     }
 
@@ -180,6 +186,22 @@ public static partial class Widgets
             g.controlChildWidth = true;
         });
         content.AddComponent<ContentSizeFitter>();
-        return view.GameObject.AddComponent<ScrollView>(s => s.content = rt);
+        var track = Panel("Scrollbar", view.Transform, theme.SurfaceRaised, 3f);
+        track.raycastTarget = false;
+        var tr = track.Rect();
+        tr.AnchorMin = new Vector2(1, 0);
+        tr.AnchorMax = Vector2.One;
+        tr.Pivot = new Vector2(1, 0.5f);
+        tr.SizeDelta = new Vector2(6, -2 * theme.SpacingSmall);
+        tr.AnchoredPosition = new Vector2(-1, 0);
+        var handle = Panel("Handle", track.Transform, theme.TextDim, 3f);
+        handle.raycastTarget = false;
+        handle.Rect().SizeDelta = Vector2.Zero;
+        return view.GameObject.AddComponent<ScrollView>(s =>
+        {
+            s.content = rt;
+            s.scrollbar = track;
+            s.scrollbarHandle = handle;
+        });
     }
 }

@@ -96,6 +96,18 @@ public static partial class Widgets
 
     public static RectTransform Rect(this GameObject o) => (RectTransform)o.Transform;
 
+    /// <summary>Spans the parent's width (less an inset each side) at a distance from its top, with a height.</summary>
+    public static T Band<T>(this T c, float top, float height, float inset = 0) where T : Component
+    {
+        var r = c.Rect();
+        r.AnchorMin = Vector2.Zero;
+        r.AnchorMax = new Vector2(1, 0);
+        r.Pivot = new Vector2(0.5f, 0);
+        r.SizeDelta = new Vector2(-2 * inset, height);
+        r.AnchoredPosition = new Vector2(0, top);
+        return c;
+    }
+
     /// <summary>Anchors at a point of the parent (0..1 each way) with a size and an offset.</summary>
     public static T At<T>(this T c, float anchorX, float anchorY, float width, float height, float offsetX = 0, float offsetY = 0) where T : Component
     {

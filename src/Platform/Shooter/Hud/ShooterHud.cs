@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.UI;
 using StrikeStories.Platform.Shooter.Controls;
@@ -44,8 +45,9 @@ public sealed class ShooterHud : Component
     protected internal override void Awake()
     {
         var white = new Color(1f, 1f, 1f, 0.95f);
-        health = Widgets.Label("Health", Transform, "", 30, white, TextAnchor.LowerLeft, bold: true).At(0f, 1f, 360, 50, 200, -40);
-        ammo = Widgets.Label("Ammo", Transform, "", 30, white, TextAnchor.LowerRight, bold: true).At(1f, 1f, 520, 50, -280, -40);
+        // Health and ammunition each keep to their half of the bottom edge, so a narrow window never overlaps them.
+        health = BottomHalf(Widgets.Label("Health", Transform, "", 30, white, TextAnchor.LowerLeft, bold: true), left: true);
+        ammo = BottomHalf(Widgets.Label("Ammo", Transform, "", 30, white, TextAnchor.LowerRight, bold: true), left: false);
         enemies = Widgets.Label("Enemies", Transform, "", 26, white, TextAnchor.UpperLeft, bold: true).At(0f, 0f, 420, 44, 230, 34);
         var bindings = player?.input?.bindings ?? ControlBindings.Defaults();
         Widgets.Label("Hint", Transform, ControlListing.KeyboardOf(bindings, ControlAction.ControlsList) + "  controls", 18, new Color(1f, 1f, 1f, 0.6f), TextAnchor.UpperRight).At(1f, 0f, 300, 30, -170, 28);
@@ -54,6 +56,20 @@ public sealed class ShooterHud : Component
         {
             t.raycastTarget = false;
         }
+    }
+
+    private static Text BottomHalf(Text text, bool left)
+    {
+        var r = text.Rect();
+        r.AnchorMin = new Vector2(left ? 0f : 0.5f, 1f);
+        r.AnchorMax = new Vector2(left ? 0.5f : 1f, 1f);
+        r.Pivot = new Vector2(left ? 0f : 1f, 1f);
+        r.SizeDelta = new Vector2(-48f, 50f);
+        r.AnchoredPosition = new Vector2(left ? 40f : -40f, -40f);
+        text.bestFit = true;
+        text.wrap = false;
+        text.minFontSize = 16f;
+        return text;
     }
 
     protected internal override void Update()

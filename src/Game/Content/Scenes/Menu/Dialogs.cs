@@ -1,4 +1,5 @@
 using StrikeStories.Game.Content.Art;
+using StrikeStories.Game.Frontend;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.UI;
 using StrikeStories.Platform.Engine.Graphics;
@@ -44,6 +45,16 @@ internal static class Dialogs
         Widgets.Label("Heading", card.Transform, heading, Theme.Default.HeadingSize - 4, headingColor, bold: true).At(0.5f, 0f, textWidth, 60, 0, 50);
         Widgets.Label("Body", card.Transform, body, Theme.Default.BodySize, Theme.Default.TextDim).At(0.5f, 0f, textWidth, 40, 0, 120);
         return card.Transform;
+    }
+
+    /// <summary>The notice of why a button did nothing; it stays over the current screen until OK.</summary>
+    public static MenuNotice Notice(Transform canvas)
+    {
+        var card = ShadedCard(canvas, "NoticeScreen", 0.7f, 620, 300, "NOT YET", Theme.Default.Accent, "", out var screen);
+        var notice = screen.AddComponent<MenuNotice>(n => n.message = card.Find("Body")!.GameObject.GetComponent<Text>());
+        Widgets.TextButton("OkButton", card, "OK", notice.Hide).At(0.5f, 1f, 220, 68, 0, -36);
+        screen.SetActive(false);
+        return notice;
     }
 
     public static GameObject Loading(Transform canvas, out Image bar, out Text percent)

@@ -15,12 +15,13 @@ internal static class InventoryScreen
         var body = MenuKit.Screen(canvas, "InventoryScreen", "INVENTORY", menu.BackToMenuScreen, out var screen);
         (ui.invMedalText, ui.invCashText) = MenuKit.Balances(screen);
 
-        var listArea = MenuKit.Area(body, "ListArea", 0f, 0f, 0.36f, 1f);
+        MenuKit.Split(body, firstShare: 0.36f, stackedFirstShare: 0.42f);
+        var listArea = MenuKit.Area(body, "ListArea");
         var list = Widgets.ScrollList("WeaponList", listArea, 8f);
         ui.inventoryContent = list.content!.GameObject;
         ui.inventoryRef = Row(screen.Transform);
 
-        var panelArea = MenuKit.Area(body, "PanelArea", 0.38f, 0f, 1f, 1f);
+        var panelArea = MenuKit.Area(body, "PanelArea");
         var panel = Widgets.Card("MainPanel", panelArea);
         ui.gunHeading = Widgets.Label("Heading", panel.Transform, "", Theme.Default.HeadingSize, Theme.Default.Text, bold: true).At(0.5f, 0f, 560, 56, 0, 20);
         Widgets.TextButton("PreviousButton", panel.Transform, "<", menu.PreviousInventoryWeapon, Theme.Default.SurfaceRaised, Theme.Default.Text, 36f).At(0f, 0f, 64, 64, 24, 96);
@@ -41,11 +42,13 @@ internal static class InventoryScreen
         ui.gunTypeInfo = equipped.GameObject;
 
         var offer = Widgets.Panel("VideoOffer", panel.Transform, Theme.Default.Background, 14f).At(0.5f, 1f, 600, 84, 0, -24);
-        inventory.gunImageRewardedVideo = Widgets.Picture("OfferImage", offer.Transform, null, Color.White).At(0f, 0.5f, 140, 62, 20, 0);
+        inventory.gunImageRewardedVideo = Widgets.Picture("OfferImage", offer.Transform, null, Color.White).At(0f, 0.5f, 130, 62, 16, 0);
         inventory.gunImageRewardedVideo.preserveAspect = true;
-        Widgets.Label("OfferText", offer.Transform, "Free weapon: videos to go", Theme.Default.SmallSize, Theme.Default.TextDim, TextAnchor.MiddleLeft).At(0f, 0.5f, 230, 40, 170, -12);
-        inventory.gunRewardedVideoCount = Widgets.Label("OfferCount", offer.Transform, "0", Theme.Default.BodySize, Theme.Default.Accent, TextAnchor.MiddleLeft, bold: true).At(0f, 0.5f, 120, 36, 170, 18);
+        var offerText = Widgets.Label("OfferText", offer.Transform, "Free weapon: videos to go", Theme.Default.SmallSize, Theme.Default.TextDim, TextAnchor.MiddleLeft).At(0f, 0.5f, 236, 28, 156, -18);
+        MenuKit.Shrinking(offerText, 12f);
+        inventory.gunRewardedVideoCount = Widgets.Label("OfferCount", offer.Transform, "0", Theme.Default.BodySize, Theme.Default.Accent, TextAnchor.MiddleLeft, bold: true).At(0f, 0.5f, 120, 36, 156, 18);
         MenuKit.QuietButton("WatchButton", offer.Transform, "Watch video", menu.ShowRewardedVideForFreeGuns).At(1f, 0.5f, 190, 56, -16, 0);
+        panel.GameObject.AddComponent<FreeWeaponOffer>(f => f.offer = offer.GameObject);
         return screen;
     }
 

@@ -1,3 +1,4 @@
+using StrikeStories.Game.Profile;
 using System.Numerics;
 using StrikeStories.Game.Content.Art;
 using StrikeStories.Game.Frontend;
@@ -19,19 +20,16 @@ internal static class MainScreen
         bar.Rect().Pivot = new Vector2(0.5f, 0);
         bar.Rect().SizeDelta = new Vector2(0, 90);
         bar.Rect().AnchoredPosition = Vector2.Zero;
-        ui.menuCashText = Balance(bar.Transform, "Cash", "CASH", 0.16f);
-        ui.menuMedalText = Balance(bar.Transform, "Medal", "MEDALS", 0.5f);
-        ui.menuStarsText = Balance(bar.Transform, "Stars", "STARS", 0.84f);
+        ui.menuCashText = BalanceText.Follow(Balance(bar.Transform, "Cash", "CASH", 0.16f), StaticKey.Cash);
+        ui.menuMedalText = BalanceText.Follow(Balance(bar.Transform, "Medal", "MEDALS", 0.5f), StaticKey.Medal);
+        ui.menuStarsText = BalanceText.Follow(Balance(bar.Transform, "Stars", "STARS", 0.84f), StaticKey.Star, "/" + GameEconomy.StarLimit + " ");
 
         // One centred column whose button rows wrap, so the screen holds together in a portrait window too.
         var column = Widgets.VerticalGroup("Column", screen.Transform, 18f);
-        column.childAlignment = TextAnchor.UpperCenter;
-        var c = column.Rect();
-        c.AnchorMin = new Vector2(0, 0);
-        c.AnchorMax = new Vector2(1, 0);
-        c.Pivot = new Vector2(0.5f, 0);
-        c.SizeDelta = new Vector2(-60, 640);
-        c.AnchoredPosition = new Vector2(0, 104);
+        // Centred between the header and the banner, so that a tall window does not leave its lower half empty.
+        column.childAlignment = TextAnchor.MiddleCenter;
+        column.Rect().Stretch(30, 104, 30, MenuKit.BannerSpace);
+        MenuKit.Readable(column.GameObject);
 
         Widgets.Picture("Emblem", Row(column.Transform, "EmblemRow", 130), FrontEndArt.EmblemSprite, Color.White).At(0.5f, 0.5f, 130, 130);
         var title = Widgets.Label("Title", Row(column.Transform, "TitleRow", 80), "STRIKE STORIES", 64f, Theme.Default.Text, bold: true);
@@ -88,8 +86,13 @@ internal static class MainScreen
     private static Text Balance(Transform bar, string name, string caption, float x)
     {
         var box = Widgets.Group(name, bar);
-        box.Rect().Place(new Vector2(x, 0.5f), new Vector2(360, 80));
-        Widgets.Label("Caption", box.Transform, caption, Theme.Default.SmallSize, Theme.Default.TextDim).At(0.5f, 0.5f, 360, 30, 0, -18);
-        return Widgets.Label("Value", box.Transform, "0", Theme.Default.HeadingSize - 6, Theme.Default.Accent, bold: true).At(0.5f, 0.5f, 360, 44, 0, 16);
+        // A third of the bar each, so that the three never meet however narrow the window.
+        var r = box.Rect();
+        r.AnchorMin = new Vector2(x - 0.15f, 0.5f);
+        r.AnchorMax = new Vector2(x + 0.15f, 0.5f);
+        r.SizeDelta = new Vector2(0, 80);
+        Widgets.Label("Caption", box.Transform, caption, Theme.Default.SmallSize, Theme.Default.TextDim).Band(4, 30);
+        var value = Widgets.Label("Value", box.Transform, "0", Theme.Default.HeadingSize - 6, Theme.Default.Accent, bold: true).Band(34, 44);
+        return MenuKit.Shrinking(value, 18f);
     }
 }

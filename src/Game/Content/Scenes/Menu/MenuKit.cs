@@ -1,3 +1,5 @@
+using StrikeStories.Game.Frontend;
+using StrikeStories.Game.Profile;
 using System.Numerics;
 using StrikeStories.Game.Content.Art;
 using StrikeStories.Platform.Engine.Core;
@@ -14,7 +16,14 @@ internal static class MenuKit
     /// <summary>Room kept free at the bottom for the ad banner, so it never covers a button.</summary>
     public const float BannerSpace = 110f;
 
+    /// <summary>The widest a screen's content grows, so that an ultra-wide window does not stretch it.</summary>
+    public const float ReadableWidth = 1400f;
+
     private const string TitleBar = "TitleBar";
+
+    // The title sits between the back button and, when a screen shows them, the balances.
+    private const float TitleInset = 210f;
+    private const float BalancesWidth = 370f;
 
     /// <summary>A full-screen group with a title bar; returns the body area below the bar.</summary>
     public static Transform Screen(Transform canvas, string name, string title, Action? back, out GameObject screen)
@@ -30,18 +39,48 @@ internal static class MenuKit
         {
             Widgets.TextButton("BackButton", bar.Transform, "< Back", back).At(0, 0.5f, 170, 60, 24, 0);
         }
-        Widgets.Label("Title", bar.Transform, title, Theme.Default.HeadingSize, Theme.Default.Text, bold: true).At(0.5f, 0.5f, 640, 60);
+        var heading = Widgets.Label("Title", bar.Transform, title, Theme.Default.HeadingSize, Theme.Default.Text, bold: true);
+        heading.Rect().Stretch(TitleInset, 0, TitleInset, 0);
+        Shrinking(heading, 20f);
         var body = Widgets.Group("Body", screen.Transform);
         body.Rect().Stretch(32, BarHeight + 24, 32, BannerSpace);
+        Readable(body);
         return body.Transform;
     }
+
+    /// <summary>Keeps the element at a readable width in a very wide window.</summary>
+    public static void Readable(GameObject o, float maxWidth = ReadableWidth) =>
+        o.AddComponent<WidthLimit>(l => l.maxWidth = maxWidth);
+
+    /// <summary>A one-line text that shrinks (down to <paramref name="min"/>) rather than leave its box.</summary>
+    public static Text Shrinking(Text text, float min, bool wrap = false)
+    {
+        text.bestFit = true;
+        text.wrap = wrap;
+        text.minFontSize = min;
+        return text;
+    }
+
+    /// <summary>
+    /// Lays the body's next two children side by side in a wide window and one above the other in a narrow
+    /// one, below <paramref name="top"/>; children that ignore layout keep their anchors.
+    /// </summary>
+    public static void Split(Transform body, float firstShare, float stackedFirstShare, float top = 0f) =>
+        body.GameObject.AddComponent<SplitLayoutGroup>(g =>
+        {
+            g.firstShare = firstShare;
+            g.stackedFirstShare = stackedFirstShare;
+            g.spacing = Theme.Default.Spacing;
+            g.padding = new Padding(0, top, 0, 0);
+        });
 
     /// <summary>Cash and medal balances at the right of a screen's title bar.</summary>
     public static (Text Medal, Text Cash) Balances(GameObject screen)
     {
         var bar = screen.Transform.Find(TitleBar)!;
-        var cash = IconValue("Cash", bar, Icons.Cash, 1f, -200);
-        var medal = IconValue("Medal", bar, Icons.Medal, 1f, -40);
+        bar.Find("Title")!.GameObject.Rect().Stretch(TitleInset, 0, BalancesWidth, 0);
+        var cash = BalanceText.Follow(IconValue("Cash", bar, Icons.Cash, 1f, -200), StaticKey.Cash);
+        var medal = BalanceText.Follow(IconValue("Medal", bar, Icons.Medal, 1f, -40), StaticKey.Medal);
         return (medal, cash);
     }
 
@@ -62,6 +101,8 @@ internal static class MenuKit
         ((Image)b.targetGraphic!).cornerRadius = 12f;
         return b;
     }
+
+    public static RectTransform Area(Transform parent, string name) => Area(parent, name, 0f, 0f, 1f, 1f);
 
     public static RectTransform Area(Transform parent, string name, float x0, float y0, float x1, float y1)
     {

@@ -25,7 +25,9 @@ internal static class QuestScreen
         var row = GameObject.CreateUi("QuestRow", parent);
         row.AddComponent<LayoutElement>(e => e.preferredHeight = 84);
         var bg = Widgets.Panel(ObjectNames.QuestRow.Background, row.Transform, Theme.Default.Surface, 14f);
-        Widgets.Label(ObjectNames.QuestRow.Description, bg.Transform, "", Theme.Default.BodySize, Theme.Default.Text, TextAnchor.MiddleLeft).Rect().Stretch(24, 0, 480, 0);
+        var description = Widgets.Label(ObjectNames.QuestRow.Description, bg.Transform, "", Theme.Default.BodySize, Theme.Default.Text, TextAnchor.MiddleLeft);
+        description.Rect().Stretch(24, 4, 390, 4);
+        MenuKit.Shrinking(description, 15f, wrap: true);
         var claim = Widgets.TextButton(ObjectNames.QuestRow.Claim, bg.Transform, "", () => { }, Theme.Default.Accent, Theme.Default.Text, Theme.Default.SmallSize + 2);
         claim.onClick.RemoveAllListeners();
         claim.colors = Widgets.ThemeOf(parent).Colors;

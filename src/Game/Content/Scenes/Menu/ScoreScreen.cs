@@ -1,3 +1,4 @@
+using StrikeStories.Game.Profile;
 using System.Numerics;
 using StrikeStories.Game.Frontend;
 using StrikeStories.Platform.Engine.Core;
@@ -11,10 +12,11 @@ internal static class ScoreScreen
     public static GameObject Build(Transform canvas, Frontend.Menu menu, UpdateUI ui)
     {
         var body = MenuKit.Screen(canvas, "ScoreScreen", "CAREER", menu.BackToMenuScreen, out var screen);
-        var grid = Widgets.Grid("Stats", body, new Vector2(270, 170), columns: 4, spacing: 24f);
+        var grid = Widgets.Grid("Stats", body, new Vector2(270, 170), spacing: 24f);
+        // As many columns as fit: four in a landscape window, two in a portrait one.
         grid.childAlignment = TextAnchor.MiddleCenter;
-        ui.scoreMedalText = Card(grid.Transform, "Medals", "MEDALS");
-        ui.scoreCashText = Card(grid.Transform, "Cash", "CASH");
+        ui.scoreMedalText = BalanceText.Follow(Card(grid.Transform, "Medals", "MEDALS"), StaticKey.Medal);
+        ui.scoreCashText = BalanceText.Follow(Card(grid.Transform, "Cash", "CASH"), StaticKey.Cash);
         ui.scoreTotalKillsText = Card(grid.Transform, "Kills", "TOTAL KILLS");
         ui.scoreTotalHeadShotsText = Card(grid.Transform, "HeadShots", "HEADSHOTS");
         ui.scoreOverallAccuracyText = Card(grid.Transform, "Accuracy", "ACCURACY %");

@@ -16,7 +16,8 @@ internal static class SettingsScreen
             menu.BackToMenuScreen();
             menu.BackFromSettingScreen();
         }, out var screen);
-        var card = Widgets.Card("Card", body).At(0.5f, 0f, 760, 520);
+        var card = Widgets.Card("Card", body).Band(0, 520);
+        MenuKit.Readable(card.GameObject, 760);
         (ui.soundOn, ui.soundOff) = Pair(card.Transform, "Sound", "SOUND", "On", "Off", 0, menu.SoundOnButtonClicked, menu.SoundOffButtonClicked);
         (ui.musicOn, ui.musicOff) = Pair(card.Transform, "Music", "MUSIC", "On", "Off", 1, menu.MusicOnButtonClicked, menu.MusicOffButtonClicked);
         (ui.graphicHigh, ui.graphicLow) = Pair(card.Transform, "Graphics", "GRAPHICS", "High", "Low", 2, menu.GraphicHighButtonClicked, menu.GraphicLowButtonClicked);
@@ -45,7 +46,8 @@ internal static class SettingsScreen
     // The lit/dim colour goes on the button's own image, so the state colours stay white to keep it visible.
     private static Button Face(Transform parent, string name, string text, Action onClick)
     {
-        var b = Widgets.TextButton(name, parent, text, onClick, Color.White, Theme.Default.Background, Theme.Default.BodySize);
+        // Black labels: on the dim (faded white) face the background colour would fall short of 4.5:1.
+        var b = Widgets.TextButton(name, parent, text, onClick, Color.White, Color.Black, Theme.Default.BodySize);
         ((Image)b.targetGraphic!).color = UpdateUI.Lit;
         return b;
     }

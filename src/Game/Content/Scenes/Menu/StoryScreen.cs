@@ -12,25 +12,27 @@ internal static class StoryScreen
     public static GameObject Build(Transform canvas, Frontend.Menu menu, UpdateUI ui)
     {
         var body = MenuKit.Screen(canvas, "StoryAndLevelScreen", "CAMPAIGNS", menu.BackToMenuScreen, out var screen);
-        var stories = Widgets.HorizontalGroup("Stories", MenuKit.Area(body, "StoryArea", 0f, 0f, 1f, 0f), 16f);
+        MenuKit.Split(body, firstShare: 0.5f, stackedFirstShare: 0.48f, top: 84f);
+        var storyArea = MenuKit.Area(body, "StoryArea", 0f, 0f, 1f, 0f);
+        storyArea.GameObject.AddComponent<LayoutElement>(e => e.ignoreLayout = true);
+        var stories = Widgets.HorizontalGroup("Stories", storyArea, 16f);
         stories.Rect().SizeDelta = new(0, 64);
         stories.Rect().AnchoredPosition = new(0, 32);
+        // The story buttons share the row, so that they fit a portrait window too.
+        stories.controlChildWidth = true;
+        stories.controlChildHeight = true;
         ui.storyContent = stories.GameObject;
         ui.storyRef = StoryRow(screen.Transform);
-        ui.buttonActiveColor = Theme.Default.AccentDark;
+        ui.buttonActiveColor = Theme.Default.AccentDeep;
         ui.buttonDeactiveColor = Theme.Default.SurfaceRaised;
 
-        var listArea = MenuKit.Area(body, "LevelArea", 0f, 0f, 0.5f, 1f);
-        listArea.Stretch(0, 84, 0, 0);
-        listArea.AnchorMax = new(0.5f, 1f);
+        var listArea = MenuKit.Area(body, "LevelArea");
         var list = Widgets.ScrollList("LevelList", listArea, 8f);
         ui.levelContent = list.content!.GameObject;
         ui.levelRef = LevelRow(screen.Transform);
         ui.starColor = Color.Hex("#FFC83D");
 
-        var detailArea = MenuKit.Area(body, "DetailArea", 0.52f, 0f, 1f, 1f);
-        detailArea.Stretch(0, 84, 0, 0);
-        detailArea.AnchorMin = new(0.52f, 0f);
+        var detailArea = MenuKit.Area(body, "DetailArea");
         var panel = Widgets.Card("Detail", detailArea);
         ui.levelImage = Widgets.Picture("LevelImage", panel.Transform, null, Color.White).At(0.5f, 0f, LevelPreviews.Width, LevelPreviews.Height, 0, 24);
         ui.levelName = Widgets.Label("LevelName", panel.Transform, "", Theme.Default.HeadingSize - 6, Theme.Default.Text, bold: true).At(0.5f, 0f, 560, 48, 0, 256);
@@ -46,6 +48,8 @@ internal static class StoryScreen
         row.SizeDelta = new(300, 60);
         var button = Widgets.TextButton(ObjectNames.StoryRow.Button, row, "", () => { }, Color.White, Theme.Default.Text, Theme.Default.BodySize);
         button.onClick.RemoveAllListeners();
+        // The story just picked is the selected element: it shows the chosen colour, not a white block.
+        button.colors = button.colors with { selectedColor = Theme.Default.AccentDeep };
         button.Rect().Stretch();
         row.GameObject.SetActive(false);
         return row.GameObject;
@@ -62,14 +66,19 @@ internal static class StoryScreen
             b.targetGraphic = face;
             b.colors = Widgets.ThemeOf(parent).Colors;
         });
-        Widgets.Label(ObjectNames.LevelRow.Title, face.Transform, "", Theme.Default.BodySize, Theme.Default.Text, TextAnchor.MiddleLeft, bold: true).At(0f, 0f, 380, 40, 20, 10);
-        var description = Widgets.Label(ObjectNames.LevelRow.Description, face.Transform, "", Theme.Default.SmallSize - 3, Theme.Default.TextDim, TextAnchor.UpperLeft).At(0f, 0f, 440, 40, 20, 50);
-        description.wrap = true;
+        // Title and description keep clear of the lock and stars at the right.
+        var title = Widgets.Label(ObjectNames.LevelRow.Title, face.Transform, "", Theme.Default.BodySize, Theme.Default.Text, TextAnchor.MiddleLeft, bold: true);
+        title.Rect().Stretch(20, 8, 160, 50);
+        MenuKit.Shrinking(title, 16f);
+        var description = Widgets.Label(ObjectNames.LevelRow.Description, face.Transform, "", Theme.Default.SmallSize - 3, Theme.Default.TextDim, TextAnchor.UpperLeft);
+        description.Rect().Stretch(20, 48, 160, 4);
+        MenuKit.Shrinking(description, 12f, wrap: true);
         Widgets.Picture(ObjectNames.LevelRow.Lock, face.Transform, Icons.Lock, Theme.Default.TextDim).At(1f, 0.5f, 40, 40, -24, 0);
+        // Stars not yet earned stay grey, light enough to read on the row (4.5:1 and more).
         var stars = Widgets.Group(ObjectNames.LevelRow.Stars, face.Transform).Rect().Place(new(1f, 0.5f), new(120, 36), new(-16, 0));
         for (var i = 0; i < 3; i++)
         {
-            Widgets.Picture("Star" + i, stars, Icons.Star, Theme.Default.SurfaceRaised).At(0f, 0.5f, 34, 34, i * 40, 0);
+            Widgets.Picture("Star" + i, stars, Icons.Star, Theme.Default.TextDim).At(0f, 0.5f, 34, 34, i * 40, 0);
         }
         row.SetActive(false);
         return row;
