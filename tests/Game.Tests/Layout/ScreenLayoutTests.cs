@@ -2,6 +2,7 @@ using System.Numerics;
 using StrikeStories.Game.Content.Scenes;
 using StrikeStories.Game.Frontend;
 using StrikeStories.Game.Profile;
+using StrikeStories.Game.Tests.Level;
 using StrikeStories.Game.Tests.Menus;
 using StrikeStories.Game.Tests.Support;
 using StrikeStories.Platform.Ads;
@@ -114,6 +115,38 @@ public sealed class ScreenLayoutTests : IDisposable
 
         var problems = AtEverySize(game, "sandbox");
 
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void LevelScreensHoldAtEveryWindowShape()
+    {
+        var problems = new List<string>();
+        using (var game = LevelRun.Open(story: 2, level: 4, prepare: p => p.SetInt(StaticKey.VeskSecondaryWeapon, 0), store: Store()))
+        {
+            var c = game.Controller();
+            game.QuietEnemies();
+            // Every HUD button up: the packs show once health and bullets run low.
+            c.healthPackButton!.SetActive(true);
+            c.amoPackButton!.SetActive(true);
+            game.Step(5);
+            problems.AddRange(AtEverySize(game, "level in play"));
+            c.PauseGame();
+            game.Step(2);
+            problems.AddRange(AtEverySize(game, "level paused"));
+            c.ResumeGame();
+            game.KillAll(headShots: 2);
+            game.RunToEnd(seconds: 12f);
+            game.Step(240);
+            problems.AddRange(AtEverySize(game, "level complete"));
+        }
+        using (var game = LevelRun.Open(story: 0, level: 0, store: Store()))
+        {
+            game.QuietEnemies();
+            game.Controller().LevelFaild();
+            game.RunToEnd();
+            problems.AddRange(AtEverySize(game, "level failed"));
+        }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 

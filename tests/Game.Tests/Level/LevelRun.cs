@@ -23,9 +23,9 @@ internal static class LevelRun
     /// level record before the scene loads; <paramref name="afterPlay"/> may change the profile after play was pressed.
     /// </summary>
     public static TestGame Open(int story = 0, int level = 0, Action<ProfileStore>? prepare = null,
-        Action<LevelInformation>? record = null, Action<ProfileStore>? afterPlay = null)
+        Action<LevelInformation>? record = null, Action<ProfileStore>? afterPlay = null, ProfileStore? store = null)
     {
-        var game = MenuRun.Open(prepare);
+        var game = MenuRun.Open(prepare, store: store);
         game.Profile.SetInt(StaticKey.LastStoryIndex, story);
         game.Profile.SetInt(story + StaticKey.LastLevelIndex, level);
         var stories = GameData.instance!.allStoryInformation;
