@@ -62,7 +62,8 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
             backend.Render(world);
             if (audio == null && !options.Headless)
             {
-                audio = new AudioDevice(SoundPlayer.Of(world), log);
+                // The device logs its outcome once; the native library's account of a missing card is not needed.
+                NativeLog.Muted(() => audio = new AudioDevice(SoundPlayer.Of(world), log));
             }
             audio?.Pump();
             runner.AfterFrame(frame);
