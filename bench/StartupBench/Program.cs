@@ -5,8 +5,12 @@ using StrikeStories.StartupBench;
 
 // Start-up time of the real executable with both waits at 0: process start to the first scene's load
 // (log line "Scene 'Splash' loaded."), to the end of the first frame ("Run ended"), and to exit.
-// Usage: StartupBench [--headless | --window] [--runs N]
+// With --release and --bare it compares, in one window run, the published game with a bare window
+// program built the same way (see Comparison.cs).
+// Usage: StartupBench [--headless | --window] [--runs N] [--release GAME_FOLDER --bare BARE_FOLDER]
 var runs = 5;
+string? release = null;
+string? bare = null;
 var modes = new List<string> { "headless", "window" };
 for (var a = 0; a < args.Length; a++)
 {
@@ -22,10 +26,26 @@ for (var a = 0; a < args.Length; a++)
             runs = n;
             a++;
             break;
+        case "--release" when a + 1 < args.Length:
+            release = args[++a];
+            break;
+        case "--bare" when a + 1 < args.Length:
+            bare = args[++a];
+            break;
         default:
-            Console.Error.WriteLine("usage: StartupBench [--headless | --window] [--runs N]");
+            Console.Error.WriteLine("usage: StartupBench [--headless | --window] [--runs N] [--release GAME_FOLDER --bare BARE_FOLDER]");
             return 1;
     }
+}
+
+if (release != null || bare != null)
+{
+    if (release == null || bare == null)
+    {
+        Console.Error.WriteLine("--release and --bare go together.");
+        return 1;
+    }
+    return Comparison.Run(release, bare, runs);
 }
 
 var game = Path.Combine(AppContext.BaseDirectory, "strike-stories.dll");
@@ -48,7 +68,7 @@ try
         var timings = new List<Timing>();
         for (var i = 0; i <= runs; i++)
         {
-            var t = Timing.Run(host, game, gameArgs, xvfb?.Display);
+            var t = Timing.Run(host, [game, .. gameArgs], xvfb?.Display);
             if (t.ExitCode != 0 || t.SplashMs is null || t.FrameMs is null)
             {
                 Console.Error.WriteLine($"{mode}: the game failed (exit {t.ExitCode}):\n{t.Stderr}");
@@ -61,14 +81,9 @@ try
                     $"startup.{mode} run{i} splash={t.SplashMs:F0}ms frame1={t.FrameMs:F0}ms exit={t.ExitMs:F0}ms"));
             }
         }
-        static double Median(IEnumerable<double> values)
-        {
-            var sorted = values.Order().ToArray();
-            return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[(sorted.Length / 2) - 1] + sorted[sorted.Length / 2]) / 2;
-        }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"startup.{mode} median splash={Median(timings.Select(t => t.SplashMs!.Value)):F0}ms " +
-            $"frame1={Median(timings.Select(t => t.FrameMs!.Value)):F0}ms exit={Median(timings.Select(t => t.ExitMs)):F0}ms"));
+            $"startup.{mode} median splash={Timing.Median(timings.Select(t => t.SplashMs!.Value)):F0}ms " +
+            $"frame1={Timing.Median(timings.Select(t => t.FrameMs!.Value)):F0}ms exit={Timing.Median(timings.Select(t => t.ExitMs)):F0}ms"));
     }
     return 0;
 }

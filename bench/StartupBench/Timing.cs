@@ -3,20 +3,20 @@ using System.Diagnostics;
 namespace StrikeStories.StartupBench;
 
 /// <summary>One run of the game: milliseconds from process start to two log lines and to exit.</summary>
-public sealed record Timing(int ExitCode, double? SplashMs, double? FrameMs, double ExitMs, string Stderr)
+public sealed partial record Timing(int ExitCode, double? SplashMs, double? FrameMs, double ExitMs, double CpuMs, string Stderr)
 {
-    private const string SplashLine = "Scene 'Splash' loaded.";
-    private const string EndLine = "Run ended after";
+    public const string SplashLine = "Scene 'Splash' loaded.";
+    public const string EndLine = "Run ended after";
 
-    public static Timing Run(string host, string game, IEnumerable<string> args, string? display)
+    /// <summary>Runs a program; <paramref name="frameLine"/> is the line it writes once its first frame is shown.</summary>
+    public static Timing Run(string program, IEnumerable<string> args, string? display, string frameLine = EndLine)
     {
-        var start = new ProcessStartInfo(host)
+        var start = new ProcessStartInfo(program)
         {
             UseShellExecute = false,
             RedirectStandardError = true,
             RedirectStandardOutput = true,
         };
-        start.ArgumentList.Add(game);
         foreach (var a in args)
         {
             start.ArgumentList.Add(a);
@@ -29,6 +29,7 @@ public sealed record Timing(int ExitCode, double? SplashMs, double? FrameMs, dou
         double? splash = null;
         double? frame = null;
         var stderr = new System.Text.StringBuilder();
+        var cpuBefore = ChildrenCpuMs();
         var clock = Stopwatch.StartNew();
         using var process = new Process { StartInfo = start };
         // Lines are stamped as they arrive; the pipe adds well under a millisecond.
@@ -46,7 +47,7 @@ public sealed record Timing(int ExitCode, double? SplashMs, double? FrameMs, dou
                 {
                     splash = now;
                 }
-                if (frame == null && e.Data.Contains(EndLine, StringComparison.Ordinal))
+                if (frame == null && e.Data.Contains(frameLine, StringComparison.Ordinal))
                 {
                     frame = now;
                 }
@@ -65,7 +66,25 @@ public sealed record Timing(int ExitCode, double? SplashMs, double? FrameMs, dou
         process.WaitForExit();
         lock (stderr)
         {
-            return new Timing(process.ExitCode, splash, frame, exit, stderr.ToString());
+            return new Timing(process.ExitCode, splash, frame, exit, ChildrenCpuMs() - cpuBefore, stderr.ToString());
         }
     }
+
+    public static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[(sorted.Length / 2) - 1] + sorted[sorted.Length / 2]) / 2;
+    }
+
+    // The processor time of the finished children (user and system), which the kernel adds up once each is reaped.
+    private static unsafe double ChildrenCpuMs()
+    {
+        const int children = -1;
+        var usage = stackalloc long[18];
+        _ = GetRusage(children, usage);
+        return (usage[0] * 1000.0) + (usage[1] / 1000.0) + (usage[2] * 1000.0) + (usage[3] / 1000.0);
+    }
+
+    [System.Runtime.InteropServices.LibraryImport("libc", EntryPoint = "getrusage")]
+    private static unsafe partial int GetRusage(int who, long* usage);
 }

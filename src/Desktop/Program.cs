@@ -42,17 +42,16 @@ public static class Program
         {
             log.Error($"The data folder {dataFolder} cannot be written ({problem}); progress will not be saved.");
         }
-        using var store = ProfileStore.Open(dataFolder, log);
-
-        if (options.ProfileDump)
+        if (options.ProfileDump || options.ProfileImport != null)
         {
-            Console.Out.Write(ProfileJson.Export(store));
+            using var profile = ProfileStore.Open(dataFolder, log);
+            if (options.ProfileImport != null)
+            {
+                return Import(options.ProfileImport, profile, log);
+            }
+            Console.Out.Write(ProfileJson.Export(profile));
             Console.Out.WriteLine();
             return ExitCode.Done;
-        }
-        if (options.ProfileImport != null)
-        {
-            return Import(options.ProfileImport, store, log);
         }
 
         IReadOnlyList<ScriptAction> script = [];
@@ -76,25 +75,28 @@ public static class Program
             Console.Error.WriteLine(OptionParser.Usage);
             return ExitCode.Usage;
         }
-
-        IHostBackend backend;
-        if (options.Headless)
-        {
-            backend = new HeadlessBackend(options.Width, options.Height);
-        }
-        else if (!DisplayCheck.TryFind(out var why))
+        if (!options.Headless && !DisplayCheck.TryFind(out var why))
         {
             Console.Error.WriteLine($"strike-stories: {why}");
             log.Error(why);
             return ExitCode.NoDisplay;
         }
-        else
+
+        // The profile and the world are made on another thread while this one opens the window, which
+        // takes most of the time before the first frame; the window's calls must stay on this thread.
+        var preparing = Task.Run(() =>
         {
-            backend = new RaylibBackend(options.Width, options.Height, log);
-        }
+            var store = ProfileStore.Open(dataFolder, log);
+            var runner = new GameRunner(options, log, store, dataFolder);
+            return (store, runner, failed: runner.Prepare(script));
+        });
+        IHostBackend backend = options.Headless ? new HeadlessBackend(options.Width, options.Height) : new RaylibBackend(options.Width, options.Height, log);
+        var (store, runner, failed) = preparing.GetAwaiter().GetResult();
+        using (store)
         using (backend)
+        using (runner)
         {
-            return new GameRunner(options, log, store, dataFolder).Run(backend, script);
+            return failed ?? runner.Run(backend, script);
         }
     }
 

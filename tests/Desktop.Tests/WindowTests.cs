@@ -23,7 +23,8 @@ public class XvfbFixture : IDisposable
     {
         var xvfb = FindOnPath("Xvfb")
             ?? throw new InvalidOperationException("Xvfb is not installed, so the window tests cannot run. Install it (apt-get install xvfb); test.sh does so in CI.");
-        for (var n = 90; n <= 99; n++)
+        // Parallel test classes and other test runs on the machine each hold a server: leave room for many.
+        for (var n = 90; n <= 189; n++)
         {
             if (File.Exists($"/tmp/.X{n}-lock"))
             {
@@ -52,7 +53,7 @@ public class XvfbFixture : IDisposable
             // Another server may have taken the number in the meantime: try the next one.
             Stop(process);
         }
-        throw new InvalidOperationException("Xvfb could not start on any display from :90 to :99.");
+        throw new InvalidOperationException("Xvfb could not start on any display from :90 to :189.");
     }
 
     public string Display { get; } = "";

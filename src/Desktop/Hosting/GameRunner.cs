@@ -14,10 +14,20 @@ using StrikeStories.Platform.Sound;
 
 namespace StrikeStories.Desktop.Hosting;
 
-/// <summary>Builds the game's world for a run and drives its frames through a host backend.</summary>
-public sealed class GameRunner(Options options, Log log, ProfileStore store, string dataFolder)
+/// <summary>
+/// Builds the game's world for a run and drives its frames through a host backend. Building needs no
+/// window, so it can run on another thread while the window opens.
+/// </summary>
+public sealed class GameRunner(Options options, Log log, ProfileStore store, string dataFolder) : IDisposable
 {
-    public int Run(IHostBackend backend, IReadOnlyList<ScriptAction> script)
+    private World? world;
+    private IHostBackend? backend;
+    private ScriptRunner? runner;
+    private AutoplaySession? autoplay;
+    private PlayLauncher? play;
+
+    /// <summary>Builds the world and starts its first scene; an exit code when that cannot be done.</summary>
+    public int? Prepare(IReadOnlyList<ScriptAction> script)
     {
         var app = new AppInfo
         {
@@ -25,7 +35,8 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
             DataFolder = dataFolder,
             UrlOpener = UrlLauncher.Open,
         };
-        using var world = new World(log, store, app);
+        var world = new World(log, store, app);
+        this.world = world;
         if (options.Seed is int seed)
         {
             app.SeedRandom(seed);
@@ -39,7 +50,7 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
         };
         GameSetup.Install(world, settings);
         ApplyAdsOptions(world);
-        var runner = new ScriptRunner(world, script, options.Headless ? null : path => backend.Screenshot(world, path));
+        runner = new ScriptRunner(world, script, options.Headless ? null : path => backend != null && backend.Screenshot(world, path));
         var first = options.Scene ?? (options.Sandbox ? GameSetup.SandboxScene : GameSetup.FirstScene);
         if (!world.Scenes.IsRegistered(first))
         {
@@ -52,12 +63,26 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
                 + "Start without --scene (with --splash-seconds 0 --loading-seconds 0 to reach the menu at once).");
             return ExitCode.Usage;
         }
+        autoplay = options.Autoplay ? new AutoplaySession(world, options.AutoplayHuman ? PilotStyle.Human : PilotStyle.Fast) : null;
+        play = options.Play is { } choice ? new PlayLauncher(world, choice) : null;
+        world.Start(first);
+        return null;
+    }
+
+    public int Run(IHostBackend backend, IReadOnlyList<ScriptAction> script)
+    {
+        if (this.world == null && Prepare(script) is int failed)
+        {
+            return failed;
+        }
+        this.backend = backend;
+        var world = this.world!;
+        var runner = this.runner!;
+        var autoplay = this.autoplay;
+        var play = this.play;
         // The sound card is opened only with a window (headless runs read the mix, if at all, themselves),
         // and only after the first frame is shown: opening it can take a tenth of a second.
         AudioDevice? audio = null;
-        var autoplay = options.Autoplay ? new AutoplaySession(world, options.AutoplayHuman ? PilotStyle.Human : PilotStyle.Fast) : null;
-        var play = options.Play is { } choice ? new PlayLauncher(world, choice) : null;
-        world.Start(first);
 
         while (true)
         {
@@ -68,7 +93,8 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
             backend.Render(world);
             if (audio == null && !options.Headless)
             {
-                audio = new AudioDevice(SoundPlayer.Of(world), log);
+                // The device logs its outcome once; the native library's account of a missing card is not needed.
+                NativeLog.Muted(() => audio = new AudioDevice(SoundPlayer.Of(world), log));
             }
             audio?.Pump();
             runner.AfterFrame(frame);
@@ -97,6 +123,8 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
         audio?.Dispose();
         return ExitCode.Done;
     }
+
+    public void Dispose() => world?.Dispose();
 
     private void ApplyAdsOptions(World world)
     {

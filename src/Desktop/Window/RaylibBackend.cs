@@ -24,9 +24,10 @@ internal sealed class RaylibBackend : IHostBackend
     public RaylibBackend(int width, int height, Log log)
     {
         this.log = log;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLog.Install(log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Math.Max(width, 320), Math.Max(height, 240), "Strike Stories");
+        DisplayDensity.Apply(Math.Max(width, 320), Math.Max(height, 240), log);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);

@@ -22,7 +22,7 @@ public static class GameProcess
     /// is given, and XDG_DATA_HOME points into the work folder, so that a run that ignores --data-dir
     /// still cannot touch the real profile.
     /// </summary>
-    public static RunResult Run(string workFolder, IEnumerable<string> args, string? display = null, TimeSpan? timeout = null, bool answerConsent = true)
+    public static RunResult Run(string workFolder, IEnumerable<string> args, string? display = null, TimeSpan? timeout = null, bool answerConsent = true, IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -51,6 +51,10 @@ public static class GameProcess
             start.Environment["DISPLAY"] = display;
         }
         start.Environment["XDG_DATA_HOME"] = Path.Combine(workFolder, "xdg-data");
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The game process did not start.");
         var stdout = process.StandardOutput.ReadToEndAsync();
