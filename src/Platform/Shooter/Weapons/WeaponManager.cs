@@ -156,8 +156,7 @@ public sealed partial class WeaponManager : Component, IFixedTick, IFrameTick
         if (CurrentWeapon is { } weapon)
         {
             var aiming = input?.Aim == true && !weapon.IsReloading && !weapon.isGrenade;
-            // Aimed, the sights come up to the eye on the centre line.
-            var hold = aiming ? new Vector3(0f, -0.1f, -0.32f) : new Vector3(0.17f, -0.19f, -0.5f);
+            var hold = aiming ? new Vector3(0f, -0.12f, -0.36f) : new Vector3(0.17f, -0.19f, -0.5f);
             var dip = weapon.IsReloading ? MathF.Sin(weapon.ReloadProgress * MathF.PI) * 0.18f : raise * 0.8f;
             var bob = movement == null ? 0f : MathF.Sin(movement.Stride * 2.8f) * 0.008f;
             weapon.Transform.LocalPosition = hold + modelKick + new Vector3(0, bob - dip, 0);
