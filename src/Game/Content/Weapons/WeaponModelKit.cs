@@ -36,7 +36,7 @@ public static class WeaponModelKit
             parts.Add(new("Stock", Primitive.Box, new(0, -0.02f, (receiver * 0.1f) + (stock * 0.5f)), new(0.045f, 0.075f, stock), stockColor));
         }
         parts.AddRange(extras);
-        return new WeaponModel(parts, new Vector3(0, 0.01f, front - barrel));
+        return new WeaponModel(parts, new Vector3(0, 0.01f, front - barrel), Support: new Vector3(0, -0.06f, front + (receiver * 0.05f) - (barrel * 0.15f)));
     }
 
     /// <summary>A slide over a grip, with a revolver's drum when <paramref name="drum"/> is set.</summary>
@@ -52,7 +52,7 @@ public static class WeaponModelKit
             parts.Add(new("Drum", Primitive.Cylinder, new(0, 0.0f, -0.03f), new(0.06f, 0.05f, 0.06f), Steel, Along: true));
         }
         parts.AddRange(extras);
-        return new WeaponModel(parts, new Vector3(0, 0.02f, -slide * 0.95f));
+        return new WeaponModel(parts, new Vector3(0, 0.02f, -slide * 0.95f), Support: new Vector3(-0.03f, -0.085f, 0.0f));
     }
 
     /// <summary>A hand grenade: a round body and its lever, with no muzzle.</summary>

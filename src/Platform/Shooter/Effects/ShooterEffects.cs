@@ -7,8 +7,11 @@ using StrikeStories.Platform.Engine.Graphics;
 namespace StrikeStories.Platform.Shooter.Effects;
 
 /// <summary>
-/// Short-lived marks of a fight, made once and reused: tracers, bullet marks on walls, hit puffs and
-/// explosions. Showing one only switches a renderer on, so a fight allocates nothing.
+/// Short-lived marks of a fight, made once and reused: thin tracer streaks that fade, bullet marks
+/// with dust and sparks on walls and floors, blood puffs on bodies, and blasts with a fireball,
+/// rising smoke, debris and a shake of the view. Showing one only switches renderers on, so a fight
+/// allocates nothing. Scatter comes from a generator of its own, never the simulation's, so fights
+/// replay the same whatever is drawn.
 /// </summary>
 public sealed class ShooterEffects : Component, IFixedTick
 {
@@ -17,10 +20,26 @@ public sealed class ShooterEffects : Component, IFixedTick
     public int tracerCount = 32;
     public int markCount = 64;
     public int blastCount = 6;
+    public int particleCount = 320;
+
+    private const float TracerLife = 0.11f;
+    private const float BlastLife = 0.3f;
 
     private static readonly Color MarkColor = new(0.08f, 0.08f, 0.08f);
     private static readonly Color PuffColor = new(0.75f, 0.08f, 0.06f);
     private static readonly Color BlastColor = new(1f, 0.62f, 0.18f);
+    private static readonly ParticleLook Dust = new(Primitive.Sphere, new Color(0.62f, 0.58f, 0.5f, 0.8f), 0.6f, 0.05f, 0.32f, -0.3f, 3f, Unlit: false);
+    private static readonly ParticleLook Spark = new(Primitive.Box, new Color(1f, 0.85f, 0.45f), 0.22f, 0.025f, 0.01f, 9f, 1f, Unlit: true, Fades: false);
+    private static readonly ParticleLook Blood = new(Primitive.Sphere, new Color(0.55f, 0.04f, 0.04f, 0.9f), 0.3f, 0.06f, 0.22f, 1.5f, 4f, Unlit: false);
+    private static readonly ParticleLook Smoke = new(Primitive.Sphere, new Color(0.3f, 0.29f, 0.28f, 0.6f), 2f, 0.5f, 2.2f, -0.9f, 1.2f, Unlit: false);
+    private static readonly ParticleLook Debris = new(Primitive.Box, new Color(0.3f, 0.26f, 0.2f), 1.4f, 0.09f, 0.07f, 9.8f, 0.5f, Unlit: false, Fades: false);
+    private static readonly ParticleLook Ember = new(Primitive.Sphere, new Color(1f, 0.78f, 0.3f), 0.35f, 0.25f, 0.05f, -1f, 2f, Unlit: true);
+
+    private readonly Random scatter = new(20261224);
+    private Particles particles = null!;
+    private Vector3[] tracerFrom = [];
+    private Vector3[] tracerTo = [];
+    private Color[] tracerColor = [];
 
     private LineRenderer[] tracers = [];
     private float[] tracerLife = [];
@@ -65,11 +84,14 @@ public sealed class ShooterEffects : Component, IFixedTick
     {
         tracers = new LineRenderer[tracerCount];
         tracerLife = new float[tracerCount];
+        tracerFrom = new Vector3[tracerCount];
+        tracerTo = new Vector3[tracerCount];
+        tracerColor = new Color[tracerCount];
         for (var i = 0; i < tracerCount; i++)
         {
             tracers[i] = new GameObject("Tracer", Transform).AddComponent<LineRenderer>(l =>
             {
-                l.width = 0.015f;
+                l.width = 0.012f;
                 l.Enabled = false;
             });
         }
@@ -86,6 +108,7 @@ public sealed class ShooterEffects : Component, IFixedTick
         {
             blasts[i] = Renderer("Blast", Primitive.Sphere, BlastColor, unlit: true);
         }
+        particles = new Particles(Transform, particleCount);
     }
 
     protected internal override void OnEnable()
@@ -112,12 +135,35 @@ public sealed class ShooterEffects : Component, IFixedTick
         }
         var i = nextTracer;
         nextTracer = (nextTracer + 1) % tracers.Length;
+        tracerFrom[i] = from;
+        tracerTo[i] = to;
+        tracerColor[i] = color;
+        tracerLife[i] = TracerLife;
+        PlaceTracer(i);
+        tracers[i].Enabled = true;
+    }
+
+    /// <summary>Particles alive now, for tests and the benchmark.</summary>
+    public int ActiveParticles => particles.Active;
+
+    /// <summary>
+    /// A streak a few metres long that runs from the muzzle towards the end and fades; it stops short
+    /// of the end, so a shot at the player never sweeps across the view as a wide beam.
+    /// </summary>
+    private void PlaceTracer(int i)
+    {
+        var from = tracerFrom[i];
+        var path = tracerTo[i] - from;
+        var length = path.Length();
+        var t = 1f - (tracerLife[i] / TracerLife);
+        var stop = MathF.Max(0f, length - MathF.Min(1.2f, length * 0.2f));
+        var tail = MathF.Min(stop, t * stop * 0.8f);
+        var head = MathF.Min(stop, tail + MathF.Min(3f, length * 0.4f));
+        var dir = length > 1e-4f ? path / length : Vector3.UnitZ;
         var line = tracers[i];
-        line.from = from;
-        line.to = to;
-        line.color = color;
-        line.Enabled = true;
-        tracerLife[i] = 0.06f;
+        line.from = from + (dir * tail);
+        line.to = from + (dir * head);
+        line.color = tracerColor[i].WithAlpha(1f - (t * t));
     }
 
     /// <summary>A bullet mark on a wall (facing out along <paramref name="normal"/>), or a red puff on a body.</summary>
@@ -137,9 +183,29 @@ public sealed class ShooterEffects : Component, IFixedTick
         mark.shape = flesh ? Primitive.Sphere : Primitive.Box;
         mark.color = flesh ? PuffColor : MarkColor;
         mark.unlit = flesh;
-        mark.Enabled = true;
-        markLife[i] = flesh ? 0.12f : 12f;
+        mark.Enabled = !flesh;
+        markLife[i] = flesh ? 0.01f : 12f;
+        var n = normal.LengthSquared() > 1e-8f ? Vector3.Normalize(normal) : Vector3.UnitY;
+        if (flesh)
+        {
+            for (var k = 0; k < 5; k++)
+            {
+                particles.Spawn(Blood, point, (n * 0.6f) + Jitter(0.7f));
+            }
+            return;
+        }
+        for (var k = 0; k < 3; k++)
+        {
+            particles.Spawn(Dust, point + (n * 0.04f), (n * (0.5f + (0.3f * k))) + Jitter(0.3f));
+        }
+        for (var k = 0; k < 4; k++)
+        {
+            particles.Spawn(Spark, point + (n * 0.02f), (n * 2.5f) + Jitter(2.2f));
+        }
     }
+
+    private Vector3 Jitter(float by) =>
+        new Vector3((scatter.NextSingle() * 2f) - 1f, (scatter.NextSingle() * 2f) - 1f, (scatter.NextSingle() * 2f) - 1f) * by;
 
     public void Blast(Vector3 center, float radius)
     {
@@ -151,19 +217,43 @@ public sealed class ShooterEffects : Component, IFixedTick
         nextBlast = (nextBlast + 1) % blasts.Length;
         blasts[i].Transform.LocalPosition = center;
         blasts[i].Transform.LocalScale = new Vector3(0.5f);
+        blasts[i].color = BlastColor;
         blasts[i].Enabled = true;
-        blastLife[i] = 0.45f;
+        blastLife[i] = BlastLife;
         blastSize[i] = radius;
+        for (var k = 0; k < 10; k++)
+        {
+            particles.Spawn(Smoke, center + Jitter(0.6f) + new Vector3(0, 0.3f, 0), Jitter(1.2f) + new Vector3(0, 1.2f, 0));
+        }
+        for (var k = 0; k < 14; k++)
+        {
+            particles.Spawn(Debris, center + new Vector3(0, 0.2f, 0), Jitter(4f) + new Vector3(0, 5f, 0));
+        }
+        for (var k = 0; k < 8; k++)
+        {
+            particles.Spawn(Ember, center + Jitter(0.4f), Jitter(3f) + new Vector3(0, 1.5f, 0));
+        }
+        if (Camera.MainOf(World) is { } viewer)
+        {
+            CameraShake.Of(World).Kick(Vector3.Distance(viewer.Transform.Position, center), radius);
+        }
     }
 
     public void FixedTick(float step)
     {
+        AdvanceParticles(step);
         for (var i = 0; i < tracers.Length; i++)
         {
-            if (tracerLife[i] > 0 && (tracerLife[i] -= step) <= 0)
+            if (tracerLife[i] <= 0)
+            {
+                continue;
+            }
+            if ((tracerLife[i] -= step) <= 0)
             {
                 tracers[i].Enabled = false;
+                continue;
             }
+            PlaceTracer(i);
         }
         for (var i = 0; i < marks.Length; i++)
         {
@@ -179,13 +269,21 @@ public sealed class ShooterEffects : Component, IFixedTick
                 continue;
             }
             blastLife[i] -= step;
-            var grown = 1f - (blastLife[i] / 0.45f);
-            blasts[i].Transform.LocalScale = new Vector3(blastSize[i] * 0.9f * MathF.Sqrt(Math.Clamp(grown, 0f, 1f)) + 0.3f);
+            // The fireball swells fast, then fades from yellow to a dull red as it thins.
+            var grown = Math.Clamp(1f - (blastLife[i] / BlastLife), 0f, 1f);
+            blasts[i].Transform.LocalScale = new Vector3((blastSize[i] * 0.7f * MathF.Sqrt(grown)) + 0.3f);
+            blasts[i].color = new Color(1f, 0.62f - (0.35f * grown), 0.18f - (0.1f * grown), 1f - (grown * grown));
             if (blastLife[i] <= 0)
             {
                 blasts[i].Enabled = false;
             }
         }
+    }
+
+    private void AdvanceParticles(float step)
+    {
+        particles.Advance(step);
+        CameraShake.Of(World).Advance(step);
     }
 
     private MeshRenderer Renderer(string name, Primitive shape, Color color, bool unlit) =>

@@ -155,6 +155,7 @@ public sealed partial class EnemyBrain : Component, IFixedTick, IHearing
     internal void OnDamaged(in DamageInfo damage)
     {
         hurtSinceCover += damage.Amount;
+        pose?.Hit(damage);
         if (damage.FromPlayer)
         {
             Alarm(damage.AttackerPosition);

@@ -2,6 +2,7 @@ using System.Numerics;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Rendering;
 using StrikeStories.Platform.Shooter.Audio;
+using StrikeStories.Platform.Shooter.Enemies.Body;
 using StrikeStories.Platform.Shooter.Physics;
 using StrikeStories.Platform.Engine.Graphics;
 
@@ -9,8 +10,9 @@ namespace StrikeStories.Platform.Shooter.Enemies;
 
 /// <summary>
 /// Builds enemies of primitive parts so that the head, the chest, the hips, the arms and the legs are
-/// hit on their own. Each part is an object with a hit box; its mesh is a child named "Mesh". A
-/// kind reported by hit box name has its head part named "mixamorig:Head".
+/// hit on their own. Each part is an object with a hit box; what is seen is a separate
+/// <see cref="EnemyBody"/> of rounded parts. A kind reported by hit box name has its head part
+/// named "mixamorig:Head".
 /// </summary>
 public static class EnemyBuilder
 {
@@ -25,8 +27,9 @@ public static class EnemyBuilder
     public static GameObject Build(EnemyKind kind, string name, Transform? parent, Vector3 feet, float yawDegrees, SquadRole role = SquadRole.None)
     {
         var root = Root(name, parent, feet, yawDegrees);
-        var looks = new Looks(role == SquadRole.Captain && kind.CaptainShirt is { } captain ? captain : kind.Shirt, kind.Trousers, kind.Helmet);
-        var pose = Body(root.Transform, looks, kind.HeadName);
+        var looks = new BodyLooks(role == SquadRole.Captain && kind.CaptainShirt is { } captain ? captain : kind.Shirt, kind.Trousers, kind.Helmet, role == SquadRole.Captain);
+        var pose = HitParts(root.Transform, kind.HeadName);
+        pose.Body = new EnemyBody(root.Transform, looks);
         // The squad part comes before the brain so that the brain finds it when it wakes.
         if (role == SquadRole.Captain)
         {
@@ -74,34 +77,24 @@ public static class EnemyBuilder
         root.AddComponent<T>(h => h.hitPoints = profile.HitPoints);
     }
 
-    private sealed record Looks(Color Shirt, Color Trousers, Color? Helmet);
-
-    private static EnemyPose Body(Transform root, Looks looks, string headName)
+    private static EnemyPose HitParts(Transform root, string headName)
     {
         var model = new GameObject("Model", root).Transform;
-        var hips = Part(model, "Hips", new(0, 0.95f, 0), new(0, 0.05f, 0), new(0.36f, 0.2f, 0.22f), looks.Trousers, 0.9f);
-        var chest = Part(hips, ChestName, new(0, 0.15f, 0), new(0, 0.25f, 0), new(0.44f, 0.5f, 0.26f), looks.Shirt, 1f);
-        var head = Part(chest, headName, new(0, 0.52f, 0), new(0, 0.13f, 0), new(0.24f, 0.27f, 0.25f), Skin, 4f, Primitive.Sphere);
-        if (looks.Helmet is { } helmet)
-        {
-            Mesh(head, "Helmet", new(0, 0.22f, 0), new(0.28f, 0.14f, 0.3f), helmet, Primitive.Sphere);
-        }
-        Mesh(head, "Eyes", new(0, 0.15f, -0.12f), new(0.18f, 0.04f, 0.02f), new Color(0.1f, 0.1f, 0.1f), Primitive.Box);
-        var leftArm = Part(chest, "LeftArm", new(-0.29f, 0.45f, 0), new(0, -0.28f, 0), new(0.12f, 0.58f, 0.12f), looks.Shirt, 0.6f);
-        var rightArm = Part(chest, "RightArm", new(0.29f, 0.45f, 0), new(0, -0.28f, 0), new(0.12f, 0.58f, 0.12f), looks.Shirt, 0.6f);
-        // The gun lies along the arm, so it points where the arm points: down at rest, ahead when aiming.
-        Mesh(rightArm, "Gun", new(0.0f, -0.66f, -0.07f), new(0.06f, 0.62f, 0.1f), Gun, Primitive.Box);
-        var leftLeg = Part(hips, "LeftLeg", new(-0.1f, -0.02f, 0), new(0, -0.45f, 0), new(0.16f, 0.9f, 0.17f), looks.Trousers, 0.6f);
-        var rightLeg = Part(hips, "RightLeg", new(0.1f, -0.02f, 0), new(0, -0.45f, 0), new(0.16f, 0.9f, 0.17f), looks.Trousers, 0.6f);
+        var hips = Part(model, "Hips", new(0, 0.95f, 0), new(0, 0.05f, 0), new(0.36f, 0.2f, 0.22f), 0.9f);
+        var chest = Part(hips, ChestName, new(0, 0.15f, 0), new(0, 0.25f, 0), new(0.44f, 0.5f, 0.26f), 1f);
+        var head = Part(chest, headName, new(0, 0.52f, 0), new(0, 0.13f, 0), new(0.24f, 0.27f, 0.25f), 4f);
+        var leftArm = Part(chest, "LeftArm", new(-0.29f, 0.45f, 0), new(0, -0.28f, 0), new(0.12f, 0.58f, 0.12f), 0.6f);
+        var rightArm = Part(chest, "RightArm", new(0.29f, 0.45f, 0), new(0, -0.28f, 0), new(0.12f, 0.58f, 0.12f), 0.6f);
+        var leftLeg = Part(hips, "LeftLeg", new(-0.1f, -0.02f, 0), new(0, -0.45f, 0), new(0.16f, 0.9f, 0.17f), 0.6f);
+        var rightLeg = Part(hips, "RightLeg", new(0.1f, -0.02f, 0), new(0, -0.45f, 0), new(0.16f, 0.9f, 0.17f), 0.6f);
         return new EnemyPose(model, hips, chest, head, leftArm, rightArm, leftLeg, rightLeg);
     }
 
-    /// <summary>A jointed part: the object sits at the joint, its hit box and mesh hang off it by <paramref name="offset"/>.</summary>
-    private static Transform Part(Transform parent, string name, Vector3 joint, Vector3 offset, Vector3 size, Color color, float multiplier, Primitive shape = Primitive.Box)
+    /// <summary>A jointed part: the object sits at the joint, its hit box hangs off it by <paramref name="offset"/>.</summary>
+    private static Transform Part(Transform parent, string name, Vector3 joint, Vector3 offset, Vector3 size, float multiplier)
     {
         var part = new GameObject(name, parent);
         part.Transform.LocalPosition = joint;
-        Mesh(part.Transform, "Mesh", offset, size, color, shape);
         part.AddComponent<HitBox>(h =>
         {
             h.center = offset;
@@ -109,17 +102,5 @@ public static class EnemyBuilder
             h.damageMultiplier = multiplier;
         });
         return part.Transform;
-    }
-
-    private static void Mesh(Transform parent, string name, Vector3 at, Vector3 size, Color color, Primitive shape)
-    {
-        var mesh = new GameObject(name, parent);
-        mesh.Transform.LocalPosition = at;
-        mesh.Transform.LocalScale = size;
-        mesh.AddComponent<MeshRenderer>(m =>
-        {
-            m.shape = shape;
-            m.color = color;
-        });
     }
 }

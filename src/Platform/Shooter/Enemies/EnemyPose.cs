@@ -1,11 +1,16 @@
 using System.Numerics;
 using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Shooter.Combat;
+using StrikeStories.Platform.Shooter.Enemies.Body;
+using StrikeStories.Platform.Shooter.Physics;
 
 namespace StrikeStories.Platform.Shooter.Enemies;
 
 /// <summary>
-/// Moves an enemy's parts by hand: legs swing with the stride, the body drops when crouching behind
-/// cover, the arms raise the gun to aim, and at death the whole body falls backwards.
+/// Moves an enemy's hit parts by hand (legs swing with the stride, the body drops when crouching
+/// behind cover, the arms raise the gun to aim, at death the parts fall backwards) and drives the
+/// visible <see cref="EnemyBody"/> from the same state. The hit parts keep their own simple motion so
+/// that what a shot can hit does not depend on how the body is drawn.
 /// </summary>
 public sealed class EnemyPose
 {
@@ -25,6 +30,8 @@ public sealed class EnemyPose
     private float crouch;
     private float raise;
     private float fall;
+    private EnemyBody? body;
+    private Vector3 lastShot = Vector3.UnitZ;
 
     public EnemyPose(Transform model, Transform hips, Transform chest, Transform head, Transform leftArm, Transform rightArm, Transform leftLeg, Transform rightLeg)
     {
@@ -40,11 +47,37 @@ public sealed class EnemyPose
 
     public Transform Head => head;
 
+    /// <summary>The drawn body, if the enemy has one.</summary>
+    public EnemyBody? Body
+    {
+        get => body;
+        set => body = value;
+    }
+
+    /// <summary>A hit: the body flinches, and remembers which way the shot went for a fall.</summary>
+    public void Hit(in DamageInfo damage)
+    {
+        var travel = damage.Point - damage.Origin;
+        if (travel.LengthSquared() > 1e-6f)
+        {
+            lastShot = travel;
+        }
+        body?.Animator.Flinch(damage.Part != null && damage.Part.damageMultiplier >= 2f);
+    }
+
     /// <summary>One step of the pose: <paramref name="speed"/> in metres a second, aim pitch in degrees.</summary>
     public void Advance(float step, float speed, bool crouched, bool aiming, float aimPitch, bool dead)
     {
         if (dead)
         {
+            if (body != null)
+            {
+                if (fall == 0f)
+                {
+                    body.Animator.Die(FallRoom.Choose(model.Parent!, lastShot));
+                }
+                body.Advance(step, 0f, false, false, 0f);
+            }
             fall = MathF.Min(1f, fall + (step * 2.2f));
             var eased = 1f - ((1f - fall) * (1f - fall));
             model.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 88f * eased * ToRadians);
@@ -60,6 +93,7 @@ public sealed class EnemyPose
         crouch = Approach(crouch, crouched ? 1f : 0f, step * 5f);
         raise = Approach(raise, aiming ? 1f : 0f, step * 6f);
         stride += speed * step * 3.2f;
+        body?.Advance(step, speed, crouched, aiming, aimPitch);
         SetHips(StandingHips + ((CrouchingHips - StandingHips) * crouch), speed);
         // Arms: hanging with the gun across the body, or raised to the shoulder and tilted to the target.
         var up = 35f + (raise * (55f + aimPitch));

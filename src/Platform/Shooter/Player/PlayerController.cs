@@ -20,7 +20,7 @@ public sealed class PlayerController : Component, ICombatant, IFixedTick
     public float hitPoints = MaxHitPoints;
     public float maximumHitPoints = MaxHitPoints;
 
-    /// <summary>Full-screen red overlay; flashes when the player is hurt.</summary>
+    /// <summary>Flashes when the player is hurt: a red arc towards the shot and a vignette that deepens as health falls.</summary>
     public GameObject? damageFlash;
     public GameObject? crosshair;
 
@@ -35,6 +35,9 @@ public sealed class PlayerController : Component, ICombatant, IFixedTick
 
     private float flash;
     private float marker;
+    private Vector3 lastAttacker;
+    private DamageIndicator? indicator;
+    private bool indicatorLooked;
 
     public bool IsDead { get; private set; }
 
@@ -70,6 +73,7 @@ public sealed class PlayerController : Component, ICombatant, IFixedTick
         }
         hitPoints = MathF.Max(0f, hitPoints - damage.Amount);
         flash = MathF.Min(0.65f, flash + 0.25f + (damage.Amount / 60f));
+        lastAttacker = damage.AttackerPosition;
         hurtSound?.Play();
         if (hitPoints <= 0f)
         {
@@ -106,7 +110,7 @@ public sealed class PlayerController : Component, ICombatant, IFixedTick
         flash = MathF.Max(0f, flash - (step * 1.2f));
         marker = MathF.Max(0f, marker - step);
         // The objects stay as the game left them; only their colours fade, which costs nothing to toggle.
-        SetAlpha(damageFlash, flash);
+        ShowDamage();
         SetAlpha(hitMarker, marker > 0 ? 1f : 0f);
     }
 
@@ -122,6 +126,25 @@ public sealed class PlayerController : Component, ICombatant, IFixedTick
             look.Active = false;
         }
         LevelReports.PlayerDied(World);
+    }
+
+    private void ShowDamage()
+    {
+        if (!indicatorLooked)
+        {
+            indicatorLooked = true;
+            indicator = damageFlash?.GetComponent<DamageIndicator>();
+        }
+        if (indicator == null)
+        {
+            SetAlpha(damageFlash, flash);
+            return;
+        }
+        // The arc turns with the view, so it keeps pointing at the shooter while the player turns.
+        var frame = (Transform.Parent ?? Transform).WorldMatrix;
+        var to = lastAttacker - Position;
+        var bearing = MathF.Atan2(Vector3.Dot(to, Vector3.TransformNormal(Vector3.UnitX, frame)), Vector3.Dot(to, Vector3.TransformNormal(-Vector3.UnitZ, frame)));
+        indicator.Show(flash, bearing * (180f / MathF.PI), hitPoints / maximumHitPoints);
     }
 
     private static void SetAlpha(GameObject? target, float alpha)

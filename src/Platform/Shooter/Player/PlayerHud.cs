@@ -15,8 +15,7 @@ public static class PlayerHud
         var canvas = GameObject.CreateUi("PlayerHud", parent);
         canvas.AddComponent<Canvas>(c => c.sortingOrder = -10);
 
-        var flash = Widgets.Panel("DamageFlash", canvas.Transform, new Color(0.85f, 0.05f, 0.03f, 0f));
-        flash.raycastTarget = false;
+        var flash = DamageIndicator.Build(canvas.Transform);
 
         var crosshair = Widgets.Group("Crosshair", canvas.Transform);
         Bar(crosshair.Transform, 0, 11, 2, 8, 0f, Mark);
@@ -30,7 +29,7 @@ public static class PlayerHud
         Bar(marker.Transform, -9, -9, 3, 10, 45f, red);
         Bar(marker.Transform, 9, -9, 3, 10, -45f, red);
         Bar(marker.Transform, -9, 9, 3, 10, -45f, red);
-        return (flash.GameObject, crosshair, marker);
+        return (flash, crosshair, marker);
     }
 
     private static void Bar(Transform parent, float x, float y, float w, float h, float angle, Color color)

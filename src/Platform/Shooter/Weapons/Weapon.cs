@@ -42,8 +42,21 @@ public sealed class Weapon : Component
     private float cooldown;
     private float reloadLeft;
     private bool automaticHeld;
+    private ReloadMotion? motion;
+    private bool motionLooked;
 
     public bool IsReloading => reloadLeft > 0f;
+
+    /// <summary>Moves the drawn magazine and hands to where the reload has got to.</summary>
+    public void ShowReload()
+    {
+        if (!motionLooked)
+        {
+            motionLooked = true;
+            motion = GetComponent<ReloadMotion>();
+        }
+        motion?.Pose(ReloadProgress);
+    }
 
     /// <summary>0 to 1 through a reload.</summary>
     public float ReloadProgress => IsReloading ? 1f - (reloadLeft / reloadTime) : 0f;

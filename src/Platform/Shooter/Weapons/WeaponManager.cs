@@ -161,6 +161,7 @@ public sealed partial class WeaponManager : Component, IFixedTick, IFrameTick
             var bob = movement == null ? 0f : MathF.Sin(movement.Stride * 2.8f) * 0.008f;
             weapon.Transform.LocalPosition = hold + modelKick + new Vector3(0, bob - dip, 0);
             weapon.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, (modelKick.Z * 3f) - (dip * 1.5f));
+            weapon.ShowReload();
         }
     }
 

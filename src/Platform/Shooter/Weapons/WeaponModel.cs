@@ -9,5 +9,8 @@ namespace StrikeStories.Platform.Shooter.Weapons;
 /// <param name="Tilt">Degrees about x, for grips and magazines.</param>
 public sealed record WeaponPart(string Name, Primitive Shape, Vector3 At, Vector3 Size, Color Color, bool Along = false, float Tilt = 0f);
 
-/// <summary>A weapon in hand: its parts and, for a gun, the barrel's end where the flash shows.</summary>
-public sealed record WeaponModel(IReadOnlyList<WeaponPart> Parts, Vector3? Muzzle);
+/// <summary>
+/// A weapon in hand: its parts, for a gun the barrel's end where the flash shows, and where the
+/// other hand holds it (under the fore-end; none for a one-handed hold).
+/// </summary>
+public sealed record WeaponModel(IReadOnlyList<WeaponPart> Parts, Vector3? Muzzle, Vector3? Support = null);

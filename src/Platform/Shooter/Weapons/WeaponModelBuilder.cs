@@ -7,8 +7,8 @@ using StrikeStories.Platform.Shooter.Effects;
 namespace StrikeStories.Platform.Shooter.Weapons;
 
 /// <summary>
-/// Puts a <see cref="WeaponModel"/> under a weapon's object: one object per part, and for a gun a
-/// "Muzzle" point and a "MuzzleFlash" at the barrel's end.
+/// Puts a <see cref="WeaponModel"/> under a weapon's object: one object per part, the hands that
+/// hold it, and for a gun a "Muzzle" point and a "MuzzleFlash" at the barrel's end.
 /// </summary>
 public static class WeaponModelBuilder
 {
@@ -20,6 +20,8 @@ public static class WeaponModelBuilder
         {
             Part(weapon, part);
         }
+        WeaponHands.Build(model, weapon);
+        weapon.GameObject.AddComponent<ReloadMotion>();
         if (model.Muzzle is { } muzzle)
         {
             Muzzle(weapon, muzzle);

@@ -1,0 +1,132 @@
+using System.Numerics;
+
+namespace StrikeStories.Platform.Shooter.Enemies.Body;
+
+/// <summary>Which way a body falls: the direction its head goes, in the body's own space (-z ahead).</summary>
+public enum FallDirection
+{
+    Back,
+    Front,
+    Left,
+    Right,
+}
+
+/// <summary>
+/// Blends the key poses by state: a walk or run cycle keyed to the distance walked (so the feet do
+/// not slide), crouching, the aim layered on the upper body, a flinch added on chest and head, and
+/// at death a fall into the lying pose of the chosen side. Solves the joints each step into
+/// <see cref="Positions"/> and <see cref="Rotations"/>, resting on the floor; allocates only at creation.
+/// </summary>
+public sealed class BodyAnimator
+{
+    /// <summary>Metres walked in one full cycle of both legs.</summary>
+    public const float StrideLength = 1.4f;
+    private const float BlendRate = 7f;
+
+    private readonly Vector3[] angles = new Vector3[Skeleton.Count];
+    private float phase;
+    private float moving;
+    private float running;
+    private float crouch;
+    private float aim;
+    private float flinch;
+    private float fall = -1f;
+    private Vector3[] lying = KeyPoses.LyingBack;
+
+    public Vector3[] Positions { get; } = new Vector3[Skeleton.Count];
+
+    public Quaternion[] Rotations { get; } = new Quaternion[Skeleton.Count];
+
+    public ReadOnlySpan<Vector3> Angles => angles;
+
+    public bool Fallen => fall >= 1f;
+
+    public BodyAnimator() => Solve();
+
+    /// <summary>A jolt back on chest and head, twice as hard on a headshot; fades in a quarter second.</summary>
+    public void Flinch(bool headshot) => flinch = headshot ? 2f : 1f;
+
+    /// <summary>Starts the death fall towards <paramref name="direction"/>.</summary>
+    public void Die(FallDirection direction)
+    {
+        if (fall >= 0f)
+        {
+            return;
+        }
+        fall = 0f;
+        lying = direction switch
+        {
+            FallDirection.Front => KeyPoses.LyingFront,
+            FallDirection.Left => KeyPoses.LyingLeft,
+            FallDirection.Right => KeyPoses.LyingRight,
+            _ => KeyPoses.LyingBack,
+        };
+    }
+
+    /// <summary>One step: <paramref name="speed"/> in metres a second, <paramref name="aimPitch"/> in degrees up.</summary>
+    public void Advance(float step, float speed, bool crouched, bool aiming, float aimPitch)
+    {
+        var by = step * BlendRate;
+        if (fall >= 0f)
+        {
+            fall = MathF.Min(1f, fall + (step * 1.8f));
+            speed = 0f;
+        }
+        phase = (phase + (speed * step / StrideLength * MathF.Tau)) % MathF.Tau;
+        moving = Approach(moving, MathF.Min(speed / 1.5f, 1f), by);
+        running = Approach(running, Math.Clamp((speed - 2.5f) / 1.5f, 0f, 1f), by);
+        crouch = Approach(crouch, crouched && fall < 0f ? 1f : 0f, by);
+        aim = Approach(aim, aiming && fall < 0f ? 1f : 0f, by);
+        flinch = MathF.Max(0f, flinch - (step * 6f));
+        Compose(aimPitch);
+        Solve();
+    }
+
+    private void Compose(float aimPitch)
+    {
+        for (var i = 0; i < Skeleton.Count; i++)
+        {
+            angles[i] = KeyPoses.Idle[i];
+        }
+        Walk(Joint.LeftHip, Joint.LeftKnee, Joint.RightShoulder, phase);
+        Walk(Joint.RightHip, Joint.RightKnee, Joint.LeftShoulder, phase + MathF.PI);
+        angles[(int)Joint.Spine].X -= 12f * running * moving;
+        BlendToward(KeyPoses.Crouch, crouch, 0, Skeleton.Count);
+        // The aim is an upper-body layer: the legs keep walking or kneeling under it.
+        BlendToward(KeyPoses.Aim, aim, (int)Joint.LeftShoulder, (int)Joint.RightHand + 1);
+        var pitch = Math.Clamp(aimPitch, -40f, 40f) * aim;
+        angles[(int)Joint.LeftShoulder].X += pitch;
+        angles[(int)Joint.RightShoulder].X += pitch;
+        angles[(int)Joint.Head].X += pitch * 0.5f;
+        angles[(int)Joint.Chest].X += 10f * flinch;
+        angles[(int)Joint.Head].X += 12f * flinch;
+        if (fall >= 0f)
+        {
+            var eased = 1f - ((1f - fall) * (1f - fall));
+            BlendToward(lying, eased, 0, Skeleton.Count);
+        }
+    }
+
+    /// <summary>Thigh swing on the sine of the phase, the knee folding as the leg comes forward, the opposite arm swinging.</summary>
+    private void Walk(Joint hip, Joint knee, Joint arm, float legPhase)
+    {
+        var reach = moving * (26f + (12f * running));
+        var swing = MathF.Sin(legPhase);
+        angles[(int)hip].X += reach * swing;
+        angles[(int)knee].X -= moving * (8f + ((30f + (30f * running)) * MathF.Max(0f, MathF.Cos(legPhase))));
+        angles[(int)arm].X += reach * 0.6f * swing;
+    }
+
+    private void BlendToward(Vector3[] pose, float weight, int from, int to)
+    {
+        for (var i = from; i < to; i++)
+        {
+            angles[i] = Vector3.Lerp(angles[i], pose[i], weight);
+        }
+    }
+
+    private void Solve() => Skeleton.Solve(angles, Positions, Rotations);
+
+    private static float Approach(float value, float target, float by) =>
+        value < target ? MathF.Min(target, value + by) : MathF.Max(target, value - by);
+}
