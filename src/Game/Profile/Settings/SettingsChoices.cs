@@ -13,7 +13,7 @@ public static class SettingsChoices
 
     public static string Percent(float share) => MathF.Round(share * 100f).ToString(CultureInfo.InvariantCulture) + " %";
 
-    public static string Degrees(float degrees) => MathF.Round(degrees).ToString(CultureInfo.InvariantCulture) + "°";
+    public static string Degrees(float degrees) => MathF.Round(degrees).ToString(CultureInfo.InvariantCulture) + " deg";
 
     public static string Times(float factor) => factor.ToString("0.00", CultureInfo.InvariantCulture) + "x";
 
