@@ -31,13 +31,7 @@ public sealed class SettingsWindowTests(XvfbFixture xvfb) : IClassFixture<XvfbFi
             "at 71 click Menu/Canvas/MoreSettingScreen/Page/Body/SettingsList/Content/FrameCounter/FrameCounterButton",
             $"at 80 screenshot {counted}",
             "at 81 quit");
-        var run = GameProcess.Run(temp.Path,
-            ["--data-dir", temp.DataDir, "--script", script, "--width", $"{width}", "--height", $"{height}",
-                "--splash-seconds", "0.2", "--loading-seconds", "0.2", "--ads-autoclose", "--dt", "0.0166667"],
-            xvfb.Display);
-
-        Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.DoesNotContain("[error]", run.Stderr);
+        GameProcess.RunMenuScript(temp, script, width, height, xvfb.Display);
         var (before, shot, after) = (Picture.Load(settings), Picture.Load(page), Picture.Load(counted));
         Assert.Equal((width, height), (shot.Width, shot.Height));
         Assert.True(shot.DistinctColours() >= 16, $"The page has only {shot.DistinctColours()} colours.");

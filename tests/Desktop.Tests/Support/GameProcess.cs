@@ -1,3 +1,4 @@
+using StrikeStories.TestSupport;
 using System.Diagnostics;
 using System.Text;
 
@@ -22,6 +23,18 @@ public static class GameProcess
     /// is given, and XDG_DATA_HOME points into the work folder, so that a run that ignores --data-dir
     /// still cannot touch the real profile.
     /// </summary>
+    /// <summary>A window run of <paramref name="script"/> from the menu: short waits, ads closing themselves, a fixed step; it must end cleanly.</summary>
+    public static RunResult RunMenuScript(TempFolder temp, string script, int width, int height, string display)
+    {
+        var run = Run(temp.Path,
+            ["--data-dir", temp.DataDir, "--script", script, "--width", $"{width}", "--height", $"{height}",
+                "--splash-seconds", "0.2", "--loading-seconds", "0.2", "--ads-autoclose", "--dt", "0.0166667"],
+            display);
+        Xunit.Assert.True(run.ExitCode == 0, run.ToString());
+        Xunit.Assert.DoesNotContain("[error]", run.Stderr);
+        return run;
+    }
+
     public static RunResult Run(string workFolder, IEnumerable<string> args, string? display = null, TimeSpan? timeout = null, bool answerConsent = true)
     {
         var start = new ProcessStartInfo(DotnetHost())

@@ -81,6 +81,10 @@ public enum Key
     PadStart,
     PadBack,
     PadLeftStick,
+    PadUp,
+    PadDown,
+    PadLeft,
+    PadRight,
 }
 
 /// <summary>

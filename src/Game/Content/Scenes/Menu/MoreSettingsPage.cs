@@ -4,6 +4,7 @@ using StrikeStories.Game.Profile.Settings;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Input;
 using StrikeStories.Platform.Engine.Storage;
+using StrikeStories.Platform.Engine.UI;
 using StrikeStories.Platform.Shooter.Controls;
 using StrikeStories.Platform.Shooter.Rig;
 
@@ -39,7 +40,7 @@ public sealed class MoreSettingsPage : Component
 
     public void Close()
     {
-        waitingFor = null;
+        EndWait();
         GameObject.SetActive(false);
     }
 
@@ -70,6 +71,7 @@ public sealed class MoreSettingsPage : Component
 
     public void StartRebind(ControlAction action)
     {
+        World.Ui.KeysTaken = true;
         waitingFor = action;
         waitedFrames = 0;
         Notice = "";
@@ -83,7 +85,7 @@ public sealed class MoreSettingsPage : Component
         var clash = bindings.Rebind(action, control);
         StoredBindings.Save(World);
         Notice = clash is { } other ? $"{control.Name} was on {Label(other)}; that now has {Controls(bindings[other])}." : "";
-        waitingFor = null;
+        EndWait();
         Refresh();
     }
 
@@ -92,8 +94,14 @@ public sealed class MoreSettingsPage : Component
         ControlBindings.InWorld(World).ResetToDefaults();
         StoredBindings.Save(World);
         Notice = "";
-        waitingFor = null;
+        EndWait();
         Refresh();
+    }
+
+    private void EndWait()
+    {
+        waitingFor = null;
+        World.Ui.KeysTaken = false;
     }
 
     public static string Label(ControlAction action) => ControlBindings.Table.First(r => r.Action == action).Label;
@@ -119,7 +127,7 @@ public sealed class MoreSettingsPage : Component
         var input = World.Input;
         if (input.WasPressed(Key.Escape))
         {
-            waitingFor = null;
+            EndWait();
             Refresh();
         }
         else if (Pressed(input) is { } control)
