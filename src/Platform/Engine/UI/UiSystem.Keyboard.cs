@@ -104,7 +104,7 @@ public sealed partial class UiSystem
     private bool Reachable(Selectable s) =>
         s.interactable && s.IsActiveAndEnabled && SelectableAt(WindowRect(s).Center) == s;
 
-    // The ring: an outline a little outside the focused widget, over everything.
+    // The ring: a light outline a little outside the focused widget, over everything, so it shows on accent faces too.
     private void DrawFocus(IUiRenderer renderer)
     {
         if (Focused == null || !Focused.IsActiveAndEnabled || world.Input.CaptureCursor)
@@ -115,6 +115,6 @@ public sealed partial class UiSystem
         var pad = 4f;
         var ring = new Rect(r.X - pad, r.Y - pad, r.Width + (2 * pad), r.Height + (2 * pad));
         renderer.DrawImage(new ImageDraw(ring, new System.Numerics.Vector2(0.5f), 0f, Color.Clear, null, FillMethod.None, 1f, false,
-            12f, false, 3f, Theme.Accent));
+            12f, false, 3f, Theme.Text));
     }
 }
