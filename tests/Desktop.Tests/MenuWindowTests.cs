@@ -49,13 +49,7 @@ public sealed class MenuWindowTests(XvfbFixture xvfb) : IClassFixture<XvfbFixtur
         System.IO.File.WriteAllText(temp.File("rich.json"), """{"GameFirstRun": {"type": "int", "value": 1}, "Cash": {"type": "int", "value": 900}, "ItemBuyStatus0": {"type": "int", "value": 1}}""");
         Assert.Equal(0, GameProcess.Run(temp.Path, ["--data-dir", temp.DataDir, "--profile-import", temp.File("rich.json")]).ExitCode);
 
-        var run = GameProcess.Run(temp.Path,
-            ["--data-dir", temp.DataDir, "--script", script, "--width", $"{width}", "--height", $"{height}",
-                "--splash-seconds", "0.2", "--loading-seconds", "0.2", "--ads-autoclose", "--dt", "0.0166667"],
-            xvfb.Display);
-
-        Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.DoesNotContain("[error]", run.Stderr);
+        GameProcess.RunMenuScript(temp, script, width, height, xvfb.Display);
         var shots = screens.ToDictionary(s => s, s => Picture.Load(Shot(s)));
         foreach (var (name, shot) in shots)
         {

@@ -17,6 +17,7 @@ internal sealed class RaylibBackend : IHostBackend
     private readonly WorldRenderer worldRenderer;
     private readonly Log log;
     private readonly PlayInput playInput = new();
+    private readonly WindowSettings display = new();
 
     public const int MinWidth = 800;
     public const int MinHeight = 500;
@@ -42,6 +43,7 @@ internal sealed class RaylibBackend : IHostBackend
 
     public void BeginFrame(World world)
     {
+        display.Apply(world);
         world.Ui.TextMeasurer = fonts;
         world.Ui.ScreenSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var input = world.Input;
@@ -77,6 +79,8 @@ internal sealed class RaylibBackend : IHostBackend
         worldRenderer.Draw(world);
         Rlgl.DisableBackfaceCulling();
         world.Ui.Draw(renderer);
+        // Drawn like the interface, with culling off.
+        display.DrawFrameCounter(world);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }

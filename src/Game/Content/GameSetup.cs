@@ -26,6 +26,7 @@ public static class GameSetup
     {
         // The promotion updater has no scene to hand it the settings, so the world holds them.
         world.SetService(settings);
+        Profile.Settings.StoredBindings.Load(world);
         world.Scenes.Register(SceneNames.Splash, () => SplashScene.Build(settings));
         world.Scenes.Register(SceneNames.Loading, () => LoadingScene.Build(settings));
         world.Scenes.Register(RenderDemoScene.Name, RenderDemoScene.Build);

@@ -1,4 +1,5 @@
 using StrikeStories.Game.Profile;
+using StrikeStories.Game.Profile.Settings;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Storage;
 using StrikeStories.Platform.Sound;
@@ -50,9 +51,10 @@ public sealed class AudioClipFiles : Component
 
     public void SettingGlobalSoundAndMusicVolume()
     {
-        Player.EffectsVolume = StoredVolume(StaticKey.GlobalSoundsVolume);
-        Player.InterfaceVolume = StoredVolume(StaticKey.GlobalUISoundsVolume);
-        Player.MusicVolume = StoredVolume(StaticKey.GlobalMusicVolume);
+        Player.EffectsVolume = SettingsEffects.EffectsVolume(World, StoredVolume(StaticKey.GlobalSoundsVolume));
+        Player.InterfaceVolume = SettingsEffects.EffectsVolume(World, StoredVolume(StaticKey.GlobalUISoundsVolume));
+        Player.MusicVolume = SettingsEffects.MusicVolume(World, StoredVolume(StaticKey.GlobalMusicVolume));
+        SettingsEffects.ApplyMaster(World, Player);
     }
 
     /// <summary>Cuts off the click that is still sounding, then plays a new one.</summary>
@@ -80,7 +82,7 @@ public sealed class AudioClipFiles : Component
 
     public void PauseAllMusic() => Player.MusicVolume = 0f;
 
-    public void ResumeAllMusic() => Player.MusicVolume = StoredVolume(StaticKey.GlobalMusicVolume);
+    public void ResumeAllMusic() => Player.MusicVolume = SettingsEffects.MusicVolume(World, StoredVolume(StaticKey.GlobalMusicVolume));
 
     private static float StoredVolume(string key) => Prefs.GetFloat(key, KeyTable.Of(key).FloatDefault);
 

@@ -1,6 +1,7 @@
 using StrikeStories.Game.InventoryGame;
 using StrikeStories.Game.Profile;
 using StrikeStories.Game.Promotion;
+using StrikeStories.Game.Profile.Settings;
 using StrikeStories.Platform.Ads;
 using StrikeStories.Platform.Engine.Storage;
 
@@ -41,8 +42,8 @@ public sealed partial class Menu
         {
             Prefs.SetInt(StaticKey.SoundOnOff, on ? 1 : 0);
             var player = Player(World);
-            player.EffectsVolume = on ? 1f : 0f;
-            player.InterfaceVolume = on ? 1f : 0f;
+            player.EffectsVolume = SettingsEffects.EffectsVolume(World, on ? 1f : 0f);
+            player.InterfaceVolume = player.EffectsVolume;
             Prefs.SetFloat(StaticKey.GlobalSoundsVolume, on ? 1f : 0f);
             Prefs.SetFloat(StaticKey.GlobalUISoundsVolume, on ? 1f : 0f);
         });
@@ -55,7 +56,7 @@ public sealed partial class Menu
         Prefs.Transaction(() =>
         {
             Prefs.SetInt(StaticKey.MusicOnOff, on ? 1 : 0);
-            Player(World).MusicVolume = on ? 1f : 0f;
+            Player(World).MusicVolume = SettingsEffects.MusicVolume(World, on ? 1f : 0f);
             Prefs.SetFloat(StaticKey.GlobalMusicVolume, on ? 1f : 0f);
         });
         UpdateUI.instance!.GameSettingScreenUI();

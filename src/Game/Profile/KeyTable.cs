@@ -1,3 +1,4 @@
+using StrikeStories.Game.Profile.Settings;
 using StrikeStories.Platform.Engine.Storage;
 
 namespace StrikeStories.Game.Profile;
@@ -57,6 +58,24 @@ public static class KeyTable
         new(StaticKey.GlobalMusicVolume, Float, 1f, 0f, 1f),
         new(StaticKey.LastStoryIndex, Int, 0, 0),
         new(StaticKey.LastLevelIndex, Int, 0, 0),
+        // The desktop settings page. Window mode: 0 windowed, 1 borderless fullscreen, 2 exclusive fullscreen.
+        new(DesktopKey.WindowMode, Int, 0, 0, 2),
+        // Frames per second, 0 for no cap; only the choices the page offers are kept.
+        new(DesktopKey.FrameCap, Int, 60, 0, 144),
+        new(DesktopKey.VerticalSync, Int, 0, 0, 1),
+        new(DesktopKey.FieldOfView, Float, 70f, 60f, 110f),
+        // "GraphicHighLow" low halves whatever this gives.
+        new(DesktopKey.RenderScale, Float, 1f, 0.5f, 1f),
+        new(DesktopKey.FrameCounter, Int, 0, 0, 1),
+        new(DesktopKey.InvertLook, Int, 0, 0, 1),
+        new(DesktopKey.PadLookSensitivity, Float, 1f, 0.25f, 3f),
+        new(DesktopKey.PadDeadZone, Float, 0.15f, 0.05f, 0.5f),
+        // The sliders under the sound and music switches, which stay mutes over them.
+        new(DesktopKey.MasterVolume, Float, 1f, 0f, 1f),
+        new(DesktopKey.MusicLevel, Float, 1f, 0f, 1f),
+        new(DesktopKey.EffectsLevel, Float, 1f, 0f, 1f),
+        // An action's controls by name; absent means the action's defaults.
+        new(DesktopKey.Binding, ProfileValueKind.String, null),
     ];
 
     private static readonly Dictionary<string, KeyRule> ByKey = Rules.ToDictionary(r => r.Key, StringComparer.Ordinal);

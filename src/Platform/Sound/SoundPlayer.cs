@@ -46,6 +46,9 @@ public sealed class SoundPlayer
     public float EffectsVolume { get; set; } = 1f;
     public float InterfaceVolume { get; set; } = 1f;
 
+    /// <summary>Scales every kind, over its own volume.</summary>
+    public float MasterVolume { get; set; } = 1f;
+
     /// <summary>The volume an interface sound plays at when none is given.</summary>
     public const float DefaultVolume = 1f;
 
@@ -69,7 +72,7 @@ public sealed class SoundPlayer
     /// <summary>The voices the mixer renders; touched only under <see cref="Gate"/>.</summary>
     internal List<SoundHandle> Voices => playing;
 
-    public float GlobalVolume(SoundKind kind) => kind switch
+    public float GlobalVolume(SoundKind kind) => MasterVolume * kind switch
     {
         SoundKind.Music => MusicVolume,
         SoundKind.Effect => EffectsVolume,

@@ -1,3 +1,4 @@
+using StrikeStories.TestSupport;
 using System.Diagnostics;
 using System.Text;
 
@@ -16,6 +17,18 @@ public static class GameProcess
 
     /// <summary>The game assembly, copied next to the test assembly by the project reference.</summary>
     public static string DllPath { get; } = FindDll();
+
+    /// <summary>A window run of <paramref name="script"/> from the menu: short waits, ads closing themselves, a fixed step; it must end cleanly.</summary>
+    public static RunResult RunMenuScript(TempFolder temp, string script, int width, int height, string display)
+    {
+        var run = Run(temp.Path,
+            ["--data-dir", temp.DataDir, "--script", script, "--width", $"{width}", "--height", $"{height}",
+                "--splash-seconds", "0.2", "--loading-seconds", "0.2", "--ads-autoclose", "--dt", "0.0166667"],
+            display);
+        Xunit.Assert.True(run.ExitCode == 0, run.ToString());
+        Xunit.Assert.DoesNotContain("[error]", run.Stderr);
+        return run;
+    }
 
     /// <summary>
     /// Runs the game in <paramref name="workFolder"/>. DISPLAY is removed unless <paramref name="display"/>

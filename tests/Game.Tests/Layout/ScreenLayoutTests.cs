@@ -70,6 +70,8 @@ public sealed class ScreenLayoutTests : IDisposable
             g.Menu().GoToInventoryScreen();
             AdsService.Of(g.World).ShowRewardedVideo(_ => { });
         }),
+        // Last: the page lies over the menu's screens until its own back button closes it.
+        ("more settings", g => Settings.MoreSettingsPageTests.Open(g)),
     ];
 
     [Fact]
@@ -134,6 +136,9 @@ public sealed class ScreenLayoutTests : IDisposable
             c.PauseGame();
             game.Step(2);
             problems.AddRange(AtEverySize(game, "level paused"));
+            game.PointerClick(game.Object("LevelCanvas/GamePauseScreen/Card/SettingsButton"));
+            game.Step(2);
+            problems.AddRange(AtEverySize(game, "level paused, more settings"));
             c.ResumeGame();
             game.KillAll(headShots: 2);
             game.RunToEnd(seconds: 12f);

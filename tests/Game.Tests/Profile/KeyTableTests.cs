@@ -1,4 +1,5 @@
 using StrikeStories.Game.Profile;
+using StrikeStories.Game.Profile.Settings;
 using StrikeStories.Platform.Engine.Storage;
 
 namespace StrikeStories.Game.Tests.Profile;
@@ -8,7 +9,7 @@ public sealed class KeyTableTests
     [Fact]
     public void EveryKeyHasExactlyOneRow()
     {
-        var keys = typeof(StaticKey).GetFields().Select(f => (string)f.GetValue(null)!).Order();
+        var keys = typeof(StaticKey).GetFields().Concat(typeof(DesktopKey).GetFields()).Select(f => (string)f.GetValue(null)!).Order();
 
         Assert.Equal(keys, KeyTable.Rules.Select(r => r.Key).Order());
     }

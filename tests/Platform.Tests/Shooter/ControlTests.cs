@@ -47,7 +47,7 @@ public sealed class ControlTests : ShooterTest
         {
             Floor();
             player = PlayerRig.Controller(PlayerRig.Create(TestWeapons.Kinds, Vector3.Zero));
-            player.input!.bindings.Bind(ControlAction.Jump, Control.Of(Key.Tab));
+            player.input!.Bindings.Bind(ControlAction.Jump, Control.Of(Key.Tab));
         });
         Run(0.5);
         var standing = player.Position.Y;

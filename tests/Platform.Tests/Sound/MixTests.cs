@@ -24,6 +24,21 @@ public sealed class MixTests : SoundTest
         Assert.Equal(expected, mix.Max(), 1e-5f);
     }
 
+    [Theory]
+    [InlineData(0.5f, 0.35f)]
+    [InlineData(0f, 0f)]
+    public void TheMasterVolumeScalesEveryKindOverItsOwn(float master, float expected)
+    {
+        Player.MasterVolume = master;
+        Player.PlayMusic(Constant(0.4f, 1), 1f, loop: true, keepAcrossLoads: true, 0, 0, 0);
+        Player.PlayEffect(Constant(0.2f, 1));
+        Player.PlayInterfaceSound(Constant(0.1f, 1), 1f);
+
+        var mix = Read(0.1);
+
+        Assert.Equal(expected, mix[^1], 1e-5f);
+    }
+
     [Fact]
     public void AVolumeChangedDuringPlayRampsOverOneBlockThenHolds()
     {

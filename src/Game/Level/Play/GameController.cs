@@ -1,6 +1,7 @@
 using System.Numerics;
 using StrikeStories.Game.Frontend;
 using StrikeStories.Game.Profile;
+using StrikeStories.Game.Profile.Settings;
 using StrikeStories.Game.Promotion;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Graphics;
@@ -119,6 +120,7 @@ public sealed partial class GameController : Component, ILevelReports
         player = PlayerRig.Controller(Player);
         Equip();
         PlayerRig.Look(Player).sensitivity = Prefs.GetFloat(StaticKey.AIMSensitivity, 0.5f) * 10f;
+        SettingsEffects.ApplyToLook(World, PlayerRig.Look(Player));
         totalBullets = PlayerBulletsCounts();
     }
 

@@ -53,7 +53,7 @@ public static class ScriptParser
         {
             "click" => ScriptVerb.Click,
             "click-text" => ScriptVerb.ClickText,
-            "key" => ScriptVerb.Key,
+            "key" or "pad" => ScriptVerb.Key,
             "screenshot" => ScriptVerb.Screenshot,
             "dump" => ScriptVerb.Dump,
             "quit" => ScriptVerb.Quit,
@@ -68,9 +68,14 @@ public static class ScriptParser
         {
             throw Fail(source, number, line, "'quit' takes no argument");
         }
+        // A pad button is the key of that name: "pad A" presses PadA.
+        if (parts[2] == "pad")
+        {
+            argument = "Pad" + argument;
+        }
         if (verb == ScriptVerb.Key && !IsKeyName(argument))
         {
-            throw Fail(source, number, line, $"unknown key '{argument}'");
+            throw Fail(source, number, line, parts[2] == "pad" ? $"unknown pad button '{argument[3..]}'" : $"unknown key '{argument}'");
         }
         return new ScriptAction(frame, verb, argument, number);
     }

@@ -38,6 +38,39 @@ public enum Key
     P,
     Q,
 
+    // Further keys a player may bind an action to.
+    B,
+    C,
+    E,
+    F,
+    I,
+    K,
+    L,
+    M,
+    N,
+    O,
+    T,
+    U,
+    V,
+    X,
+    Y,
+    Z,
+    Num0,
+    F2,
+    F3,
+    F4,
+    F5,
+    F6,
+    F7,
+    F8,
+    F9,
+    F10,
+    F11,
+    F12,
+    LeftAlt,
+    RightShift,
+    RightControl,
+    RightAlt,
     // Gamepad buttons, by position on the pad.
     PadA,
     PadB,
@@ -48,6 +81,10 @@ public enum Key
     PadStart,
     PadBack,
     PadLeftStick,
+    PadUp,
+    PadDown,
+    PadLeft,
+    PadRight,
 }
 
 /// <summary>
@@ -95,6 +132,9 @@ public sealed class InputState
     public bool IsHeld(Key key) => held.Contains(key);
 
     public bool WasPressed(Key key) => pressed.Contains(key);
+
+    /// <summary>Every key and pad button that went down this frame.</summary>
+    public IEnumerable<Key> PressedKeys => pressed;
 
     public void Press(Key key)
     {

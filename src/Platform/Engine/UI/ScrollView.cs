@@ -54,6 +54,25 @@ public sealed class ScrollView : Component
         offset = Clamped(offset + new Vector2(horizontal ? delta.X : 0f, vertical ? delta.Y : 0f));
     }
 
+    /// <summary>
+    /// Scrolls the least distance that brings <paramref name="item"/> (a descendant of the content) whole
+    /// into the view, by the rectangles of the latest layout.
+    /// </summary>
+    public void ScrollIntoView(RectTransform item)
+    {
+        var view = ((RectTransform)Transform).Rect;
+        var r = item.Rect;
+        if (r.Y < view.Y)
+        {
+            offset.Y -= view.Y - r.Y;
+        }
+        else if (r.Bottom > view.Bottom)
+        {
+            offset.Y += r.Bottom - view.Bottom;
+        }
+        offset = Clamped(offset);
+    }
+
     /// <summary>Takes the content's size from this layout pass and returns the content's rectangle moved by the offset.</summary>
     internal Rect Scroll(Rect contentRect, Rect viewport)
     {

@@ -22,6 +22,7 @@ public sealed partial class UiSystem
                 DrawTree(top.GetChild(i), renderer, s, 0f, default, clipped: false);
             }
         }
+        DrawFocus(renderer);
     }
 
     private void DrawTree(Transform t, IUiRenderer renderer, float scale, float parentAngle, Rect clip, bool clipped)

@@ -76,8 +76,10 @@ public sealed partial class UiSystem
         var graphic = hit < 0 ? null : hitTargets[hit].Graphic;
         var over = Above<Selectable>(graphic);
         SetHovered(draggingScroll ? null : over);
+        ProcessKeys();
         if (input.PointerPressed)
         {
+            Focused = null;
             Press(point, over, graphic, hit < 0 ? 1f : hitTargets[hit].Scale);
         }
         else if (input.PointerDown)

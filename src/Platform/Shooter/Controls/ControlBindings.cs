@@ -1,3 +1,4 @@
+using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Input;
 using static StrikeStories.Platform.Shooter.Controls.Control;
 
@@ -49,7 +50,48 @@ public sealed class ControlBindings
     /// <summary>A fresh copy of the default bindings.</summary>
     public static ControlBindings Defaults() => new(Table.ToDictionary(r => r.Action, r => r.Defaults.ToArray()));
 
+    /// <summary>The bindings every part of play in <paramref name="world"/> reads, so a rebinding reaches them all at once.</summary>
+    public static ControlBindings InWorld(World world) => world.Service(static _ => Defaults());
+
     public IReadOnlyList<Control> this[ControlAction action] => bound[action];
+
+    /// <summary>Every action with its controls, in table order.</summary>
+    public IEnumerable<(ControlAction Action, IReadOnlyList<Control> Controls)> All =>
+        Table.Select(r => (r.Action, (IReadOnlyList<Control>)bound[r.Action]));
+
+    /// <summary>
+    /// Puts <paramref name="control"/> in place of the action's keyboard and mouse controls (its gamepad ones
+    /// stay). An action that had the control already takes the replaced ones in exchange, so nothing is left
+    /// without a control; that action is returned, or null when there was no clash.
+    /// </summary>
+    public ControlAction? Rebind(ControlAction action, Control control)
+    {
+        var replaced = bound[action].Where(c => !c.IsGamepad).ToArray();
+        if (replaced.Length == 1 && replaced[0] == control)
+        {
+            return null;
+        }
+        ControlAction? clash = null;
+        foreach (var (other, controls) in bound.ToArray())
+        {
+            if (other != action && controls.Contains(control))
+            {
+                bound[other] = [.. controls.Where(c => c != control), .. replaced];
+                clash = other;
+            }
+        }
+        bound[action] = [control, .. bound[action].Where(c => c.IsGamepad && c != control)];
+        return clash;
+    }
+
+    /// <summary>Puts every action back on its default controls.</summary>
+    public void ResetToDefaults()
+    {
+        foreach (var row in Table)
+        {
+            bound[row.Action] = row.Defaults.ToArray();
+        }
+    }
 
     /// <summary>Binds <paramref name="action"/> to <paramref name="controls"/> in place of what it had.</summary>
     public void Bind(ControlAction action, params Control[] controls) => bound[action] = controls.ToArray();

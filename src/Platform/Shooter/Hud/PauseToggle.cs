@@ -17,6 +17,7 @@ public sealed class PauseToggle : Component
 
     protected internal override void Awake()
     {
+        bindings = ControlBindings.InWorld(World);
         var text = Widgets.Label("Paused", Transform, "PAUSED", 64, Color.White, bold: true).At(0.5f, 0.5f, 600, 100);
         text.raycastTarget = false;
         label = text.GameObject;

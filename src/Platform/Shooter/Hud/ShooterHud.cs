@@ -49,7 +49,7 @@ public sealed class ShooterHud : Component
         health = BottomHalf(Widgets.Label("Health", Transform, "", 30, white, TextAnchor.LowerLeft, bold: true), left: true);
         ammo = BottomHalf(Widgets.Label("Ammo", Transform, "", 30, white, TextAnchor.LowerRight, bold: true), left: false);
         enemies = Widgets.Label("Enemies", Transform, "", 26, white, TextAnchor.UpperLeft, bold: true).At(0f, 0f, 420, 44, 230, 34);
-        var bindings = player?.input?.bindings ?? ControlBindings.Defaults();
+        var bindings = player?.input?.Bindings ?? ControlBindings.InWorld(World);
         Widgets.Label("Hint", Transform, ControlListing.KeyboardOf(bindings, ControlAction.ControlsList) + "  controls", 18, new Color(1f, 1f, 1f, 0.6f), TextAnchor.UpperRight).At(1f, 0f, 300, 30, -170, 28);
         banner = Widgets.Label("Banner", Transform, "", 56, new Color(1f, 0.92f, 0.6f), bold: true).At(0.5f, 0.5f, 900, 90, 0, -140);
         foreach (var t in new[] { health, ammo, enemies, banner })

@@ -20,6 +20,18 @@ public sealed class MouseLook : Component, IFrameTick
     /// <summary>Degrees per second at full stick and sensitivity 5.</summary>
     public float padDegreesPerSecond = 160f;
 
+    /// <summary>Scales the stick's turn on top of <see cref="sensitivity"/>.</summary>
+    public float padSensitivity = 1f;
+
+    /// <summary>A stick pushed less than this far does not turn the view.</summary>
+    public float padDeadZone;
+
+    /// <summary>Moving the mouse or stick up looks down.</summary>
+    public bool invertVertical;
+
+    /// <summary>The field of view when not aiming, in degrees.</summary>
+    public float normalFieldOfView = 70f;
+
     public float maxPitch = 85f;
     public float eyeHeight = 1.6f;
 
@@ -90,13 +102,14 @@ public sealed class MouseLook : Component, IFrameTick
         if (Active)
         {
             var perPixel = sensitivity * degreesPerPixel;
-            var pad = padDegreesPerSecond * (sensitivity / 5f) * deltaTime;
-            Turn((-input.LookDelta.X * perPixel) - (input.PadLook.X * pad), (-input.LookDelta.Y * perPixel) - (input.PadLook.Y * pad));
+            var pad = padDegreesPerSecond * (sensitivity / 5f) * padSensitivity * deltaTime;
+            var stick = input.PadLook.Length() < padDeadZone ? Vector2.Zero : input.PadLook;
+            var pitch = (-input.LookDelta.Y * perPixel) - (stick.Y * pad);
+            Turn((-input.LookDelta.X * perPixel) - (stick.X * pad), invertVertical ? -pitch : pitch);
         }
         if (Camera != null)
         {
-            var normal = 70f;
-            var target = targetFieldOfView > 0 ? targetFieldOfView : normal;
+            var target = targetFieldOfView > 0 ? targetFieldOfView : normalFieldOfView;
             Camera.fieldOfView += (target - Camera.fieldOfView) * MathF.Min(1f, deltaTime * 12f);
         }
         Apply();

@@ -13,7 +13,10 @@ namespace StrikeStories.Platform.Shooter.Player;
 /// </summary>
 public sealed class PlayerInput : Component, IFrameTick
 {
-    public ControlBindings bindings = ControlBindings.Defaults();
+    /// <summary>Set to give this player bindings of its own; by default it reads the world's.</summary>
+    public ControlBindings? bindings;
+
+    public ControlBindings Bindings => bindings ??= ControlBindings.InWorld(World);
 
     private bool jump;
     private bool firePress;
@@ -69,9 +72,9 @@ public sealed class PlayerInput : Component, IFrameTick
         }
         var move = new Vector2(Axis(input, ControlAction.MoveRight, ControlAction.MoveLeft), Axis(input, ControlAction.MoveForward, ControlAction.MoveBack)) + input.PadMove;
         Move = move.LengthSquared() > 1f ? Vector2.Normalize(move) : move;
-        Sprint = bindings.IsDown(input, ControlAction.Sprint);
-        FireHeld = bindings.IsDown(input, ControlAction.Fire);
-        Aim = bindings.IsDown(input, ControlAction.Aim);
+        Sprint = Bindings.IsDown(input, ControlAction.Sprint);
+        FireHeld = Bindings.IsDown(input, ControlAction.Fire);
+        Aim = Bindings.IsDown(input, ControlAction.Aim);
         firePress |= Pressed(input, ControlAction.Fire);
         jump |= Pressed(input, ControlAction.Jump);
         reload |= Pressed(input, ControlAction.Reload);
@@ -93,10 +96,10 @@ public sealed class PlayerInput : Component, IFrameTick
         }
     }
 
-    private bool Pressed(InputState input, ControlAction action) => presses.Pressed(bindings, input, action);
+    private bool Pressed(InputState input, ControlAction action) => presses.Pressed(Bindings, input, action);
 
     private float Axis(InputState input, ControlAction positive, ControlAction negative) =>
-        (bindings.IsDown(input, positive) ? 1f : 0f) - (bindings.IsDown(input, negative) ? 1f : 0f);
+        (Bindings.IsDown(input, positive) ? 1f : 0f) - (Bindings.IsDown(input, negative) ? 1f : 0f);
 
     private static bool Take(ref bool flag)
     {

@@ -1,5 +1,6 @@
 using StrikeStories.Platform.Engine.Automation;
 using StrikeStories.Platform.Engine.Diagnostics;
+using StrikeStories.Platform.Engine.Input;
 
 namespace StrikeStories.Platform.Tests.Engine.Automation;
 
@@ -21,6 +22,28 @@ public sealed class ScriptTests : WorldTest
     [InlineData("Space")]
     public void AKnownKeyNameParsesInAnyCase(string key) =>
         Assert.Equal(ScriptVerb.Key, Assert.Single(ScriptParser.Parse($"at 3 key {key}")).Verb);
+
+    [Theory]
+    [InlineData("A", Key.PadA)]
+    [InlineData("down", Key.PadDown)]
+    [InlineData("Start", Key.PadStart)]
+    public void APadActionTapsThatButton(string button, Key expected)
+    {
+        var action = Assert.Single(ScriptParser.Parse($"at 1 pad {button}"));
+        StartWith(() => { });
+        new ScriptRunner(World, [action], null).BeforeFrame(1);
+
+        Assert.True(World.Input.WasPressed(expected));
+    }
+
+    [Theory]
+    [InlineData("Z")]
+    [InlineData("W")]
+    public void AnUnknownPadButtonIsABadLine(string button)
+    {
+        var error = Assert.Throws<ScriptFormatException>(() => ScriptParser.Parse($"at 2 pad {button}", "s.txt"));
+        Assert.Contains($"s.txt:1: unknown pad button '{button}'", error.Message);
+    }
 
     [Theory]
     [InlineData("dump")]

@@ -1,6 +1,7 @@
 using StrikeStories.Game.Level;
 using StrikeStories.Game.Level.Play;
 using StrikeStories.Game.Profile;
+using StrikeStories.Game.Profile.Settings;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Rendering;
 using StrikeStories.Platform.Engine.Storage;
@@ -15,7 +16,6 @@ namespace StrikeStories.Game.Content.Scenes.Level;
 /// </summary>
 public sealed class GraphicsQuality : Component
 {
-    public const float LowRenderScale = 0.5f;
     public const float LowFarClip = 90f;
     public const float LowFogStart = 18f;
     public const float LowFogEnd = 80f;
@@ -27,12 +27,12 @@ public sealed class GraphicsQuality : Component
     protected override void Start()
     {
         IsLow = Prefs.GetInt(StaticKey.GraphicHighLow, 1) == 0;
+        var camera = controller!.Player!.Transform.Find(PlayerRig.CameraName)!.GameObject.GetComponent<Camera>()!;
+        SettingsEffects.ApplyRenderScale(World, camera, IsLow);
         if (!IsLow)
         {
             return;
         }
-        var camera = controller!.Player!.Transform.Find(PlayerRig.CameraName)!.GameObject.GetComponent<Camera>()!;
-        camera.renderScale = LowRenderScale;
         camera.farClip = MathF.Min(camera.farClip, LowFarClip);
         if (controller.AllLevels!.Transform.GetChild(controller.LevelToPlay).GameObject.GetComponent<Environment3D>() is { } air)
         {

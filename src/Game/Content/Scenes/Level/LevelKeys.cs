@@ -20,6 +20,8 @@ public sealed class LevelKeys : Component
     private readonly ControlPresses presses = new();
     private bool heldByControls;
 
+    protected override void Awake() => bindings = ControlBindings.InWorld(World);
+
     protected override void Update()
     {
         var input = World.Input;

@@ -25,7 +25,7 @@ internal static class LevelScreens
     public static GameObject Pause(Transform canvas, Action resume, Action restart, Action? menu, out Text objective)
     {
         var screen = Shaded(canvas, "GamePauseScreen", 0.7f);
-        var card = Widgets.Card("Card", screen.Transform).At(0.5f, 0.5f, 480, menu == null ? 400 : 480);
+        var card = Widgets.Card("Card", screen.Transform).At(0.5f, 0.5f, 480, menu == null ? 482 : 562);
         Widgets.Label("Heading", card.Transform, "PAUSED", Theme.Default.HeadingSize, Theme.Default.Text, bold: true).At(0.5f, 0f, 420, 60, 0, 30);
         objective = Widgets.Label("LevelText", card.Transform, "", Theme.Default.SmallSize, Theme.Default.TextDim).At(0.5f, 0f, 420, 56, 0, 94);
         Widgets.TextButton("ResumeButton", card.Transform, "Resume", resume).At(0.5f, 0f, 300, 64, 0, 168);
@@ -34,6 +34,9 @@ internal static class LevelScreens
         {
             MenuKit.QuietButton("MenuButton", card.Transform, "Menu", menu).At(0.5f, 0f, 300, 64, 0, 332);
         }
+        var more = MoreSettingsScreen.Build(canvas);
+        more.closeWhenPlayResumes = true;
+        MenuKit.QuietButton("SettingsButton", card.Transform, "Settings", more.Open).At(0.5f, 0f, 300, 64, 0, menu == null ? 332 : 414);
         Widgets.Label("Keys", card.Transform, "Esc or P to resume", Theme.Default.SmallSize - 2, Theme.Default.TextDim).At(0.5f, 1f, 420, 30, 0, -14);
         screen.SetActive(false);
         return screen;

@@ -37,6 +37,8 @@ public static class StoryScene
             yield return built / (float)(maps + 1);
         }
 
+        // The stored bindings are read again here, so a profile changed since start-up is the one played.
+        Profile.Settings.StoredBindings.Load(World.Current!);
         var player = PlayerRig.Create(Arsenal.KindsBySlot(), System.Numerics.Vector3.Zero);
         var canvas = Widgets.Canvas("LevelCanvas", sortingOrder: 5);
         var controls = ControlsPanel.Create();

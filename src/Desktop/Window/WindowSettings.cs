@@ -1,0 +1,121 @@
+using System.Globalization;
+using Raylib_cs;
+using StrikeStories.Game.Profile.Settings;
+using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.Storage;
+
+namespace StrikeStories.Desktop.Window;
+
+/// <summary>
+/// Keeps the window on the stored display settings (window mode, frame cap, vertical sync), turns F11 and
+/// Alt+Enter into a window-mode change, and draws the frame counter when it is on.
+/// </summary>
+internal sealed class WindowSettings
+{
+    private const int Windowed = 0;
+    private const int Borderless = 1;
+    private const int Exclusive = 2;
+
+    private readonly Dictionary<string, (int, float, string)> seen = new(StringComparer.Ordinal);
+    private int mode = Windowed;
+    private int lastFullscreen = Borderless;
+    private bool counterOn;
+    private (int W, int H, System.Numerics.Vector2 At) windowed;
+
+    /// <summary>Runs before each frame's input is read.</summary>
+    public void Apply(World world)
+    {
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        {
+            world.Profile.SetInt(DesktopKey.WindowMode, mode == Windowed ? lastFullscreen : Windowed);
+        }
+        if (Changed(world.Profile, DesktopKey.WindowMode))
+        {
+            SwitchTo(StoredSetting.Int(world, DesktopKey.WindowMode));
+        }
+        if (Changed(world.Profile, DesktopKey.FrameCap) | Changed(world.Profile, DesktopKey.VerticalSync))
+        {
+            var vsync = StoredSetting.Flag(world, DesktopKey.VerticalSync);
+            if (vsync)
+            {
+                Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+            Raylib.SetTargetFPS(StoredSetting.Int(world, DesktopKey.FrameCap));
+        }
+    }
+
+    /// <summary>Frames per second and the last frame's time, in the top left corner, over everything.</summary>
+    public void DrawFrameCounter(World world)
+    {
+        if (Changed(world.Profile, DesktopKey.FrameCounter))
+        {
+            counterOn = StoredSetting.Flag(world, DesktopKey.FrameCounter);
+        }
+        if (!counterOn)
+        {
+            return;
+        }
+        var text = string.Create(CultureInfo.InvariantCulture, $"{Raylib.GetFPS()} fps  {Raylib.GetFrameTime() * 1000f:0.0} ms");
+        var size = Math.Max(18, Raylib.GetRenderHeight() / 45);
+        Raylib.DrawRectangle(6, 6, Raylib.MeasureText(text, size) + 16, size + 10, new Color(0, 0, 0, 170));
+        Raylib.DrawText(text, 14, 11, size, Color.White);
+    }
+
+    // Only a stored value that differs from the one last seen is read again, so a bad one warns once.
+    private bool Changed(ProfileStore store, string key)
+    {
+        var now = (store.GetInt(key, int.MinValue), store.GetFloat(key, float.NaN), store.GetString(key, "\0"));
+        if (seen.TryGetValue(key, out var was) && was.Equals(now))
+        {
+            return false;
+        }
+        seen[key] = now;
+        return true;
+    }
+
+    private void SwitchTo(int wanted)
+    {
+        if (wanted == mode)
+        {
+            return;
+        }
+        if (mode == Windowed)
+        {
+            windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetWindowPosition());
+        }
+        // Back to a window first, so each mode is entered from the same state.
+        if (mode == Borderless)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+        else if (mode == Exclusive)
+        {
+            Raylib.ToggleFullscreen();
+        }
+        if (wanted == Borderless)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+        else if (wanted == Exclusive)
+        {
+            var monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+        }
+        else if (windowed.W > 0)
+        {
+            Raylib.SetWindowSize(windowed.W, windowed.H);
+            Raylib.SetWindowPosition((int)windowed.At.X, (int)windowed.At.Y);
+        }
+        if (wanted != Windowed)
+        {
+            lastFullscreen = wanted;
+        }
+        mode = wanted;
+    }
+}

@@ -1,0 +1,133 @@
+using StrikeStories.Game.Profile;
+using StrikeStories.Game.Profile.Settings;
+using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.Graphics;
+using StrikeStories.Platform.Engine.Storage;
+using StrikeStories.Platform.Engine.UI;
+using StrikeStories.Platform.Shooter.Controls;
+
+namespace StrikeStories.Game.Content.Scenes.Menu;
+
+/// <summary>Builds the page of display, controls and audio settings: one scroll list of rows in three groups.</summary>
+public static class MoreSettingsScreen
+{
+    public const string Name = "MoreSettingScreen";
+    private const float RowHeight = 64f;
+
+    internal static MoreSettingsPage Build(Transform canvas)
+    {
+        MoreSettingsPage? page = null;
+        var cover = Widgets.Panel(Name, canvas, Theme.Default.Background);
+        cover.Rect().Stretch();
+        var body = MenuKit.Screen(cover.Transform, "Page", "MORE SETTINGS", () => page!.Close(), out _);
+        page = cover.GameObject.AddComponent<MoreSettingsPage>();
+        var list = Widgets.ScrollList("SettingsList", body, 6f).content!;
+
+        Heading(list, "Display", "DISPLAY");
+        Choice(page, list, "WindowMode", "Window (F11)", () => SettingsChoices.WindowModes[StoredSetting.Int(page.Owner, DesktopKey.WindowMode)],
+            () => page.Store(DesktopKey.WindowMode, (StoredSetting.Int(page.Owner, DesktopKey.WindowMode) + 1) % SettingsChoices.WindowModes.Count));
+        Choice(page, list, "FrameCap", "Frame-rate cap", () => SettingsChoices.FrameCap(StoredSetting.Int(page.Owner, DesktopKey.FrameCap)),
+            () => page.Store(DesktopKey.FrameCap, SettingsChoices.Next(StoredSetting.FrameCaps, StoredSetting.Int(page.Owner, DesktopKey.FrameCap))));
+        Flag(page, list, "VerticalSync", "Vertical sync", DesktopKey.VerticalSync);
+        Slide(page, list, "FieldOfView", "Field of view", DesktopKey.FieldOfView, SettingsChoices.Degrees, whole: true);
+        Slide(page, list, "RenderScale", "Render scale", DesktopKey.RenderScale, SettingsChoices.Percent);
+        Flag(page, list, "FrameCounter", "Frame counter", DesktopKey.FrameCounter);
+
+        Heading(list, "Controls", "CONTROLS");
+        Slide(page, list, "AimSensitivity", "Aim sensitivity", StaticKey.AIMSensitivity, v => SettingsChoices.Times(v * 2f));
+        Flag(page, list, "InvertLook", "Invert vertical look", DesktopKey.InvertLook);
+        Slide(page, list, "PadLook", "Gamepad look", DesktopKey.PadLookSensitivity, SettingsChoices.Times);
+        Slide(page, list, "PadDeadZone", "Stick dead zone", DesktopKey.PadDeadZone, SettingsChoices.Percent);
+        foreach (var row in ControlBindings.Table)
+        {
+            Binding(page, list, row);
+        }
+        var notice = Row(list, "BindingNotice");
+        var noticeText = Widgets.Label("Text", notice, "", Theme.Default.SmallSize, Theme.Default.Accent, TextAnchor.MiddleLeft);
+        noticeText.Rect().Stretch(16, 0, 16, 0);
+        page.OnRefresh(() => noticeText.text = page.Notice);
+        var reset = Row(list, "ResetBindings");
+        MenuKit.QuietButton("ResetButton", reset, "Reset controls", page.ResetBindings).At(1f, 0.5f, 280, 52, -16, 0);
+
+        Heading(list, "Audio", "AUDIO");
+        Slide(page, list, "MasterVolume", "Master volume", DesktopKey.MasterVolume, SettingsChoices.Percent);
+        Slide(page, list, "MusicVolume", "Music volume", DesktopKey.MusicLevel, SettingsChoices.Percent);
+        Slide(page, list, "EffectsVolume", "Effects volume", DesktopKey.EffectsLevel, SettingsChoices.Percent);
+
+        cover.GameObject.SetActive(false);
+        return page;
+    }
+
+    private static Transform Row(Transform list, string name)
+    {
+        var row = Widgets.Panel(name, list, Theme.Default.Surface, 10f);
+        row.GameObject.AddComponent<LayoutElement>(e => e.preferredHeight = RowHeight);
+        return row.Transform;
+    }
+
+    private static Text Caption(Transform row, string caption)
+    {
+        var text = Widgets.Label("Caption", row, caption, Theme.Default.BodySize, Theme.Default.Text, TextAnchor.MiddleLeft);
+        text.Rect().AnchorMax = new System.Numerics.Vector2(0.45f, 1f);
+        text.Rect().Stretch(16, 0, 0, 0);
+        text.Rect().AnchorMax = new System.Numerics.Vector2(0.45f, 1f);
+        return MenuKit.Shrinking(text, 14f);
+    }
+
+    private static void Heading(Transform list, string name, string text)
+    {
+        var row = GameObject.CreateUi(name + "Heading", list);
+        row.AddComponent<LayoutElement>(e => e.preferredHeight = 52f);
+        Widgets.Label("Text", row.Transform, text, Theme.Default.BodySize, Theme.Default.Accent, TextAnchor.LowerLeft, bold: true).Rect().Stretch(8, 0, 8, 6);
+    }
+
+    private static void Choice(MoreSettingsPage page, Transform list, string name, string caption, Func<string> value, Action next)
+    {
+        var row = Row(list, name);
+        Caption(row, caption);
+        var button = Widgets.TextButton(name + "Button", row, "", () =>
+        {
+            next();
+            page.Refresh();
+        }).At(1f, 0.5f, 260, 52, -16, 0);
+        var label = button.Transform.Find(Widgets.LabelName)!.GameObject.GetComponent<Text>()!;
+        page.OnRefresh(() => label.text = value());
+    }
+
+    private static void Flag(MoreSettingsPage page, Transform list, string name, string caption, string key) =>
+        Choice(page, list, name, caption, () => SettingsChoices.OnOff(StoredSetting.Flag(page.Owner, key)),
+            () => page.Store(key, StoredSetting.Flag(page.Owner, key) ? 0 : 1));
+
+    private static void Slide(MoreSettingsPage page, Transform list, string name, string caption, string key, Func<float, string> format, bool whole = false)
+    {
+        var rule = KeyTable.Of(key);
+        var row = Row(list, name);
+        Caption(row, caption);
+        var shown = Widgets.Label("Value", row, "", Theme.Default.BodySize, Theme.Default.TextDim, TextAnchor.MiddleRight).At(1f, 0.5f, 110, 50, -16, 0);
+        var slider = Widgets.Slider(name + "Slider", row, rule.Minimum, rule.Maximum, rule.FloatDefault, whole).At(1f, 0.5f, 300, 44, -140, 0);
+        float Read() => key == StaticKey.AIMSensitivity
+            ? rule.Clamp(Prefs.GetFloat(key, rule.FloatDefault))
+            : StoredSetting.Float(page.Owner, key);
+        slider.onValueChanged.AddListener(v =>
+        {
+            page.Store(key, v);
+            shown.text = format(Read());
+        });
+        page.OnRefresh(() =>
+        {
+            slider.SetValueWithoutNotify(Read());
+            shown.text = format(Read());
+        });
+    }
+
+    private static void Binding(MoreSettingsPage page, Transform list, ControlBindings.Row table)
+    {
+        var row = Row(list, "Bind" + table.Action);
+        Caption(row, table.Label);
+        var button = Widgets.TextButton("BindButton", row, "", () => page.StartRebind(table.Action)).At(1f, 0.5f, 300, 52, -16, 0);
+        var label = button.Transform.Find(Widgets.LabelName)!.GameObject.GetComponent<Text>()!;
+        page.OnRefresh(() => label.text = page.WaitingFor == table.Action
+            ? "Press a key..."
+            : MoreSettingsPage.Controls(ControlBindings.InWorld(page.Owner)[table.Action]));
+    }
+}

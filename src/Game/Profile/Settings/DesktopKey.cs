@@ -1,0 +1,21 @@
+namespace StrikeStories.Game.Profile.Settings;
+
+/// <summary>The profile keys of the desktop settings page; each field holds its own name.</summary>
+public static class DesktopKey
+{
+    public static readonly string WindowMode = "Desktop" + nameof(WindowMode);
+    public static readonly string FrameCap = "Desktop" + nameof(FrameCap);
+    public static readonly string VerticalSync = "Desktop" + nameof(VerticalSync);
+    public static readonly string FieldOfView = "Desktop" + nameof(FieldOfView);
+    public static readonly string RenderScale = "Desktop" + nameof(RenderScale);
+    public static readonly string FrameCounter = "Desktop" + nameof(FrameCounter);
+    public static readonly string InvertLook = "Desktop" + nameof(InvertLook);
+    public static readonly string PadLookSensitivity = "Desktop" + nameof(PadLookSensitivity);
+    public static readonly string PadDeadZone = "Desktop" + nameof(PadDeadZone);
+    public static readonly string MasterVolume = "Desktop" + nameof(MasterVolume);
+    public static readonly string MusicLevel = "Desktop" + nameof(MusicLevel);
+    public static readonly string EffectsLevel = "Desktop" + nameof(EffectsLevel);
+
+    /// <summary>A family: the action's name follows.</summary>
+    public static readonly string Binding = "Desktop" + nameof(Binding);
+}

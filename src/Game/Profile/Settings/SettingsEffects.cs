@@ -1,0 +1,35 @@
+using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.Rendering;
+using StrikeStories.Platform.Shooter.Player;
+using StrikeStories.Platform.Sound;
+
+namespace StrikeStories.Game.Profile.Settings;
+
+/// <summary>Puts the stored desktop settings into the parts they steer: the look, the camera and the mix.</summary>
+public static class SettingsEffects
+{
+    /// <summary>The render scale "GraphicHighLow" low multiplies in.</summary>
+    public const float LowGraphicsFactor = 0.5f;
+
+    public static void ApplyToLook(World world, MouseLook look)
+    {
+        look.invertVertical = StoredSetting.Flag(world, DesktopKey.InvertLook);
+        look.padSensitivity = StoredSetting.Float(world, DesktopKey.PadLookSensitivity);
+        look.padDeadZone = StoredSetting.Float(world, DesktopKey.PadDeadZone);
+        look.normalFieldOfView = StoredSetting.Float(world, DesktopKey.FieldOfView);
+        if (look.Camera is { } camera)
+        {
+            camera.fieldOfView = look.normalFieldOfView;
+        }
+    }
+
+    public static void ApplyRenderScale(World world, Camera camera, bool lowGraphics) =>
+        camera.renderScale = StoredSetting.Float(world, DesktopKey.RenderScale) * (lowGraphics ? LowGraphicsFactor : 1f);
+
+    /// <summary>The effects' volume: the sound switch's stored volume under the effects and master sliders.</summary>
+    public static float EffectsVolume(World world, float switchVolume) => switchVolume * StoredSetting.Float(world, DesktopKey.EffectsLevel);
+
+    public static float MusicVolume(World world, float switchVolume) => switchVolume * StoredSetting.Float(world, DesktopKey.MusicLevel);
+
+    public static void ApplyMaster(World world, SoundPlayer player) => player.MasterVolume = StoredSetting.Float(world, DesktopKey.MasterVolume);
+}

@@ -1,0 +1,120 @@
+using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.Graphics;
+using StrikeStories.Platform.Engine.Input;
+
+namespace StrikeStories.Platform.Engine.UI;
+
+/// <summary>
+/// Menus without a mouse: arrows, Tab and the pad's D-pad move a focus ring through the widgets a pointer
+/// could reach, in reading order; Enter, Space and the pad's A press; Backspace and the pad's B press the
+/// visible Back button. Nothing of this runs while play holds the cursor.
+/// </summary>
+public sealed partial class UiSystem
+{
+    /// <summary>The name of the button that Backspace presses.</summary>
+    public const string BackButtonName = "BackButton";
+
+    /// <summary>The widget with the focus ring; null until a key moves it, and again after a click.</summary>
+    public Selectable? Focused { get; private set; }
+
+    /// <summary>Set while a screen takes every key itself (a binding waiting for its key).</summary>
+    public bool KeysTaken { get; set; }
+
+    private void ProcessKeys()
+    {
+        var input = world.Input;
+        if (input.CaptureCursor || KeysTaken)
+        {
+            return;
+        }
+        if (Focused != null && !Reachable(Focused))
+        {
+            Focused = null;
+        }
+        var back = input.WasPressed(Key.Tab) && (input.IsHeld(Key.LeftShift) || input.IsHeld(Key.RightShift));
+        if (Any(input, Key.Down, Key.Right, Key.PadDown, Key.PadRight) || (input.WasPressed(Key.Tab) && !back))
+        {
+            Move(+1);
+        }
+        else if (back || Any(input, Key.Up, Key.Left, Key.PadUp, Key.PadLeft))
+        {
+            Move(-1);
+        }
+        else if (Focused != null && Any(input, Key.Enter, Key.Space, Key.PadA))
+        {
+            Focused.Click();
+        }
+        else if (Any(input, Key.Backspace, Key.PadB))
+        {
+            Reachables().OfType<Button>().LastOrDefault(b => b.GameObject.Name == BackButtonName)?.Click();
+        }
+    }
+
+    private static bool Any(InputState input, params Key[] keys) => keys.Any(input.WasPressed);
+
+    private void Move(int step)
+    {
+        var order = Reachables().OrderBy(s => Row(s)).ThenBy(s => WindowRect(s).X).ToList();
+        if (order.Count == 0)
+        {
+            return;
+        }
+        var at = Focused == null ? -1 : order.IndexOf(Focused);
+        Focused = at < 0 ? order[step > 0 ? 0 : order.Count - 1] : order[(at + step + order.Count) % order.Count];
+        for (var t = Focused.Transform.Parent; t != null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<ScrollView>() is { } view)
+            {
+                view.ScrollIntoView((RectTransform)Focused.Transform);
+                break;
+            }
+        }
+    }
+
+    // Rows a few pixels apart still read as one line, left to right.
+    private float Row(Selectable s) => MathF.Round(WindowRect(s).Y / 8f);
+
+    // Where the widget takes the pointer, in window pixels: its first graphic that does.
+    private Rect WindowRect(Selectable s)
+    {
+        foreach (var target in hitTargets)
+        {
+            if (Above<Selectable>(target.Graphic) == s)
+            {
+                return target.Rect;
+            }
+        }
+        return default;
+    }
+
+    /// <summary>Interactable widgets a pointer at their centre would reach (not covered, not behind a modal).</summary>
+    private List<Selectable> Reachables()
+    {
+        var found = new List<Selectable>();
+        for (var i = modalFloor; i < hitTargets.Count; i++)
+        {
+            if (Above<Selectable>(hitTargets[i].Graphic) is { } s && !found.Contains(s) && Reachable(s))
+            {
+                found.Add(s);
+            }
+        }
+        return found;
+    }
+
+    private bool Reachable(Selectable s) =>
+        s.interactable && s.IsActiveAndEnabled && SelectableAt(WindowRect(s).Center) == s;
+
+    // The ring: a light outline a little outside the focused widget, over everything, so it shows on accent faces too.
+    private void DrawFocus(IUiRenderer renderer)
+    {
+        if (Focused == null || !Focused.IsActiveAndEnabled || world.Input.CaptureCursor)
+        {
+            return;
+        }
+        var r = WindowRect(Focused);
+        var pad = 4f;
+        var ring = new Rect(r.X - pad, r.Y - pad, r.Width + (2 * pad), r.Height + (2 * pad));
+        renderer.DrawImage(new ImageDraw(ring, new System.Numerics.Vector2(0.5f), 0f, Color.Clear, null, FillMethod.None, 1f, false,
+            12f, false, 3f, Theme.Text));
+    }
+}

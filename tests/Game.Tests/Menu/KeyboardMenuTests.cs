@@ -1,0 +1,93 @@
+using StrikeStories.Game.Content.Scenes.Menu;
+using StrikeStories.Game.Tests.Level;
+using StrikeStories.Game.Tests.Support;
+using StrikeStories.Platform.Engine.Input;
+using StrikeStories.Platform.Engine.UI;
+
+namespace StrikeStories.Game.Tests.Menus;
+
+public sealed class KeyboardMenuTests
+{
+    /// <summary>Moves the focus with <paramref name="key"/> until it rests on <paramref name="name"/>.</summary>
+    private static void FocusOn(TestGame game, string name, Key key = Key.Tab)
+    {
+        for (var i = 0; i < 60 && game.World.Ui.Focused?.GameObject.Name != name; i++)
+        {
+            game.World.Input.Tap(key);
+            game.Step();
+        }
+        Assert.Equal(name, game.World.Ui.Focused?.GameObject.Name);
+    }
+
+    private static void Tap(TestGame game, Key key)
+    {
+        game.World.Input.Tap(key);
+        game.Step(2);
+    }
+
+    [Theory]
+    [InlineData(Key.Tab, Key.Enter, Key.Backspace)]
+    [InlineData(Key.PadDown, Key.PadA, Key.PadB)]
+    public void KeysAloneOpenTheSettingsAndThePageAndComeBack(Key move, Key press, Key back)
+    {
+        using var game = MenuRun.Open();
+
+        FocusOn(game, "SettingsButton", move);
+        Tap(game, press);
+        Assert.True(game.Active("Menu/Canvas/SettingScreen"));
+
+        FocusOn(game, "MoreSettingsButton", move);
+        Tap(game, press);
+        Assert.True(game.Active("Menu/Canvas/" + MoreSettingsScreen.Name));
+
+        Tap(game, back);
+        Assert.False(game.Active("Menu/Canvas/" + MoreSettingsScreen.Name));
+        Tap(game, back);
+        Assert.False(game.Active("Menu/Canvas/SettingScreen"));
+        Assert.True(game.Active("Menu/Canvas/MenuScreen"));
+    }
+
+    [Fact]
+    public void ShiftTabGoesBackTheWayTabCame()
+    {
+        using var game = MenuRun.Open();
+        Tap(game, Key.Tab);
+        Tap(game, Key.Tab);
+        var second = game.World.Ui.Focused;
+
+        Tap(game, Key.Tab);
+        game.World.Input.Press(Key.LeftShift);
+        Tap(game, Key.Tab);
+
+        Assert.Same(second, game.World.Ui.Focused);
+    }
+
+    [Fact]
+    public void TheFocusSkipsWhatAPageCovers()
+    {
+        using var game = MenuRun.Open();
+        game.Menu().GoToSettingScreen();
+        FocusOn(game, "MoreSettingsButton");
+        Tap(game, Key.Enter);
+
+        for (var i = 0; i < 50; i++)
+        {
+            Tap(game, Key.Tab);
+            Assert.NotEqual("PrivacyButton", game.World.Ui.Focused?.GameObject.Name);
+        }
+    }
+
+    [Fact]
+    public void EnterOnTheFocusedResumeButtonResumesAPausedLevel()
+    {
+        using var game = LevelRun.Open();
+        game.QuietEnemies();
+        Tap(game, Key.Escape);
+        Assert.Equal(0f, game.World.Clock.TimeScale);
+
+        FocusOn(game, "ResumeButton");
+        Tap(game, Key.Enter);
+
+        Assert.Equal(1f, game.World.Clock.TimeScale);
+    }
+}

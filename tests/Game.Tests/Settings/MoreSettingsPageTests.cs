@@ -1,0 +1,139 @@
+using StrikeStories.Game.Content.Scenes.Menu;
+using StrikeStories.Game.Profile.Settings;
+using StrikeStories.Game.Tests.Level;
+using StrikeStories.Game.Tests.Menus;
+using StrikeStories.Game.Tests.Support;
+using StrikeStories.Platform.Engine.Diagnostics;
+using StrikeStories.Platform.Engine.Input;
+using StrikeStories.Platform.Engine.Storage;
+using StrikeStories.Platform.Engine.UI;
+using StrikeStories.Platform.Shooter.Controls;
+
+namespace StrikeStories.Game.Tests.Settings;
+
+public sealed class MoreSettingsPageTests
+{
+    private const string Page = "Menu/Canvas/" + MoreSettingsScreen.Name;
+
+    /// <summary>Opens the page from the settings screen's button.</summary>
+    internal static MoreSettingsPage Open(TestGame game)
+    {
+        game.Menu().GoToSettingScreen();
+        game.PointerClick(game.Object("Menu/Canvas/SettingScreen/Body/Card/MoreSettingsButton"));
+        game.Step();
+        return game.Object(Page).GetComponent<MoreSettingsPage>()!;
+    }
+
+    /// <summary>Scrolls the row into view and clicks the button in it.</summary>
+    private static void Click(TestGame game, string row, string button)
+    {
+        game.World.Ui.Layout();
+        var list = game.Object(Page + "/Page/Body/SettingsList").GetComponent<ScrollView>()!;
+        list.ScrollIntoView(game.Object(Row(row)).Rect());
+        game.PointerClick(game.Object(Row(row) + "/" + button));
+    }
+
+    private static string Row(string name) => Page + "/Page/Body/SettingsList/Content/" + name;
+
+    [Fact]
+    public void TheSettingsButtonOpensThePageAndBackClosesIt()
+    {
+        using var game = MenuRun.Open();
+        Open(game);
+        Assert.True(game.Active(Page));
+
+        game.PointerClick(game.Object(Page + "/Page/TitleBar/BackButton"));
+        game.Step();
+
+        Assert.False(game.Active(Page));
+        Assert.True(game.Active("Menu/Canvas/SettingScreen"));
+    }
+
+    [Theory]
+    [InlineData("WindowMode", "Borderless")]
+    [InlineData("FrameCap", "120")]
+    [InlineData("VerticalSync", "On")]
+    [InlineData("InvertLook", "On")]
+    public void AChoiceRowStepsToItsNextValueAndStoresIt(string row, string shown)
+    {
+        using var game = MenuRun.Open();
+        Open(game);
+
+        Click(game, row, row + "Button");
+        game.Step();
+
+        Assert.Equal(shown, game.TextAt(Row(row) + "/" + row + "Button/Text"));
+        Assert.True(game.Profile.HasKey("Desktop" + row));
+    }
+
+    [Fact]
+    public void ClickingABindingAndPressingAKeyRebindsStoresAndSwaps()
+    {
+        var store = ProfileStore.InMemory();
+        using (var game = MenuRun.Open(store: store))
+        {
+            Open(game);
+            Click(game, "BindMoveForward", "BindButton");
+            game.Step();
+            Assert.Equal("Press a key...", game.TextAt(Row("BindMoveForward") + "/BindButton/Text"));
+
+            game.World.Input.Tap(Key.S);
+            game.Step();
+
+            Assert.Equal("S", game.TextAt(Row("BindMoveForward") + "/BindButton/Text"));
+            Assert.Equal("W", game.TextAt(Row("BindMoveBack") + "/BindButton/Text"));
+            Assert.Contains("move back", game.TextAt(Row("BindingNotice") + "/Text"), StringComparison.Ordinal);
+        }
+        using var next = MenuRun.Open(store: store);
+        var bindings = ControlBindings.InWorld(next.World);
+        Assert.Equal([Control.Of(Key.S)], bindings[ControlAction.MoveForward]);
+        Assert.Equal([Control.Of(Key.W)], bindings[ControlAction.MoveBack]);
+    }
+
+    [Fact]
+    public void ResetRestoresAndStoresEveryDefault()
+    {
+        var store = ProfileStore.InMemory();
+        store.SetString(DesktopKey.Binding + ControlAction.Jump, "C");
+        using var game = MenuRun.Open(store: store);
+        Assert.Equal([Control.Of(Key.C)], ControlBindings.InWorld(game.World)[ControlAction.Jump]);
+        Open(game);
+
+        Click(game, "ResetBindings", "ResetButton");
+        game.Step();
+
+        Assert.All(ControlBindings.Table, r => Assert.Equal(r.Defaults, ControlBindings.InWorld(game.World)[r.Action]));
+        Assert.Equal("Space PadA", store.GetString(DesktopKey.Binding + ControlAction.Jump));
+    }
+
+    [Theory]
+    [InlineData("NoSuchKey")]
+    [InlineData("42")]
+    [InlineData("")]
+    public void AStoredBindingNamingNoControlKeepsTheDefaultWithAWarning(string stored)
+    {
+        var store = ProfileStore.InMemory();
+        store.SetString(DesktopKey.Binding + ControlAction.Reload, stored);
+        using var game = MenuRun.Open(store: store);
+
+        Assert.Equal(ControlBindings.Table.First(r => r.Action == ControlAction.Reload).Defaults, ControlBindings.InWorld(game.World)[ControlAction.Reload]);
+        Assert.Single(game.Logged(LogLevel.Warning), e => e.Message.Contains("DesktopBindingReload", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(Key.I, true)]
+    [InlineData(Key.W, false)]
+    public void AReboundKeyMovesThePlayerAndTheOldOneNoLonger(Key held, bool moves)
+    {
+        using var game = LevelRun.Open(prepare: p => p.SetString(DesktopKey.Binding + ControlAction.MoveForward, "I"));
+        game.QuietEnemies();
+        var player = game.Controller().Player!.Transform;
+        game.Step(10);
+        var start = player.Position;
+
+        game.World.Input.Press(held);
+        game.Step(30);
+
+        Assert.Equal(moves, System.Numerics.Vector3.Distance(start, player.Position) > 0.5f);
+    }
+}
