@@ -21,7 +21,10 @@ public static class MoreSettingsScreen
         cover.Rect().Stretch();
         var body = MenuKit.Screen(cover.Transform, "Page", "MORE SETTINGS", () => page!.Close(), out _);
         page = cover.GameObject.AddComponent<MoreSettingsPage>();
-        var list = Widgets.ScrollList("SettingsList", body, 6f).content!;
+        var scroll = Widgets.ScrollList("SettingsList", body, 6f);
+        // Rows of a label and a control read best at a settings card's width, not across a wide window.
+        MenuKit.Readable(scroll.GameObject, 1000f);
+        var list = scroll.content!;
 
         Heading(list, "Display", "DISPLAY");
         Choice(page, list, "WindowMode", "Window (F11)", () => SettingsChoices.WindowModes[StoredSetting.Int(page.Owner, DesktopKey.WindowMode)],
