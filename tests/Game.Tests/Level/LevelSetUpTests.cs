@@ -97,6 +97,21 @@ public sealed class LevelSetUpTests
     }
 
     [Theory]
+    [InlineData(200f, "200")]
+    [InlineData(49.9f, "50")]
+    [InlineData(0.2f, "1")]
+    public void TheHealthBarShowsItsPointsRoundedUp(float hitPoints, string shown)
+    {
+        using var game = LevelRun.Open();
+        game.QuietEnemies();
+        var c = game.Controller();
+        c.PlayerController.hitPoints = hitPoints;
+        game.Step();
+        var number = c.PlayerHealth!.Transform.Parent!.Parent!.Find(GameController.HealthNumberName)!.GameObject.GetComponent<Text>()!;
+        Assert.Equal(shown, number.text);
+    }
+
+    [Theory]
     [InlineData(49.9f, true)]
     [InlineData(50f, false)]
     public void TheHealthPackIsOfferedBelowFiftyHitPoints(float hitPoints, bool offered)
