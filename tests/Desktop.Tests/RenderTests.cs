@@ -280,6 +280,12 @@ public sealed class RenderWindowTests(XvfbFixture xvfb) : IClassFixture<XvfbFixt
         Assert.True(Brightness(colours[sunnier]) - Brightness(colours[1 - sunnier]) > 40f,
             $"The box's sides are {colours[0]} and {colours[1]}: lighting does not follow the sun.");
 
+        // Where the box stands on the ground its side is shaded, as the corner between them would be.
+        var sunnySide = RenderDemoScene.LitBoxPosition + (sides[sunnier] * half);
+        var foot = At(Project(sunnySide - new Vector3(0f, half - 0.3f, 0f)));
+        var middle = At(Project(sunnySide + new Vector3(0f, half * 0.4f, 0f)));
+        Assert.True(Brightness(middle) - Brightness(foot) > 25f, $"The box's side is {middle} high up and {foot} at its foot: no shade where it meets the ground.");
+
         // Pillars of one colour: the near one keeps its red, the far one has nearly become the fog.
         var near = At(Project(RenderDemoScene.NearPillarPosition));
         var far = At(Project(RenderDemoScene.FarPillarPosition));

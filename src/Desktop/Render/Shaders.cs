@@ -37,7 +37,11 @@ internal static class Shaders
         out vec3 fragNormal;
         out vec2 fragTexCoord;
         out vec4 fragColor;
+        // Height above the shape's foot, and how much of a tall side the surface is (0 for tops and small parts).
+        out vec2 fragFoot;
         flat out float fragUnlit;
+
+        const float occludedFromSize = 0.9;
 
         void main()
         {
@@ -52,6 +56,7 @@ internal static class Shaders
             fragTexCoord = vertexTexCoord * extent * instanceParams.x;
             fragColor = instanceColor;
             fragUnlit = instanceParams.y;
+            fragFoot = vec2((vertexPosition.y + 0.5) * scale.y, (1.0 - abs(vertexNormal.y)) * step(occludedFromSize, scale.y));
             fragPosition = world.xyz;
             gl_Position = viewProjection * world;
             gl_Position.z = gl_Position.z * depthRemap.x + gl_Position.w * depthRemap.y;
@@ -64,6 +69,7 @@ internal static class Shaders
         in vec3 fragNormal;
         in vec2 fragTexCoord;
         in vec4 fragColor;
+        in vec2 fragFoot;
         flat in float fragUnlit;
 
         uniform sampler2D surfaceTexture;
@@ -75,6 +81,11 @@ internal static class Shaders
         uniform vec2 fogRange;
 
         out vec4 finalColor;
+
+        // Sides of anything about a storey tall darken towards their foot, where the ground meets them:
+        // the corner shade of ambient occlusion without a pass of its own.
+        const float occlusionDepth = 0.35;
+        const float occlusionHeight = 0.9;
 
         void main()
         {
@@ -94,7 +105,8 @@ internal static class Shaders
                 float specular = diffuse > 0.0 ? pow(max(dot(n, halfway), 0.0), 28.0) * 0.2 : 0.0;
                 // Light from the sky above and less from the ground below keeps shaded sides readable.
                 float skyShare = 0.8 + 0.2 * n.y;
-                color = base.rgb * (ambientColor * skyShare + sunColor * diffuse) + sunColor * specular;
+                float open = 1.0 - occlusionDepth * fragFoot.y * (1.0 - clamp(fragFoot.x / occlusionHeight, 0.0, 1.0));
+                color = base.rgb * (ambientColor * skyShare * open * open + sunColor * diffuse * open) + sunColor * specular;
             }
             float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3), 0.0, 1.0);
             finalColor = vec4(mix(color, fogColor, fog), base.a);

@@ -67,10 +67,11 @@ public static class ObjectNames
         public const string Description = "LevelDescription";
         public const string Lock = "LockIcon";
         public const string Stars = "Stars";
+        public const string Chosen = "Chosen";
 
         public static IReadOnlyList<string> LookedUp { get; } =
         [
-            $"{Item}/{Title}", $"{Item}/{Description}", $"{Item}/{Lock}", $"{Item}/{Stars}",
+            $"{Item}/{Title}", $"{Item}/{Description}", $"{Item}/{Lock}", $"{Item}/{Stars}", $"{Item}/{Chosen}",
         ];
     }
 }

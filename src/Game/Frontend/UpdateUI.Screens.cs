@@ -136,6 +136,7 @@ public sealed partial class UpdateUI
             level.Find(ObjectNames.LevelRow.Title)!.GameObject.GetComponent<Text>()!.text = levels[j].levelTitle;
             level.Find(ObjectNames.LevelRow.Description)!.GameObject.GetComponent<Text>()!.text = levels[j].levelDescription;
             var unlocked = GameStoryAndLevel.IsUnlocked(j, progress);
+            level.Find(ObjectNames.LevelRow.Chosen)!.GameObject.SetActive(j == v);
             level.Find(ObjectNames.LevelRow.Lock)!.GameObject.SetActive(!unlocked);
             var stars = level.Find(ObjectNames.LevelRow.Stars)!;
             stars.GameObject.SetActive(unlocked);

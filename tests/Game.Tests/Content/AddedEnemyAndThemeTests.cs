@@ -20,7 +20,7 @@ public sealed class AddedEnemyAndThemeTests
         Profile = EnemyKinds.Tactical.Profile with { HitPoints = 60f, ViewRange = 90f },
     };
 
-    private static readonly LevelTheme Dusk = LevelThemes.Yard with { Name = "dusk", Wall = new(0.3f, 0.2f, 0.4f) };
+    private static readonly LevelTheme Dusk = LevelThemes.Yard with { Name = "dusk", Wall = new(0.3f, 0.2f, 0.4f), FloorTexture = () => LevelTextures.Snow };
 
     private static readonly LevelContent Content = new([.. LevelThemes.All, Dusk], [.. EnemyKinds.All, Sniper]);
 
@@ -51,6 +51,20 @@ public sealed class AddedEnemyAndThemeTests
         Assert.Equal(90f, sniper.GetComponent<EnemyBrain>()!.profile.ViewRange);
         var wall = level.Transform.Find(LevelBuilder.GeometryName)!.Find("Wall")!.GameObject.GetComponent<MeshRenderer>()!;
         Assert.Equal(Dusk.Wall, wall.color);
+        var floor = level.Transform.Find(LevelBuilder.GeometryName)!.Find("Floor")!.GameObject.GetComponent<MeshRenderer>()!;
+        Assert.Same(LevelTextures.Snow, floor.texture);
+    }
+
+    [Fact]
+    public void Each_shipped_theme_lights_its_ground_in_its_own_way()
+    {
+        static float Warmth(Platform.Engine.Graphics.Color c) => c.R - c.B;
+        static float Value(Platform.Engine.Graphics.Color c) => c.R + c.G + c.B;
+        // Desert: a warm sun over cool shade. Snow: overcast, more fill than sun. No two themes share a floor.
+        Assert.True(Warmth(LevelThemes.Desert.Light.Sun) > 0.15f && Warmth(LevelThemes.Desert.Light.Ambient) < 0f);
+        Assert.True(Value(LevelThemes.Snow.Light.Ambient) > 2f * Value(LevelThemes.Snow.Light.Sun));
+        var floors = LevelThemes.All.Select(t => t.FloorTexture()).ToList();
+        Assert.Equal(floors.Count, floors.Distinct().Count());
     }
 
     [Fact]

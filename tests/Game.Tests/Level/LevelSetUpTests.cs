@@ -97,9 +97,11 @@ public sealed class LevelSetUpTests
     }
 
     [Theory]
-    [InlineData(49.9f, true)]
-    [InlineData(50f, false)]
-    public void TheHealthPackIsOfferedBelowFiftyHitPoints(float hitPoints, bool offered)
+    [InlineData(49.9f, true, "50")]
+    [InlineData(50f, false, "50")]
+    [InlineData(0.2f, true, "1")]
+    [InlineData(200f, false, "200")]
+    public void TheHealthPackIsOfferedBelowFiftyHitPointsAndTheBarShowsThemRoundedUp(float hitPoints, bool offered, string shown)
     {
         using var game = LevelRun.Open();
         game.QuietEnemies();
@@ -108,6 +110,7 @@ public sealed class LevelSetUpTests
         game.Step();
         Assert.Equal(offered, c.healthPackButton!.ActiveSelf);
         Assert.Equal(hitPoints / 200f, c.PlayerHealth!.GetComponent<Image>()!.fillAmount, 4);
+        Assert.Equal(shown, c.PlayerHealth.Transform.Parent!.Parent!.Find(GameController.HealthNumberName)!.GameObject.GetComponent<Text>()!.text);
         AdsManager.instance!.currentRewardType = AdsManager.RewardType.Free;
         game.World.Input.Tap(Key.H);
         game.Step();

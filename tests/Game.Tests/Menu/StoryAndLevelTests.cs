@@ -70,6 +70,9 @@ public sealed class StoryAndLevelTests
         Assert.True(game.Button(Detail + "PlayButton").interactable);
         // Each redraw replaces the rows instead of adding to them.
         Assert.Equal(levels.Length, game.Get(Levels).Transform.ChildCount);
+        // Only the chosen row carries the accent bar.
+        var marked = Enumerable.Range(0, levels.Length).Where(j => game.Get($"{Level(j)}/{ObjectNames.LevelRow.Chosen}").ActiveSelf);
+        Assert.Equal([3], marked);
     }
 
     [Fact]

@@ -3,11 +3,14 @@ using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Game.Content.Art;
 
-/// <summary>The weapons' pictures, drawn in code as side-on silhouettes from a few parts each.</summary>
+/// <summary>The weapons' pictures, drawn in code as side-on silhouettes from a few parts each, all to one scale.</summary>
 public static class WeaponIcons
 {
     public const int Width = 200;
     public const int Height = 88;
+
+    /// <summary>The length, stock to muzzle, that fills the picture's width: the longest weapon's. Shorter ones draw shorter, so a pistol reads as a pistol beside a rifle.</summary>
+    public const float LongestLength = 3.6f;
 
     /// <summary>The parts of a weapon's silhouette, in units of the picture's width and height.</summary>
     public sealed record Shape(float BarrelLength, float BodyLength, float BodyHeight, float StockLength, float GripDepth, bool Magazine, bool Scope, bool Drum, float Bore);
@@ -34,7 +37,7 @@ public static class WeaponIcons
         var dark = Color.Hex("#8C96A5");
         var accent = Theme.Default.Accent;
         var total = s.BarrelLength + s.BodyLength + s.StockLength;
-        var scale = (Width - 24f) / total;
+        var scale = (Width - 24f) / MathF.Max(total, LongestLength);
         var left = 12f + ((Width - 24f - (total * scale)) / 2f);
         var midY = Height * 0.42f;
         var bodyH = s.BodyHeight * Height;

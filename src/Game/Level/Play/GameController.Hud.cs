@@ -21,8 +21,9 @@ public sealed partial class GameController
         public int Reserve;
         public int Loaded;
         public int Clock;
+        public int Health;
 
-        public static HudCache Empty => new() { Enemies = int.MinValue, Grenades = int.MinValue, Reserve = int.MinValue, Loaded = int.MinValue, Clock = int.MinValue };
+        public static HudCache Empty => new() { Enemies = int.MinValue, Grenades = int.MinValue, Reserve = int.MinValue, Loaded = int.MinValue, Clock = int.MinValue, Health = int.MinValue };
     }
 
     private void RefreshHud()
@@ -62,6 +63,13 @@ public sealed partial class GameController
         if (healthFill != null)
         {
             healthFill.fillAmount = player.hitPoints / FullHealthBar;
+        }
+        // Rounded up, so a scratch never reads as 0 while the player still stands.
+        var points = (int)MathF.Ceiling(player.hitPoints);
+        if (shown.Health != points && healthNumber != null)
+        {
+            shown.Health = points;
+            healthNumber.text = points.ToString(CultureInfo.InvariantCulture);
         }
         SetShown(healthPackButton, player.hitPoints < HealthPackBelow);
         SetShown(amoPackButton, current != null && current.reserveAmmo + current.loadedBullets < AmmoPackBelow);

@@ -77,6 +77,10 @@ public sealed partial class GameController : Component, ILevelReports
     private WeaponManager weapons = null!;
     private PlayerController player = null!;
     private Image? healthFill;
+    private Text? healthNumber;
+
+    /// <summary>The HUD's label for the health in points, beside the bar's caption.</summary>
+    public const string HealthNumberName = "HealthNumber";
     private HudCache shown = HudCache.Empty;
 
     /// <summary>The level record being played.</summary>
@@ -138,6 +142,7 @@ public sealed partial class GameController : Component, ILevelReports
         TotalEnemy = TotalEnemyCount = level.Find(LevelBuilder.EnemiesName)!.ChildCount;
         PlayerHealth = GameObject.Find("PlayerHealth")!.Transform.Find("Health")!.GameObject;
         healthFill = PlayerHealth.GetComponent<Image>();
+        healthNumber = PlayerHealth.Transform.Parent!.Parent!.Find(HealthNumberName)?.GameObject.GetComponent<Text>();
         levelBouns = healthBouns = timeBouns = headShotBouns = totalBouns = 0;
         levelTime = Record.timeToCompleteLevel;
     }

@@ -22,7 +22,7 @@ internal static class GeometryBuilder
         var s = map.CellSize;
         var w = map.Width * s;
         var d = map.Depth * s;
-        Solid(geometry, "Floor", new Vector3(w / 2, -0.5f, d / 2), new Vector3(w, 1f, d), theme.Floor, LevelTextures.Tiles, 2f);
+        Solid(geometry, "Floor", new Vector3(w / 2, -0.5f, d / 2), new Vector3(w, 1f, d), theme.Floor, theme.FloorTexture(), 2f);
         var used = new bool[map.Width, map.Depth];
         for (var z = 0; z < map.Depth; z++)
         {

@@ -2,7 +2,7 @@ using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Platform.Shooter.Maps;
 
-/// <summary>The level's surface pictures, painted in code once and shared: concrete, floor tiles, crate planks, blocks.</summary>
+/// <summary>The level's surface pictures, painted in code once and shared: concrete, floor tiles, sand, asphalt, snow, crate planks, blocks.</summary>
 public static class LevelTextures
 {
     private const int Size = 64;
@@ -26,11 +26,42 @@ public static class LevelTextures
         return new Color(0.93f * edge * grain, 0.8f * edge * grain, 0.62f * edge * grain);
     }));
 
+    // Wind ripples that wander across the tile; whole periods per tile keep it seamless.
+    private static readonly Lazy<Sprite> sand = new(() => Paint("Sand", (x, y, n) =>
+    {
+        var wander = 0.35f * MathF.Sin(Turn(x, 1));
+        var ripple = 0.5f + (0.5f * MathF.Sin(Turn(y, 3) + (MathF.Tau * wander)));
+        var v = 0.86f + (0.08f * ripple) + (0.06f * n);
+        return new Color(v, v * 0.98f, v * 0.95f);
+    }));
+
+    // Fine grit with broad patches of wear and one tar seam per tile.
+    private static readonly Lazy<Sprite> asphalt = new(() => Paint("Asphalt", (x, y, n) =>
+    {
+        var wear = 0.5f + (0.25f * MathF.Sin(Turn(x, 1) + 1f) * MathF.Sin(Turn(y, 2)));
+        var seam = x == 0 ? 0.8f : 1f;
+        return Grey((0.74f + (0.1f * wear) + (0.16f * n)) * seam);
+    }));
+
+    // Packed snow: soft drifts and a faint sparkle.
+    private static readonly Lazy<Sprite> snow = new(() => Paint("Snow", (x, y, n) =>
+    {
+        var drift = 0.5f + (0.5f * MathF.Sin(Turn(x, 2) + MathF.Sin(Turn(y, 1))));
+        var v = 0.9f + (0.05f * drift) + (n > 0.97f ? 0.05f : 0.03f * n);
+        return new Color(v * 0.97f, v * 0.985f, v);
+    }));
+
     public static Sprite Concrete => concrete.Value;
+    public static Sprite Sand => sand.Value;
+    public static Sprite Asphalt => asphalt.Value;
+    public static Sprite Snow => snow.Value;
     public static Sprite Tiles => tiles.Value;
     public static Sprite Planks => planks.Value;
 
     private static Color Grey(float v) => new(v, v, v);
+
+    /// <summary>The angle of pixel <paramref name="at"/> for a wave that repeats <paramref name="periods"/> times across the tile.</summary>
+    private static float Turn(int at, int periods) => MathF.Tau * periods * at / Size;
 
     private static Sprite Paint(string name, Func<int, int, float, Color> colour)
     {

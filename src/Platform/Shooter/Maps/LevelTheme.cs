@@ -1,3 +1,4 @@
+using System.Numerics;
 using StrikeStories.Platform.Engine.Rendering;
 using StrikeStories.Platform.Engine.Graphics;
 
@@ -6,9 +7,17 @@ namespace StrikeStories.Platform.Shooter.Maps;
 /// <summary>The colours of a level's surfaces and air, chosen by name in the map's "theme" header.</summary>
 public sealed record LevelTheme(string Name, Color Wall, Color Floor, Color Raised, Color Crate, Color Fog, Color SkyTop, Color SkyHorizon)
 {
-    /// <summary>Gives a scene's light and air this theme's fog and sky.</summary>
+    public ThemeLight Light { get; init; } = ThemeLight.Midday;
+
+    /// <summary>The ground's surface picture, tinted by <see cref="Floor"/>; paving tiles unless a theme says otherwise.</summary>
+    public Func<Sprite> FloorTexture { get; init; } = () => LevelTextures.Tiles;
+
+    /// <summary>Gives a scene's light and air this theme's sun, fog and sky.</summary>
     public void ApplyTo(Environment3D environment)
     {
+        environment.sunDirection = Vector3.Normalize(Light.SunDirection);
+        environment.sunColor = Light.Sun;
+        environment.ambientColor = Light.Ambient;
         environment.fogColor = Fog;
         environment.skyTop = SkyTop;
         environment.skyHorizon = SkyHorizon;

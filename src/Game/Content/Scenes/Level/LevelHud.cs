@@ -50,6 +50,7 @@ internal static class LevelHud
     {
         var box = Widgets.Panel("HealthBox", hud, Shade, 12f).At(0f, 1f, 320, 62, 20, -20);
         Widgets.Label("Caption", box.Transform, "HEALTH", 16, Theme.Default.TextDim, TextAnchor.UpperLeft, bold: true).Rect().Stretch(14, 8, 14, 0);
+        Widgets.Label(GameController.HealthNumberName, box.Transform, "", 20, White, TextAnchor.UpperRight, bold: true).Rect().Stretch(14, 5, 14, 0);
         var holder = Widgets.Group("PlayerHealth", box.Transform).Rect();
         holder.Stretch(14, 32, 14, 12);
         Widgets.Panel("Track", holder, new Color(1f, 1f, 1f, 0.15f), 6f);

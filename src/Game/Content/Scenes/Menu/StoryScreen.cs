@@ -66,6 +66,10 @@ internal static class StoryScreen
             b.targetGraphic = face;
             b.colors = Widgets.ThemeOf(parent).Colors;
         });
+        // The chosen level's accent bar sits in the margin left of the texts, so it never lowers their contrast.
+        var chosen = Widgets.Panel(ObjectNames.LevelRow.Chosen, face.Transform, Theme.Default.Accent, 3f).At(0f, 0.5f, 6, 64, 7, 0);
+        chosen.raycastTarget = false;
+        chosen.GameObject.SetActive(false);
         // Title and description keep clear of the lock and stars at the right.
         var title = Widgets.Label(ObjectNames.LevelRow.Title, face.Transform, "", Theme.Default.BodySize, Theme.Default.Text, TextAnchor.MiddleLeft, bold: true);
         title.Rect().Stretch(20, 8, 160, 50);
