@@ -90,7 +90,7 @@ public static class Program
             var runner = new GameRunner(options, log, store, dataFolder);
             return (store, runner, failed: runner.Prepare(script));
         });
-        IHostBackend backend = options.Headless ? new HeadlessBackend(options.Width, options.Height) : new RaylibBackend(options.Width, options.Height, log);
+        IHostBackend backend = options.Headless ? new HeadlessBackend(options.Width, options.Height) : new RaylibBackend(options.Width, options.Height, log, restoreWindow: !options.SizeGiven);
         var (store, runner, failed) = preparing.GetAwaiter().GetResult();
         using (store)
         using (backend)

@@ -15,6 +15,9 @@ public sealed record Options
     public float? LoadingSeconds { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 800;
+
+    /// <summary>--width or --height was given, so the window does not take the size it had last time.</summary>
+    public bool SizeGiven { get; init; }
     public int? Seed { get; init; }
 
     /// <summary>The scene to start in place of the splash (a demo or a screen under work).</summary>
@@ -69,8 +72,8 @@ public static partial class OptionParser
                 "--headless" => o with { Headless = true },
                 "--frames" => o with { Frames = PositiveInt(name, Value()) },
                 "--dt" => o with { Dt = Seconds(name, Value(), allowZero: false) },
-                "--width" => o with { Width = PositiveInt(name, Value()) },
-                "--height" => o with { Height = PositiveInt(name, Value()) },
+                "--width" => o with { Width = PositiveInt(name, Value()), SizeGiven = true },
+                "--height" => o with { Height = PositiveInt(name, Value()), SizeGiven = true },
                 "--screenshot" => o with { Screenshot = Value() },
                 "--profile-dump" => o with { ProfileDump = true },
                 "--profile-import" => o with { ProfileImport = Value() },

@@ -18,13 +18,15 @@ internal sealed class RaylibBackend : IHostBackend
     private readonly Log log;
     private readonly PlayInput playInput = new();
     private readonly WindowSettings display = new();
+    private readonly WindowPlacement placement;
 
     public const int MinWidth = 800;
     public const int MinHeight = 500;
 
-    public RaylibBackend(int width, int height, Log log)
+    public RaylibBackend(int width, int height, Log log, bool restoreWindow = false)
     {
         this.log = log;
+        placement = new WindowPlacement(restoreWindow);
         NativeLog.Install(log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Math.Max(width, 320), Math.Max(height, 240), "Strike Stories");
@@ -43,6 +45,7 @@ internal sealed class RaylibBackend : IHostBackend
 
     public void BeginFrame(World world)
     {
+        placement.Apply(world);
         display.Apply(world);
         world.Ui.TextMeasurer = fonts;
         world.Ui.ScreenSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -110,6 +113,7 @@ internal sealed class RaylibBackend : IHostBackend
 
     public void Dispose()
     {
+        placement.Remember();
         worldRenderer.Dispose();
         textures.Dispose();
         fonts.Dispose();

@@ -60,6 +60,11 @@ public static class KeyTable
         new(StaticKey.LastLevelIndex, Int, 0, 0),
         // The desktop settings page. Window mode: 0 windowed, 1 borderless fullscreen, 2 exclusive fullscreen.
         new(DesktopKey.WindowMode, Int, 0, 0, 2),
+        // Where the window was when it closed; 0 wide means never stored, and the command line's size holds.
+        new(DesktopKey.WindowWidth, Int, 0, 0, 16384),
+        new(DesktopKey.WindowHeight, Int, 0, 0, 16384),
+        new(DesktopKey.WindowX, Int, 0, -16384, 16384),
+        new(DesktopKey.WindowY, Int, 0, -16384, 16384),
         // Frames per second, 0 for no cap; only the choices the page offers are kept.
         new(DesktopKey.FrameCap, Int, 60, 0, 144),
         new(DesktopKey.VerticalSync, Int, 0, 0, 1),

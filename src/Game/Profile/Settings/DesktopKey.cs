@@ -4,6 +4,12 @@ namespace StrikeStories.Game.Profile.Settings;
 public static class DesktopKey
 {
     public static readonly string WindowMode = "Desktop" + nameof(WindowMode);
+
+    /// <summary>The window's size and place when it was last closed windowed; a width of 0 means none stored.</summary>
+    public static readonly string WindowWidth = "Desktop" + nameof(WindowWidth);
+    public static readonly string WindowHeight = "Desktop" + nameof(WindowHeight);
+    public static readonly string WindowX = "Desktop" + nameof(WindowX);
+    public static readonly string WindowY = "Desktop" + nameof(WindowY);
     public static readonly string FrameCap = "Desktop" + nameof(FrameCap);
     public static readonly string VerticalSync = "Desktop" + nameof(VerticalSync);
     public static readonly string FieldOfView = "Desktop" + nameof(FieldOfView);
