@@ -34,7 +34,7 @@ public sealed class OutsideLinksTests
         var uri = Assert.Single(opened);
         Assert.Contains(uri.Scheme, new[] { Uri.UriSchemeHttp, Uri.UriSchemeHttps });
         Assert.Contains(path, uri.AbsoluteUri, StringComparison.Ordinal);
-        // The build's own pages, not a reserved placeholder name that leads nowhere.
+        // The build's own pages, not a reserved name under .example that leads nowhere.
         Assert.False(uri.Host.EndsWith(".example", StringComparison.OrdinalIgnoreCase), uri.Host);
     }
 

@@ -118,7 +118,7 @@ public sealed class CatalogueUpdateTests : IDisposable
     {
         setup.Serve(new Entry("com.Company.Game", 3, A, B, C), new(A), new(B), new(C));
         using var run = setup.Launch(identifier: "com.Company.Game");
-        run.StepUntil(() => run.Logged("Bundle Identifier Not Found ") > 0, "the placeholder error");
+        run.StepUntil(() => run.Logged("Bundle Identifier Not Found ") > 0, "the error for the unset identifier");
         run.StepFor(TimeSpan.FromMilliseconds(300));
         Assert.Contains(run.Log.Recent, e => e is { Level: LogLevel.Error, Message: "Bundle Identifier Not Found " });
         Assert.Equal(0, setup.PictureRequests);
