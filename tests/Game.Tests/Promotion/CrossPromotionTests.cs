@@ -76,14 +76,14 @@ public sealed class CrossPromotionTests : IDisposable
     }
 
     [Fact]
-    public void WithoutThePictureTheAreaStaysPlainAndThePictureOpensTheDeveloperPage()
+    public void WithoutThePictureTheFallbackOfTheOrientationShowsAndOpensTheDeveloperPage()
     {
         setup.Store.SetString(PrefabsValues.GameAdAppUrl_2, "https://store.example/slot2");
         Directory.CreateDirectory(setup.DataDir);
         using var run = Start(ScreenOrientation.Portrait);
         Presenter(run).ShowAd();
         run.Step();
-        Assert.Null(Part(run, "FG").GetComponent<Image>()!.sprite);
+        Assert.Same(DefaultValues.fg_p, Part(run, "FG").GetComponent<Image>()!.sprite);
         Assert.Equal(DefaultValues.fg_url, setup.Store.GetString(PrefabsValues.FG_Ad_Url));
         Assert.Contains(run.Log.Recent, e => e is { Level: LogLevel.Info, Message: "File does not exist" });
 

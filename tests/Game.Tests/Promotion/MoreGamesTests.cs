@@ -73,14 +73,14 @@ public sealed class MoreGamesTests : IDisposable
     }
 
     [Fact]
-    public void AMissingIconFallsBackToAPlainAreaAndAsksAgainAfterFiveSeconds()
+    public void AMissingIconFallsBackToTheDrawnIconAndAsksAgainAfterFiveSeconds()
     {
         setup.CachePicture(PrefabsValues.IconFile(1), 1, 1);
         setup.CachePicture(PrefabsValues.IconFile(3), 3, 3);
         using var run = PanelOnly();
         var panel = ThePanel(run);
-        Assert.Null(panel.appIcon_2!.sprite);
-        Assert.NotNull(panel.appIcon_1!.sprite);
+        Assert.Same(DefaultValues.icon_2, panel.appIcon_2!.sprite);
+        Assert.NotSame(DefaultValues.icon_1, panel.appIcon_1!.sprite);
         Assert.True(panel.callForUpdate);
 
         run.Run(MoreGames.RetrySeconds - 0.5);

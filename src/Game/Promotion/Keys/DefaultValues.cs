@@ -20,12 +20,12 @@ public static class DefaultValues
     public static readonly string? icon_2_url;
     public static readonly string icon_3_url = fg_url;
 
-    // No fallback pictures are shipped: an element that falls back shows its plain white area.
-    public static readonly Sprite? fg_l;
-    public static readonly Sprite? fg_p;
-    public static readonly Sprite? icon_1;
-    public static readonly Sprite? icon_2;
-    public static readonly Sprite? icon_3;
+    // Drawn by the game, so a promotion without downloaded pictures still shows something that reads.
+    public static readonly Sprite? fg_l = FallbackPictures.Feature(512, 250, "fg_l");
+    public static readonly Sprite? fg_p = FallbackPictures.Feature(250, 512, "fg_p");
+    public static readonly Sprite? icon_1 = FallbackPictures.Icon("icon_1");
+    public static readonly Sprite? icon_2 = FallbackPictures.Icon("icon_2");
+    public static readonly Sprite? icon_3 = FallbackPictures.Icon("icon_3");
 
     /// <summary>The fallback store address of slot 1, 2 or 3.</summary>
     public static string? IconUrl(int slot) => slot switch
