@@ -32,6 +32,7 @@ public sealed class EnemyPose
     private float fall;
     private EnemyBody? body;
     private Vector3 lastShot = Vector3.UnitZ;
+    private DeathCause lastCause;
 
     public EnemyPose(Transform model, Transform hips, Transform chest, Transform head, Transform leftArm, Transform rightArm, Transform leftLeg, Transform rightLeg)
     {
@@ -54,7 +55,7 @@ public sealed class EnemyPose
         set => body = value;
     }
 
-    /// <summary>A hit: the body flinches, and remembers which way the shot went for a fall.</summary>
+    /// <summary>A hit: the body flinches, and remembers which way the blow went and what it struck, for a fall.</summary>
     public void Hit(in DamageInfo damage)
     {
         var travel = damage.Point - damage.Origin;
@@ -62,7 +63,21 @@ public sealed class EnemyPose
         {
             lastShot = travel;
         }
-        body?.Animator.Flinch(damage.Part != null && damage.Part.damageMultiplier >= 2f);
+        lastCause = CauseOf(damage);
+        body?.Animator.Flinch(lastCause == DeathCause.Head);
+    }
+
+    private DeathCause CauseOf(in DamageInfo damage)
+    {
+        if (damage.Kind == DamageKind.Explosion)
+        {
+            return DeathCause.Blast;
+        }
+        var struck = damage.Part?.Transform;
+        return struck == null ? DeathCause.Body
+            : struck == head ? DeathCause.Head
+            : struck == leftLeg || struck == rightLeg ? DeathCause.Legs
+            : DeathCause.Body;
     }
 
     /// <summary>One step of the pose: <paramref name="speed"/> in metres a second, aim pitch in degrees.</summary>
@@ -74,7 +89,8 @@ public sealed class EnemyPose
             {
                 if (fall == 0f)
                 {
-                    body.Animator.Die(FallRoom.Choose(model.Parent!, lastShot));
+                    var fallTo = FallRoom.Choose(model.Parent!, lastShot, lastCause);
+                    body.Animator.Die(fallTo.Side, lastCause, fallTo.Throw);
                 }
                 body.Advance(step, 0f, false, false, 0f);
             }

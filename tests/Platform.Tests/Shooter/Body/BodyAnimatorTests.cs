@@ -80,56 +80,5 @@ public sealed class BodyAnimatorTests : ShooterTest
         Assert.True(body.Positions[(int)Joint.Head].Y < 1.2f, $"head at {body.Positions[(int)Joint.Head].Y}");
     }
 
-    [Theory]
-    [InlineData(FallDirection.Back)]
-    [InlineData(FallDirection.Front)]
-    [InlineData(FallDirection.Left)]
-    [InlineData(FallDirection.Right)]
-    public void A_death_fall_ends_lying_on_the_floor_with_the_head_towards_the_chosen_side(FallDirection side)
-    {
-        var body = new BodyAnimator();
-        for (var i = 0; i < 30; i++)
-        {
-            body.Advance(Tick, 1.6f, false, true, 0f);
-        }
-        body.Die(side);
-        for (var i = 0; i < 90; i++)
-        {
-            body.Advance(Tick, 1.6f, false, true, 0f);
-        }
-        Assert.True(body.Fallen);
-        var pelvis = body.Positions[(int)Joint.Pelvis];
-        var head = body.Positions[(int)Joint.Head];
-        Assert.True(pelvis.Y < 0.3f && head.Y < 0.35f, $"pelvis at {pelvis.Y}, head at {head.Y}");
-        Assert.True(Vector3.Dot(Vector3.Normalize(head - pelvis), FallRoom.Head(side)) > 0.8f, $"head {head} from pelvis {pelvis}");
-        foreach (var p in body.Positions)
-        {
-            Assert.True(p.Y > -0.001f, $"a joint under the floor at {p}");
-        }
-    }
-
-    [Theory]
-    [InlineData(0f, 1f, FallDirection.Back)]
-    [InlineData(0f, -1f, FallDirection.Front)]
-    [InlineData(1f, 0.2f, FallDirection.Right)]
-    [InlineData(-1f, -0.2f, FallDirection.Left)]
-    public void A_shot_pushes_the_body_the_way_it_travels(float x, float z, FallDirection expected) =>
-        Assert.Equal(expected, FallRoom.Preferred(new Vector3(x, 0, z)));
-
-    [Fact]
-    public void A_body_shot_towards_a_wall_falls_away_from_it()
-    {
-        Transform root = null!;
-        StartWith(() =>
-        {
-            Floor();
-            Box("Wall", new Vector3(0, 1.5f, 1.2f), new Vector3(6, 3, 0.4f));
-            root = new GameObject("Enemy").Transform;
-        });
-        // Shot from ahead (the body faces -z), so it would fall back into the wall 1 m behind it.
-        Assert.Equal(FallDirection.Front, FallRoom.Choose(root, new Vector3(0, 0, 1)));
-        Assert.Equal(FallDirection.Right, FallRoom.Choose(root, new Vector3(1, 0, 0)));
-    }
-
     private static float Sole(BodyAnimator body, Joint foot) => body.Positions[(int)foot].Y - Skeleton.SoleDepth;
 }

@@ -14,7 +14,8 @@ public enum FallDirection
 /// <summary>
 /// Blends the key poses by state: a walk or run cycle keyed to the distance walked (so the feet do
 /// not slide), crouching, the aim layered on the upper body, a flinch added on chest and head, and
-/// at death a fall into the lying pose of the chosen side. Solves the joints each step into
+/// at death a fall that fits the blow (see <see cref="DeathPose"/>) into a lying pose on the chosen side,
+/// the body thrown along the floor as far as the fall allows. Solves the joints each step into
 /// <see cref="Positions"/> and <see cref="Rotations"/>, resting on the floor; allocates only at creation.
 /// </summary>
 public sealed class BodyAnimator
@@ -31,7 +32,9 @@ public sealed class BodyAnimator
     private float aim;
     private float flinch;
     private float fall = -1f;
-    private Vector3[] lying = KeyPoses.LyingBack;
+    private DeathPose death = DeathPose.For(DeathCause.Body);
+    private Vector3[] lying = DeathPose.For(DeathCause.Body).Lying[0];
+    private Vector3 thrown;
 
     public Vector3[] Positions { get; } = new Vector3[Skeleton.Count];
 
@@ -41,26 +44,29 @@ public sealed class BodyAnimator
 
     public bool Fallen => fall >= 1f;
 
+    /// <summary>How the body is going down, once it is.</summary>
+    public DeathCause? Cause { get; private set; }
+
     public BodyAnimator() => Solve();
 
     /// <summary>A jolt back on chest and head, twice as hard on a headshot; fades in a quarter second.</summary>
     public void Flinch(bool headshot) => flinch = headshot ? 2f : 1f;
 
-    /// <summary>Starts the death fall towards <paramref name="direction"/>.</summary>
-    public void Die(FallDirection direction)
+    /// <summary>
+    /// Starts the death fall of <paramref name="cause"/> towards <paramref name="side"/>, the body thrown
+    /// <paramref name="throwDistance"/> metres that way along the floor.
+    /// </summary>
+    public void Die(FallDirection side, DeathCause cause = DeathCause.Body, float throwDistance = 0f)
     {
         if (fall >= 0f)
         {
             return;
         }
         fall = 0f;
-        lying = direction switch
-        {
-            FallDirection.Front => KeyPoses.LyingFront,
-            FallDirection.Left => KeyPoses.LyingLeft,
-            FallDirection.Right => KeyPoses.LyingRight,
-            _ => KeyPoses.LyingBack,
-        };
+        Cause = cause;
+        death = DeathPose.For(cause);
+        lying = death.Lying[(int)side];
+        thrown = FallRoom.Head(side) * throwDistance;
     }
 
     /// <summary>One step: <paramref name="speed"/> in metres a second, <paramref name="aimPitch"/> in degrees up.</summary>
@@ -69,7 +75,7 @@ public sealed class BodyAnimator
         var by = step * BlendRate;
         if (fall >= 0f)
         {
-            fall = MathF.Min(1f, fall + (step * 1.8f));
+            fall = MathF.Min(1f, fall + (step / death.Seconds));
             speed = 0f;
         }
         phase = (phase + (speed * step / StrideLength * MathF.Tau)) % MathF.Tau;
@@ -102,9 +108,19 @@ public sealed class BodyAnimator
         angles[(int)Joint.Head].X += 12f * flinch;
         if (fall >= 0f)
         {
-            var eased = 1f - ((1f - fall) * (1f - fall));
-            BlendToward(lying, eased, 0, Skeleton.Count);
+            Fall();
         }
+    }
+
+    /// <summary>Buckles into the death's first pose, if it has one, then goes on into the lying pose.</summary>
+    private void Fall()
+    {
+        var share = death.Buckle == null ? 0f : death.BuckleShare;
+        if (death.Buckle is { } buckle)
+        {
+            BlendToward(buckle, Ease(MathF.Min(1f, fall / share)), 0, Skeleton.Count);
+        }
+        BlendToward(lying, Ease(MathF.Max(0f, (fall - share) / (1f - share))), 0, Skeleton.Count);
     }
 
     /// <summary>Thigh swing on the sine of the phase, the knee folding as the leg comes forward, the opposite arm swinging.</summary>
@@ -125,7 +141,23 @@ public sealed class BodyAnimator
         }
     }
 
-    private void Solve() => Skeleton.Solve(angles, Positions, Rotations);
+    private void Solve()
+    {
+        Skeleton.Solve(angles, Positions, Rotations);
+        if (fall <= 0f || thrown == Vector3.Zero)
+        {
+            return;
+        }
+        // Thrown out fast and slowing as it lands; the lift rises and falls over the first part of the flight.
+        var flight = MathF.Min(1f, fall / 0.8f);
+        var shift = (thrown * Ease(fall)) + new Vector3(0, death.Lift * 4f * flight * (1f - flight), 0);
+        for (var i = 0; i < Skeleton.Count; i++)
+        {
+            Positions[i] += shift;
+        }
+    }
+
+    private static float Ease(float t) => 1f - ((1f - t) * (1f - t));
 
     private static float Approach(float value, float target, float by) =>
         value < target ? MathF.Min(target, value + by) : MathF.Max(target, value - by);

@@ -4,28 +4,36 @@ using StrikeStories.Platform.Shooter.Physics;
 
 namespace StrikeStories.Platform.Shooter.Enemies.Body;
 
-/// <summary>Picks the side a dead body falls to: with the shot, unless a wall stands there.</summary>
+/// <summary>Where a dead body goes: a side to fall to and how far it is thrown that way.</summary>
+public readonly record struct BodyFall(FallDirection Side, float Throw);
+
+/// <summary>Picks the side a dead body falls to: the way its death pose wants, unless a wall stands there.</summary>
 public static class FallRoom
 {
     /// <summary>Length of a body lying down, head to feet, with a margin.</summary>
     public const float Needed = 1.8f;
 
-    /// <summary>The side the shot <paramref name="shotTravel"/> (world space) pushes towards, or the freest one.</summary>
-    public static FallDirection Choose(Transform root, Vector3 shotTravel)
+    /// <summary>
+    /// The fall for a death of <paramref name="cause"/> by a blow travelling along <paramref name="travel"/>
+    /// (world space): the first side in the pose's order with room for a body, or the freest one, and a
+    /// throw cut short by whatever stands beyond the body.
+    /// </summary>
+    public static BodyFall Choose(Transform root, Vector3 travel, DeathCause cause = DeathCause.Body)
     {
+        var pose = DeathPose.For(cause);
         var physics = PhysicsWorld.Of(root.GameObject.World);
         var turn = Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(root.WorldMatrix));
-        var local = Vector3.Transform(shotTravel, Quaternion.Inverse(turn));
-        var first = Preferred(local);
+        var first = pose.FollowsHit ? Preferred(Vector3.Transform(travel, Quaternion.Inverse(turn))) : pose.Side;
+        var reach = Needed + pose.Throw;
         var best = first;
         var bestRoom = -1f;
         foreach (var side in Order(first))
         {
             var head = Vector3.Transform(Head(side), turn);
-            var room = physics.Raycast(root.Position + new Vector3(0, 0.4f, 0), head, Needed, RayMask.Static, out var hit) ? hit.Distance : Needed;
+            var room = physics.Raycast(root.Position + new Vector3(0, 0.4f, 0), head, reach, RayMask.Static, out var hit) ? hit.Distance : reach;
             if (room >= Needed)
             {
-                return side;
+                return new BodyFall(side, MathF.Min(pose.Throw, room - Needed));
             }
             if (room > bestRoom)
             {
@@ -33,7 +41,7 @@ public static class FallRoom
                 best = side;
             }
         }
-        return best;
+        return new BodyFall(best, 0f);
     }
 
     /// <summary>The side a shot travelling along <paramref name="local"/> (body space, -z ahead) pushes the body to.</summary>

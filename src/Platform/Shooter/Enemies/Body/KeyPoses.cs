@@ -45,19 +45,44 @@ public static class KeyPoses
         (Joint.LeftHip, new(2, 0, -3)),
         (Joint.RightHip, new(2, 0, 3)));
 
-    /// <summary>Lying on the back, the fall of a shot from ahead.</summary>
-    public static readonly Vector3[] LyingBack = Lying(new(92, 0, 0), arms: 5f, spread: 70f);
+    /// <summary>Knees and hips giving way at once, the head dropped: the first half of a limp fall.</summary>
+    public static readonly Vector3[] Slump = Pose(
+        (Joint.Spine, new(20, 0, 0)),
+        (Joint.Chest, new(10, 0, 0)),
+        (Joint.Head, new(40, 0, 10)),
+        (Joint.LeftShoulder, new(8, 0, -8)),
+        (Joint.LeftElbow, new(10, 0, 0)),
+        (Joint.RightShoulder, new(12, 0, 6)),
+        (Joint.RightElbow, new(15, 0, 0)),
+        (Joint.LeftHip, new(75, 0, -10)),
+        (Joint.LeftKnee, new(-120, 0, 0)),
+        (Joint.RightHip, new(70, 0, 10)),
+        (Joint.RightKnee, new(-125, 0, 0)),
+        (Joint.LeftFoot, new(20, 0, 0)),
+        (Joint.RightFoot, new(20, 0, 0)));
 
-    /// <summary>Lying face down, the fall of a shot from behind.</summary>
-    public static readonly Vector3[] LyingFront = Lying(new(-92, 0, 0), arms: -5f, spread: 35f);
+    /// <summary>Down on both knees, leaning forward, the arms reaching down to break the fall.</summary>
+    public static readonly Vector3[] Kneel = Pose(
+        (Joint.Spine, new(22, 0, 0)),
+        (Joint.Chest, new(12, 0, 0)),
+        (Joint.Head, new(-10, 0, 0)),
+        (Joint.LeftShoulder, new(55, 0, -10)),
+        (Joint.LeftElbow, new(15, 0, 0)),
+        (Joint.RightShoulder, new(50, 0, 10)),
+        (Joint.RightElbow, new(20, 0, 0)),
+        (Joint.LeftHip, new(5, 0, -5)),
+        (Joint.LeftKnee, new(-95, 0, 0)),
+        (Joint.RightHip, new(5, 0, 5)),
+        (Joint.RightKnee, new(-95, 0, 0)),
+        (Joint.LeftFoot, new(40, 0, 0)),
+        (Joint.RightFoot, new(40, 0, 0)));
 
-    /// <summary>Lying on the left side, the fall of a shot from the right.</summary>
-    public static readonly Vector3[] LyingLeft = Lying(new(0, 0, 90), arms: 90f, spread: 0f);
-
-    /// <summary>Lying on the right side, the fall of a shot from the left.</summary>
-    public static readonly Vector3[] LyingRight = Lying(new(0, 0, -90), arms: 90f, spread: 0f);
-
-    private static Vector3[] Lying(Vector3 pelvis, float arms, float spread) => Pose(
+    /// <summary>
+    /// Lying with the pelvis turned by <paramref name="pelvis"/>: the arms raised by <paramref name="arms"/>
+    /// and spread by <paramref name="spread"/>, the thighs swung by <paramref name="hips"/>, the knees bent by
+    /// <paramref name="knees"/> (the left more than the right) and the legs spread by <paramref name="legs"/>.
+    /// </summary>
+    public static Vector3[] Lying(Vector3 pelvis, float arms, float spread, float hips, float knees, float legs) => Pose(
         (Joint.Pelvis, pelvis),
         (Joint.Spine, new(4, 0, 0)),
         (Joint.Head, new(8, 20, 0)),
@@ -65,10 +90,10 @@ public static class KeyPoses
         (Joint.LeftElbow, new(10, 0, 0)),
         (Joint.RightShoulder, new(arms * 0.8f, 0, spread)),
         (Joint.RightElbow, new(15, 0, 0)),
-        (Joint.LeftHip, new(8, 0, -8)),
-        (Joint.LeftKnee, new(-15, 0, 0)),
-        (Joint.RightHip, new(0, 0, 8)),
-        (Joint.RightKnee, new(-5, 0, 0)));
+        (Joint.LeftHip, new(hips, 0, -legs)),
+        (Joint.LeftKnee, new(-knees, 0, 0)),
+        (Joint.RightHip, new(hips * 0.3f, 0, legs)),
+        (Joint.RightKnee, new(-knees * 0.35f, 0, 0)));
 
     private static Vector3[] Pose(params (Joint Joint, Vector3 Angles)[] set)
     {
