@@ -23,11 +23,14 @@ public static class EnemyBuilder
     private static readonly Color Skin = new(0.78f, 0.6f, 0.47f);
     private static readonly Color Gun = new(0.12f, 0.12f, 0.13f);
 
-    /// <summary>Builds an enemy of <paramref name="kind"/>; a squad's captain and followers get their squad part.</summary>
-    public static GameObject Build(EnemyKind kind, string name, Transform? parent, Vector3 feet, float yawDegrees, SquadRole role = SquadRole.None)
+    /// <summary>
+    /// Builds an enemy of <paramref name="kind"/>, in the level's <paramref name="dress"/> or else the kind's
+    /// own colours; a squad's captain and followers get their squad part.
+    /// </summary>
+    public static GameObject Build(EnemyKind kind, string name, Transform? parent, Vector3 feet, float yawDegrees, SquadRole role = SquadRole.None, EnemyDress? dress = null)
     {
         var root = Root(name, parent, feet, yawDegrees);
-        var looks = new BodyLooks(role == SquadRole.Captain && kind.CaptainShirt is { } captain ? captain : kind.Shirt, kind.Trousers, kind.Helmet, role == SquadRole.Captain);
+        var looks = dress?.For(kind, role) ?? EnemyDress.Plain(kind, role);
         var pose = HitParts(root.Transform, kind.HeadName);
         pose.Body = new EnemyBody(root.Transform, looks);
         // The squad part comes before the brain so that the brain finds it when it wakes.

@@ -44,7 +44,7 @@ public static class LevelBuilder
             var toSpawn = spawnPoint - feet;
             var yaw = MathF.Atan2(-toSpawn.X, -toSpawn.Z) * (180f / MathF.PI);
             var name = $"{(e.Role == SquadRole.None ? e.Kind.Name : e.Role.ToString())} {i + 1}";
-            built[i] = EnemyBuilder.Build(e.Kind, name, enemiesRoot.Transform, feet, yaw, e.Role);
+            built[i] = EnemyBuilder.Build(e.Kind, name, enemiesRoot.Transform, feet, yaw, e.Role, map.Theme.EnemyDress);
         }
         foreach (var squad in map.Squads)
         {

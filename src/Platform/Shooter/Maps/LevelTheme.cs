@@ -1,6 +1,7 @@
 using System.Numerics;
 using StrikeStories.Platform.Engine.Rendering;
 using StrikeStories.Platform.Engine.Graphics;
+using StrikeStories.Platform.Shooter.Enemies;
 
 namespace StrikeStories.Platform.Shooter.Maps;
 
@@ -11,6 +12,9 @@ public sealed record LevelTheme(string Name, Color Wall, Color Floor, Color Rais
 
     /// <summary>The ground's surface picture, tinted by <see cref="Floor"/>; paving tiles unless a theme says otherwise.</summary>
     public Func<Sprite> FloorTexture { get; init; } = () => LevelTextures.Tiles;
+
+    /// <summary>What the level's enemies wear; with none they keep their kind's own colours.</summary>
+    public EnemyDress? EnemyDress { get; init; }
 
     /// <summary>Gives a scene's light and air this theme's sun, fog and sky.</summary>
     public void ApplyTo(Environment3D environment)
