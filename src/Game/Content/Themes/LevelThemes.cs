@@ -1,5 +1,6 @@
 using System.Numerics;
 using StrikeStories.Platform.Shooter.Maps;
+using StrikeStories.Platform.Shooter.Physics;
 
 namespace StrikeStories.Game.Content.Themes;
 
@@ -17,6 +18,7 @@ public static class LevelThemes
         // A warm, low afternoon sun and a cool sky-blue shade: long lit faces against blue shadow.
         FloorTexture = () => LevelTextures.Sand,
         Light = new(new Vector3(0.55f, -0.7f, -0.35f), Sun: new(1.04f, 0.92f, 0.76f), Ambient: new(0.38f, 0.44f, 0.56f)),
+        Surfaces = new(Ground: SurfaceMaterial.Sand, Walls: SurfaceMaterial.Stone, Raised: SurfaceMaterial.Stone, Crates: SurfaceMaterial.Wood),
         EnemyDress = EnemyDresses.Desert,
     };
 
@@ -27,6 +29,7 @@ public static class LevelThemes
         // Hard, white light and deep shade between the buildings.
         FloorTexture = () => LevelTextures.Asphalt,
         Light = new(new Vector3(-0.3f, -1f, 0.45f), Sun: new(1f, 0.98f, 0.93f), Ambient: new(0.5f, 0.52f, 0.57f)),
+        Surfaces = new(Ground: SurfaceMaterial.Concrete, Walls: SurfaceMaterial.Concrete, Raised: SurfaceMaterial.Concrete, Crates: SurfaceMaterial.Metal),
         EnemyDress = EnemyDresses.Urban,
     };
 
@@ -37,6 +40,7 @@ public static class LevelThemes
         // An overcast sky: a weak sun and a bright grey fill, so the shade stays soft.
         FloorTexture = () => LevelTextures.Snow,
         Light = new(new Vector3(-0.15f, -1f, -0.3f), Sun: new(0.3f, 0.31f, 0.33f), Ambient: new(0.76f, 0.79f, 0.84f)),
+        Surfaces = new(Ground: SurfaceMaterial.Snow, Walls: SurfaceMaterial.Stone, Raised: SurfaceMaterial.Snow, Crates: SurfaceMaterial.Wood),
         EnemyDress = EnemyDresses.Snow,
     };
 

@@ -8,7 +8,8 @@ namespace StrikeStories.Platform.Shooter.Effects;
 /// <summary>How one particle looks and moves over its life.</summary>
 /// <param name="Gravity">Metres a second squared downwards; negative rises, as smoke does.</param>
 /// <param name="Drag">Share of the speed lost each second.</param>
-public readonly record struct ParticleLook(Primitive Shape, Color Color, float Life, float StartSize, float EndSize, float Gravity, float Drag, bool Unlit, bool Fades = true);
+/// <param name="Length">How many times longer than wide the piece is (along its own z), as a splinter is.</param>
+public readonly record struct ParticleLook(Primitive Shape, Color Color, float Life, float StartSize, float EndSize, float Gravity, float Drag, bool Unlit, bool Fades = true, float Length = 1f);
 
 /// <summary>
 /// One preallocated pool of short-lived pieces (sparks, dust, smoke, debris, fire): spawning reuses
@@ -49,7 +50,10 @@ public sealed class Particles
         }
     }
 
-    public void Spawn(in ParticleLook look, Vector3 at, Vector3 speed)
+    public void Spawn(in ParticleLook look, Vector3 at, Vector3 speed) => Spawn(look, at, speed, Quaternion.Identity);
+
+    /// <summary>Spawns a piece turned by <paramref name="turn"/>, which matters for the long ones.</summary>
+    public void Spawn(in ParticleLook look, Vector3 at, Vector3 speed, Quaternion turn)
     {
         if (renderers.Length == 0)
         {
@@ -65,7 +69,8 @@ public sealed class Particles
         r.unlit = look.Unlit;
         r.color = look.Color;
         r.Transform.LocalPosition = at;
-        r.Transform.LocalScale = new Vector3(look.StartSize);
+        r.Transform.LocalRotation = turn;
+        r.Transform.LocalScale = Size(look, look.StartSize);
         r.Enabled = true;
     }
 
@@ -95,11 +100,13 @@ public sealed class Particles
                 velocity[i] *= 0.3f;
             }
             r.Transform.LocalPosition = p;
-            r.Transform.LocalScale = new Vector3(look.StartSize + ((look.EndSize - look.StartSize) * t));
+            r.Transform.LocalScale = Size(look, look.StartSize + ((look.EndSize - look.StartSize) * t));
             if (look.Fades)
             {
                 r.color = look.Color.WithAlpha(look.Color.A * (1f - (t * t)));
             }
         }
     }
+
+    private static Vector3 Size(in ParticleLook look, float size) => new(size, size, size * look.Length);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Rendering;
+using StrikeStories.Platform.Shooter.Physics;
 using StrikeStories.Platform.Shooter.Simulation;
 using StrikeStories.Platform.Engine.Graphics;
 
@@ -8,7 +9,7 @@ namespace StrikeStories.Platform.Shooter.Effects;
 
 /// <summary>
 /// Short-lived marks of a fight, made once and reused: thin tracer streaks that fade, bullet marks
-/// with dust and sparks on walls and floors, blood puffs on bodies, and blasts with a fireball,
+/// with what each material throws up (see <see cref="ImpactLook"/>), blood puffs on bodies, and blasts with a fireball,
 /// rising smoke, debris and a shake of the view. Showing one only switches renderers on, so a fight
 /// allocates nothing. Scatter comes from a generator of its own, never the simulation's, so fights
 /// replay the same whatever is drawn.
@@ -25,11 +26,8 @@ public sealed class ShooterEffects : Component, IFixedTick
     private const float TracerLife = 0.11f;
     private const float BlastLife = 0.3f;
 
-    private static readonly Color MarkColor = new(0.08f, 0.08f, 0.08f);
     private static readonly Color PuffColor = new(0.75f, 0.08f, 0.06f);
     private static readonly Color BlastColor = new(1f, 0.62f, 0.18f);
-    private static readonly ParticleLook Dust = new(Primitive.Sphere, new Color(0.62f, 0.58f, 0.5f, 0.8f), 0.6f, 0.05f, 0.32f, -0.3f, 3f, Unlit: false);
-    private static readonly ParticleLook Spark = new(Primitive.Box, new Color(1f, 0.85f, 0.45f), 0.22f, 0.025f, 0.01f, 9f, 1f, Unlit: true, Fades: false);
     private static readonly ParticleLook Blood = new(Primitive.Sphere, new Color(0.55f, 0.04f, 0.04f, 0.9f), 0.3f, 0.06f, 0.22f, 1.5f, 4f, Unlit: false);
     private static readonly ParticleLook Smoke = new(Primitive.Sphere, new Color(0.3f, 0.29f, 0.28f, 0.6f), 2f, 0.5f, 2.2f, -0.9f, 1.2f, Unlit: false);
     private static readonly ParticleLook Debris = new(Primitive.Box, new Color(0.3f, 0.26f, 0.2f), 1.4f, 0.09f, 0.07f, 9.8f, 0.5f, Unlit: false, Fades: false);
@@ -99,7 +97,7 @@ public sealed class ShooterEffects : Component, IFixedTick
         markLife = new float[markCount];
         for (var i = 0; i < markCount; i++)
         {
-            marks[i] = Renderer("Mark", Primitive.Box, MarkColor, unlit: false);
+            marks[i] = Renderer("Mark", Primitive.Box, ImpactLook.For(SurfaceMaterial.Stone).Mark, unlit: false);
         }
         blasts = new MeshRenderer[blastCount];
         blastLife = new float[blastCount];
@@ -166,13 +164,17 @@ public sealed class ShooterEffects : Component, IFixedTick
         line.color = tracerColor[i].WithAlpha(1f - (t * t));
     }
 
-    /// <summary>A bullet mark on a wall (facing out along <paramref name="normal"/>), or a red puff on a body.</summary>
-    public void Impact(Vector3 point, Vector3 normal, bool flesh)
+    /// <summary>
+    /// A bullet mark on a surface of <paramref name="material"/> (facing out along <paramref name="normal"/>)
+    /// with the pieces that material throws up, or a red puff on a body.
+    /// </summary>
+    public void Impact(Vector3 point, Vector3 normal, bool flesh, SurfaceMaterial material = SurfaceMaterial.Stone)
     {
         if (marks.Length == 0)
         {
             return;
         }
+        var look = ImpactLook.For(material);
         var i = nextMark;
         nextMark = (nextMark + 1) % marks.Length;
         var mark = marks[i];
@@ -181,7 +183,7 @@ public sealed class ShooterEffects : Component, IFixedTick
         t.LocalRotation = Facing(normal);
         t.LocalScale = flesh ? new Vector3(0.12f) : new Vector3(0.11f, 0.11f, 0.015f);
         mark.shape = flesh ? Primitive.Sphere : Primitive.Box;
-        mark.color = flesh ? PuffColor : MarkColor;
+        mark.color = flesh ? PuffColor : look.Mark;
         mark.unlit = flesh;
         mark.Enabled = !flesh;
         markLife[i] = flesh ? 0.01f : 12f;
@@ -194,13 +196,13 @@ public sealed class ShooterEffects : Component, IFixedTick
             }
             return;
         }
-        for (var k = 0; k < 3; k++)
+        foreach (var burst in look.Bursts)
         {
-            particles.Spawn(Dust, point + (n * 0.04f), (n * (0.5f + (0.3f * k))) + Jitter(0.3f));
-        }
-        for (var k = 0; k < 4; k++)
-        {
-            particles.Spawn(Spark, point + (n * 0.02f), (n * 2.5f) + Jitter(2.2f));
+            for (var k = 0; k < burst.Count; k++)
+            {
+                var turn = burst.Tumbles ? Facing(Jitter(1f) + (n * 0.2f)) : Quaternion.Identity;
+                particles.Spawn(burst.Look, point + (n * 0.03f), (n * burst.Out * (0.8f + (0.4f * scatter.NextSingle()))) + Jitter(burst.Scatter), turn);
+            }
         }
     }
 

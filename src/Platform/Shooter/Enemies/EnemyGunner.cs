@@ -114,7 +114,7 @@ public sealed class EnemyGunner
             }
             else
             {
-                EffectsInPlay.Of(simulation.World).Pool?.Impact(hit.Point, hit.Normal, flesh: false);
+                EffectsInPlay.Of(simulation.World).Pool?.Impact(hit.Point, hit.Normal, flesh: false, hit.Collider.material);
             }
         }
         EffectsInPlay.Of(simulation.World).Pool?.Tracer(muzzle, end, TracerColor);

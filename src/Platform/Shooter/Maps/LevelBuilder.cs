@@ -27,6 +27,7 @@ public static class LevelBuilder
         var geometry = new GameObject(GeometryName, level.Transform);
         var steps = new Dictionary<(int X, int Z), BoxCollider>();
         GeometryBuilder.Build(map, geometry.Transform, steps);
+        map.Theme.Surfaces.Apply(geometry.Transform);
         level.AddComponent<LevelGrid>(g => g.grid = BuildGrid(map));
 
         var spawn = new GameObject(PlayerPositionName, level.Transform);

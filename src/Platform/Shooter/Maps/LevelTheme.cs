@@ -13,6 +13,9 @@ public sealed record LevelTheme(string Name, Color Wall, Color Floor, Color Rais
     /// <summary>The ground's surface picture, tinted by <see cref="Floor"/>; paving tiles unless a theme says otherwise.</summary>
     public Func<Sprite> FloorTexture { get; init; } = () => LevelTextures.Tiles;
 
+    /// <summary>What the ground, walls and crates are made of, which picks what a bullet raises from them.</summary>
+    public ThemeSurfaces Surfaces { get; init; } = ThemeSurfaces.Paved;
+
     /// <summary>What the level's enemies wear; with none they keep their kind's own colours.</summary>
     public EnemyDress? EnemyDress { get; init; }
 

@@ -8,6 +8,9 @@ namespace StrikeStories.Platform.Shooter.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
+    /// <summary>What the surface is made of; set by whoever builds it, and read only by the effects.</summary>
+    public SurfaceMaterial material;
+
     /// <summary>The world-space box around the shape, as of its last update.</summary>
     public abstract Aabb Bounds { get; }
 

@@ -70,7 +70,7 @@ public sealed partial class WeaponManager
         }
         if (hit.HitBox == null)
         {
-            EffectsInPlay.Of(simulation.World).Pool?.Impact(hit.Point, hit.Normal, flesh: false);
+            EffectsInPlay.Of(simulation.World).Pool?.Impact(hit.Point, hit.Normal, flesh: false, hit.Collider.material);
         }
         return false;
     }
