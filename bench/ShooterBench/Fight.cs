@@ -6,6 +6,7 @@ using StrikeStories.Platform.Engine.Diagnostics;
 using StrikeStories.Platform.Shooter.Audio;
 using StrikeStories.Platform.Shooter.Autoplay;
 using StrikeStories.Platform.Shooter.Enemies;
+using StrikeStories.Platform.Shooter.Enemies.Body;
 using StrikeStories.Platform.Shooter.Maps;
 using StrikeStories.Platform.Shooter.Player;
 using StrikeStories.Platform.Shooter.Rig;
@@ -19,9 +20,10 @@ internal sealed record Fight(double Mean, double P50, double P95, double Max, do
 {
     private const float Step = 1f / 60f;
 
-    public static Fight Run(int enemies, bool sound, int frames, int warmup)
+    public static Fight Run(int enemies, bool sound, BodyPosing posing, int frames, int warmup)
     {
         using var harness = new WorldHarness();
+        BodySight.Of(harness.World).Posing = posing;
         GameObject player = null!;
         harness.StartWith(() =>
         {

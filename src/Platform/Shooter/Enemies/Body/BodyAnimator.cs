@@ -35,6 +35,7 @@ public sealed class BodyAnimator
     private DeathPose death = DeathPose.For(DeathCause.Body);
     private Vector3[] lying = DeathPose.For(DeathCause.Body).Lying[0];
     private Vector3 thrown;
+    private float pitch;
 
     public Vector3[] Positions { get; } = new Vector3[Skeleton.Count];
 
@@ -43,6 +44,9 @@ public sealed class BodyAnimator
     public ReadOnlySpan<Vector3> Angles => angles;
 
     public bool Fallen => fall >= 1f;
+
+    /// <summary>Lying still with nothing left to blend: further steps would not move a joint.</summary>
+    public bool Settled => fall >= 1f && flinch == 0f && moving == 0f && running == 0f && crouch == 0f && aim == 0f;
 
     /// <summary>How the body is going down, once it is.</summary>
     public DeathCause? Cause { get; private set; }
@@ -72,6 +76,16 @@ public sealed class BodyAnimator
     /// <summary>One step: <paramref name="speed"/> in metres a second, <paramref name="aimPitch"/> in degrees up.</summary>
     public void Advance(float step, float speed, bool crouched, bool aiming, float aimPitch)
     {
+        Tick(step, speed, crouched, aiming, aimPitch);
+        Pose();
+    }
+
+    /// <summary>
+    /// Moves the walk cycle and the blends on by one step without working out the joints: cheap enough
+    /// for every step of a body nobody sees, so that it is in step when it is next posed.
+    /// </summary>
+    public void Tick(float step, float speed, bool crouched, bool aiming, float aimPitch)
+    {
         var by = step * BlendRate;
         if (fall >= 0f)
         {
@@ -84,7 +98,13 @@ public sealed class BodyAnimator
         crouch = Approach(crouch, crouched && fall < 0f ? 1f : 0f, by);
         aim = Approach(aim, aiming && fall < 0f ? 1f : 0f, by);
         flinch = MathF.Max(0f, flinch - (step * 6f));
-        Compose(aimPitch);
+        pitch = aimPitch;
+    }
+
+    /// <summary>Works out every joint from the state the steps so far have left.</summary>
+    public void Pose()
+    {
+        Compose(pitch);
         Solve();
     }
 

@@ -7,7 +7,8 @@ namespace StrikeStories.Platform.Shooter.Enemies.Body;
 
 /// <summary>
 /// The visible body of an enemy: rounded parts on the joints of a <see cref="BodyAnimator"/>, placed
-/// under the enemy's root each step. It only draws; the hit boxes live on their own parts.
+/// under the enemy's root. It only draws; the hit boxes live on their own parts. It is posed only on
+/// the steps its world's <see cref="BodySight"/> says it is worth it, and not at all once it lies still.
 /// </summary>
 public sealed class EnemyBody
 {
@@ -15,11 +16,18 @@ public sealed class EnemyBody
 
     private readonly BodyPiece[] pieces;
     private readonly Transform gun;
+    private readonly Transform root;
+    private readonly BodySight sight;
+    private readonly int slot;
+    private bool still;
 
     public BodyAnimator Animator { get; } = new();
 
     public EnemyBody(Transform root, BodyLooks looks)
     {
+        this.root = root;
+        sight = BodySight.Of(root.GameObject.World);
+        slot = sight.NextSlot();
         pieces = BodyOutfit.Dress(root, looks);
         var held = new GameObject("Gun", root);
         held.AddComponent<MeshRenderer>(m =>
@@ -32,11 +40,20 @@ public sealed class EnemyBody
         Place();
     }
 
-    /// <summary>Advances the animator one step and moves every part to its joints.</summary>
+    /// <summary>
+    /// One step of the body: the animator always moves on, but the joints are worked out and the parts
+    /// moved only when the body is to be posed now, and never again once it lies still.
+    /// </summary>
     public void Advance(float step, float speed, bool crouched, bool aiming, float aimPitch)
     {
-        Animator.Advance(step, speed, crouched, aiming, aimPitch);
+        Animator.Tick(step, speed, crouched, aiming, aimPitch);
+        if (still || !sight.PoseNow(root.Position, slot))
+        {
+            return;
+        }
+        Animator.Pose();
         Place();
+        still = Animator.Settled;
     }
 
     private void Place()
