@@ -9,6 +9,9 @@ namespace StrikeStories.Platform.Shooter.Enemies;
 /// </summary>
 public sealed record EnemyDress(Color Fatigues, Color Trousers, Color Headwear)
 {
+    /// <summary>The belt and chest rig, in the dress's own shade so it does not stand out as a dark block.</summary>
+    public Color Webbing { get; init; } = BodyLooks.Gear;
+
     /// <summary>Blotches of a second colour over the fatigues.</summary>
     public Color? Camouflage { get; init; }
 
@@ -36,6 +39,7 @@ public sealed record EnemyDress(Color Fatigues, Color Trousers, Color Headwear)
     {
         Head = kind.Helmet == null ? GuardHead : SoldierHead,
         HeadColor = Headwear,
+        Webbing = Webbing,
         Camouflage = Camouflage,
         Scarf = Scarf,
         Vest = Vest,

@@ -31,6 +31,9 @@ public sealed record BodyLooks(Color Shirt, Color Trousers)
 
     public Headgear Head { get; init; }
     public Color HeadColor { get; init; } = Gear;
+    /// <summary>The belt and chest rig worn when there is no vest.</summary>
+    public Color Webbing { get; init; } = Gear;
+
     public Color? Camouflage { get; init; }
     public Color? Scarf { get; init; }
     public Color? Vest { get; init; }

@@ -30,16 +30,20 @@ internal sealed class BodyOutfit
         Limb(Joint.Neck, Joint.Head, 0.09f, 0.09f, BodyLooks.Skin);
         Fixed(Joint.Head, new(0, 0.11f, 0), new(0.21f, 0.25f, 0.23f), BodyLooks.Skin, Primitive.Sphere);
         Fixed(Joint.Head, new(0, 0.13f, -0.105f), new(0.16f, 0.035f, 0.03f), BodyLooks.Gear, Primitive.Box);
+        // Camouflage breaks the limbs up: the upper part of one side and the lower part of the other in the second colour.
+        var patch = looks.Camouflage;
         foreach (var (shoulder, elbow, hand) in new[] { (Joint.LeftShoulder, Joint.LeftElbow, Joint.LeftHand), (Joint.RightShoulder, Joint.RightElbow, Joint.RightHand) })
         {
-            Limb(shoulder, elbow, 0.11f, 0.11f, looks.Shirt);
-            Limb(elbow, hand, 0.095f, 0.095f, looks.Shirt);
+            var left = shoulder == Joint.LeftShoulder;
+            Limb(shoulder, elbow, 0.11f, 0.11f, left ? patch ?? looks.Shirt : looks.Shirt);
+            Limb(elbow, hand, 0.095f, 0.095f, left ? looks.Shirt : patch ?? looks.Shirt);
             Fixed(hand, new(0, -0.04f, 0), new(0.08f, 0.1f, 0.08f), BodyLooks.Gear, Primitive.Sphere);
         }
         foreach (var (hip, knee, foot) in new[] { (Joint.LeftHip, Joint.LeftKnee, Joint.LeftFoot), (Joint.RightHip, Joint.RightKnee, Joint.RightFoot) })
         {
-            Limb(hip, knee, 0.15f, 0.16f, looks.Trousers);
-            Limb(knee, foot, 0.12f, 0.13f, looks.Trousers);
+            var left = hip == Joint.LeftHip;
+            Limb(hip, knee, 0.15f, 0.16f, left ? looks.Trousers : patch ?? looks.Trousers);
+            Limb(knee, foot, 0.12f, 0.13f, left ? patch ?? looks.Trousers : looks.Trousers);
             Fixed(foot, new(0, -0.02f, -0.05f), new(0.11f, 0.07f, 0.25f), BodyLooks.Gear, Primitive.Box);
         }
     }
@@ -56,7 +60,7 @@ internal sealed class BodyOutfit
         switch (beret ? Headgear.Bare : looks.Head)
         {
             case Headgear.Helmet:
-                Fixed(Joint.Head, new(0, 0.19f, 0.01f), new(0.26f, 0.17f, 0.28f), looks.HeadColor, Primitive.Sphere);
+                Fixed(Joint.Head, new(0, 0.195f, 0.01f), new(0.265f, 0.18f, 0.285f), looks.HeadColor, Primitive.Sphere);
                 break;
             case Headgear.SoftCap:
                 Fixed(Joint.Head, new(0, 0.2f, 0.01f), new(0.225f, 0.09f, 0.24f), looks.HeadColor, Primitive.Cylinder);
@@ -88,21 +92,24 @@ internal sealed class BodyOutfit
         }
         if (looks.Vest is { } vest)
         {
-            Fixed(Joint.Chest, new(0, 0.1f, 0), new(0.44f, 0.3f, 0.29f), vest, Primitive.Box);
-            Fixed(Joint.Chest, new(-0.1f, 0f, -0.16f), new(0.11f, 0.1f, 0.05f), BodyLooks.Gear, Primitive.Box);
-            Fixed(Joint.Chest, new(0.1f, 0f, -0.16f), new(0.11f, 0.1f, 0.05f), BodyLooks.Gear, Primitive.Box);
+            // Wrapped round the chest a little wider than it, with pouches low on the front.
+            Fixed(Joint.Chest, new(0, 0.1f, 0), new(0.44f, 0.32f, 0.3f), vest, Primitive.Sphere);
+            Fixed(Joint.Chest, new(-0.09f, 0.01f, -0.13f), new(0.1f, 0.09f, 0.06f), BodyLooks.Gear, Primitive.Box);
+            Fixed(Joint.Chest, new(0.09f, 0.01f, -0.13f), new(0.1f, 0.09f, 0.06f), BodyLooks.Gear, Primitive.Box);
         }
         else
         {
-            Fixed(Joint.Chest, new(0, 0.1f, -0.06f), new(0.34f, 0.22f, 0.18f), BodyLooks.Gear, Primitive.Box);
+            // A flat chest rig with two pouches.
+            Fixed(Joint.Chest, new(0, 0.07f, -0.115f), new(0.27f, 0.14f, 0.04f), looks.Webbing, Primitive.Box);
+            Fixed(Joint.Chest, new(-0.07f, 0.05f, -0.14f), new(0.08f, 0.08f, 0.04f), looks.Webbing, Primitive.Box);
+            Fixed(Joint.Chest, new(0.07f, 0.05f, -0.14f), new(0.08f, 0.08f, 0.04f), looks.Webbing, Primitive.Box);
         }
         if (looks.Camouflage is { } blotch)
         {
-            Fixed(Joint.Chest, new(0.11f, 0.17f, -0.11f), new(0.12f, 0.09f, 0.06f), blotch, Primitive.Sphere);
-            Fixed(Joint.Chest, new(-0.13f, 0.05f, 0.1f), new(0.13f, 0.1f, 0.06f), blotch, Primitive.Sphere);
-            Fixed(Joint.LeftHip, new(0.02f, -0.16f, -0.07f), new(0.09f, 0.13f, 0.04f), blotch, Primitive.Sphere);
-            Fixed(Joint.RightHip, new(-0.03f, -0.26f, 0.07f), new(0.09f, 0.12f, 0.04f), blotch, Primitive.Sphere);
-            Fixed(Joint.LeftShoulder, new(-0.05f, -0.12f, 0f), new(0.04f, 0.1f, 0.08f), blotch, Primitive.Sphere);
+            // Patches lying flat on the front and back of the chest.
+            Fixed(Joint.Chest, new(0.1f, 0.17f, -0.11f), new(0.13f, 0.09f, 0.03f), blotch, Primitive.Sphere);
+            Fixed(Joint.Chest, new(-0.11f, 0.05f, -0.1f), new(0.12f, 0.1f, 0.03f), blotch, Primitive.Sphere);
+            Fixed(Joint.Chest, new(-0.06f, 0.14f, 0.12f), new(0.16f, 0.11f, 0.03f), blotch, Primitive.Sphere);
         }
     }
 

@@ -38,10 +38,10 @@ public static class KeyPoses
     /// <summary>The gun at the shoulder: both arms forward, the left hand under the barrel.</summary>
     public static readonly Vector3[] Aim = Pose(
         (Joint.Chest, new(0, -8, 0)),
-        (Joint.LeftShoulder, new(80, 0, -30)),
-        (Joint.LeftElbow, new(20, 0, 0)),
-        (Joint.RightShoulder, new(70, 0, 25)),
-        (Joint.RightElbow, new(35, 0, 0)),
+        (Joint.LeftShoulder, new(76, 0, -30)),
+        (Joint.LeftElbow, new(14, 0, 0)),
+        (Joint.RightShoulder, new(68, 0, 25)),
+        (Joint.RightElbow, new(22, 0, 0)),
         (Joint.LeftHip, new(2, 0, -3)),
         (Joint.RightHip, new(2, 0, 3)));
 
