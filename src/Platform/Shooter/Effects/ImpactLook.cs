@@ -19,11 +19,11 @@ public sealed record ImpactLook(Color Mark, ImpactBurst[] Bursts)
     private static readonly ParticleLook Chip = new(Primitive.Box, new Color(0.5f, 0.49f, 0.46f), 0.7f, 0.03f, 0.03f, 9.8f, 0.6f, Unlit: false, Fades: false);
     private static readonly ParticleLook Splinter = new(Primitive.Box, new Color(0.62f, 0.45f, 0.26f), 0.8f, 0.018f, 0.018f, 9.8f, 0.8f, Unlit: false, Fades: false, Length: 5f);
     private static readonly ParticleLook Sawdust = Dust with { Color = new Color(0.66f, 0.5f, 0.32f, 0.7f), EndSize = 0.18f, Life = 0.45f };
-    private static readonly ParticleLook SandPuff = new(Primitive.Sphere, new Color(0.82f, 0.71f, 0.5f, 0.85f), 0.9f, 0.08f, 0.42f, 1.2f, 2.5f, Unlit: false);
+    private static readonly ParticleLook SandPuff = new(Primitive.Sphere, new Color(0.82f, 0.71f, 0.5f, 0.55f), 0.8f, 0.04f, 0.22f, 1.2f, 2.5f, Unlit: false);
     private static readonly ParticleLook SandGrain = Chip with { Color = new Color(0.74f, 0.62f, 0.42f), StartSize = 0.02f, EndSize = 0.02f, Life = 0.5f };
     private static readonly ParticleLook SoilPuff = SandPuff with { Color = new Color(0.42f, 0.34f, 0.25f, 0.85f) };
     private static readonly ParticleLook Clod = Chip with { Color = new Color(0.33f, 0.26f, 0.19f), StartSize = 0.04f, EndSize = 0.04f };
-    private static readonly ParticleLook SnowPuff = new(Primitive.Sphere, new Color(0.95f, 0.97f, 1f, 0.9f), 1.1f, 0.09f, 0.5f, 0.5f, 2.2f, Unlit: false);
+    private static readonly ParticleLook SnowPuff = new(Primitive.Sphere, new Color(0.95f, 0.97f, 1f, 0.6f), 1f, 0.05f, 0.26f, 0.5f, 2.2f, Unlit: false);
     private static readonly ParticleLook SnowFlake = Chip with { Shape = Primitive.Sphere, Color = new Color(0.97f, 0.98f, 1f), StartSize = 0.03f, EndSize = 0.015f, Gravity = 2.5f, Fades = true };
 
     /// <summary>What a shot raises from <paramref name="material"/>.</summary>
@@ -34,10 +34,10 @@ public sealed record ImpactLook(Color Mark, ImpactBurst[] Bursts)
     [
         new(new Color(0.08f, 0.08f, 0.08f), [new(Dust, 3, 0.6f, 0.3f), new(Chip, 4, 2f, 1.6f, Tumbles: true), new(Spark, 2, 2.5f, 2.2f)]),
         new(new Color(0.2f, 0.2f, 0.2f), [new(Dust with { Color = new Color(0.72f, 0.71f, 0.68f, 0.8f) }, 4, 0.6f, 0.35f), new(Chip with { Color = new Color(0.66f, 0.65f, 0.62f) }, 4, 1.8f, 1.5f, Tumbles: true)]),
-        new(new Color(0.45f, 0.36f, 0.22f), [new(SandPuff, 6, 1.4f, 0.6f), new(SandGrain, 6, 2.6f, 1.2f)]),
-        new(new Color(0.18f, 0.13f, 0.09f), [new(SoilPuff, 5, 1.2f, 0.5f), new(Clod, 5, 2.4f, 1.2f, Tumbles: true)]),
+        new(new Color(0.45f, 0.36f, 0.22f), [new(SandPuff, 8, 1.3f, 0.6f), new(SandGrain, 8, 2.6f, 1.2f)]),
+        new(new Color(0.18f, 0.13f, 0.09f), [new(SoilPuff, 7, 1.2f, 0.5f), new(Clod, 5, 2.4f, 1.2f, Tumbles: true)]),
         new(new Color(0.12f, 0.12f, 0.14f), [new(HotSpark, 9, 3f, 2.6f, Tumbles: true), new(Spark, 4, 2.5f, 2.2f), new(Dust with { Color = new Color(0.4f, 0.4f, 0.42f, 0.6f), EndSize = 0.14f }, 1, 0.5f, 0.2f)]),
         new(new Color(0.16f, 0.1f, 0.05f), [new(Splinter, 6, 2f, 1.5f, Tumbles: true), new(Sawdust, 3, 0.6f, 0.3f)]),
-        new(new Color(0.62f, 0.68f, 0.76f), [new(SnowPuff, 6, 1.2f, 0.6f), new(SnowFlake, 8, 2.2f, 1.4f)]),
+        new(new Color(0.62f, 0.68f, 0.76f), [new(SnowPuff, 8, 1.2f, 0.6f), new(SnowFlake, 10, 2.2f, 1.4f)]),
     ];
 }

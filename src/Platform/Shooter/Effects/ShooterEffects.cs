@@ -28,8 +28,10 @@ public sealed class ShooterEffects : Component, IFixedTick
 
     private static readonly Color PuffColor = new(0.75f, 0.08f, 0.06f);
     private static readonly Color BlastColor = new(1f, 0.62f, 0.18f);
+    private static readonly Color CoreColor = new(1f, 0.95f, 0.72f);
     private static readonly ParticleLook Blood = new(Primitive.Sphere, new Color(0.55f, 0.04f, 0.04f, 0.9f), 0.3f, 0.06f, 0.22f, 1.5f, 4f, Unlit: false);
-    private static readonly ParticleLook Smoke = new(Primitive.Sphere, new Color(0.3f, 0.29f, 0.28f, 0.6f), 2f, 0.5f, 2.2f, -0.9f, 1.2f, Unlit: false);
+    // Smoke starts small and grows once the fireball is gone, so it does not show as dark balls inside the fire.
+    private static readonly ParticleLook Smoke = new(Primitive.Sphere, new Color(0.36f, 0.34f, 0.32f, 0.55f), 2f, 0.15f, 2.2f, -0.9f, 1.2f, Unlit: false);
     private static readonly ParticleLook Debris = new(Primitive.Box, new Color(0.3f, 0.26f, 0.2f), 1.4f, 0.09f, 0.07f, 9.8f, 0.5f, Unlit: false, Fades: false);
     private static readonly ParticleLook Ember = new(Primitive.Sphere, new Color(1f, 0.78f, 0.3f), 0.35f, 0.25f, 0.05f, -1f, 2f, Unlit: true);
 
@@ -44,6 +46,7 @@ public sealed class ShooterEffects : Component, IFixedTick
     private MeshRenderer[] marks = [];
     private float[] markLife = [];
     private MeshRenderer[] blasts = [];
+    private MeshRenderer[] cores = [];
     private float[] blastLife = [];
     private float[] blastSize = [];
     private int nextTracer;
@@ -100,11 +103,13 @@ public sealed class ShooterEffects : Component, IFixedTick
             marks[i] = Renderer("Mark", Primitive.Box, ImpactLook.For(SurfaceMaterial.Stone).Mark, unlit: false);
         }
         blasts = new MeshRenderer[blastCount];
+        cores = new MeshRenderer[blastCount];
         blastLife = new float[blastCount];
         blastSize = new float[blastCount];
         for (var i = 0; i < blastCount; i++)
         {
             blasts[i] = Renderer("Blast", Primitive.Sphere, BlastColor, unlit: true);
+            cores[i] = Renderer("BlastCore", Primitive.Sphere, CoreColor, unlit: true);
         }
         particles = new Particles(Transform, particleCount);
     }
@@ -181,8 +186,9 @@ public sealed class ShooterEffects : Component, IFixedTick
         var t = mark.Transform;
         t.LocalPosition = point + (normal * 0.01f);
         t.LocalRotation = Facing(normal);
-        t.LocalScale = flesh ? new Vector3(0.12f) : new Vector3(0.11f, 0.11f, 0.015f);
-        mark.shape = flesh ? Primitive.Sphere : Primitive.Box;
+        // A round dark dent a few centimetres across, not a square hole.
+        t.LocalScale = flesh ? new Vector3(0.12f) : new Vector3(0.065f, 0.065f, 0.012f);
+        mark.shape = Primitive.Sphere;
         mark.color = flesh ? PuffColor : look.Mark;
         mark.unlit = flesh;
         mark.Enabled = !flesh;
@@ -221,6 +227,9 @@ public sealed class ShooterEffects : Component, IFixedTick
         blasts[i].Transform.LocalScale = new Vector3(0.5f);
         blasts[i].color = BlastColor;
         blasts[i].Enabled = true;
+        cores[i].Transform.LocalPosition = center;
+        cores[i].Transform.LocalScale = new Vector3(0.3f);
+        cores[i].Enabled = true;
         blastLife[i] = BlastLife;
         blastSize[i] = radius;
         for (var k = 0; k < 10; k++)
@@ -275,9 +284,13 @@ public sealed class ShooterEffects : Component, IFixedTick
             var grown = Math.Clamp(1f - (blastLife[i] / BlastLife), 0f, 1f);
             blasts[i].Transform.LocalScale = new Vector3((blastSize[i] * 0.7f * MathF.Sqrt(grown)) + 0.3f);
             blasts[i].color = new Color(1f, 0.62f - (0.35f * grown), 0.18f - (0.1f * grown), 1f - (grown * grown));
+            // A white-hot heart inside the ball that burns out first, so the ball reads as fire and not a flat disc.
+            cores[i].Transform.LocalScale = new Vector3((blastSize[i] * 0.42f * MathF.Sqrt(grown)) + 0.2f);
+            cores[i].color = CoreColor.WithAlpha(MathF.Max(0f, 1f - (1.6f * grown)));
             if (blastLife[i] <= 0)
             {
                 blasts[i].Enabled = false;
+                cores[i].Enabled = false;
             }
         }
     }

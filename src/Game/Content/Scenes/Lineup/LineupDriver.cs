@@ -64,12 +64,14 @@ public sealed class LineupDriver : Component, IFixedTick
             }
             body.Advance(step, f.Speed, f.Crouched, f.Aiming, f.AimPitch);
         }
-        // A shot at each target surface in turn, a few times a second.
-        if (effects != null && targets.Length > 0 && (shot++ % 9) == 0)
+        // A shot at every target surface a few times a second, each a little off the last.
+        if (effects != null && (shot++ % 9) == 0)
         {
-            var (point, normal, material) = targets[(shot / 9) % targets.Length];
-            var spread = new Vector3(MathF.Sin(shot * 1.3f), MathF.Cos(shot * 0.7f), MathF.Sin(shot * 2.1f)) * 0.25f;
-            effects.Impact(point + (spread - (normal * Vector3.Dot(spread, normal))), normal, flesh: false, material);
+            foreach (var (point, normal, material) in targets)
+            {
+                var spread = new Vector3(MathF.Sin(shot * 1.3f), MathF.Cos(shot * 0.7f), MathF.Sin(shot * 2.1f)) * 0.25f;
+                effects.Impact(point + (spread - (normal * Vector3.Dot(spread, normal))), normal, flesh: false, material);
+            }
         }
     }
 
