@@ -28,7 +28,7 @@ public sealed class ShooterEffects : Component, IFixedTick
 
     private static readonly Color PuffColor = new(0.75f, 0.08f, 0.06f);
     private static readonly Color BlastColor = new(1f, 0.62f, 0.18f);
-    private static readonly Color CoreColor = new(1f, 0.95f, 0.72f);
+    private static readonly Color CoreColor = new(1f, 0.76f, 0.3f);
     private static readonly ParticleLook Blood = new(Primitive.Sphere, new Color(0.55f, 0.04f, 0.04f, 0.9f), 0.3f, 0.06f, 0.22f, 1.5f, 4f, Unlit: false);
     // Smoke starts small and grows once the fireball is gone, so it does not show as dark balls inside the fire.
     private static readonly ParticleLook Smoke = new(Primitive.Sphere, new Color(0.36f, 0.34f, 0.32f, 0.55f), 2f, 0.15f, 2.2f, -0.9f, 1.2f, Unlit: false);
@@ -284,7 +284,7 @@ public sealed class ShooterEffects : Component, IFixedTick
             var grown = Math.Clamp(1f - (blastLife[i] / BlastLife), 0f, 1f);
             blasts[i].Transform.LocalScale = new Vector3((blastSize[i] * 0.7f * MathF.Sqrt(grown)) + 0.3f);
             blasts[i].color = new Color(1f, 0.62f - (0.35f * grown), 0.18f - (0.1f * grown), 1f - (grown * grown));
-            // A white-hot heart inside the ball that burns out first, so the ball reads as fire and not a flat disc.
+            // A yellower heart inside the ball that burns out first, so the ball reads as fire and not a flat disc.
             cores[i].Transform.LocalScale = new Vector3((blastSize[i] * 0.42f * MathF.Sqrt(grown)) + 0.2f);
             cores[i].color = CoreColor.WithAlpha(MathF.Max(0f, 1f - (1.6f * grown)));
             if (blastLife[i] <= 0)
