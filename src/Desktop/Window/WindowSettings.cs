@@ -21,14 +21,16 @@ internal sealed class WindowSettings
     private int lastFullscreen = Borderless;
     private bool counterOn;
     private (int W, int H, System.Numerics.Vector2 At) windowed;
+    private World? listening;
 
     /// <summary>Runs before each frame's input is read.</summary>
     public void Apply(World world)
     {
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        if (listening != world)
         {
-            world.Profile.SetInt(DesktopKey.WindowMode, mode == Windowed ? lastFullscreen : Windowed);
+            listening = world;
+            // Read once the frame's input is complete: the window's keys and a script's both arrive by then.
+            world.InputStage += () => ToggleOnKeys(world);
         }
         if (Changed(world.Profile, DesktopKey.WindowMode))
         {
@@ -46,6 +48,15 @@ internal sealed class WindowSettings
                 Raylib.ClearWindowState(ConfigFlags.VSyncHint);
             }
             Raylib.SetTargetFPS(StoredSetting.Int(world, DesktopKey.FrameCap));
+        }
+    }
+
+    // The stored mode changes here; the window follows at the start of the next frame.
+    private void ToggleOnKeys(World world)
+    {
+        if (WindowModeKeys.ToggleAsked(world.Input))
+        {
+            world.Profile.SetInt(DesktopKey.WindowMode, mode == Windowed ? lastFullscreen : Windowed);
         }
     }
 
