@@ -1,5 +1,6 @@
 using System.Globalization;
 using Raylib_cs;
+using StrikeStories.Desktop.Hosting;
 using StrikeStories.Game.Profile.Settings;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Storage;
@@ -10,7 +11,7 @@ namespace StrikeStories.Desktop.Window;
 /// Keeps the window on the stored display settings (window mode, frame cap, vertical sync), turns F11 and
 /// Alt+Enter into a window-mode change, and draws the frame counter when it is on.
 /// </summary>
-internal sealed class WindowSettings
+internal sealed class WindowSettings(FramePacer pacer)
 {
     private const int Windowed = 0;
     private const int Borderless = 1;
@@ -47,7 +48,7 @@ internal sealed class WindowSettings
             {
                 Raylib.ClearWindowState(ConfigFlags.VSyncHint);
             }
-            Raylib.SetTargetFPS(StoredSetting.Int(world, DesktopKey.FrameCap));
+            pacer.Configure(StoredSetting.Int(world, DesktopKey.FrameCap), vsync);
         }
     }
 
