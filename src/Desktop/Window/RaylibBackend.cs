@@ -86,7 +86,7 @@ internal sealed class RaylibBackend : IHostBackend
         Rlgl.DisableBackfaceCulling();
         world.Ui.Draw(renderer);
         // Drawn like the interface, with culling off.
-        display.DrawFrameCounter(world);
+        display.DrawFrameCounter(world, fonts);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }

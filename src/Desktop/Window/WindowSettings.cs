@@ -21,6 +21,7 @@ internal sealed class WindowSettings(FramePacer pacer)
     private int mode = Windowed;
     private int lastFullscreen = Borderless;
     private bool counterOn;
+    private readonly FrameRateMeter rate = new();
     private (int W, int H, System.Numerics.Vector2 At) windowed;
     private World? listening;
 
@@ -62,8 +63,9 @@ internal sealed class WindowSettings(FramePacer pacer)
     }
 
     /// <summary>Frames per second and the last frame's time, in the top left corner, over everything.</summary>
-    public void DrawFrameCounter(World world)
+    public void DrawFrameCounter(World world, FontSet fonts)
     {
+        rate.Add(Raylib.GetFrameTime());
         if (Changed(world.Profile, DesktopKey.FrameCounter))
         {
             counterOn = StoredSetting.Flag(world, DesktopKey.FrameCounter);
@@ -72,10 +74,13 @@ internal sealed class WindowSettings(FramePacer pacer)
         {
             return;
         }
-        var text = string.Create(CultureInfo.InvariantCulture, $"{Raylib.GetFPS()} fps  {Raylib.GetFrameTime() * 1000f:0.0} ms");
-        var size = Math.Max(18, Raylib.GetRenderHeight() / 45);
-        Raylib.DrawRectangle(6, 6, Raylib.MeasureText(text, size) + 16, size + 10, new Color(0, 0, 0, 170));
-        Raylib.DrawText(text, 14, 11, size, Color.White);
+        var text = string.Create(CultureInfo.InvariantCulture, $"{rate.FramesPerSecond} fps  {Raylib.GetFrameTime() * 1000f:0.0} ms");
+        // By the short side, so that a portrait window's counter does not outgrow its narrow interface.
+        var size = Math.Max(18, Math.Min(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) / 45);
+        // The interface's own face: the library's built-in one is a blurred bitmap at these sizes.
+        var width = fonts.Measure(text, size, bold: true).X;
+        Raylib.DrawRectangle(6, 6, (int)MathF.Ceiling(width) + 16, size + 10, new Color(0, 0, 0, 170));
+        Raylib.DrawTextEx(fonts.Bold, text, new System.Numerics.Vector2(14, 11), size, FontSet.LetterSpacing, Color.White);
     }
 
     // Only a stored value that differs from the one last seen is read again, so a bad one warns once.
