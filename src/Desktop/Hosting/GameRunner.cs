@@ -93,6 +93,7 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
             backend.Render(world);
             if (audio == null && !options.Headless)
             {
+                BackgroundWork.Release();
                 // The device logs its outcome once; the native library's account of a missing card is not needed.
                 NativeLog.Muted(() => audio = new AudioDevice(SoundPlayer.Of(world), log));
             }
