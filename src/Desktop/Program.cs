@@ -87,6 +87,7 @@ public static class Program
         if (!options.Headless)
         {
             BackgroundWork.Hold();
+            _ = Task.Run(GameSetup.DrawFirstPictures);
         }
         // The profile and the world are made on another thread while this one opens the window, which
         // takes most of the time before the first frame; the window's calls must stay on this thread.

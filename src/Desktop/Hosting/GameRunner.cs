@@ -96,9 +96,10 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
             backend.Render(world);
             if (audio == null && !options.Headless)
             {
-                BackgroundWork.Release();
                 // The device logs its outcome once; the native library's account of a missing card is not needed.
                 NativeLog.Muted(() => audio = new AudioDevice(SoundPlayer.Of(world), log));
+                // Opening the device is start-up work too: what was held waits for it.
+                BackgroundWork.Release();
             }
             audio?.Pump();
             runner.AfterFrame(frame);
