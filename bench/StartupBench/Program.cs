@@ -6,10 +6,11 @@ using StrikeStories.StartupBench;
 // Start-up time of the real executable with both waits at 0: process start to the first scene's load
 // (log line "Scene 'Splash' loaded."), to the end of the first frame ("Run ended"), and to exit.
 // With --release and --bare it compares, in one window run, the published game with a bare window
-// program built the same way (see Comparison.cs).
-// Usage: StartupBench [--headless | --window] [--runs N] [--release GAME_FOLDER --bare BARE_FOLDER]
+// program built the same way (see Comparison.cs); --release may be given more than once, to set builds
+// of the game side by side in the same run.
+// Usage: StartupBench [--headless | --window] [--runs N] [--release GAME_FOLDER ... --bare BARE_FOLDER]
 var runs = 5;
-string? release = null;
+var releases = new List<string>();
 string? bare = null;
 var modes = new List<string> { "headless", "window" };
 for (var a = 0; a < args.Length; a++)
@@ -27,25 +28,25 @@ for (var a = 0; a < args.Length; a++)
             a++;
             break;
         case "--release" when a + 1 < args.Length:
-            release = args[++a];
+            releases.Add(args[++a]);
             break;
         case "--bare" when a + 1 < args.Length:
             bare = args[++a];
             break;
         default:
-            Console.Error.WriteLine("usage: StartupBench [--headless | --window] [--runs N] [--release GAME_FOLDER --bare BARE_FOLDER]");
+            Console.Error.WriteLine("usage: StartupBench [--headless | --window] [--runs N] [--release GAME_FOLDER ... --bare BARE_FOLDER]");
             return 1;
     }
 }
 
-if (release != null || bare != null)
+if (releases.Count > 0 || bare != null)
 {
-    if (release == null || bare == null)
+    if (releases.Count == 0 || bare == null)
     {
         Console.Error.WriteLine("--release and --bare go together.");
         return 1;
     }
-    return Comparison.Run(release, bare, runs);
+    return Comparison.Run(releases, bare, runs);
 }
 
 var game = Path.Combine(AppContext.BaseDirectory, "strike-stories.dll");

@@ -82,6 +82,13 @@ public static class Program
             return ExitCode.NoDisplay;
         }
 
+        // Sounds and pictures made in the background wait for the first frame: they would take the
+        // processor from the window while it opens.
+        if (!options.Headless)
+        {
+            BackgroundWork.Hold();
+            _ = Task.Run(GameSetup.DrawFirstPictures);
+        }
         // The profile and the world are made on another thread while this one opens the window, which
         // takes most of the time before the first frame; the window's calls must stay on this thread.
         var preparing = Task.Run(() =>

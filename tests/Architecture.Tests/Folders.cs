@@ -36,7 +36,7 @@ public static class Folders
         F("Platform.Engine.Automation", ["Platform.Engine.Timing", "Platform.Engine.Core", "Platform.Engine.Input", "Platform.Engine.UI", "Platform.Engine.Graphics", "Platform.Engine.Diagnostics"]),
 
         // Services beside the engine.
-        F("Platform.Sound", ["Platform.Engine.Timing", "Platform.Engine.Core", "Platform.Engine.Diagnostics"]),
+        F("Platform.Sound", ["Platform.Engine.Timing", "Platform.Engine.Core", "Platform.Engine.Diagnostics", "Platform.Engine.Runtime"]),
         F("Platform.Ads", ["Platform.Engine.Timing", "Platform.Engine.Core", "Platform.Engine.Graphics", "Platform.Engine.UI", "Platform.Engine.Input", "Platform.Engine.Diagnostics", "Platform.Engine.Storage"]),
 
         // Shooter: physics, grid and combat below the simulation hub, which drives them; effects, the

@@ -19,6 +19,7 @@ public static partial class OptionParser
                                     at 120 click Menu/Canvas/PlayButton   (object path from the scene root)
                                     at 125 click-text Play                (first active, interactable button so labelled)
                                     at 130 key Escape
+                                    at 135 key LeftAlt+Enter              (keys joined by + press together)
                                     at 200 screenshot shot.png
                                     at 300 dump ui.json
                                     at 400 quit

@@ -8,6 +8,7 @@ using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Diagnostics;
 using StrikeStories.Platform.Engine.Runtime;
 using StrikeStories.Platform.Engine.Storage;
+using StrikeStories.Platform.Engine.Web;
 using StrikeStories.Platform.Shooter.Autoplay;
 using StrikeStories.Platform.Shooter.Simulation;
 using StrikeStories.Platform.Sound;
@@ -49,6 +50,8 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
             PromoServerUrl = options.PromoServer ?? GameSettings.DefaultPromoServerUrl,
         };
         GameSetup.Install(world, settings);
+        // Made here, off the window's thread, rather than by the first frame's catalogue request.
+        _ = WebClient.Of(world);
         ApplyAdsOptions(world);
         runner = new ScriptRunner(world, script, options.Headless ? null : path => backend != null && backend.Screenshot(world, path));
         var first = options.Scene ?? (options.Sandbox ? GameSetup.SandboxScene : GameSetup.FirstScene);
@@ -95,6 +98,8 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
             {
                 // The device logs its outcome once; the native library's account of a missing card is not needed.
                 NativeLog.Muted(() => audio = new AudioDevice(SoundPlayer.Of(world), log));
+                // Opening the device is start-up work too: what was held waits for it.
+                BackgroundWork.Release();
             }
             audio?.Pump();
             runner.AfterFrame(frame);

@@ -17,7 +17,8 @@ internal sealed class RaylibBackend : IHostBackend
     private readonly WorldRenderer worldRenderer;
     private readonly Log log;
     private readonly PlayInput playInput = new();
-    private readonly WindowSettings display = new();
+    private readonly FramePacer pacer = new(new SystemPaceClock());
+    private readonly WindowSettings display;
     private readonly WindowPlacement placement;
 
     public const int MinWidth = 800;
@@ -27,13 +28,13 @@ internal sealed class RaylibBackend : IHostBackend
     {
         this.log = log;
         placement = new WindowPlacement(restoreWindow);
+        display = new WindowSettings(pacer);
         NativeLog.Install(log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Math.Max(width, 320), Math.Max(height, 240), "Strike Stories");
         DisplayDensity.Apply(Math.Max(width, 320), Math.Max(height, 240), log);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
         fonts = new FontSet(log.Warning);
         renderer = new UiRenderer(fonts, textures);
         worldRenderer = new WorldRenderer(log);
@@ -73,6 +74,8 @@ internal sealed class RaylibBackend : IHostBackend
     {
         Raylib.BeginDrawing();
         Draw(world);
+        // The window library's own limit stays off: the wait is ours, so that it can be tested.
+        pacer.Pace();
         Raylib.EndDrawing();
     }
 
@@ -83,7 +86,7 @@ internal sealed class RaylibBackend : IHostBackend
         Rlgl.DisableBackfaceCulling();
         world.Ui.Draw(renderer);
         // Drawn like the interface, with culling off.
-        display.DrawFrameCounter(world);
+        display.DrawFrameCounter(world, fonts);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Raylib_cs;
+using StrikeStories.Desktop.Hosting;
 using StrikeStories.Game.Profile.Settings;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Storage;
@@ -10,7 +11,7 @@ namespace StrikeStories.Desktop.Window;
 /// Keeps the window on the stored display settings (window mode, frame cap, vertical sync), turns F11 and
 /// Alt+Enter into a window-mode change, and draws the frame counter when it is on.
 /// </summary>
-internal sealed class WindowSettings
+internal sealed class WindowSettings(FramePacer pacer)
 {
     private const int Windowed = 0;
     private const int Borderless = 1;
@@ -20,15 +21,18 @@ internal sealed class WindowSettings
     private int mode = Windowed;
     private int lastFullscreen = Borderless;
     private bool counterOn;
+    private readonly FrameRateMeter rate = new();
     private (int W, int H, System.Numerics.Vector2 At) windowed;
+    private World? listening;
 
     /// <summary>Runs before each frame's input is read.</summary>
     public void Apply(World world)
     {
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        if (listening != world)
         {
-            world.Profile.SetInt(DesktopKey.WindowMode, mode == Windowed ? lastFullscreen : Windowed);
+            listening = world;
+            // Read once the frame's input is complete: the window's keys and a script's both arrive by then.
+            world.InputStage += () => ToggleOnKeys(world);
         }
         if (Changed(world.Profile, DesktopKey.WindowMode))
         {
@@ -45,13 +49,23 @@ internal sealed class WindowSettings
             {
                 Raylib.ClearWindowState(ConfigFlags.VSyncHint);
             }
-            Raylib.SetTargetFPS(StoredSetting.Int(world, DesktopKey.FrameCap));
+            pacer.Configure(StoredSetting.Int(world, DesktopKey.FrameCap), vsync);
+        }
+    }
+
+    // The stored mode changes here; the window follows at the start of the next frame.
+    private void ToggleOnKeys(World world)
+    {
+        if (WindowModeKeys.ToggleAsked(world.Input))
+        {
+            world.Profile.SetInt(DesktopKey.WindowMode, mode == Windowed ? lastFullscreen : Windowed);
         }
     }
 
     /// <summary>Frames per second and the last frame's time, in the top left corner, over everything.</summary>
-    public void DrawFrameCounter(World world)
+    public void DrawFrameCounter(World world, FontSet fonts)
     {
+        rate.Add(Raylib.GetFrameTime());
         if (Changed(world.Profile, DesktopKey.FrameCounter))
         {
             counterOn = StoredSetting.Flag(world, DesktopKey.FrameCounter);
@@ -60,10 +74,13 @@ internal sealed class WindowSettings
         {
             return;
         }
-        var text = string.Create(CultureInfo.InvariantCulture, $"{Raylib.GetFPS()} fps  {Raylib.GetFrameTime() * 1000f:0.0} ms");
-        var size = Math.Max(18, Raylib.GetRenderHeight() / 45);
-        Raylib.DrawRectangle(6, 6, Raylib.MeasureText(text, size) + 16, size + 10, new Color(0, 0, 0, 170));
-        Raylib.DrawText(text, 14, 11, size, Color.White);
+        var text = string.Create(CultureInfo.InvariantCulture, $"{rate.FramesPerSecond} fps  {Raylib.GetFrameTime() * 1000f:0.0} ms");
+        // By the short side, so that a portrait window's counter does not outgrow its narrow interface.
+        var size = Math.Max(18, Math.Min(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) / 45);
+        // The interface's own face: the library's built-in one is a blurred bitmap at these sizes.
+        var width = fonts.Measure(text, size, bold: true).X;
+        Raylib.DrawRectangle(6, 6, (int)MathF.Ceiling(width) + 16, size + 10, new Color(0, 0, 0, 170));
+        Raylib.DrawTextEx(fonts.Bold, text, new System.Numerics.Vector2(14, 11), size, FontSet.LetterSpacing, Color.White);
     }
 
     // Only a stored value that differs from the one last seen is read again, so a bad one warns once.

@@ -1,3 +1,4 @@
+using StrikeStories.Game.Content.Art;
 using StrikeStories.Game.Content.Scenes;
 using StrikeStories.Game.Content.Scenes.Level;
 using StrikeStories.Game.Frontend;
@@ -21,6 +22,17 @@ public static class GameSetup
     public static bool NeedsStartUp(string scene) =>
         scene is SceneNames.Loading or SceneNames.Menu
         || Catalogues.StoryCatalogue.Create().Any(s => s.storySceneName == scene);
+
+    /// <summary>
+    /// Draws the pictures of the splash and the loading scene, which are made once and shared, so that a
+    /// host can have them drawn on a thread of their own while it opens its window and the profile.
+    /// </summary>
+    public static void DrawFirstPictures()
+    {
+        _ = FrontEndArt.EmblemSprite;
+        _ = FrontEndArt.RingSprite;
+        _ = FrontEndArt.SpinnerSprite;
+    }
 
     public static void Install(World world, GameSettings settings)
     {

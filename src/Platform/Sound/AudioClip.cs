@@ -1,3 +1,5 @@
+using StrikeStories.Platform.Engine.Runtime;
+
 namespace StrikeStories.Platform.Sound;
 
 /// <summary>
@@ -32,7 +34,7 @@ public sealed partial class AudioClip
 
     /// <summary>A clip of a known length whose samples <paramref name="generate"/> computes on a worker thread.</summary>
     public static AudioClip Generate(string name, int frameCount, int sampleRate, int channels, Func<float[]> generate) =>
-        new(name, frameCount, sampleRate, channels, Task.Run(generate));
+        new(name, frameCount, sampleRate, channels, BackgroundWork.Run(generate));
 
     public string Name { get; }
 

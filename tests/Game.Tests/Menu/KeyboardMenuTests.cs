@@ -47,6 +47,23 @@ public sealed class KeyboardMenuTests
         Assert.True(game.Active("Menu/Canvas/MenuScreen"));
     }
 
+    [Theory]
+    [InlineData(Key.LeftAlt)]
+    [InlineData(Key.RightAlt)]
+    public void AltWithEnterPressesNothing(Key alt)
+    {
+        using var game = MenuRun.Open();
+        FocusOn(game, "SettingsButton");
+
+        game.World.Input.Press(alt);
+        Tap(game, Key.Enter);
+        Assert.False(game.Active("Menu/Canvas/SettingScreen"));
+
+        game.World.Input.Release(alt);
+        Tap(game, Key.Enter);
+        Assert.True(game.Active("Menu/Canvas/SettingScreen"));
+    }
+
     [Fact]
     public void ShiftTabGoesBackTheWayTabCame()
     {

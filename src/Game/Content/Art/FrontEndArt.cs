@@ -40,7 +40,7 @@ public static class FrontEndArt
             var dy = c - (MathF.Cos(angle) * orbit);
             var dotRadius = size * (0.035f + (0.045f * (dots - i) / dots));
             var alpha = 0.2f + (0.8f * (dots - i) / dots);
-            r.Fill((x, y) => Raster.Circle(x, y, dx, dy, dotRadius), 1, 1, 1, alpha);
+            r.Fill((x, y) => Raster.Circle(x, y, dx, dy, dotRadius), new Color(1, 1, 1, alpha), dx, dy, dotRadius);
         }
         return new Sprite(size, size, r.Pixels, "spinner");
     }
@@ -52,14 +52,14 @@ public static class FrontEndArt
         var accent = Theme.Default.Accent;
         r.Fill((x, y) => Raster.Circle(x, y, c, c, size * 0.46f), Theme.Default.Surface.R, Theme.Default.Surface.G, Theme.Default.Surface.B);
         r.Fill((x, y) => MathF.Abs(Raster.Circle(x, y, c, c, size * 0.36f)) - (size * 0.025f), accent.R, accent.G, accent.B);
-        r.Fill((x, y) => Star(x - c, y - c, size * 0.2f), 1, 1, 1);
+        r.Fill((x, y) => Star(x - c, y - c, size * 0.2f), Color.White, c, c, size * 0.2f);
         foreach (var (ox, oy) in new[] { (0f, -1f), (0f, 1f), (-1f, 0f), (1f, 0f) })
         {
             var px = c + (ox * size * 0.36f);
             var py = c + (oy * size * 0.36f);
             var halfW = ox == 0 ? size * 0.018f : size * 0.09f;
             var halfH = ox == 0 ? size * 0.09f : size * 0.018f;
-            r.Fill((x, y) => Raster.Box(x, y, px, py, halfW, halfH), accent.R, accent.G, accent.B);
+            r.Fill((x, y) => Raster.Box(x, y, px, py, halfW, halfH), accent with { A = 1f }, px, py, MathF.Max(halfW, halfH));
         }
         return new Sprite(size, size, r.Pixels, "emblem");
     }

@@ -1,5 +1,6 @@
 using StrikeStories.Platform.Engine.UI;
 using StrikeStories.Platform.Engine.Graphics;
+using StrikeStories.Platform.Engine.Runtime;
 
 namespace StrikeStories.Game.Content.Art;
 
@@ -29,7 +30,7 @@ public static class LevelPreviews
                 // the picture appears once its pixels are in.
                 var ready = new Sprite(Width, Height, new byte[Width * Height * 4], $"preview-{story}-{level}");
                 cache[(story, level)] = ready;
-                Task.Run(() =>
+                BackgroundWork.Run(() =>
                 {
                     Buffer.BlockCopy(Draw(story, level), 0, ready.Rgba, 0, ready.Rgba.Length);
                     ready.Touch();

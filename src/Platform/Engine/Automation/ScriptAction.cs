@@ -81,8 +81,8 @@ public static class ScriptParser
     }
 
     // By name only: a number would parse as any value of the enumeration.
-    private static bool IsKeyName(string name) =>
-        Enum.GetNames<Key>().Any(k => k != nameof(Key.None) && string.Equals(k, name, StringComparison.OrdinalIgnoreCase));
+    private static bool IsKeyName(string argument) =>
+        argument.Split('+').All(name => Enum.GetNames<Key>().Any(k => k != nameof(Key.None) && string.Equals(k, name, StringComparison.OrdinalIgnoreCase)));
 
     private static ScriptFormatException Fail(string source, int number, string line, string why) =>
         new($"{source}:{number}: {why}: \"{line}\"");

@@ -72,13 +72,17 @@ public sealed class ScriptRunner(World world, IReadOnlyList<ScriptAction> action
                 }
                 break;
             case ScriptVerb.Key:
-                if (Enum.TryParse<Key>(a.Argument, ignoreCase: true, out var key) && key != Key.None)
+                // Names joined by '+' are pressed in the same frame, as Alt+Enter.
+                foreach (var name in a.Argument.Split('+'))
                 {
-                    world.Input.Tap(key);
-                }
-                else
-                {
-                    world.Log.Error($"Script line {a.LineNumber}: unknown key '{a.Argument}'.");
+                    if (Enum.TryParse<Key>(name, ignoreCase: true, out var key) && key != Key.None)
+                    {
+                        world.Input.Tap(key);
+                    }
+                    else
+                    {
+                        world.Log.Error($"Script line {a.LineNumber}: unknown key '{name}'.");
+                    }
                 }
                 break;
         }

@@ -10,11 +10,22 @@ public sealed class Raster(int width, int height)
     public int Height { get; } = height;
     public byte[] Pixels { get; } = new byte[width * height * 4];
 
-    public void Fill(Func<float, float, float> distance, Color color)
+    public void Fill(Func<float, float, float> distance, Color color) => Fill(distance, color, 0, 0, Width, Height);
+
+    /// <summary>
+    /// Fills a shape that lies within <paramref name="reach"/> pixels of a centre along both axes, visiting
+    /// only that square: the same pixels as a fill of the whole canvas, for a small part of the work.
+    /// </summary>
+    public void Fill(Func<float, float, float> distance, Color color, float centreX, float centreY, float reach) =>
+        // The soft edge reaches half a pixel past the shape, and a pixel is sampled at its centre.
+        Fill(distance, color, (int)MathF.Floor(centreX - reach - 1f), (int)MathF.Floor(centreY - reach - 1f),
+            (int)MathF.Ceiling(centreX + reach + 1f), (int)MathF.Ceiling(centreY + reach + 1f));
+
+    private void Fill(Func<float, float, float> distance, Color color, int left, int top, int right, int bottom)
     {
-        for (var y = 0; y < Height; y++)
+        for (var y = Math.Max(0, top); y < Math.Min(Height, bottom); y++)
         {
-            for (var x = 0; x < Width; x++)
+            for (var x = Math.Max(0, left); x < Math.Min(Width, right); x++)
             {
                 // One pixel of soft edge: coverage runs from 1 half a pixel inside to 0 half a pixel outside.
                 var coverage = Math.Clamp(0.5f - distance(x + 0.5f, y + 0.5f), 0f, 1f) * color.A;

@@ -6,7 +6,7 @@ namespace StrikeStories.Platform.Engine.UI;
 
 /// <summary>
 /// Menus without a mouse: arrows, Tab and the pad's D-pad move a focus ring through the widgets a pointer
-/// could reach, in reading order; Enter, Space and the pad's A press; Backspace and the pad's B press the
+/// could reach, in reading order; Enter (without Alt), Space and the pad's A press; Backspace and the pad's B press the
 /// visible Back button. Nothing of this runs while play holds the cursor.
 /// </summary>
 public sealed partial class UiSystem
@@ -40,7 +40,7 @@ public sealed partial class UiSystem
         {
             Move(-1);
         }
-        else if (Focused != null && Any(input, Key.Enter, Key.Space, Key.PadA))
+        else if (Focused != null && (Any(input, Key.Space, Key.PadA) || (input.WasPressed(Key.Enter) && !AltDown(input))))
         {
             Focused.Click();
         }
@@ -51,6 +51,10 @@ public sealed partial class UiSystem
     }
 
     private static bool Any(InputState input, params Key[] keys) => keys.Any(input.WasPressed);
+
+    // Alt with Enter switches the window to fullscreen and back; it presses nothing.
+    private static bool AltDown(InputState input) =>
+        input.IsHeld(Key.LeftAlt) || input.IsHeld(Key.RightAlt) || Any(input, Key.LeftAlt, Key.RightAlt);
 
     private void Move(int step)
     {

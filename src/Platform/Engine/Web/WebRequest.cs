@@ -33,7 +33,8 @@ public sealed class WebRequest : IWaitCondition
     internal static WebRequest Start(HttpClient client, Uri address, WebLimits limits)
     {
         var request = new WebRequest();
-        _ = request.Run(client, address, limits);
+        // Even its first steps run on the pool: the client's first request sets up much before it waits.
+        _ = Task.Run(() => request.Run(client, address, limits));
         return request;
     }
 

@@ -11,6 +11,8 @@ public sealed class ScriptTests : WorldTest
     [InlineData("-1")]
     [InlineData("None")]
     [InlineData("NoSuchKey")]
+    [InlineData("LeftAlt+NoSuchKey")]
+    [InlineData("LeftAlt+")]
     public void AnUnknownKeyIsABadLine(string key)
     {
         var error = Assert.Throws<ScriptFormatException>(() => ScriptParser.Parse($"at 1 key Escape\nat 2 key {key}", "s.txt"));
@@ -22,6 +24,17 @@ public sealed class ScriptTests : WorldTest
     [InlineData("Space")]
     public void AKnownKeyNameParsesInAnyCase(string key) =>
         Assert.Equal(ScriptVerb.Key, Assert.Single(ScriptParser.Parse($"at 3 key {key}")).Verb);
+
+    [Fact]
+    public void KeysJoinedByPlusAreTappedInTheSameFrame()
+    {
+        var actions = ScriptParser.Parse("at 1 key leftalt+Enter\nat 2 key F11");
+        StartWith(() => { });
+        new ScriptRunner(World, actions, null).BeforeFrame(1);
+
+        Assert.True(World.Input.WasPressed(Key.LeftAlt) && World.Input.WasPressed(Key.Enter));
+        Assert.False(World.Input.WasPressed(Key.F11));
+    }
 
     [Theory]
     [InlineData("A", Key.PadA)]
