@@ -1,6 +1,8 @@
 using StrikeStories.Game.Content.Scenes.Menu;
+using StrikeStories.Game.Profile;
 using StrikeStories.Game.Tests.Level;
 using StrikeStories.Game.Tests.Support;
+using StrikeStories.Platform.Ads;
 using StrikeStories.Platform.Engine.Input;
 using StrikeStories.Platform.Engine.UI;
 
@@ -89,5 +91,47 @@ public sealed class KeyboardMenuTests
         Tap(game, Key.Enter);
 
         Assert.Equal(1f, game.World.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void ChoosingALevelByKeysLeavesTheFocusOnItsRowMadeAgain()
+    {
+        using var game = MenuRun.Open();
+        game.Menu().GoToStoryAndLevelScreen();
+        game.Step();
+        const string rows = "Menu/Canvas/StoryAndLevelScreen/Body/LevelArea/LevelList/Content/";
+        for (var i = 0; i < 30 && game.World.Ui.Focused?.GameObject.Path != rows + "1/1"; i++)
+        {
+            Tap(game, Key.Tab);
+        }
+        var before = game.World.Ui.Focused!;
+
+        Tap(game, Key.Enter);
+
+        // The list is rebuilt on a choice: the focus moves to the new row, not off the screen.
+        Assert.Equal(1, game.Profile.GetInt("0" + StaticKey.LastLevelIndex));
+        Assert.Equal(rows + "1/1", game.World.Ui.Focused?.GameObject.Path);
+        Assert.NotSame(before, game.World.Ui.Focused);
+        Tap(game, Key.Tab);
+        Assert.Equal(rows + "2/2", game.World.Ui.Focused?.GameObject.Path);
+    }
+
+    [Fact]
+    public void AnAdOverPlayGivesTheCursorBackAndClosesByKeys()
+    {
+        using var game = LevelRun.Open();
+        game.QuietEnemies();
+        Assert.True(game.World.Input.CaptureCursor);
+        var ads = AdsService.Of(game.World);
+        ads.Settings = new AdsSettings { CloseDelaySeconds = 0f };
+        ads.ShowInterstitial(() => { });
+        game.Step(2);
+
+        Assert.False(game.World.Input.CaptureCursor);
+        FocusOn(game, "Close", Key.PadDown);
+        Tap(game, Key.PadA);
+
+        Assert.False(ads.InterstitialShowing);
+        Assert.True(game.World.Input.CaptureCursor);
     }
 }

@@ -15,7 +15,20 @@ public sealed partial class UiSystem
     public const string BackButtonName = "BackButton";
 
     /// <summary>The widget with the focus ring; null until a key moves it, and again after a click.</summary>
-    public Selectable? Focused { get; private set; }
+    public Selectable? Focused
+    {
+        get => focused;
+        private set
+        {
+            focused = value;
+            focusedPath = value?.GameObject.Path;
+        }
+    }
+
+    private Selectable? focused;
+
+    // Where the focus was, so that a list rebuilt under it (its rows destroyed and made again) keeps it on the new row.
+    private string? focusedPath;
 
     /// <summary>Set while a screen takes every key itself (a binding waiting for its key).</summary>
     public bool KeysTaken { get; set; }
@@ -29,7 +42,8 @@ public sealed partial class UiSystem
         }
         if (Focused != null && !Reachable(Focused))
         {
-            Focused = null;
+            var path = focusedPath;
+            Focused = Reachables().FirstOrDefault(s => s.GameObject.Path == path);
         }
         var back = input.WasPressed(Key.Tab) && (input.IsHeld(Key.LeftShift) || input.IsHeld(Key.RightShift));
         if (Any(input, Key.Down, Key.Right, Key.PadDown, Key.PadRight) || (input.WasPressed(Key.Tab) && !back))
