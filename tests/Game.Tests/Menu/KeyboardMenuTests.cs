@@ -134,4 +134,57 @@ public sealed class KeyboardMenuTests
         Assert.False(ads.InterstitialShowing);
         Assert.True(game.World.Input.CaptureCursor);
     }
+
+    [Theory]
+    [InlineData("AimSensitivitySlider", "AIMSensitivity", Key.Right, +1)]
+    [InlineData("AimSensitivitySlider", "AIMSensitivity", Key.PadLeft, -1)]
+    [InlineData("MasterVolumeSlider", "DesktopMasterVolume", Key.Left, -1)]
+    [InlineData("MusicVolumeSlider", "DesktopMusicLevel", Key.PadLeft, -1)]
+    public void LeftAndRightStepAFocusedSliderAndStoreItAtOnce(string slider, string key, Key press, int direction)
+    {
+        using var game = MenuRun.Open();
+        game.Menu().GoToSettingScreen();
+        FocusOn(game, "MoreSettingsButton");
+        Tap(game, Key.Enter);
+        FocusOn(game, slider);
+        var rule = KeyTable.Of(key);
+        var before = game.World.Ui.Focused!.GetComponent<Slider>()!.value;
+
+        Tap(game, press);
+
+        var step = (rule.Maximum - rule.Minimum) / 20f;
+        Assert.Equal(before + (direction * step), game.Profile.GetFloat(key, float.NaN), 4);
+        Assert.Equal(slider, game.World.Ui.Focused?.GameObject.Name);
+        Tap(game, Key.Down);
+        Assert.NotEqual(slider, game.World.Ui.Focused?.GameObject.Name);
+        Tap(game, Key.Up);
+        Assert.Equal(slider, game.World.Ui.Focused?.GameObject.Name);
+    }
+
+    [Fact]
+    public void TabGoesThroughEveryRowOfAListLongerThanItsViewOnceAndBackToTheTop()
+    {
+        using var game = MenuRun.Open();
+        game.Menu().GoToSettingScreen();
+        FocusOn(game, "MoreSettingsButton");
+        Tap(game, Key.Enter);
+        FocusOn(game, UiSystem.BackButtonName);
+        var back = game.World.Ui.Focused;
+        var content = game.Object("Menu/Canvas/" + MoreSettingsScreen.Name + "/Page/Body/SettingsList/Content").Transform;
+        var rows = Enumerable.Range(0, content.ChildCount).Select(content.GetChild)
+            .Where(r => r.GameObject.GetComponentInChildren<Selectable>() != null).Select(r => r.GameObject.Name).ToList();
+
+        var visited = new List<string>();
+        for (var i = 0; i < rows.Count + 5; i++)
+        {
+            Tap(game, Key.Tab);
+            if (game.World.Ui.Focused == back)
+            {
+                break;
+            }
+            visited.Add(game.World.Ui.Focused!.Transform.Parent!.GameObject.Name);
+        }
+
+        Assert.Equal(rows, visited);
+    }
 }

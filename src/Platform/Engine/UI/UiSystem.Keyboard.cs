@@ -6,8 +6,9 @@ namespace StrikeStories.Platform.Engine.UI;
 
 /// <summary>
 /// Menus without a mouse: arrows, Tab and the pad's D-pad move a focus ring through the widgets a pointer
-/// could reach, in reading order; Enter, Space and the pad's A press; Backspace and the pad's B press the
-/// visible Back button. Nothing of this runs while play holds the cursor.
+/// could reach, in reading order (left and right step a focused slider instead); Enter, Space and the
+/// pad's A press; Backspace and the pad's B press the visible Back button. Nothing of this runs while play
+/// holds the cursor.
 /// </summary>
 public sealed partial class UiSystem
 {
@@ -46,7 +47,12 @@ public sealed partial class UiSystem
             Focused = Reachables().FirstOrDefault(s => s.GameObject.Path == path);
         }
         var back = input.WasPressed(Key.Tab) && (input.IsHeld(Key.LeftShift) || input.IsHeld(Key.RightShift));
-        if (Any(input, Key.Down, Key.Right, Key.PadDown, Key.PadRight) || (input.WasPressed(Key.Tab) && !back))
+        // Left and right work a focused slider; up, down and Tab still leave it.
+        if (Focused is Slider slider && Any(input, Key.Left, Key.Right, Key.PadLeft, Key.PadRight))
+        {
+            slider.StepBy(Any(input, Key.Right, Key.PadRight) ? +1 : -1);
+        }
+        else if (Any(input, Key.Down, Key.Right, Key.PadDown, Key.PadRight) || (input.WasPressed(Key.Tab) && !back))
         {
             Move(+1);
         }
@@ -68,25 +74,86 @@ public sealed partial class UiSystem
 
     private void Move(int step)
     {
-        var order = Reachables().OrderBy(s => Row(s)).ThenBy(s => WindowRect(s).X).ToList();
+        var order = FocusOrder();
         if (order.Count == 0)
         {
             return;
         }
         var at = Focused == null ? -1 : order.IndexOf(Focused);
         Focused = at < 0 ? order[step > 0 ? 0 : order.Count - 1] : order[(at + step + order.Count) % order.Count];
-        for (var t = Focused.Transform.Parent; t != null; t = t.Parent)
+        ViewAbove(Focused)?.ScrollIntoView((RectTransform)Focused.Transform);
+    }
+
+    /// <summary>
+    /// The widgets the focus goes through, in reading order: those a pointer reaches, and the rest of any
+    /// scroll list one of them is in, where they lie scrolled out of its view (the focus scrolls to them).
+    /// </summary>
+    private List<Selectable> FocusOrder()
+    {
+        var reachable = Reachables();
+        // Rows a few pixels apart still read as one line, left to right.
+        var placed = reachable.Select(s => (Widget: s, Line: MathF.Round(WindowRect(s).Y / 8f), Beyond: 0f, X: WindowRect(s).X)).ToList();
+        foreach (var view in reachable.Select(ViewAbove).OfType<ScrollView>().Distinct().ToList())
         {
-            if (t.GameObject.GetComponent<ScrollView>() is { } view)
+            if (view.content == null || CanvasAbove(view.Transform) is not { } canvas)
             {
-                view.ScrollIntoView((RectTransform)Focused.Transform);
-                break;
+                continue;
             }
+            var scale = ScaleOf(canvas);
+            var viewRect = ((RectTransform)view.Transform).Rect.Scaled(scale);
+            var hidden = new List<Selectable>();
+            CollectSelectables(view.content, hidden);
+            // A row scrolled out of view reads as if at the view's edge, so the focus goes through the list
+            // before it reaches what lies above or below the list.
+            placed.AddRange(hidden.Where(s => !reachable.Contains(s)).Select(s =>
+            {
+                var r = ((RectTransform)s.Transform).Rect.Scaled(scale);
+                var edge = Math.Clamp(r.Y, viewRect.Y, viewRect.Bottom);
+                return (s, MathF.Round(edge / 8f), r.Y - edge, r.X);
+            }));
+        }
+        return placed.OrderBy(p => p.Line).ThenBy(p => p.Beyond).ThenBy(p => p.X).Select(p => p.Widget).ToList();
+    }
+
+    private static void CollectSelectables(Transform t, List<Selectable> found)
+    {
+        if (!t.GameObject.ActiveSelf)
+        {
+            return;
+        }
+        if (UiLayout.Enabled<Selectable>(t.GameObject) is { interactable: true } s)
+        {
+            found.Add(s);
+        }
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            CollectSelectables(t.GetChild(i), found);
         }
     }
 
-    // Rows a few pixels apart still read as one line, left to right.
-    private float Row(Selectable s) => MathF.Round(WindowRect(s).Y / 8f);
+    private static ScrollView? ViewAbove(Selectable s)
+    {
+        for (var t = s.Transform.Parent; t != null; t = t.Parent)
+        {
+            if (UiLayout.Enabled<ScrollView>(t.GameObject) is { } view)
+            {
+                return view;
+            }
+        }
+        return null;
+    }
+
+    private static Canvas? CanvasAbove(Transform from)
+    {
+        for (var t = from; t != null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Canvas>() is { } canvas)
+            {
+                return canvas;
+            }
+        }
+        return null;
+    }
 
     // Where the widget takes the pointer, in window pixels: its first graphic that does.
     private Rect WindowRect(Selectable s)
