@@ -177,4 +177,36 @@ public sealed class MoreSettingsPageTests
 
         Assert.Equal(picks ? owned[1] : owned[0], weapons.CurrentSlot);
     }
+
+    [Theory]
+    [InlineData("BindJump", Key.P, "P", Key.Escape)]
+    [InlineData("BindPause", Key.P, "P", Key.P)]
+    [InlineData("BindJump", Key.Escape, "Space", Key.Escape)]
+    [InlineData("BindJump", Key.PadB, "Space", Key.Escape)]
+    public void OnThePauseCardsPageAWaitingRowTakesThePauseKeysAndPlayStaysPaused(string bindRow, Key pressed, string shows, Key resume)
+    {
+        using var game = LevelRun.Open();
+        game.QuietEnemies();
+        game.World.Input.Tap(Key.Escape);
+        game.Step(2);
+        game.PointerClick(game.Object("LevelCanvas/GamePauseScreen/Card/SettingsButton"));
+        game.Step();
+        const string page = "LevelCanvas/" + MoreSettingsScreen.Name;
+        var row = page + "/Page/Body/SettingsList/Content/" + bindRow;
+        game.World.Ui.Layout();
+        game.Object(page + "/Page/Body/SettingsList").GetComponent<ScrollView>()!.ScrollIntoView(game.Object(row).Rect());
+        game.PointerClick(game.Object(row + "/BindButton"));
+        game.Step();
+
+        game.World.Input.Tap(pressed);
+        game.Step(2);
+
+        Assert.Equal(0f, game.World.Clock.TimeScale);
+        Assert.True(game.Active(page), "The page closed as if play had resumed.");
+        Assert.Equal(shows, game.TextAt(row + "/BindButton/Text"));
+        // Once the wait is over, a pause key resumes play again.
+        game.World.Input.Tap(resume);
+        game.Step(2);
+        Assert.Equal(1f, game.World.Clock.TimeScale);
+    }
 }

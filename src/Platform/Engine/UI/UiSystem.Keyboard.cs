@@ -31,8 +31,26 @@ public sealed partial class UiSystem
     // Where the focus was, so that a list rebuilt under it (its rows destroyed and made again) keeps it on the new row.
     private string? focusedPath;
 
-    /// <summary>Set while a screen takes every key itself (a binding waiting for its key).</summary>
-    public bool KeysTaken { get; set; }
+    /// <summary>
+    /// Set while a screen takes every key itself (a binding waiting for its key). It reads as set to the end
+    /// of the frame it is cleared in, so the key that ended the wait does nothing else in that frame,
+    /// whichever reads it first.
+    /// </summary>
+    public bool KeysTaken
+    {
+        get => keysTaken || keysReleasedFrame == world.Clock.FrameCount;
+        set
+        {
+            if (keysTaken && !value)
+            {
+                keysReleasedFrame = world.Clock.FrameCount;
+            }
+            keysTaken = value;
+        }
+    }
+
+    private bool keysTaken;
+    private long keysReleasedFrame = -1;
 
     private void ProcessKeys()
     {

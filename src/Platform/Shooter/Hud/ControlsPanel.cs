@@ -35,7 +35,7 @@ public sealed class ControlsPanel : Component
     protected internal override void Update()
     {
         var input = World.Input;
-        if (presses.Pressed(bindings, input, ControlAction.ControlsList))
+        if (presses.Pressed(bindings, input, ControlAction.ControlsList) && !World.Ui.KeysTaken)
         {
             panel.SetActive(!panel.ActiveSelf);
         }
