@@ -18,6 +18,7 @@ internal sealed class RaylibBackend : IHostBackend
     private readonly Log log;
     private readonly PlayInput playInput = new();
     private readonly WindowSettings display = new();
+    private readonly FrameCounter frameCounter;
     private readonly WindowPlacement placement;
 
     public const int MinWidth = 800;
@@ -36,6 +37,7 @@ internal sealed class RaylibBackend : IHostBackend
         Raylib.SetTargetFPS(60);
         fonts = new FontSet(log.Warning);
         renderer = new UiRenderer(fonts, textures);
+        frameCounter = new FrameCounter(fonts);
         worldRenderer = new WorldRenderer(log);
     }
 
@@ -83,7 +85,10 @@ internal sealed class RaylibBackend : IHostBackend
         Rlgl.DisableBackfaceCulling();
         world.Ui.Draw(renderer);
         // Drawn like the interface, with culling off.
-        display.DrawFrameCounter(world);
+        if (display.FrameCounterOn(world))
+        {
+            frameCounter.Draw();
+        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }

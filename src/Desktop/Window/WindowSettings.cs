@@ -1,4 +1,3 @@
-using System.Globalization;
 using Raylib_cs;
 using StrikeStories.Game.Profile.Settings;
 using StrikeStories.Platform.Engine.Core;
@@ -8,7 +7,7 @@ namespace StrikeStories.Desktop.Window;
 
 /// <summary>
 /// Keeps the window on the stored display settings (window mode, frame cap, vertical sync), turns F11 and
-/// Alt+Enter into a window-mode change, and draws the frame counter when it is on.
+/// Alt+Enter into a window-mode change, and says whether the frame counter is on.
 /// </summary>
 internal sealed class WindowSettings
 {
@@ -49,21 +48,14 @@ internal sealed class WindowSettings
         }
     }
 
-    /// <summary>Frames per second and the last frame's time, in the top left corner, over everything.</summary>
-    public void DrawFrameCounter(World world)
+    /// <summary>Whether the frame counter is on, as last stored.</summary>
+    public bool FrameCounterOn(World world)
     {
         if (Changed(world.Profile, DesktopKey.FrameCounter))
         {
             counterOn = StoredSetting.Flag(world, DesktopKey.FrameCounter);
         }
-        if (!counterOn)
-        {
-            return;
-        }
-        var text = string.Create(CultureInfo.InvariantCulture, $"{Raylib.GetFPS()} fps  {Raylib.GetFrameTime() * 1000f:0.0} ms");
-        var size = Math.Max(18, Raylib.GetRenderHeight() / 45);
-        Raylib.DrawRectangle(6, 6, Raylib.MeasureText(text, size) + 16, size + 10, new Color(0, 0, 0, 170));
-        Raylib.DrawText(text, 14, 11, size, Color.White);
+        return counterOn;
     }
 
     // Only a stored value that differs from the one last seen is read again, so a bad one warns once.
