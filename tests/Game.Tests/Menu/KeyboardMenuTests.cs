@@ -187,4 +187,33 @@ public sealed class KeyboardMenuTests
 
         Assert.Equal(rows, visited);
     }
+
+    [Fact]
+    public void AListBesideAPanelIsGoneThroughWholeBeforeThePanel()
+    {
+        using var game = MenuRun.Open();
+        game.Menu().GoToInventoryScreen();
+        game.Step();
+        FocusOn(game, UiSystem.BackButtonName);
+        var back = game.World.Ui.Focused;
+        const string list = "Menu/Canvas/InventoryScreen/Body/ListArea/WeaponList/Content/";
+        var rows = game.Object(list.TrimEnd('/')).Transform.ChildCount;
+
+        var visited = new List<string>();
+        for (var i = 0; i < 40; i++)
+        {
+            Tap(game, Key.Tab);
+            if (game.World.Ui.Focused == back)
+            {
+                break;
+            }
+            visited.Add(game.World.Ui.Focused!.GameObject.Path);
+        }
+
+        // Every weapon row once, in list order, and only then the buttons of the panel beside the list.
+        var inList = visited.Select(p => p.StartsWith(list, StringComparison.Ordinal)).ToList();
+        Assert.Equal(Enumerable.Range(0, rows).Select(n => $"{list}{n}/{n}"), visited.Take(rows));
+        Assert.DoesNotContain(true, inList.Skip(rows));
+        Assert.NotEmpty(visited.Skip(rows));
+    }
 }

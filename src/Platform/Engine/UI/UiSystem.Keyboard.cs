@@ -105,12 +105,18 @@ public sealed partial class UiSystem
     /// <summary>
     /// The widgets the focus goes through, in reading order: those a pointer reaches, and the rest of any
     /// scroll list one of them is in, where they lie scrolled out of its view (the focus scrolls to them).
+    /// A list reads as one block where its view stands, its rows in their own order, so the focus goes
+    /// through the whole list before it moves on to what is beside or below it.
     /// </summary>
     private List<Selectable> FocusOrder()
     {
         var reachable = Reachables();
-        // Rows a few pixels apart still read as one line, left to right.
-        var placed = reachable.Select(s => (Widget: s, Line: MathF.Round(WindowRect(s).Y / 8f), Beyond: 0f, X: WindowRect(s).X)).ToList();
+        var placed = new List<(Selectable Widget, float Line, float X, float InnerY, float InnerX)>();
+        foreach (var s in reachable.Where(s => ViewAbove(s) == null))
+        {
+            var r = WindowRect(s);
+            placed.Add((s, LineOf(r.Y), r.X, 0f, 0f));
+        }
         foreach (var view in reachable.Select(ViewAbove).OfType<ScrollView>().Distinct().ToList())
         {
             if (view.content == null || CanvasAbove(view.Transform) is not { } canvas)
@@ -119,19 +125,19 @@ public sealed partial class UiSystem
             }
             var scale = ScaleOf(canvas);
             var viewRect = ((RectTransform)view.Transform).Rect.Scaled(scale);
-            var hidden = new List<Selectable>();
-            CollectSelectables(view.content, hidden);
-            // A row scrolled out of view reads as if at the view's edge, so the focus goes through the list
-            // before it reaches what lies above or below the list.
-            placed.AddRange(hidden.Where(s => !reachable.Contains(s)).Select(s =>
+            var rows = new List<Selectable>();
+            CollectSelectables(view.content, rows);
+            foreach (var s in rows.Where(s => reachable.Contains(s) || ViewAbove(s) == view))
             {
                 var r = ((RectTransform)s.Transform).Rect.Scaled(scale);
-                var edge = Math.Clamp(r.Y, viewRect.Y, viewRect.Bottom);
-                return (s, MathF.Round(edge / 8f), r.Y - edge, r.X);
-            }));
+                placed.Add((s, LineOf(viewRect.Y), viewRect.X, LineOf(r.Y), r.X));
+            }
         }
-        return placed.OrderBy(p => p.Line).ThenBy(p => p.Beyond).ThenBy(p => p.X).Select(p => p.Widget).ToList();
+        return placed.OrderBy(p => p.Line).ThenBy(p => p.X).ThenBy(p => p.InnerY).ThenBy(p => p.InnerX).Select(p => p.Widget).ToList();
     }
+
+    // Rows a few pixels apart still read as one line, left to right.
+    private static float LineOf(float y) => MathF.Round(y / 8f);
 
     private static void CollectSelectables(Transform t, List<Selectable> found)
     {
