@@ -116,8 +116,10 @@ public sealed class KeyboardMenuTests
         Assert.Equal(rows + "2/2", game.World.Ui.Focused?.GameObject.Path);
     }
 
-    [Fact]
-    public void AnAdOverPlayGivesTheCursorBackAndClosesByKeys()
+    [Theory]
+    [InlineData(Key.PadA)]
+    [InlineData(Key.PadB)]
+    public void AnAdOverPlayGivesTheCursorBackAndClosesByKeys(Key close)
     {
         using var game = LevelRun.Open();
         game.QuietEnemies();
@@ -128,8 +130,11 @@ public sealed class KeyboardMenuTests
         game.Step(2);
 
         Assert.False(game.World.Input.CaptureCursor);
-        FocusOn(game, "Close", Key.PadDown);
-        Tap(game, Key.PadA);
+        if (close == Key.PadA)
+        {
+            FocusOn(game, UiSystem.CloseButtonName, Key.PadDown);
+        }
+        Tap(game, close);
 
         Assert.False(ads.InterstitialShowing);
         Assert.True(game.World.Input.CaptureCursor);

@@ -7,13 +7,16 @@ namespace StrikeStories.Platform.Engine.UI;
 /// <summary>
 /// Menus without a mouse: arrows, Tab and the pad's D-pad move a focus ring through the widgets a pointer
 /// could reach, in reading order (left and right step a focused slider instead); Enter, Space and the
-/// pad's A press; Backspace and the pad's B press the visible Back button. Nothing of this runs while play
-/// holds the cursor.
+/// pad's A press; Backspace and the pad's B press the visible Back or Close button. Nothing of this runs
+/// while play holds the cursor.
 /// </summary>
 public sealed partial class UiSystem
 {
     /// <summary>The name of the button that Backspace presses.</summary>
     public const string BackButtonName = "BackButton";
+
+    /// <summary>The name of an ad's or a promotion's close button, which Backspace presses too: the topmost of the two kinds wins.</summary>
+    public const string CloseButtonName = "Close";
 
     /// <summary>The widget with the focus ring; null until a key moves it, and again after a click.</summary>
     public Selectable? Focused
@@ -84,7 +87,7 @@ public sealed partial class UiSystem
         }
         else if (Any(input, Key.Backspace, Key.PadB))
         {
-            Reachables().OfType<Button>().LastOrDefault(b => b.GameObject.Name == BackButtonName)?.Click();
+            Reachables().OfType<Button>().LastOrDefault(b => b.GameObject.Name is BackButtonName or CloseButtonName)?.Click();
         }
     }
 
