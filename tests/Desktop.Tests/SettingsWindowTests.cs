@@ -10,8 +10,8 @@ public sealed class SettingsWindowTests(XvfbFixture xvfb) : IClassFixture<XvfbFi
 
     public void Dispose() => temp.Dispose();
 
-    // The counter's corner, a sliver of the window's top left.
-    private static readonly Region Corner = new(0, 0, 0.12, 0.035);
+    // The counter's corner, a sliver of the window's bottom left.
+    private static readonly Region Corner = new(0, 0.978, 0.12, 1);
 
     [Theory]
     [InlineData(1280, 800)]

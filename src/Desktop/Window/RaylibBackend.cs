@@ -19,6 +19,7 @@ internal sealed class RaylibBackend : IHostBackend
     private readonly PlayInput playInput = new();
     private readonly FramePacer pacer = new(new SystemPaceClock());
     private readonly WindowSettings display;
+    private readonly FrameCounter frameCounter;
     private readonly WindowPlacement placement;
 
     public const int MinWidth = 800;
@@ -37,6 +38,7 @@ internal sealed class RaylibBackend : IHostBackend
         Raylib.SetExitKey(KeyboardKey.Null);
         fonts = new FontSet(log.Warning);
         renderer = new UiRenderer(fonts, textures);
+        frameCounter = new FrameCounter(fonts);
         worldRenderer = new WorldRenderer(log);
     }
 
@@ -73,6 +75,7 @@ internal sealed class RaylibBackend : IHostBackend
     public void Render(World world)
     {
         Raylib.BeginDrawing();
+        frameCounter.Count(Raylib.GetFrameTime());
         Draw(world);
         // The window library's own limit stays off: the wait is ours, so that it can be tested.
         pacer.Pace();
@@ -86,7 +89,10 @@ internal sealed class RaylibBackend : IHostBackend
         Rlgl.DisableBackfaceCulling();
         world.Ui.Draw(renderer);
         // Drawn like the interface, with culling off.
-        display.DrawFrameCounter(world, fonts);
+        if (display.FrameCounterOn(world))
+        {
+            frameCounter.Draw();
+        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Raylib_cs;
 using StrikeStories.Desktop.Hosting;
 using StrikeStories.Game.Profile.Settings;
@@ -9,7 +8,7 @@ namespace StrikeStories.Desktop.Window;
 
 /// <summary>
 /// Keeps the window on the stored display settings (window mode, frame cap, vertical sync), turns F11 and
-/// Alt+Enter into a window-mode change, and draws the frame counter when it is on.
+/// Alt+Enter into a window-mode change, and says whether the frame counter is on.
 /// </summary>
 internal sealed class WindowSettings(FramePacer pacer)
 {
@@ -21,7 +20,6 @@ internal sealed class WindowSettings(FramePacer pacer)
     private int mode = Windowed;
     private int lastFullscreen = Borderless;
     private bool counterOn;
-    private readonly FrameRateMeter rate = new();
     private (int W, int H, System.Numerics.Vector2 At) windowed;
     private World? listening;
 
@@ -62,25 +60,14 @@ internal sealed class WindowSettings(FramePacer pacer)
         }
     }
 
-    /// <summary>Frames per second and the last frame's time, in the top left corner, over everything.</summary>
-    public void DrawFrameCounter(World world, FontSet fonts)
+    /// <summary>Whether the frame counter is on, as last stored.</summary>
+    public bool FrameCounterOn(World world)
     {
-        rate.Add(Raylib.GetFrameTime());
         if (Changed(world.Profile, DesktopKey.FrameCounter))
         {
             counterOn = StoredSetting.Flag(world, DesktopKey.FrameCounter);
         }
-        if (!counterOn)
-        {
-            return;
-        }
-        var text = string.Create(CultureInfo.InvariantCulture, $"{rate.FramesPerSecond} fps  {Raylib.GetFrameTime() * 1000f:0.0} ms");
-        // By the short side, so that a portrait window's counter does not outgrow its narrow interface.
-        var size = Math.Max(18, Math.Min(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) / 45);
-        // The interface's own face: the library's built-in one is a blurred bitmap at these sizes.
-        var width = fonts.Measure(text, size, bold: true).X;
-        Raylib.DrawRectangle(6, 6, (int)MathF.Ceiling(width) + 16, size + 10, new Color(0, 0, 0, 170));
-        Raylib.DrawTextEx(fonts.Bold, text, new System.Numerics.Vector2(14, 11), size, FontSet.LetterSpacing, Color.White);
+        return counterOn;
     }
 
     // Only a stored value that differs from the one last seen is read again, so a bad one warns once.

@@ -1,4 +1,6 @@
 using StrikeStories.Game.Content.Scenes.Menu;
+using StrikeStories.Game.Content.Weapons;
+using StrikeStories.Game.Profile;
 using StrikeStories.Game.Profile.Settings;
 using StrikeStories.Game.Tests.Level;
 using StrikeStories.Game.Tests.Menus;
@@ -135,5 +137,76 @@ public sealed class MoreSettingsPageTests
         game.Step(30);
 
         Assert.Equal(moves, System.Numerics.Vector3.Distance(start, player.Position) > 0.5f);
+    }
+
+    [Fact]
+    public void EachOfTheNineWeaponChoicesHasARowThatRebindsAndStores()
+    {
+        using var game = MenuRun.Open();
+        Open(game);
+        for (var n = 1; n <= 9; n++)
+        {
+            Assert.Equal($"weapon {n}", game.TextAt(Row($"BindWeapon{n}") + "/Caption"));
+            Assert.Equal($"{n}", game.TextAt(Row($"BindWeapon{n}") + "/BindButton/Text"));
+        }
+
+        Click(game, "BindWeapon2", "BindButton");
+        game.Step();
+        game.World.Input.Tap(Key.Z);
+        game.Step();
+
+        Assert.Equal("Z", game.TextAt(Row("BindWeapon2") + "/BindButton/Text"));
+        Assert.Equal("Z", game.Profile.GetString(DesktopKey.Binding + ControlAction.Weapon2, ""));
+    }
+
+    [Theory]
+    [InlineData(Key.Z, true)]
+    [InlineData(Key.Num2, false)]
+    public void AReboundWeaponKeyPicksItsWeaponAndTheOldDigitNoLonger(Key pressed, bool picks)
+    {
+        using var game = LevelRun.Open(prepare: p => p.SetString(DesktopKey.Binding + ControlAction.Weapon2, "Z"),
+            afterPlay: p => p.SetInt(StaticKey.VeskSecondaryWeapon, Arsenal.DefaultSecondary.Slot));
+        game.QuietEnemies();
+        var weapons = game.Controller().Weapons;
+        var owned = Enumerable.Range(0, weapons.weapons.Count).Where(s => weapons.weapons[s].owned && !weapons.weapons[s].isGrenade).ToList();
+        Assert.Equal(2, owned.Count);
+        Assert.Equal(owned[0], weapons.CurrentSlot);
+
+        game.World.Input.Tap(pressed);
+        game.Step(2);
+
+        Assert.Equal(picks ? owned[1] : owned[0], weapons.CurrentSlot);
+    }
+
+    [Theory]
+    [InlineData("BindJump", Key.P, "P", Key.Escape)]
+    [InlineData("BindPause", Key.P, "P", Key.P)]
+    [InlineData("BindJump", Key.Escape, "Space", Key.Escape)]
+    [InlineData("BindJump", Key.PadB, "Space", Key.Escape)]
+    public void OnThePauseCardsPageAWaitingRowTakesThePauseKeysAndPlayStaysPaused(string bindRow, Key pressed, string shows, Key resume)
+    {
+        using var game = LevelRun.Open();
+        game.QuietEnemies();
+        game.World.Input.Tap(Key.Escape);
+        game.Step(2);
+        game.PointerClick(game.Object("LevelCanvas/GamePauseScreen/Card/SettingsButton"));
+        game.Step();
+        const string page = "LevelCanvas/" + MoreSettingsScreen.Name;
+        var row = page + "/Page/Body/SettingsList/Content/" + bindRow;
+        game.World.Ui.Layout();
+        game.Object(page + "/Page/Body/SettingsList").GetComponent<ScrollView>()!.ScrollIntoView(game.Object(row).Rect());
+        game.PointerClick(game.Object(row + "/BindButton"));
+        game.Step();
+
+        game.World.Input.Tap(pressed);
+        game.Step(2);
+
+        Assert.Equal(0f, game.World.Clock.TimeScale);
+        Assert.True(game.Active(page), "The page closed as if play had resumed.");
+        Assert.Equal(shows, game.TextAt(row + "/BindButton/Text"));
+        // Once the wait is over, a pause key resumes play again.
+        game.World.Input.Tap(resume);
+        game.Step(2);
+        Assert.Equal(1f, game.World.Clock.TimeScale);
     }
 }

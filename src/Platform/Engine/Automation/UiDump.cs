@@ -5,7 +5,7 @@ using StrikeStories.Platform.Engine.UI;
 namespace StrikeStories.Platform.Engine.Automation;
 
 /// <summary>
-/// Writes every object of the loaded scenes as JSON: path, active state; for interface elements the
+/// Writes the focused widget's path and every object of the loaded scenes as JSON: path, active state; for interface elements the
 /// rectangle in window pixels and whether it is shown; text (and whether it overflows) and the
 /// interactable flag where present.
 /// </summary>
@@ -23,6 +23,7 @@ public static class UiDump
             json.WriteNumber("width", world.Ui.ScreenSize.X);
             json.WriteNumber("height", world.Ui.ScreenSize.Y);
             world.Ui.Layout();
+            json.WriteString("focused", world.Ui.Focused?.GameObject.Path);
             json.WriteStartArray("objects");
             foreach (var o in world.Objects)
             {

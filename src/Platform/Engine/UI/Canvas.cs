@@ -19,10 +19,20 @@ public enum CanvasScaleMode
 /// </summary>
 public sealed class Canvas : Component
 {
-    public Vector2 referenceResolution = new(1280, 800);
+    private static readonly Vector2 Landscape = new(1280, 800);
+    private static readonly Vector2 Portrait = new(800, 1280);
+
+    public Vector2 referenceResolution = Landscape;
 
     /// <summary>Reference used when the window is taller than wide.</summary>
-    public Vector2 portraitReferenceResolution = new(800, 1280);
+    public Vector2 portraitReferenceResolution = Portrait;
+
+    /// <summary>The scale of a canvas left on the default references and scaling: what the host's own overlays follow.</summary>
+    public static float DefaultScaleFor(float screenWidth, float screenHeight) =>
+        Expand(screenHeight > screenWidth ? Portrait : Landscape, screenWidth, screenHeight);
+
+    private static float Expand(Vector2 reference, float screenWidth, float screenHeight) =>
+        MathF.Min(screenWidth / reference.X, screenHeight / reference.Y);
 
     /// <summary>
     /// Expand by default: layouts are made for the whole reference, so a blend would hand a 16:9 window a
@@ -48,7 +58,7 @@ public sealed class Canvas : Component
         var reference = screenHeight > screenWidth ? portraitReferenceResolution : referenceResolution;
         if (scaleMode == CanvasScaleMode.Expand)
         {
-            return MathF.Min(screenWidth / reference.X, screenHeight / reference.Y);
+            return Expand(reference, screenWidth, screenHeight);
         }
         var w = MathF.Log2(screenWidth / reference.X);
         var h = MathF.Log2(screenHeight / reference.Y);

@@ -21,6 +21,9 @@ public sealed class Slider : Selectable
     /// <summary>Placed at the value along its parent; the parent's width is the range the pointer maps onto.</summary>
     public RectTransform? handleRect;
 
+    /// <summary>How far one press of Left or Right moves a focused slider; 0 means a twentieth of the range (at least 1 for whole numbers).</summary>
+    public float keyStep;
+
     public ValueChangedEvent<float> onValueChanged = new();
 
     private float current;
@@ -39,6 +42,17 @@ public sealed class Slider : Selectable
     }
 
     public void SetValueWithoutNotify(float v) => Set(v, notify: false);
+
+    /// <summary>Moves the value by <paramref name="steps"/> key steps (negative to the left), telling the listeners as a drag does.</summary>
+    public void StepBy(int steps)
+    {
+        var step = keyStep > 0f ? keyStep : MathF.Abs(maxValue - minValue) / 20f;
+        if (wholeNumbers)
+        {
+            step = MathF.Max(1f, MathF.Round(step));
+        }
+        value = current + (steps * step * MathF.Sign(maxValue - minValue));
+    }
 
     internal override bool CapturesPointer => true;
 

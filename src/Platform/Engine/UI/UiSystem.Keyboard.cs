@@ -6,19 +6,54 @@ namespace StrikeStories.Platform.Engine.UI;
 
 /// <summary>
 /// Menus without a mouse: arrows, Tab and the pad's D-pad move a focus ring through the widgets a pointer
-/// could reach, in reading order; Enter (without Alt), Space and the pad's A press; Backspace and the pad's B press the
-/// visible Back button. Nothing of this runs while play holds the cursor.
+/// could reach, in reading order (left and right step a focused slider instead); Enter (without Alt), Space and the
+/// pad's A press; Backspace and the pad's B press the visible Back or Close button. Nothing of this runs
+/// while play holds the cursor.
 /// </summary>
 public sealed partial class UiSystem
 {
     /// <summary>The name of the button that Backspace presses.</summary>
     public const string BackButtonName = "BackButton";
 
-    /// <summary>The widget with the focus ring; null until a key moves it, and again after a click.</summary>
-    public Selectable? Focused { get; private set; }
+    /// <summary>The name of an ad's or a promotion's close button, which Backspace presses too: the topmost of the two kinds wins.</summary>
+    public const string CloseButtonName = "Close";
 
-    /// <summary>Set while a screen takes every key itself (a binding waiting for its key).</summary>
-    public bool KeysTaken { get; set; }
+    /// <summary>The widget with the focus ring; null until a key moves it, and again after a click.</summary>
+    public Selectable? Focused
+    {
+        get => focused;
+        private set
+        {
+            focused = value;
+            focusedPath = value?.GameObject.Path;
+        }
+    }
+
+    private Selectable? focused;
+
+    // Where the focus was, so that a list rebuilt under it (its rows destroyed and made again) keeps it on the new row.
+    private string? focusedPath;
+
+    /// <summary>
+    /// Set while a screen takes every key itself (a binding waiting for its key). It reads as set to the end
+    /// of the frame it is cleared in, so the key that ended the wait does nothing else in that frame,
+    /// whichever reads it first.
+    /// </summary>
+    public bool KeysTaken
+    {
+        get => keysTaken || keysReleasedFrame == world.Clock.FrameCount;
+        set
+        {
+            if (keysTaken && !value)
+            {
+                keysReleasedFrame = world.Clock.FrameCount;
+            }
+            keysTaken = value;
+        }
+    }
+
+    private bool keysTaken;
+    private long keysReleasedFrame = -1;
 
     private void ProcessKeys()
     {
@@ -29,10 +64,16 @@ public sealed partial class UiSystem
         }
         if (Focused != null && !Reachable(Focused))
         {
-            Focused = null;
+            var path = focusedPath;
+            Focused = Reachables().FirstOrDefault(s => s.GameObject.Path == path);
         }
         var back = input.WasPressed(Key.Tab) && (input.IsHeld(Key.LeftShift) || input.IsHeld(Key.RightShift));
-        if (Any(input, Key.Down, Key.Right, Key.PadDown, Key.PadRight) || (input.WasPressed(Key.Tab) && !back))
+        // Left and right work a focused slider; up, down and Tab still leave it.
+        if (Focused is Slider slider && Any(input, Key.Left, Key.Right, Key.PadLeft, Key.PadRight))
+        {
+            slider.StepBy(Any(input, Key.Right, Key.PadRight) ? +1 : -1);
+        }
+        else if (Any(input, Key.Down, Key.Right, Key.PadDown, Key.PadRight) || (input.WasPressed(Key.Tab) && !back))
         {
             Move(+1);
         }
@@ -46,7 +87,7 @@ public sealed partial class UiSystem
         }
         else if (Any(input, Key.Backspace, Key.PadB))
         {
-            Reachables().OfType<Button>().LastOrDefault(b => b.GameObject.Name == BackButtonName)?.Click();
+            Reachables().OfType<Button>().LastOrDefault(b => b.GameObject.Name is BackButtonName or CloseButtonName)?.Click();
         }
     }
 
@@ -58,25 +99,92 @@ public sealed partial class UiSystem
 
     private void Move(int step)
     {
-        var order = Reachables().OrderBy(s => Row(s)).ThenBy(s => WindowRect(s).X).ToList();
+        var order = FocusOrder();
         if (order.Count == 0)
         {
             return;
         }
         var at = Focused == null ? -1 : order.IndexOf(Focused);
         Focused = at < 0 ? order[step > 0 ? 0 : order.Count - 1] : order[(at + step + order.Count) % order.Count];
-        for (var t = Focused.Transform.Parent; t != null; t = t.Parent)
+        ViewAbove(Focused)?.ScrollIntoView((RectTransform)Focused.Transform);
+    }
+
+    /// <summary>
+    /// The widgets the focus goes through, in reading order: those a pointer reaches, and the rest of any
+    /// scroll list one of them is in, where they lie scrolled out of its view (the focus scrolls to them).
+    /// A list reads as one block where its view stands, its rows in their own order, so the focus goes
+    /// through the whole list before it moves on to what is beside or below it.
+    /// </summary>
+    private List<Selectable> FocusOrder()
+    {
+        var reachable = Reachables();
+        var placed = new List<(Selectable Widget, float Line, float X, float InnerY, float InnerX)>();
+        foreach (var s in reachable.Where(s => ViewAbove(s) == null))
         {
-            if (t.GameObject.GetComponent<ScrollView>() is { } view)
+            var r = WindowRect(s);
+            placed.Add((s, LineOf(r.Y), r.X, 0f, 0f));
+        }
+        foreach (var view in reachable.Select(ViewAbove).OfType<ScrollView>().Distinct().ToList())
+        {
+            if (view.content == null || CanvasAbove(view.Transform) is not { } canvas)
             {
-                view.ScrollIntoView((RectTransform)Focused.Transform);
-                break;
+                continue;
+            }
+            var scale = ScaleOf(canvas);
+            var viewRect = ((RectTransform)view.Transform).Rect.Scaled(scale);
+            var rows = new List<Selectable>();
+            CollectSelectables(view.content, rows);
+            foreach (var s in rows.Where(s => reachable.Contains(s) || ViewAbove(s) == view))
+            {
+                var r = ((RectTransform)s.Transform).Rect.Scaled(scale);
+                placed.Add((s, LineOf(viewRect.Y), viewRect.X, LineOf(r.Y), r.X));
             }
         }
+        return placed.OrderBy(p => p.Line).ThenBy(p => p.X).ThenBy(p => p.InnerY).ThenBy(p => p.InnerX).Select(p => p.Widget).ToList();
     }
 
     // Rows a few pixels apart still read as one line, left to right.
-    private float Row(Selectable s) => MathF.Round(WindowRect(s).Y / 8f);
+    private static float LineOf(float y) => MathF.Round(y / 8f);
+
+    private static void CollectSelectables(Transform t, List<Selectable> found)
+    {
+        if (!t.GameObject.ActiveSelf)
+        {
+            return;
+        }
+        if (UiLayout.Enabled<Selectable>(t.GameObject) is { interactable: true } s)
+        {
+            found.Add(s);
+        }
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            CollectSelectables(t.GetChild(i), found);
+        }
+    }
+
+    private static ScrollView? ViewAbove(Selectable s)
+    {
+        for (var t = s.Transform.Parent; t != null; t = t.Parent)
+        {
+            if (UiLayout.Enabled<ScrollView>(t.GameObject) is { } view)
+            {
+                return view;
+            }
+        }
+        return null;
+    }
+
+    private static Canvas? CanvasAbove(Transform from)
+    {
+        for (var t = from; t != null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Canvas>() is { } canvas)
+            {
+                return canvas;
+            }
+        }
+        return null;
+    }
 
     // Where the widget takes the pointer, in window pixels: its first graphic that does.
     private Rect WindowRect(Selectable s)

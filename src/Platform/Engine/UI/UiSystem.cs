@@ -50,6 +50,9 @@ public sealed partial class UiSystem
     /// <summary>A graphic that takes the pointer, in window pixels, cut to the viewports around it.</summary>
     private readonly record struct HitTarget(Graphic Graphic, Rect Rect, float Scale);
 
+    /// <summary>A modal canvas (a full-screen ad, a dialog over everything) is up and takes the pointer and keys.</summary>
+    public bool ModalShowing => topModal is { IsActiveAndEnabled: true };
+
     public float ScaleOf(Canvas canvas) => canvas.ScaleFor(ScreenSize.X, ScreenSize.Y);
 
     /// <summary>Computes every element's rectangle (in canvas units) for the current window size.</summary>

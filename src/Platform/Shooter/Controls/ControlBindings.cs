@@ -29,19 +29,37 @@ public sealed class ControlBindings
         new(ControlAction.NextWeapon, "next weapon", new Control(ControlKind.WheelDown), Of(Key.PadY), Of(Key.PadRightShoulder)),
         new(ControlAction.PreviousWeapon, "previous weapon", new Control(ControlKind.WheelUp)),
         new(ControlAction.SwitchWeapon, "primary / secondary weapon", Of(Key.Q)),
+        new(ControlAction.Weapon1, "weapon 1", Of(Key.Num1)),
+        new(ControlAction.Weapon2, "weapon 2", Of(Key.Num2)),
+        new(ControlAction.Weapon3, "weapon 3", Of(Key.Num3)),
+        new(ControlAction.Weapon4, "weapon 4", Of(Key.Num4)),
+        new(ControlAction.Weapon5, "weapon 5", Of(Key.Num5)),
+        new(ControlAction.Weapon6, "weapon 6", Of(Key.Num6)),
+        new(ControlAction.Weapon7, "weapon 7", Of(Key.Num7)),
+        new(ControlAction.Weapon8, "weapon 8", Of(Key.Num8)),
+        new(ControlAction.Weapon9, "weapon 9", Of(Key.Num9)),
         new(ControlAction.HealthPack, "health pack (video)", Of(Key.H)),
         new(ControlAction.AmmoPack, "ammunition pack (video)", Of(Key.J)),
         new(ControlAction.Pause, "pause", Of(Key.Escape), Of(Key.P), Of(Key.PadStart)),
         new(ControlAction.ControlsList, "controls list", Of(Key.F1), Of(Key.PadBack)),
     ];
 
-    /// <summary>What no binding changes: the sticks and the mouse, and the number keys.</summary>
+    /// <summary>What no binding changes: the sticks and the mouse.</summary>
     public static IReadOnlyList<(string Keyboard, string Gamepad, string Label)> Fixed { get; } =
     [
         ("Mouse", "right stick", "look"),
         ("", "left stick", "move"),
-        ("1 - 9", "", "the n-th weapon owned"),
     ];
+
+    /// <summary>How many of the owned weapons have an action of their own: "weapon 1" picks the first owned.</summary>
+    public const int WeaponChoices = 9;
+
+    /// <summary>The action that picks the <paramref name="n"/>-th owned weapon (1 to <see cref="WeaponChoices"/>).</summary>
+    public static ControlAction WeaponChoice(int n) => ControlAction.Weapon1 + (n - 1);
+
+    /// <summary>Which owned weapon the action picks (1 to 9), or 0 for any other action.</summary>
+    public static int WeaponChoiceOf(ControlAction action) =>
+        action is >= ControlAction.Weapon1 and <= ControlAction.Weapon9 ? action - ControlAction.Weapon1 + 1 : 0;
 
     private readonly Dictionary<ControlAction, Control[]> bound;
 

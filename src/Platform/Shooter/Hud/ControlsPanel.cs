@@ -23,7 +23,7 @@ public sealed class ControlsPanel : Component
     protected internal override void Awake()
     {
         bindings = ControlBindings.InWorld(World);
-        var back = Widgets.Panel("Panel", Transform, new Color(0.05f, 0.06f, 0.08f, 0.82f), cornerRadius: 14f).At(0.5f, 0.5f, 760, 420);
+        var back = Widgets.Panel("Panel", Transform, new Color(0.05f, 0.06f, 0.08f, 0.82f), cornerRadius: 14f).At(0.5f, 0.5f, 760, 480);
         back.raycastTarget = false;
         var text = Widgets.Label("Text", back.Transform, ControlListing.Panel(bindings), 22, Color.White, TextAnchor.MiddleLeft);
         text.Rect().Stretch(36, 24, 36, 24);
@@ -35,7 +35,7 @@ public sealed class ControlsPanel : Component
     protected internal override void Update()
     {
         var input = World.Input;
-        if (presses.Pressed(bindings, input, ControlAction.ControlsList))
+        if (presses.Pressed(bindings, input, ControlAction.ControlsList) && !World.Ui.KeysTaken)
         {
             panel.SetActive(!panel.ActiveSelf);
         }

@@ -27,7 +27,7 @@ public sealed class PauseToggle : Component
     protected internal override void Update()
     {
         var input = World.Input;
-        if (presses.Pressed(bindings, input, ControlAction.Pause))
+        if (presses.Pressed(bindings, input, ControlAction.Pause) && !World.Ui.KeysTaken)
         {
             var paused = World.Clock.TimeScale == 0f;
             World.Clock.TimeScale = paused ? 1f : 0f;

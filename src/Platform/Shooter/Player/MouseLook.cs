@@ -1,6 +1,7 @@
 using System.Numerics;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Rendering;
+using StrikeStories.Platform.Engine.UI;
 using StrikeStories.Platform.Shooter.Simulation;
 
 namespace StrikeStories.Platform.Shooter.Player;
@@ -75,8 +76,9 @@ public sealed class MouseLook : Component, IFrameTick
         World.Input.CaptureCursor = false;
     }
 
-    // Runs every frame, paused or not: a paused game or a dead player gives the cursor back.
-    protected internal override void Update() => World.Input.CaptureCursor = Active && World.Clock.TimeScale > 0f;
+    // Runs every frame, paused or not: a paused game, a dead player or a modal canvas over play (a
+    // full-screen ad) gives the cursor back, so that its buttons can be reached by pointer and keys.
+    protected internal override void Update() => World.Input.CaptureCursor = Active && World.Clock.TimeScale > 0f && !World.Ui.ModalShowing;
 
     /// <summary>Turns the view by degrees, as a mouse would.</summary>
     public void Turn(float yawDegrees, float pitchDegrees)

@@ -49,7 +49,7 @@ public sealed class PlayerInput : Component, IFrameTick
         return s;
     }
 
-    /// <summary>The number key (1 to 9) pressed since the last step, or 0.</summary>
+    /// <summary>The owned weapon (1 to 9) a weapon action picked since the last step, or 0.</summary>
     public int TakeNumber()
     {
         var n = numberKey;
@@ -87,11 +87,11 @@ public sealed class PlayerInput : Component, IFrameTick
         {
             switchBy--;
         }
-        for (var k = Key.Num1; k <= Key.Num9; k++)
+        for (var n = 1; n <= ControlBindings.WeaponChoices; n++)
         {
-            if (input.WasPressed(k))
+            if (Pressed(input, ControlBindings.WeaponChoice(n)))
             {
-                numberKey = k - Key.Num1 + 1;
+                numberKey = n;
             }
         }
     }

@@ -1,6 +1,7 @@
 using StrikeStories.Game.Level;
 using StrikeStories.Game.Level.Play;
 using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.UI;
 using StrikeStories.Platform.Shooter.Controls;
 using StrikeStories.Platform.Shooter.Hud;
 
@@ -30,7 +31,8 @@ public sealed class LevelKeys : Component
         var health = presses.Pressed(bindings, input, ControlAction.HealthPack);
         var ammo = presses.Pressed(bindings, input, ControlAction.AmmoPack);
         var swap = presses.Pressed(bindings, input, ControlAction.SwitchWeapon);
-        if (controller is not { } c || c.HasEnded || c.IsLeaving)
+        // A binding row waiting for its key takes every key, the pause keys too.
+        if (controller is not { } c || c.HasEnded || c.IsLeaving || World.Ui.KeysTaken)
         {
             return;
         }

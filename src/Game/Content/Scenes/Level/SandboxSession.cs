@@ -57,7 +57,7 @@ public sealed class SandboxSession : Component
             }
         }
         var input = World.Input;
-        if (input.WasPressed(Key.Escape) || input.WasPressed(Key.P) || input.WasPressed(Key.PadStart))
+        if (!World.Ui.KeysTaken && (input.WasPressed(Key.Escape) || input.WasPressed(Key.P) || input.WasPressed(Key.PadStart)))
         {
             if (IsPaused)
             {

@@ -125,7 +125,8 @@ public sealed class MoreSettingsPage : Component
             return;
         }
         var input = World.Input;
-        if (input.WasPressed(Key.Escape))
+        // Escape, or the pad's B for a player without a keyboard at hand, gives up the wait.
+        if (input.WasPressed(Key.Escape) || input.WasPressed(Key.PadB))
         {
             EndWait();
             Refresh();
