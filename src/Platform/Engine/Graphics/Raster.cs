@@ -10,11 +10,14 @@ public sealed class Raster(int width, int height)
     public int Height { get; } = height;
     public byte[] Pixels { get; } = new byte[width * height * 4];
 
-    public void Fill(Func<float, float, float> distance, Color color)
+    public void Fill(Func<float, float, float> distance, Color color) => Fill(distance, color, 0, 0, Width, Height);
+
+    /// <summary>As <see cref="Fill(Func{float, float, float}, Color)"/>, looking only at the pixels from (left, top) up to (right, bottom).</summary>
+    public void Fill(Func<float, float, float> distance, Color color, int left, int top, int right, int bottom)
     {
-        for (var y = 0; y < Height; y++)
+        for (var y = Math.Max(0, top); y < Math.Min(Height, bottom); y++)
         {
-            for (var x = 0; x < Width; x++)
+            for (var x = Math.Max(0, left); x < Math.Min(Width, right); x++)
             {
                 // One pixel of soft edge: coverage runs from 1 half a pixel inside to 0 half a pixel outside.
                 var coverage = Math.Clamp(0.5f - distance(x + 0.5f, y + 0.5f), 0f, 1f) * color.A;

@@ -50,8 +50,7 @@ public static class WeaponModelBuilder
         var o = new GameObject(part.Name, parent);
         o.Transform.LocalPosition = part.At;
         o.Transform.LocalScale = part.Size;
-        o.Transform.LocalRotation = part.Along ? Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f)
-            : Quaternion.CreateFromAxisAngle(Vector3.UnitX, part.Tilt * (MathF.PI / 180f));
+        o.Transform.LocalRotation = part.Rotation;
         o.AddComponent<MeshRenderer>(m =>
         {
             m.shape = part.Shape;
