@@ -7,7 +7,7 @@ namespace StrikeStories.Game.Content.Weapons;
 
 public static partial class WeaponModelKit
 {
-    private const float NotchGap = 0.007f;
+    private const float NotchGap = 0.009f;
     private const float ScopeWall = 0.004f;
     private const int ScopeStaves = 8;
     private static readonly Color Glass = new(0.45f, 0.6f, 0.75f, 0.14f);
@@ -29,7 +29,7 @@ public static partial class WeaponModelKit
         {
             parts.Add(Box("FrontSightBase", new(0, barrelTop + (block * 0.5f), frontZ), new(0.018f, block, 0.016f), metal));
         }
-        parts.Add(Box("FrontSight", new(0, tipY - (post * 0.5f), frontZ), new(0.0035f, post, 0.006f), metal));
+        parts.Add(Box("FrontSight", new(0, tipY - (post * 0.5f), frontZ), new(0.0055f, post, 0.006f), metal));
         return new SightLine(new Vector3(0, tipY, rearZ), new Vector3(0, tipY, frontZ), eye);
     }
 

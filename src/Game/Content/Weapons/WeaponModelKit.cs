@@ -25,7 +25,7 @@ public static partial class WeaponModelKit
     private static readonly Color Rubber = new(0.05f, 0.05f, 0.05f);
 
     // How far behind the rear sight the eye sits when aiming: cheek on the stock, arms out with a pistol, close to a scope.
-    private const float LongGunEye = 0.2f;
+    private const float LongGunEye = 0.24f;
     private const float HandgunEye = 0.36f;
     private const float ScopeEye = 0.075f;
 

@@ -53,7 +53,7 @@ public sealed partial class WeaponManager
         }
         heat = MathF.Min(heat + (weapon.automatic ? 0.12f : 0.3f), 1.5f);
         look?.Kick(weapon.recoil * (aiming ? 0.6f : 1f));
-        modelKick += new Vector3(0, 0.004f * weapon.recoil, 0.03f + (0.01f * weapon.recoil));
+        Motion.Kick(weapon.recoil, aiming);
         Flash(weapon);
         simulation.MakeNoise(origin, gunfireHearing);
     }
