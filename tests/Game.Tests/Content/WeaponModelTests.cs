@@ -61,8 +61,11 @@ public sealed class WeaponModelTests
         Assert.Equal(sights.Rear.Y, sights.Front.Y, 5);
         if (model.Parts.Any(p => p.Name == "Scope"))
         {
+            Assert.Equal(0f, sights.DropDegrees);
             return;
         }
+        // Iron sights sit a little under the crosshair, so the target shows above the front post.
+        Assert.InRange(sights.DropDegrees, 0.3f, 1.5f);
         static float Top(WeaponPart p) => p.At.Y + (p.Size.Y * 0.5f);
         Assert.Equal(sights.Front.Y, Top(model.Parts.Single(p => p.Name == "FrontSight")), 4);
         Assert.Equal(sights.Rear.Y, Top(model.Parts.Single(p => p.Name == "RearSightLeft")), 4);

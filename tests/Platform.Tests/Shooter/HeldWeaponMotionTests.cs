@@ -9,7 +9,7 @@ namespace StrikeStories.Platform.Tests.Shooter;
 /// <summary>How the weapon in hand is drawn: recoil, aiming down the sights and switching.</summary>
 public sealed class HeldWeaponMotionTests : ShooterTest
 {
-    private static readonly SightLine Sights = new(new Vector3(0, 0.05f, 0.02f), new Vector3(0, 0.05f, -0.55f), 0.22f);
+    private static readonly SightLine Sights = new(new Vector3(0, 0.05f, 0.02f), new Vector3(0, 0.05f, -0.55f), 0.22f, DropDegrees: 0.8f);
 
     private static readonly WeaponModel Sighted = new(
         [new WeaponPart("Receiver", Primitive.Box, new(0, 0, -0.2f), new(0.05f, 0.08f, 0.4f), Color.White)], new(0, 0, -0.6f))
@@ -70,8 +70,8 @@ public sealed class HeldWeaponMotionTests : ShooterTest
             var across = MathF.Atan2(p.X, -p.Z) * (180f / MathF.PI);
             var below = MathF.Atan2(-p.Y, -p.Z) * (180f / MathF.PI);
             Assert.True(MathF.Abs(across) < 0.1f, $"A sight is {across:0.00} degrees off the centre line.");
-            // Below the crosshair, so the target stays in sight above the front post, but only just.
-            Assert.InRange(below, 0.3f, 1.5f);
+            // Just below the crosshair by the sights' drop, so the target stays in sight above the front post.
+            Assert.InRange(below, Sights.DropDegrees - 0.1f, Sights.DropDegrees + 0.1f);
         }
         var apart = MathF.Acos(Vector3.Dot(Vector3.Normalize(rear), Vector3.Normalize(front))) * (180f / MathF.PI);
         Assert.True(apart < 0.1f, $"Rear and front sights are {apart:0.00} degrees apart.");

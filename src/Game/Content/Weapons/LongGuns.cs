@@ -204,7 +204,7 @@ public static class LongGuns
                 StockLength = 0.32f,
                 MagazineLength = 0.06f,
                 Bolt = true,
-                Scope = new(Length: 0.34f, Diameter: 0.042f),
+                Scope = new(Length: 0.28f, Diameter: 0.046f),
                 CaseLength = 0.07f,
                 CaseDiameter = 0.012f,
                 Finish = new(Blued, Tan, Tan) { Magazine = Polymer },

@@ -30,7 +30,7 @@ public static partial class WeaponModelKit
             parts.Add(Box("FrontSightBase", new(0, barrelTop + (block * 0.5f), frontZ), new(0.018f, block, 0.016f), metal));
         }
         parts.Add(Box("FrontSight", new(0, tipY - (post * 0.5f), frontZ), new(0.0055f, post, 0.006f), metal));
-        return new SightLine(new Vector3(0, tipY, rearZ), new Vector3(0, tipY, frontZ), eye);
+        return new SightLine(new Vector3(0, tipY, rearZ), new Vector3(0, tipY, frontZ), eye, IronSightDrop);
     }
 
     /// <summary>
@@ -43,15 +43,16 @@ public static partial class WeaponModelKit
         var axisY = topY + 0.016f + radius;
         var rearZ = centreZ + (scope.Length * 0.5f);
         var frontZ = centreZ - (scope.Length * 0.5f);
-        Tube(parts, "Scope", axisY, centreZ, scope.Length, radius, paint.Body);
-        Tube(parts, "ScopeBell", axisY, frontZ + 0.02f, 0.04f, radius * 1.3f, paint.Body);
-        Tube(parts, "ScopeEyepiece", axisY, rearZ - 0.018f, 0.036f, radius * 1.15f, paint.Body);
+        Tube(parts, "Scope", axisY, centreZ, scope.Length, radius, ScopeBlack);
+        Tube(parts, "ScopeBell", axisY, frontZ + 0.02f, 0.04f, radius * 1.3f, ScopeBlack);
+        Tube(parts, "ScopeEyepiece", axisY, rearZ - 0.018f, 0.036f, radius * 1.15f, ScopeBlack);
         foreach (var at in (ReadOnlySpan<float>)[-0.25f, 0.25f])
         {
             var ringGap = axisY - radius - topY;
             parts.Add(Box("ScopeMount", new(0, topY + (ringGap * 0.5f), centreZ + (at * scope.Length)), new(0.014f, ringGap, 0.014f), paint.Metal));
         }
         parts.Add(Rod("Lens", new(0, axisY, frontZ + 0.004f), 0.002f, scope.Diameter - ScopeWall, Glass));
+        parts.Add(Rod("Eyepiece", new(0, axisY, rearZ - 0.004f), 0.002f, scope.Diameter - ScopeWall, Glass));
         var reticle = frontZ + 0.006f;
         parts.Add(Box("ReticleAcross", new(0, axisY, reticle), new(scope.Diameter - ScopeWall, 0.0006f, 0.0005f), Polymer));
         parts.Add(Box("ReticleUp", new(0, axisY, reticle), new(0.0006f, scope.Diameter - ScopeWall, 0.0005f), Polymer));

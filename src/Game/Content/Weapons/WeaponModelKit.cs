@@ -23,11 +23,15 @@ public static partial class WeaponModelKit
     public static readonly Color Brass = new(0.8f, 0.62f, 0.26f);
     public static readonly Color ShellRed = new(0.62f, 0.1f, 0.08f);
     private static readonly Color Rubber = new(0.05f, 0.05f, 0.05f);
+    private static readonly Color ScopeBlack = new(0.06f, 0.065f, 0.07f);
 
     // How far behind the rear sight the eye sits when aiming: cheek on the stock, arms out with a pistol, close to a scope.
     private const float LongGunEye = 0.24f;
     private const float HandgunEye = 0.36f;
-    private const float ScopeEye = 0.075f;
+    private const float ScopeEye = 0.09f;
+
+    // Iron sights point this many degrees under the crosshair, so the target shows above the front post.
+    private const float IronSightDrop = 0.8f;
 
     public static WeaponModel Build(GunFigures f) => f.Handgun ? BuildHandgun(f) : BuildLongGun(f);
 

@@ -19,12 +19,6 @@ public sealed class HeldWeaponMotion
     /// <summary>Where a weapon without sights is held when aimed.</summary>
     public static readonly Vector3 PlainAimHold = new(0f, -0.12f, -0.36f);
 
-    /// <summary>
-    /// Degrees below the centre of the view that the sight line points when aimed: the front sight's tip
-    /// sits just under the crosshair, so the target stays in sight above it.
-    /// </summary>
-    public const float SightDropDegrees = 0.8f;
-
     private const float AimRate = 14f;
     private const float DropDegrees = 40f;
     private static readonly Vector3 DropBy = new(0.02f, -0.32f, 0.06f);
@@ -81,9 +75,8 @@ public sealed class HeldWeaponMotion
     }
 
     /// <summary>
-    /// The aimed pose: the model turned down by <see cref="SightDropDegrees"/> and placed so that its
-    /// rear and front sights both lie on the ray from the eye at that angle, the rear one the sights'
-    /// eye distance away.
+    /// The aimed pose: the model turned down by the sights' drop and placed so that its rear and front
+    /// sights both lie on the ray from the eye at that angle, the rear one the sights' eye distance away.
     /// </summary>
     public static (Vector3 Position, Quaternion Rotation) AimHold(SightLine? sights)
     {
@@ -91,7 +84,7 @@ public sealed class HeldWeaponMotion
         {
             return (PlainAimHold, Quaternion.Identity);
         }
-        var drop = SightDropDegrees * (MathF.PI / 180f);
+        var drop = s.DropDegrees * (MathF.PI / 180f);
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -drop);
         var ray = new Vector3(0f, -MathF.Sin(drop), -MathF.Cos(drop));
         return ((ray * s.EyeDistance) - Vector3.Transform(s.Rear, turn), turn);

@@ -25,7 +25,11 @@ public sealed record WeaponPart(string Name, Primitive Shape, Vector3 At, Vector
 /// sight's tip (or the scope's objective), both at x = 0 and the same height, and how far behind the
 /// rear point the eye sits.
 /// </summary>
-public readonly record struct SightLine(Vector3 Rear, Vector3 Front, float EyeDistance);
+/// <param name="DropDegrees">
+/// How far below the centre of the view the line points: iron sights sit just under the crosshair so
+/// the target stays in sight above the front post; a scope's cross is on it (0).
+/// </param>
+public readonly record struct SightLine(Vector3 Rear, Vector3 Front, float EyeDistance, float DropDegrees = 0f);
 
 /// <summary>The spent case a shot throws out of the ejection port: where it leaves, its size and colour.</summary>
 public sealed record EjectedCase(Vector3 Port, float Length, float Diameter, Color Color);

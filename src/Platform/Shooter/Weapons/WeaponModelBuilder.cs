@@ -36,10 +36,10 @@ public static class WeaponModelBuilder
         var flash = new GameObject("MuzzleFlash", w);
         flash.Transform.LocalPosition = at + new Vector3(0, 0, -0.035f);
         Flame(flash.Transform, "FlashCore", Primitive.Sphere, new Vector3(0.045f, 0.045f, 0.09f), Flash);
-        Flame(flash.Transform, "FlashGlow", Primitive.Sphere, new Vector3(0.13f, 0.13f, 0.1f), Glow);
+        Flame(flash.Transform, "FlashGlow", Primitive.Sphere, new Vector3(0.11f, 0.11f, 0.09f), Glow);
         var star = new GameObject("FlashStar", flash.Transform).Transform;
-        Flame(star, "FlashPetal", Primitive.Box, new Vector3(0.15f, 0.018f, 0.012f), Petal);
-        Flame(star, "FlashPetal", Primitive.Box, new Vector3(0.018f, 0.15f, 0.012f), Petal);
+        Flame(star, "FlashPetal", Primitive.Box, new Vector3(0.1f, 0.012f, 0.01f), Petal);
+        Flame(star, "FlashPetal", Primitive.Box, new Vector3(0.012f, 0.1f, 0.01f), Petal);
         flash.AddComponent<PointLight>(l => l.Enabled = false);
         flash.AddComponent<MuzzleFlash>();
     }
