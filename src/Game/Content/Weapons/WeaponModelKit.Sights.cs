@@ -27,7 +27,7 @@ public static partial class WeaponModelKit
         var block = tipY - post - barrelTop;
         if (block > 0.002f)
         {
-            parts.Add(Box("FrontSightBase", new(0, barrelTop + (block * 0.5f), frontZ), new(0.018f, block, 0.016f), metal));
+            parts.Add(Box("FrontSightBase", new(0, barrelTop + (block * 0.5f), frontZ), new(MathF.Min(0.018f, f.BarrelDiameter * 0.7f), block, 0.016f), metal));
         }
         parts.Add(Box("FrontSight", new(0, tipY - (post * 0.5f), frontZ), new(0.0055f, post, 0.006f), metal));
         return new SightLine(new Vector3(0, tipY, rearZ), new Vector3(0, tipY, frontZ), eye, IronSightDrop);
