@@ -54,18 +54,18 @@ public static class WeaponIcons
         var offset = (new Vector2(Width, Height) * 0.5f) - ((min + max) * 0.5f * PixelsPerMetre);
         foreach (var view in views)
         {
-            Paint(r, view, offset, OutlineColor, grow: Outline);
+            Paint(r, view, offset, OutlineColor, grow: Edge + Outline);
         }
         // Parts of one name (a scope's staves) share one edge round their union.
         foreach (var group in Enumerable.Range(0, parts.Count).GroupBy(i => parts[i].Name))
         {
             foreach (var i in group)
             {
-                Paint(r, views[i], offset, EdgeColor, grow: 0f);
+                Paint(r, views[i], offset, EdgeColor, grow: Edge);
             }
             foreach (var i in group)
             {
-                Paint(r, views[i], offset, Lift(parts[i].Color), grow: -Edge);
+                Paint(r, views[i], offset, Lift(parts[i].Color), grow: 0f);
             }
         }
         return r;
