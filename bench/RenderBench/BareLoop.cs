@@ -84,7 +84,7 @@ internal sealed unsafe class BareLoop : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableShader(surface.Id);
-        uniforms.SetFrame(view, environment);
+        uniforms.SetFrame(view, environment, default);
         Rlgl.ActiveTextureSlot(0);
         var current = (RenderPass)(-1);
         foreach (var batch in preparedBatches)
@@ -132,7 +132,7 @@ internal sealed unsafe class BareLoop : IDisposable
         }
         Rlgl.EnableDepthTest();
         Rlgl.EnableShader(surface.Id);
-        uniforms.SetFrame(view, environment);
+        uniforms.SetFrame(view, environment, default);
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(Rlgl.GetTextureIdDefault());
         var mesh = meshes[Primitive.Box];

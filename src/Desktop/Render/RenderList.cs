@@ -56,6 +56,9 @@ public sealed class RenderBatch(RenderPass pass, Primitive shape, Sprite? textur
     }
 }
 
+/// <summary>A point light as the surface shader reads it: where, its colour times its strength, and its reach (0 for none).</summary>
+public readonly record struct LightView(Vector3 Position, Vector3 Color, float Range);
+
 /// <summary>
 /// Gathers a world's active mesh and line renderers into batches each frame, without allocating once the
 /// batches have grown to the scene. Objects outside the view are left out; lines become thin unlit boxes.
@@ -80,6 +83,9 @@ public sealed class RenderList
     public int InstanceCount { get; private set; }
 
     public int CulledCount { get; private set; }
+
+    /// <summary>The world's point light this frame; range 0 when there is none.</summary>
+    public LightView Light { get; private set; }
 
     public void Build(World world, Camera camera, float aspect)
     {
@@ -108,6 +114,9 @@ public sealed class RenderList
                 }
             }
         }
+        Light = PointLight.Of(world) is { IsActiveAndEnabled: true } light
+            ? new LightView(light.Transform.Position, new Vector3(light.color.R, light.color.G, light.color.B) * light.intensity, light.range)
+            : default;
         if (frame % EvictAfterFrames == 0)
         {
             Evict();

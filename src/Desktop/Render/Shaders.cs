@@ -79,6 +79,10 @@ internal static class Shaders
         uniform vec3 ambientColor;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
+        // One point light (a muzzle flash); its colour is black when there is none.
+        uniform vec3 pointLightPosition;
+        uniform vec3 pointLightColor;
+        uniform vec2 pointLightRange;
 
         out vec4 finalColor;
 
@@ -107,6 +111,9 @@ internal static class Shaders
                 float skyShare = 0.8 + 0.2 * n.y;
                 float open = 1.0 - occlusionDepth * fragFoot.y * (1.0 - clamp(fragFoot.x / occlusionHeight, 0.0, 1.0));
                 color = base.rgb * (ambientColor * skyShare * open * open + sunColor * diffuse * open) + sunColor * specular;
+                vec3 toLight = pointLightPosition - fragPosition;
+                float near = max(1.0 - length(toLight) / pointLightRange.x, 0.0);
+                color += base.rgb * pointLightColor * (near * near * max(dot(n, normalize(toLight + vec3(0.0, 1e-4, 0.0))), 0.0));
             }
             float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3), 0.0, 1.0);
             finalColor = vec4(mix(color, fogColor, fog), base.a);

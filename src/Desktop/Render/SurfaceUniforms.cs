@@ -19,6 +19,9 @@ internal sealed class SurfaceUniforms
     private readonly int ambientColor;
     private readonly int fogColor;
     private readonly int fogRange;
+    private readonly int lightPosition;
+    private readonly int lightColor;
+    private readonly int lightRange;
 
     public SurfaceUniforms(Shader surface)
     {
@@ -31,11 +34,17 @@ internal sealed class SurfaceUniforms
         ambientColor = Raylib.GetShaderLocation(surface, "ambientColor");
         fogColor = Raylib.GetShaderLocation(surface, "fogColor");
         fogRange = Raylib.GetShaderLocation(surface, "fogRange");
+        lightPosition = Raylib.GetShaderLocation(surface, "pointLightPosition");
+        lightColor = Raylib.GetShaderLocation(surface, "pointLightColor");
+        lightRange = Raylib.GetShaderLocation(surface, "pointLightRange");
     }
 
-    /// <summary>The values that hold for a whole frame: camera, sun, ambient light, fog, texture slot 0.</summary>
-    public void SetFrame(in CameraView view, Environment3D environment)
+    /// <summary>The values that hold for a whole frame: camera, sun, ambient light, fog, the point light, texture slot 0.</summary>
+    public void SetFrame(in CameraView view, Environment3D environment, in LightView light)
     {
+        Shaders.Set(lightPosition, light.Position);
+        Shaders.Set(lightColor, light.Range > 0f ? light.Color : Vector3.Zero);
+        Shaders.Set(lightRange, new Vector2(MathF.Max(light.Range, 1e-3f), 0f));
         Shaders.Set(viewProjection, view.ViewProjection);
         Shaders.Set(cameraPosition, view.Position);
         Shaders.Set(toSun, Sky.ToSun(environment));

@@ -132,7 +132,7 @@ public sealed class WorldRenderer(Log log) : IDisposable
             Rlgl.EnableDepthMask();
             Rlgl.EnableBackfaceCulling();
             Rlgl.EnableShader(surface.Id);
-            uniforms.SetFrame(view, environment);
+            uniforms.SetFrame(view, environment, list.Light);
             Rlgl.ActiveTextureSlot(0);
 
             var current = (RenderPass)(-1);

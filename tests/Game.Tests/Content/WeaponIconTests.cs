@@ -12,7 +12,7 @@ public sealed class WeaponIconTests
     {
         static int Painted(WeaponDefinition w)
         {
-            var icon = WeaponIcons.For(w.Offer!.Title, w.Offer.Icon);
+            var icon = WeaponIcons.For(w.Offer!.Title, w.Kind.Model);
             int first = icon.Width, last = -1;
             for (var y = 0; y < icon.Height; y++)
             {

@@ -1,76 +1,85 @@
-using StrikeStories.Platform.Engine.UI;
+using System.Numerics;
 using StrikeStories.Platform.Engine.Graphics;
+using StrikeStories.Platform.Shooter.Weapons;
 
 namespace StrikeStories.Game.Content.Art;
 
-/// <summary>The weapons' pictures, drawn in code as side-on silhouettes from a few parts each, all to one scale.</summary>
+/// <summary>
+/// The weapons' pictures, rendered from their models in hand: an orthographic view of the right side,
+/// each part flat in its own colour with a dark edge, the whole ringed by a light outline so it reads
+/// on the dark menus. Every weapon is drawn to one scale, so a pistol reads as a pistol beside a rifle.
+/// </summary>
 public static class WeaponIcons
 {
     public const int Width = 200;
     public const int Height = 88;
 
-    /// <summary>The length, stock to muzzle, that fills the picture's width: the longest weapon's. Shorter ones draw shorter, so a pistol reads as a pistol beside a rifle.</summary>
-    public const float LongestLength = 3.6f;
+    /// <summary>The length of weapon, in metres, that fills the picture's width inside its margin: a little over the longest weapon's.</summary>
+    public const float MetresAcross = 1.3f;
 
-    /// <summary>The parts of a weapon's silhouette, in units of the picture's width and height.</summary>
-    public sealed record Shape(float BarrelLength, float BodyLength, float BodyHeight, float StockLength, float GripDepth, bool Magazine, bool Scope, bool Drum, float Bore);
+    private const float Margin = 8f;
+    private const float PixelsPerMetre = (Width - (2f * Margin)) / MetresAcross;
+    private const float Outline = 1.6f;
+    private const float Edge = 0.9f;
+    private static readonly Color OutlineColor = Color.Hex("#DCE3EC");
+    private static readonly Color EdgeColor = Color.Hex("#07090C");
 
     private static readonly Dictionary<string, Sprite> cache = new();
 
-    public static Sprite For(string name, Shape shape)
+    public static Sprite For(string name, WeaponModel model)
     {
         lock (cache)
         {
             if (!cache.TryGetValue(name, out var sprite))
             {
-                sprite = Draw(name, shape);
+                sprite = Draw(model).ToSprite("weapon-" + name);
                 cache[name] = sprite;
             }
             return sprite;
         }
     }
 
-    private static Sprite Draw(string name, Shape s)
+    /// <summary>Paints the model's side view; parts on the far side first, so nearer ones cover them.</summary>
+    public static Raster Draw(WeaponModel model)
     {
+        var parts = model.Parts.Where(p => p.Color.A >= 0.5f).OrderBy(p => p.At.X).ToList();
+        var views = parts.Select(WeaponSideView.Of).ToList();
         var r = new Raster(Width, Height);
-        var metal = Color.Hex("#D9DEE6");
-        var dark = Color.Hex("#8C96A5");
-        var accent = Theme.Default.Accent;
-        var total = s.BarrelLength + s.BodyLength + s.StockLength;
-        var scale = (Width - 24f) / MathF.Max(total, LongestLength);
-        var left = 12f + ((Width - 24f - (total * scale)) / 2f);
-        var midY = Height * 0.42f;
-        var bodyH = s.BodyHeight * Height;
-        var stockX = left;
-        var bodyX = stockX + (s.StockLength * scale);
-        var barrelX = bodyX + (s.BodyLength * scale);
-
-        if (s.StockLength > 0)
+        if (views.Count == 0)
         {
-            var sw = s.StockLength * scale;
-            r.Fill((x, y) => Raster.Box(x, y, stockX + (sw / 2), midY + (bodyH * 0.1f), sw / 2, bodyH * 0.32f) - 3, dark.R, dark.G, dark.B);
+            return r;
         }
-        var bw = s.BodyLength * scale;
-        r.Fill((x, y) => Raster.Box(x, y, bodyX + (bw / 2), midY, bw / 2, bodyH / 2) - 4, metal.R, metal.G, metal.B);
-        var barrelW = s.BarrelLength * scale;
-        r.Fill((x, y) => Raster.Box(x, y, barrelX + (barrelW / 2), midY - (bodyH * 0.12f), barrelW / 2, s.Bore * Height) - 2, metal.R, metal.G, metal.B);
-        var gripX = bodyX + (bw * 0.3f);
-        r.Fill((x, y) => Raster.Box(x, y, gripX - ((y - midY) * 0.25f), midY + (bodyH / 2) + (s.GripDepth * Height / 2), Height * 0.05f, s.GripDepth * Height / 2) - 3, dark.R, dark.G, dark.B);
-        if (s.Magazine)
+        var min = views.Select(v => v.Min).Aggregate(Vector2.Min);
+        var max = views.Select(v => v.Max).Aggregate(Vector2.Max);
+        var offset = (new Vector2(Width, Height) * 0.5f) - ((min + max) * 0.5f * PixelsPerMetre);
+        foreach (var view in views)
         {
-            var magX = bodyX + (bw * 0.68f);
-            r.Fill((x, y) => Raster.Box(x, y, magX + ((y - midY) * 0.15f), midY + (bodyH / 2) + (Height * 0.12f), Height * 0.045f, Height * 0.12f) - 2, accent.R, accent.G, accent.B);
+            Paint(r, view, offset, OutlineColor, grow: Edge + Outline);
         }
-        if (s.Drum)
+        // Parts of one name (a scope's staves) share one edge round their union.
+        foreach (var group in Enumerable.Range(0, parts.Count).GroupBy(i => parts[i].Name))
         {
-            var drumX = bodyX + (bw * 0.62f);
-            r.Fill((x, y) => Raster.Circle(x, y, drumX, midY + (bodyH * 0.9f), Height * 0.14f), accent.R, accent.G, accent.B);
+            foreach (var i in group)
+            {
+                Paint(r, views[i], offset, EdgeColor, grow: Edge);
+            }
+            foreach (var i in group)
+            {
+                Paint(r, views[i], offset, Lift(parts[i].Color), grow: 0f);
+            }
         }
-        if (s.Scope)
-        {
-            var scopeX = bodyX + (bw * 0.55f);
-            r.Fill((x, y) => Raster.Box(x, y, scopeX, midY - (bodyH / 2) - (Height * 0.07f), bw * 0.3f, Height * 0.045f) - 3, dark.R, dark.G, dark.B);
-        }
-        return new Sprite(Width, Height, r.Pixels, "weapon-" + name);
+        return r;
     }
+
+    private static void Paint(Raster r, WeaponSideView view, Vector2 offset, Color color, float grow)
+    {
+        var from = (view.Min * PixelsPerMetre) + offset;
+        var to = (view.Max * PixelsPerMetre) + offset;
+        var pad = (int)MathF.Ceiling(MathF.Max(grow, 0f)) + 2;
+        r.Fill((x, y) => (view.Distance((new Vector2(x, y) - offset) / PixelsPerMetre) * PixelsPerMetre) - grow, color,
+            (int)from.X - pad, (int)from.Y - pad, (int)MathF.Ceiling(to.X) + pad, (int)MathF.Ceiling(to.Y) + pad);
+    }
+
+    // Gun colours are dark for the lit world; a picture on a dark panel needs them lighter, hue kept.
+    private static Color Lift(Color c) => new(0.22f + (c.R * 0.85f), 0.22f + (c.G * 0.85f), 0.22f + (c.B * 0.85f));
 }

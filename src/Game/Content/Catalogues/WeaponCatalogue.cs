@@ -22,7 +22,7 @@ public static class WeaponCatalogue
             inventoryNo = offer.Title,
             inventoryTitle = offer.Title,
             inventoryDescription = offer.Description,
-            inventorySprite = WeaponIcons.For(offer.Title, offer.Icon),
+            inventorySprite = WeaponIcons.For(offer.Title, weapon.Kind.Model),
             inventoryPrice = offer.Price,
             inventoryVideoAds = offer.VideoAds,
             gunType = offer.GunType,

@@ -25,7 +25,20 @@ public static class Handguns
             Range = 60f,
             Automatic = false,
             AimFieldOfView = 60f,
-            Model = WeaponModelKit.Handgun(slide: 0.19f, Dark, drum: false),
+            Model = WeaponModelKit.Build(new GunFigures
+            {
+                Handgun = true,
+                ReceiverLength = 0.18f,
+                ReceiverHeight = 0.03f,
+                ReceiverWidth = 0.026f,
+                BarrelLength = 0.004f,
+                BarrelDiameter = 0.012f,
+                MagazineLength = 0.1f,
+                SightHeight = 0.006f,
+                CaseLength = 0.019f,
+                CaseDiameter = 0.009f,
+                Finish = new(Blued, Parkerized, Polymer),
+            }),
             Sound = ShooterSounds.Shot,
         },
         Offer = new()
@@ -36,8 +49,6 @@ public static class Handguns
             Price = 150,
             Currency = buyingType.Cash,
             VideoAds = 2,
-            Icon = new(BarrelLength: 0.55f, BodyLength: 0.9f, BodyHeight: 0.22f, StockLength: 0f, GripDepth: 0.3f,
-                Magazine: false, Scope: false, Drum: false, Bore: 0.04f),
         },
     };
 
@@ -57,7 +68,19 @@ public static class Handguns
             Range = 80f,
             Automatic = false,
             AimFieldOfView = 55f,
-            Model = WeaponModelKit.Handgun(slide: 0.24f, Steel, drum: true),
+            Model = WeaponModelKit.Build(new GunFigures
+            {
+                Handgun = true,
+                Feed = AmmoFeed.Cylinder,
+                ReceiverLength = 0.12f,
+                ReceiverHeight = 0.04f,
+                ReceiverWidth = 0.03f,
+                BarrelLength = 0.15f,
+                BarrelDiameter = 0.02f,
+                GripRake = 24f,
+                SightHeight = 0.006f,
+                Finish = new(Stainless, Stainless, Birch),
+            }),
             Sound = ShooterSounds.HeavyShot,
         },
         Offer = new()
@@ -68,8 +91,6 @@ public static class Handguns
             Price = 600,
             Currency = buyingType.Cash,
             VideoAds = 3,
-            Icon = new(BarrelLength: 0.75f, BodyLength: 0.8f, BodyHeight: 0.24f, StockLength: 0f, GripDepth: 0.3f,
-                Magazine: false, Scope: false, Drum: true, Bore: 0.045f),
         },
     };
 
@@ -89,8 +110,21 @@ public static class Handguns
             Range = 45f,
             Automatic = true,
             AimFieldOfView = 62f,
-            Model = WeaponModelKit.Handgun(slide: 0.2f, Dark, drum: false,
-                new WeaponPart("LongMagazine", Primitive.Box, new(0, -0.2f, 0.02f), new(0.03f, 0.14f, 0.04f), Dark)),
+            Model = WeaponModelKit.Build(new GunFigures
+            {
+                Handgun = true,
+                ReceiverLength = 0.2f,
+                ReceiverHeight = 0.032f,
+                ReceiverWidth = 0.028f,
+                BarrelLength = 0.03f,
+                BarrelDiameter = 0.014f,
+                MagazineLength = 0.17f,
+                SightHeight = 0.007f,
+                CaseLength = 0.019f,
+                CaseDiameter = 0.009f,
+                Finish = new(Blued, Polymer, Polymer) { Magazine = Parkerized },
+                Extras = [new WeaponPart("Compensator", Primitive.Box, new(0, 0.032f, -0.2f), new(0.026f, 0.024f, 0.03f), Parkerized)],
+            }),
             Sound = ShooterSounds.Shot,
         },
         Offer = new()
@@ -101,8 +135,6 @@ public static class Handguns
             Price = 15,
             Currency = buyingType.Medal,
             VideoAds = 4,
-            Icon = new(BarrelLength: 0.45f, BodyLength: 0.95f, BodyHeight: 0.22f, StockLength: 0f, GripDepth: 0.3f,
-                Magazine: true, Scope: false, Drum: false, Bore: 0.035f),
         },
     };
 
@@ -122,8 +154,21 @@ public static class Handguns
             Range = 70f,
             Automatic = false,
             AimFieldOfView = 58f,
-            Model = WeaponModelKit.Handgun(slide: 0.23f, Steel, drum: false,
-                new WeaponPart("Rail", Primitive.Box, new(0, -0.01f, -0.14f), new(0.042f, 0.02f, 0.08f), Dark)),
+            Model = WeaponModelKit.Build(new GunFigures
+            {
+                Handgun = true,
+                ReceiverLength = 0.25f,
+                ReceiverHeight = 0.038f,
+                ReceiverWidth = 0.03f,
+                BarrelLength = 0.008f,
+                BarrelDiameter = 0.016f,
+                MagazineLength = 0.1f,
+                GripRake = 18f,
+                SightHeight = 0.007f,
+                CaseLength = 0.03f,
+                CaseDiameter = 0.012f,
+                Finish = new(Blued, Stainless, Polymer),
+            }),
             Sound = ShooterSounds.Shot,
         },
         Offer = new()
@@ -134,8 +179,6 @@ public static class Handguns
             Price = 20,
             Currency = buyingType.Medal,
             VideoAds = 5,
-            Icon = new(BarrelLength: 0.65f, BodyLength: 1f, BodyHeight: 0.26f, StockLength: 0f, GripDepth: 0.3f,
-                Magazine: true, Scope: false, Drum: false, Bore: 0.05f),
         },
     };
 }

@@ -24,8 +24,17 @@ public static class LongGuns
             Recoil = 0.7f,
             Range = 110f,
             Automatic = true,
-            Model = WeaponModelKit.Rifle(receiver: 0.3f, barrel: 0.3f, Dark, magazine: 0.17f, stock: 0.2f, Dark,
-                extras: new WeaponPart("Sight", Primitive.Box, new(0, 0.065f, -0.05f), new(0.025f, 0.04f, 0.08f), Steel)),
+            Model = WeaponModelKit.Build(new GunFigures
+            {
+                ReceiverLength = 0.3f,
+                BarrelLength = 0.38f,
+                HandguardLength = 0.22f,
+                StockLength = 0.26f,
+                MagazineLength = 0.17f,
+                MagazineRake = 14f,
+                SightHeight = 0.03f,
+                Finish = new(Blued, Parkerized, Polymer),
+            }),
             Sound = ShooterSounds.Shot,
         },
         Offer = new()
@@ -36,8 +45,6 @@ public static class LongGuns
             Price = 0,
             Currency = buyingType.Cash,
             VideoAds = 2,
-            Icon = new(BarrelLength: 0.9f, BodyLength: 1.3f, BodyHeight: 0.2f, StockLength: 0.8f, GripDepth: 0.22f,
-                Magazine: true, Scope: false, Drum: false, Bore: 0.035f),
         },
     };
 
@@ -57,7 +64,19 @@ public static class LongGuns
             Range = 60f,
             Automatic = true,
             AimFieldOfView = 58f,
-            Model = WeaponModelKit.Rifle(receiver: 0.24f, barrel: 0.1f, Dark, magazine: 0.2f, stock: 0f, Dark),
+            Model = WeaponModelKit.Build(new GunFigures
+            {
+                ReceiverLength = 0.26f,
+                ReceiverHeight = 0.065f,
+                ReceiverWidth = 0.045f,
+                BarrelLength = 0.07f,
+                HandguardLength = 0.05f,
+                StockLength = 0.16f,
+                MagazineLength = 0.2f,
+                CaseLength = 0.02f,
+                CaseDiameter = 0.009f,
+                Finish = new(Blued, Parkerized, Polymer),
+            }),
             Sound = ShooterSounds.Shot,
         },
         Offer = new()
@@ -68,8 +87,6 @@ public static class LongGuns
             Price = 400,
             Currency = buyingType.Cash,
             VideoAds = 3,
-            Icon = new(BarrelLength: 0.5f, BodyLength: 1.1f, BodyHeight: 0.22f, StockLength: 0.45f, GripDepth: 0.24f,
-                Magazine: true, Scope: false, Drum: false, Bore: 0.035f),
         },
     };
 
@@ -90,8 +107,22 @@ public static class LongGuns
             Automatic = false,
             Pellets = 8,
             AimFieldOfView = 60f,
-            Model = WeaponModelKit.Rifle(receiver: 0.26f, barrel: 0.42f, Steel, magazine: 0f, stock: 0.24f, Wood, thick: 0.045f,
-                new WeaponPart("Pump", Primitive.Cylinder, new(0, -0.05f, -0.42f), new(0.05f, 0.16f, 0.05f), Wood, Along: true)),
+            Model = WeaponModelKit.Build(new GunFigures
+            {
+                ReceiverLength = 0.24f,
+                ReceiverHeight = 0.065f,
+                BarrelLength = 0.5f,
+                BarrelDiameter = 0.024f,
+                StockLength = 0.32f,
+                Feed = AmmoFeed.Tube,
+                MagazineLength = 0.4f,
+                Pump = true,
+                SightHeight = 0.006f,
+                CaseLength = 0.065f,
+                CaseDiameter = 0.021f,
+                CaseColor = ShellRed,
+                Finish = new(Blued, Blued, Walnut),
+            }),
             Sound = ShooterSounds.HeavyShot,
         },
         Offer = new()
@@ -102,8 +133,6 @@ public static class LongGuns
             Price = 800,
             Currency = buyingType.Cash,
             VideoAds = 4,
-            Icon = new(BarrelLength: 1.3f, BodyLength: 1f, BodyHeight: 0.2f, StockLength: 0.75f, GripDepth: 0.22f,
-                Magazine: false, Scope: false, Drum: false, Bore: 0.05f),
         },
     };
 
@@ -123,8 +152,18 @@ public static class LongGuns
             Range = 120f,
             Automatic = true,
             AimFieldOfView = 50f,
-            Model = WeaponModelKit.Rifle(receiver: 0.28f, barrel: 0.22f, Olive, magazine: 0.14f, stock: 0.18f, Olive,
-                extras: new WeaponPart("Scope", Primitive.Cylinder, new(0, 0.075f, -0.05f), new(0.04f, 0.16f, 0.04f), Dark, Along: true)),
+            Model = WeaponModelKit.Build(new GunFigures
+            {
+                ReceiverLength = 0.28f,
+                ReceiverHeight = 0.068f,
+                BarrelLength = 0.3f,
+                HandguardLength = 0.2f,
+                StockLength = 0.22f,
+                MagazineLength = 0.14f,
+                MagazineRake = 10f,
+                Scope = new(Length: 0.15f, Diameter: 0.032f),
+                Finish = new(Parkerized, Polymer, Olive) { Magazine = Olive },
+            }),
             Sound = ShooterSounds.Shot,
         },
         Offer = new()
@@ -135,8 +174,6 @@ public static class LongGuns
             Price = 1200,
             Currency = buyingType.Cash,
             VideoAds = 5,
-            Icon = new(BarrelLength: 0.8f, BodyLength: 1.1f, BodyHeight: 0.2f, StockLength: 0.7f, GripDepth: 0.22f,
-                Magazine: true, Scope: true, Drum: false, Bore: 0.035f),
         },
     };
 
@@ -156,8 +193,22 @@ public static class LongGuns
             Range = 300f,
             Automatic = false,
             AimFieldOfView = 20f,
-            Model = WeaponModelKit.Rifle(receiver: 0.32f, barrel: 0.55f, Tan, magazine: 0.07f, stock: 0.28f, Tan, thick: 0.03f,
-                new WeaponPart("Scope", Primitive.Cylinder, new(0, 0.085f, -0.05f), new(0.055f, 0.3f, 0.055f), Dark, Along: true)),
+            Model = WeaponModelKit.Build(new GunFigures
+            {
+                ReceiverLength = 0.3f,
+                ReceiverHeight = 0.06f,
+                ReceiverWidth = 0.044f,
+                BarrelLength = 0.62f,
+                BarrelDiameter = 0.018f,
+                HandguardLength = 0.3f,
+                StockLength = 0.32f,
+                MagazineLength = 0.06f,
+                Bolt = true,
+                Scope = new(Length: 0.28f, Diameter: 0.046f),
+                CaseLength = 0.07f,
+                CaseDiameter = 0.012f,
+                Finish = new(Blued, Tan, Tan) { Magazine = Polymer },
+            }),
             Sound = ShooterSounds.HeavyShot,
         },
         Offer = new()
@@ -168,8 +219,6 @@ public static class LongGuns
             Price = 30,
             Currency = buyingType.Medal,
             VideoAds = 6,
-            Icon = new(BarrelLength: 1.6f, BodyLength: 1.1f, BodyHeight: 0.18f, StockLength: 0.9f, GripDepth: 0.2f,
-                Magazine: true, Scope: true, Drum: false, Bore: 0.03f),
         },
     };
 
@@ -189,9 +238,25 @@ public static class LongGuns
             Range = 120f,
             Automatic = true,
             AimFieldOfView = 55f,
-            Model = WeaponModelKit.Rifle(receiver: 0.38f, barrel: 0.45f, Olive, magazine: 0f, stock: 0.22f, Dark, thick: 0.05f,
-                new WeaponPart("Box", Primitive.Box, new(-0.05f, -0.07f, -0.02f), new(0.08f, 0.1f, 0.12f), Olive),
-                new WeaponPart("Shroud", Primitive.Cylinder, new(0, 0.005f, -0.42f), new(0.06f, 0.2f, 0.06f), Dark, Along: true)),
+            Model = WeaponModelKit.Build(new GunFigures
+            {
+                ReceiverLength = 0.38f,
+                ReceiverHeight = 0.085f,
+                ReceiverWidth = 0.058f,
+                BarrelLength = 0.52f,
+                BarrelDiameter = 0.024f,
+                HandguardLength = 0.18f,
+                StockLength = 0.24f,
+                Feed = AmmoFeed.Belt,
+                MagazineLength = 0.1f,
+                SightHeight = 0.024f,
+                Finish = new(Parkerized, Parkerized, Olive) { Magazine = Olive },
+                Extras =
+                [
+                    new WeaponPart("Shroud", Primitive.Cylinder, new(0, 0.011f, -0.49f), new(0.05f, 0.16f, 0.05f), Polymer, Along: true),
+                    new WeaponPart("FeedCover", Primitive.Box, new(0, 0.046f, -0.1f), new(0.05f, 0.008f, 0.17f), Polymer),
+                ],
+            }),
             Sound = ShooterSounds.Shot,
         },
         Offer = new()
@@ -202,8 +267,6 @@ public static class LongGuns
             Price = 45,
             Currency = buyingType.Medal,
             VideoAds = 8,
-            Icon = new(BarrelLength: 1.2f, BodyLength: 1.5f, BodyHeight: 0.26f, StockLength: 0.8f, GripDepth: 0.22f,
-                Magazine: false, Scope: false, Drum: true, Bore: 0.045f),
         },
     };
 }

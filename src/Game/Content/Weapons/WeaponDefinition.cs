@@ -1,4 +1,3 @@
-using StrikeStories.Game.Content.Art;
 using StrikeStories.Game.InventoryGame;
 using StrikeStories.Platform.Shooter.Weapons;
 
@@ -22,7 +21,7 @@ public sealed record WeaponDefinition
     public WeaponOffer? Offer { get; init; }
 }
 
-/// <summary>How a weapon is sold in the inventory: its texts, picture, price and currency.</summary>
+/// <summary>How a weapon is sold in the inventory: its texts, price and currency (its picture is drawn from its model).</summary>
 public sealed record WeaponOffer
 {
     public required string Title { get; init; }
@@ -33,7 +32,4 @@ public sealed record WeaponOffer
 
     /// <summary>Rewarded videos that unlock the weapon instead of paying.</summary>
     public required int VideoAds { get; init; }
-
-    /// <summary>The silhouette its inventory picture is drawn from.</summary>
-    public required WeaponIcons.Shape Icon { get; init; }
 }

@@ -21,7 +21,8 @@ public sealed class Raster(int width, int height)
         Fill(distance, color, (int)MathF.Floor(centreX - reach - 1f), (int)MathF.Floor(centreY - reach - 1f),
             (int)MathF.Ceiling(centreX + reach + 1f), (int)MathF.Ceiling(centreY + reach + 1f));
 
-    private void Fill(Func<float, float, float> distance, Color color, int left, int top, int right, int bottom)
+    /// <summary>As <see cref="Fill(Func{float, float, float}, Color)"/>, looking only at the pixels from (left, top) up to (right, bottom).</summary>
+    public void Fill(Func<float, float, float> distance, Color color, int left, int top, int right, int bottom)
     {
         for (var y = Math.Max(0, top); y < Math.Min(Height, bottom); y++)
         {

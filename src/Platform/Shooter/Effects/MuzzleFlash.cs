@@ -1,27 +1,45 @@
+using System.Numerics;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Rendering;
 using StrikeStories.Platform.Shooter.Simulation;
 
 namespace StrikeStories.Platform.Shooter.Effects;
 
-/// <summary>A flash at a gun's muzzle that lights for a few hundredths of a second after each shot.</summary>
+/// <summary>
+/// A flash at a gun's muzzle that shows for a few hundredths of a second after each shot: its flame
+/// (this object's shape and its children's, turned a new way each shot) and a brief light on the
+/// world around it.
+/// </summary>
 public sealed class MuzzleFlash : Component, IFixedTick
 {
     public float duration = 0.05f;
 
-    private MeshRenderer? flame;
+    private MeshRenderer[] flames = [];
+    private PointLight? glow;
+    private Transform? star;
     private float left;
     private bool ticking;
+    private int shots;
 
-    protected internal override void Awake() => flame = GetComponent<MeshRenderer>();
+    protected internal override void Awake()
+    {
+        var found = new List<MeshRenderer>();
+        Collect(Transform, found);
+        flames = found.ToArray();
+        glow = GetComponent<PointLight>();
+        star = Transform.Find("FlashStar");
+    }
 
     public void Show()
     {
         left = duration;
-        if (flame != null)
+        // A turn of the golden angle each shot, so no two flashes in a burst look alike.
+        shots++;
+        if (star != null)
         {
-            flame.Enabled = true;
+            star.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, shots * 2.39996f);
         }
+        Set(true);
         if (!ticking)
         {
             ticking = true;
@@ -42,14 +60,35 @@ public sealed class MuzzleFlash : Component, IFixedTick
 
     private void Hide()
     {
-        if (flame != null)
-        {
-            flame.Enabled = false;
-        }
+        Set(false);
         if (ticking)
         {
             ticking = false;
             ShooterSimulation.Of(World).Unregister(this, TickPhase.Effects);
+        }
+    }
+
+    private void Set(bool on)
+    {
+        foreach (var flame in flames)
+        {
+            flame.Enabled = on;
+        }
+        if (glow != null)
+        {
+            glow.Enabled = on;
+        }
+    }
+
+    private static void Collect(Transform t, List<MeshRenderer> into)
+    {
+        if (t.GameObject.GetComponent<MeshRenderer>() is { } mesh)
+        {
+            into.Add(mesh);
+        }
+        foreach (var child in t.Children)
+        {
+            Collect(child, into);
         }
     }
 }

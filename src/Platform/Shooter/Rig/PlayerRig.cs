@@ -81,6 +81,7 @@ public static class PlayerRig
             w.player = controller;
             w.movement = movement;
             w.grenades = grenades;
+            w.casings = CasingPool.Create();
         });
         return root;
     }

@@ -19,7 +19,7 @@ public sealed class ReloadMotion : Component
 
     protected internal override void Awake()
     {
-        magazine = Transform.Find("Magazine") ?? Transform.Find("LongMagazine");
+        magazine = Transform.Find("Magazine");
         hand = Transform.Find(WeaponHands.LeftHandName);
         pump = Transform.Find("Pump");
         magazineRest = magazine?.LocalPosition ?? Vector3.Zero;

@@ -39,6 +39,10 @@ public sealed class Weapon : Component
     /// <summary>The grenade slot: fire throws one, there is no magazine.</summary>
     public bool isGrenade;
 
+    /// <summary>What the eye lines up when aiming, and the case each shot throws out (from the model).</summary>
+    public SightLine? sights;
+    public EjectedCase? ejectedCase;
+
     private float cooldown;
     private float reloadLeft;
     private bool automaticHeld;
@@ -136,5 +140,7 @@ public sealed class Weapon : Component
         pellets = stats.Pellets;
         aimFieldOfView = stats.AimFieldOfView;
         isGrenade = stats.IsGrenade;
+        sights = stats.Model.Sights;
+        ejectedCase = stats.Model.Case;
     }
 }

@@ -17,6 +17,9 @@ public sealed partial class WeaponManager
     /// <summary>Grenades ready to be thrown; set by the rig.</summary>
     public Grenade[] grenades = [];
 
+    /// <summary>The spent cases shots throw out; set by the rig.</summary>
+    public CasingPool? casings;
+
     /// <summary>How loud a shot is: enemies within this many metres hear it.</summary>
     public float gunfireHearing = 45f;
 
@@ -53,7 +56,11 @@ public sealed partial class WeaponManager
         }
         heat = MathF.Min(heat + (weapon.automatic ? 0.12f : 0.3f), 1.5f);
         look?.Kick(weapon.recoil * (aiming ? 0.6f : 1f));
-        modelKick += new Vector3(0, 0.004f * weapon.recoil, 0.03f + (0.01f * weapon.recoil));
+        Motion.Kick(weapon.recoil, aiming);
+        if (weapon.ejectedCase is { } spent)
+        {
+            casings?.Eject(weapon.Transform, spent, movement?.Velocity ?? Vector3.Zero, player?.Position.Y ?? 0f);
+        }
         Flash(weapon);
         simulation.MakeNoise(origin, gunfireHearing);
     }

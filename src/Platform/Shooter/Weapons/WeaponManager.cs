@@ -32,7 +32,10 @@ public sealed partial class WeaponManager : Component, IFixedTick, IFrameTick
 
     private float raise;
     private float heat;
-    private Vector3 modelKick;
+    private Weapon? lowering;
+
+    /// <summary>How the weapon in hand is drawn: sway, bob, recoil, aim and switch.</summary>
+    public HeldWeaponMotion Motion { get; } = new();
 
     public int CurrentSlot { get; private set; } = -1;
 
@@ -90,7 +93,6 @@ public sealed partial class WeaponManager : Component, IFixedTick, IFrameTick
     {
         look?.Settle(step);
         heat = MathF.Max(0f, heat - (step * 2.5f));
-        modelKick *= MathF.Exp(-14f * step);
         var weapon = CurrentWeapon;
         if (input == null || weapon == null || player == null || player.IsDead)
         {
@@ -99,6 +101,12 @@ public sealed partial class WeaponManager : Component, IFixedTick, IFrameTick
         HandleSwitch(input);
         weapon = CurrentWeapon!;
         raise = MathF.Max(0f, raise - step);
+        // The old weapon is drawn dropping out of view through the first half of a switch.
+        if (lowering != null && raise <= switchTime * 0.5f)
+        {
+            lowering.GameObject.SetActive(false);
+            lowering = null;
+        }
         var firePress = input.TakeFirePress();
         weapon.SetTrigger(input.FireHeld);
         weapon.Advance(step);
@@ -141,27 +149,6 @@ public sealed partial class WeaponManager : Component, IFixedTick, IFrameTick
         if (!weapon.isGrenade && weapon.loadedBullets == 0 && !input.FireHeld)
         {
             weapon.StartReload();
-        }
-    }
-
-    public void FrameTick(float deltaTime, float alpha)
-    {
-        if (look == null)
-        {
-            return;
-        }
-        // The weapons follow the camera, so the view model stays in hand.
-        Transform.LocalPosition = look.Transform.LocalPosition;
-        Transform.LocalRotation = look.Transform.LocalRotation;
-        if (CurrentWeapon is { } weapon)
-        {
-            var aiming = input?.Aim == true && !weapon.IsReloading && !weapon.isGrenade;
-            var hold = aiming ? new Vector3(0f, -0.12f, -0.36f) : new Vector3(0.17f, -0.19f, -0.5f);
-            var dip = weapon.IsReloading ? MathF.Sin(weapon.ReloadProgress * MathF.PI) * 0.18f : raise * 0.8f;
-            var bob = movement == null ? 0f : MathF.Sin(movement.Stride * 2.8f) * 0.008f;
-            weapon.Transform.LocalPosition = hold + modelKick + new Vector3(0, bob - dip, 0);
-            weapon.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, (modelKick.Z * 3f) - (dip * 1.5f));
-            weapon.ShowReload();
         }
     }
 
@@ -208,15 +195,17 @@ public sealed partial class WeaponManager : Component, IFixedTick, IFrameTick
 
     private void Select(int slot, bool instant)
     {
+        lowering = null;
         if (CurrentWeapon is { } old)
         {
             old.CancelReload();
-            old.GameObject.SetActive(false);
+            old.ShowReload();
+            lowering = instant ? null : old;
         }
         CurrentSlot = slot;
         for (var s = 0; s < weapons.Count; s++)
         {
-            if (s != slot && weapons[s].GameObject.ActiveSelf)
+            if (s != slot && weapons[s] != lowering && weapons[s].GameObject.ActiveSelf)
             {
                 weapons[s].GameObject.SetActive(false);
             }

@@ -12,7 +12,9 @@ namespace StrikeStories.Platform.Shooter.Weapons;
 /// </summary>
 public static class WeaponModelBuilder
 {
-    private static readonly Color Flash = new(1f, 0.82f, 0.4f);
+    private static readonly Color Flash = new(1f, 0.93f, 0.7f);
+    private static readonly Color Glow = new(1f, 0.62f, 0.2f, 0.35f);
+    private static readonly Color Petal = new(1f, 0.8f, 0.38f, 0.85f);
 
     public static void Build(WeaponModel model, Transform weapon)
     {
@@ -32,17 +34,28 @@ public static class WeaponModelBuilder
     {
         new GameObject("Muzzle", w).Transform.LocalPosition = at;
         var flash = new GameObject("MuzzleFlash", w);
-        flash.Transform.LocalPosition = at + new Vector3(0, 0, -0.04f);
-        flash.Transform.LocalScale = new Vector3(0.09f, 0.09f, 0.14f);
-        flash.AddComponent<MeshRenderer>(m =>
+        flash.Transform.LocalPosition = at + new Vector3(0, 0, -0.035f);
+        Flame(flash.Transform, "FlashCore", Primitive.Sphere, new Vector3(0.045f, 0.045f, 0.09f), Flash);
+        Flame(flash.Transform, "FlashGlow", Primitive.Sphere, new Vector3(0.11f, 0.11f, 0.09f), Glow);
+        var star = new GameObject("FlashStar", flash.Transform).Transform;
+        Flame(star, "FlashPetal", Primitive.Box, new Vector3(0.1f, 0.012f, 0.01f), Petal);
+        Flame(star, "FlashPetal", Primitive.Box, new Vector3(0.012f, 0.1f, 0.01f), Petal);
+        flash.AddComponent<PointLight>(l => l.Enabled = false);
+        flash.AddComponent<MuzzleFlash>();
+    }
+
+    private static void Flame(Transform parent, string name, Primitive shape, Vector3 size, Color color)
+    {
+        var o = new GameObject(name, parent);
+        o.Transform.LocalScale = size;
+        o.AddComponent<MeshRenderer>(m =>
         {
-            m.shape = Primitive.Sphere;
-            m.color = Flash;
+            m.shape = shape;
+            m.color = color;
             m.unlit = true;
             m.viewModel = true;
             m.Enabled = false;
         });
-        flash.AddComponent<MuzzleFlash>();
     }
 
     private static void Part(Transform parent, WeaponPart part)
@@ -50,8 +63,7 @@ public static class WeaponModelBuilder
         var o = new GameObject(part.Name, parent);
         o.Transform.LocalPosition = part.At;
         o.Transform.LocalScale = part.Size;
-        o.Transform.LocalRotation = part.Along ? Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f)
-            : Quaternion.CreateFromAxisAngle(Vector3.UnitX, part.Tilt * (MathF.PI / 180f));
+        o.Transform.LocalRotation = part.Rotation;
         o.AddComponent<MeshRenderer>(m =>
         {
             m.shape = part.Shape;
