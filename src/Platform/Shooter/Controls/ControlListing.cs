@@ -2,13 +2,9 @@ using System.Text;
 
 namespace StrikeStories.Platform.Shooter.Controls;
 
-/// <summary>The controls list written out from the bindings: as the in-game panel shows it and as the README's table.</summary>
+/// <summary>The controls list written out from the bindings: row by row for the in-game table and as the README's table.</summary>
 public static class ControlListing
 {
-    private const int KeyColumn = 8;
-    private const int EntryColumn = 30;
-    private const int GamepadLine = 62;
-
     /// <summary>Every row of the list: its keyboard and mouse controls, its gamepad controls and its name.</summary>
     public static IEnumerable<(string Keyboard, string Gamepad, string Label)> Rows(ControlBindings bindings)
     {
@@ -21,29 +17,6 @@ public static class ControlListing
         {
             yield return row;
         }
-    }
-
-    /// <summary>The panel's text: keyboard and mouse in two columns, then the gamepad.</summary>
-    public static string Panel(ControlBindings bindings)
-    {
-        var rows = Rows(bindings).ToList();
-        var entries = rows.Where(r => r.Keyboard.Length > 0).Select(r => r.Keyboard.PadRight(Math.Max(KeyColumn, r.Keyboard.Length + 2)) + r.Label).ToList();
-        var text = new StringBuilder("CONTROLS\n");
-        for (var i = 0; i < entries.Count; i += 2)
-        {
-            text.Append(i + 1 < entries.Count ? entries[i].PadRight(EntryColumn) + entries[i + 1] : entries[i]).Append('\n');
-        }
-        var line = new StringBuilder("Gamepad:");
-        foreach (var pad in rows.Where(r => r.Gamepad.Length > 0).Select(r => $" {r.Gamepad} {r.Label},"))
-        {
-            if (line.Length + pad.Length > GamepadLine)
-            {
-                text.Append(line).Append('\n');
-                line.Clear();
-            }
-            line.Append(line.Length == 0 ? pad.TrimStart() : pad);
-        }
-        return text.Append(line.ToString().TrimEnd(',')).ToString();
     }
 
     /// <summary>The README's table of controls.</summary>
