@@ -53,26 +53,9 @@ public sealed class HudTests
     public void EveryHudTextReadsOverTheBrightestSkyAndTheDarkestFloor(string hud)
     {
         using var game = Huds.Single(h => h.Name == hud).Open();
-        game.World.Ui.Layout();
         var checkedTexts = new List<string>();
-        var problems = new List<string>();
-        foreach (var o in game.World.Objects)
-        {
-            if (o.GetComponent<Text>() is not { Enabled: true } text || text.text.Trim().Length == 0 || text.DrawColor.A <= 0.01f || game.World.Ui.PlacementOf(o) is not { Shown: true })
-            {
-                continue;
-            }
-            checkedTexts.Add(o.Name);
-            foreach (var under in new[] { Color.White, Color.Black })
-            {
-                var behind = LayoutCheck.BehindColor(game.World, text, under);
-                var contrast = Color.Contrast(text.DrawColor.Over(behind), behind);
-                if (contrast < LayoutCheck.MinimumContrast)
-                {
-                    problems.Add($"{o.Path} \"{text.text}\" over {(under == Color.White ? "white" : "black")}: {contrast:0.00}:1");
-                }
-            }
-        }
+        var problems = Readability.Problems(game.World, Color.White, "white", checkedTexts);
+        problems.AddRange(Readability.Problems(game.World, Color.Black, "black"));
         Assert.Contains(hud == "sandbox" ? "HealthNumber" : GameController.HealthNumberName, checkedTexts);
         Assert.Contains("TotalGunAmoCount", checkedTexts);
         Assert.True(problems.Count == 0, string.Join("\n", problems));
@@ -124,5 +107,28 @@ public sealed class HudTests
         game.Step(2);
         Assert.Same(PictureOnSale(other), icon.sprite);
         Assert.True(icon.Enabled);
+    }
+
+    [Fact]
+    public void TheCompleteScreenShowsAStarNotEarnedAsPlainlyAsTheEarnedOnes()
+    {
+        // The figures of a two-star finish: a third of the health gone and half the time.
+        using var game = LevelRun.Open(record: r => r.timeToCompleteLevel = 120f);
+        game.QuietEnemies();
+        var c = game.Controller();
+        c.PlayerController.hitPoints = 73.5f;
+        c.levelTime = 49.8f;
+        game.KillAll(headShots: 3);
+        game.RunToEnd(seconds: 12f);
+        game.Step(240);
+        Assert.True(c.gameCompleteScreen!.ActiveSelf);
+        var card = c.gameCompleteScreen.Transform.Find("Card")!.GameObject.GetComponent<Image>()!.DrawColor.Over(Color.Black);
+        Assert.Contains(c.levelStars, s => s.color != c.starColor);
+        Assert.All(c.levelStars, s =>
+        {
+            var star = s.DrawColor.Over(card);
+            Assert.True(Color.Contrast(star, card) >= LayoutCheck.MinimumContrast, $"{s.GameObject.Name}: {Color.Contrast(star, card):0.00}:1");
+            Assert.True(s.Transform.Find("Rim")!.GameObject.ActiveInHierarchy);
+        });
     }
 }

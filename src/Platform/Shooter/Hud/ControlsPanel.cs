@@ -25,7 +25,7 @@ public sealed class ControlsPanel : Component
     protected internal override void Awake()
     {
         bindings = ControlBindings.InWorld(World);
-        var back = Widgets.Panel("Panel", Transform, new Color(0.05f, 0.06f, 0.08f, 0.9f), cornerRadius: 14f).At(0.5f, 0.5f, Width, ControlsTable.Height + 96);
+        var back = Widgets.Panel("Panel", Transform, new Color(0.05f, 0.06f, 0.08f, 0.97f), cornerRadius: 14f).At(0.5f, 0.5f, Width, ControlsTable.Height + 96);
         back.raycastTarget = false;
         Widgets.Label("Title", back.Transform, "CONTROLS", 26, HudPalette.Text, bold: true).Band(18, 36);
         Table = ControlsTable.Build(back.Transform, 28, 64);

@@ -12,7 +12,6 @@ namespace StrikeStories.Game.Content.Scenes.Level;
 /// <summary>The level's full-screen panels: pause, complete (rewards and stars), failed, and loading.</summary>
 internal static class LevelScreens
 {
-    public static readonly Color StarUnearned = new(1f, 1f, 1f, 0.18f);
     public static readonly Color StarEarned = Color.Hex("#FFC93C");
 
     public static GameObject Pause(Transform canvas, GameController c)
@@ -62,7 +61,7 @@ internal static class LevelScreens
         c.levelStars = new Image[3];
         for (var i = 0; i < 3; i++)
         {
-            c.levelStars[i] = Widgets.Picture($"Star{i}", stars, Icons.Star, StarUnearned).At(0.5f, 0.5f, i == 1 ? 100 : 80, i == 1 ? 100 : 80, (i - 1) * 110, i == 1 ? -6 : 6);
+            c.levelStars[i] = MenuKit.Star($"Star{i}", stars).At(0.5f, 0.5f, i == 1 ? 100 : 80, i == 1 ? 100 : 80, (i - 1) * 110, i == 1 ? -6 : 6);
         }
         var rows = Widgets.Group("Rewards", card.Transform).Rect();
         rows.Stretch(40, 206, 40, 110);
