@@ -143,8 +143,9 @@ public sealed class MenuLookTests
         var eye = backdrop.eye!.Position;
         game.Run(2.0);
         Assert.True(Vector3.Distance(eye, backdrop.eye.Position) > 0.2f, "the camera pans");
-        // The enemies stand in the picture, but none of them counts for the simulation.
-        Assert.True(backdrop.Transform.GetChild(0).Find(LevelBuilder.EnemiesName)!.ChildCount > 0);
+        // Not one enemy is made: the levels number their enemies as they are made, and must find the numbering untouched.
+        Assert.Equal(0, backdrop.Transform.GetChild(0).Find(LevelBuilder.EnemiesName)!.ChildCount);
+        Assert.True(backdrop.Transform.GetChild(0).Find(LevelBuilder.GeometryName)!.ChildCount > 0);
         Assert.Equal(ticks, simulation.TickCount);
         Assert.Empty(simulation.Enemies);
         Assert.Equal(0, simulation.Physics.StaticCount);

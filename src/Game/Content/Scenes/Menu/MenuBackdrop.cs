@@ -13,7 +13,7 @@ namespace StrikeStories.Game.Content.Scenes.Menu;
 /// <summary>
 /// A level's battlefield behind the main menu, seen from a camera that circles it slowly, under the
 /// menu's dimming. It is scenery only: nothing of it takes part in the shooter's simulation (no colliders,
-/// no enemies thinking, no steps), and it is drawn, at the low graphics setting's resolution and distance,
+/// no enemies, no steps), and it is drawn, at the low graphics setting's resolution and distance,
 /// only while the main screen is up with no full-screen ad over it; behind every other screen the dimming
 /// closes to the plain background.
 /// </summary>
@@ -48,7 +48,7 @@ public sealed class MenuBackdrop : Component
 
     public static MenuBackdrop Build()
     {
-        var map = ShippedMaps.Load(MapName);
+        var map = ShippedMaps.Empty(MapName);
         // Made first and put to sleep at once, so the level builder finds it and nothing is ever stepped.
         ShooterSystem.Ensure().GameObject.SetActive(false);
         var root = new GameObject(ObjectName);
