@@ -1,9 +1,11 @@
 using StrikeStories.Game.Content.Art;
+using StrikeStories.Game.Content.Scenes.Menu;
 using StrikeStories.Game.Level;
 using StrikeStories.Game.Level.Play;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Graphics;
 using StrikeStories.Platform.Engine.UI;
+using StrikeStories.Platform.Shooter.Controls;
 using StrikeStories.Platform.Shooter.Hud;
 using StrikeStories.Platform.Shooter.Weapons;
 
@@ -51,7 +53,8 @@ internal static class LevelHud
 
         var hint = Widgets.Panel("ControlsHint", hud.Transform, Shade, 8f).At(1f, 0f, 150, 28, -20, 156);
         hint.raycastTarget = false;
-        Widgets.Label("Text", hint.Transform, "F1  controls", 16, Caption);
+        var key = ControlListing.KeyboardOf(ControlBindings.InWorld(canvas.GameObject.World), ControlAction.ControlsList);
+        MenuKit.Shrinking(Widgets.Label("Text", hint.Transform, key + "  controls", 16, Caption), 10f);
         return hud;
     }
 
