@@ -16,8 +16,9 @@ using StrikeStories.RenderBench;
 // to gather the objects, and the bytes it allocates per frame. With --shot FILE it saves a picture of
 // the RenderDemo scene instead (--look YAW,PITCH turns its camera, in degrees). With --sandbox it measures the
 // shooter sandbox scene instead of boxes, against a bare loop drawing the groups the renderer gathered once;
-// with --level S:L the same for a story level (its map, light and air, and the player at its spawn).
-// Usage: RenderBench [--counts 1000,3000] [--frames N] [--rounds N] [--sandbox | --level S:L] [--shot FILE [--look YAW,PITCH]]
+// with --level S:L the same for a story level (its map, light and air, and the player at its spawn); with
+// --menu-backdrop the same for the battlefield behind the main menu (small, drawn afresh every few frames).
+// Usage: RenderBench [--counts 1000,3000] [--frames N] [--rounds N] [--sandbox | --menu-backdrop | --level S:L] [--shot FILE [--look YAW,PITCH]]
 const int Width = 1280;
 const int Height = 800;
 int[] counts = [1000, 3000];
@@ -26,13 +27,20 @@ var rounds = 7;
 string? shot = null;
 Vector2 look = default;
 var sandbox = false;
+var backdrop = false;
 (int Story, int Level)? level = null;
-const string Usage = "usage: RenderBench [--counts 1000,3000] [--frames N] [--rounds N] [--sandbox | --level S:L] [--shot FILE [--look YAW,PITCH]]";
+const string Usage = "usage: RenderBench [--counts 1000,3000] [--frames N] [--rounds N] [--sandbox | --menu-backdrop | --level S:L] [--shot FILE [--look YAW,PITCH]]";
 for (var a = 0; a < args.Length; a += 2)
 {
     if (args[a] == "--sandbox")
     {
         sandbox = true;
+        a--;
+        continue;
+    }
+    if (args[a] == "--menu-backdrop")
+    {
+        backdrop = true;
         a--;
         continue;
     }
@@ -78,6 +86,7 @@ try
 {
     return shot != null ? Shot(shot, look)
         : sandbox ? MeasureScene("sandbox", SandboxScene.Build)
+        : backdrop ? MeasureScene("menu-backdrop", MenuBackdropScene.Build)
         : level is { } l ? MeasureScene($"level{l.Story}-{l.Level}", () => LevelScene.Build(l.Story, l.Level))
         : Measure();
 }

@@ -20,7 +20,14 @@ public sealed partial class Xvfb : IDisposable
 
     public static Xvfb Start(int width, int height)
     {
-        for (var n = 90; n <= 99; n++)
+        // BENCH_DISPLAYS=FIRST-LAST picks another range, so that benchmarks run side by side do not clash.
+        var (first, last) = (90, 99);
+        if (Environment.GetEnvironmentVariable("BENCH_DISPLAYS")?.Split('-') is [var from, var to]
+            && int.TryParse(from, CultureInfo.InvariantCulture, out var f) && int.TryParse(to, CultureInfo.InvariantCulture, out var l))
+        {
+            (first, last) = (f, l);
+        }
+        for (var n = first; n <= last; n++)
         {
             if (File.Exists($"/tmp/.X{n}-lock"))
             {
@@ -48,7 +55,7 @@ public sealed partial class Xvfb : IDisposable
             }
             Stop(p);
         }
-        throw new InvalidOperationException("Xvfb could not start on any display from :90 to :99.");
+        throw new InvalidOperationException($"Xvfb could not start on any display from :{first} to :{last}.");
     }
 
     public void Dispose() => Stop(process);

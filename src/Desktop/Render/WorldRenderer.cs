@@ -20,6 +20,9 @@ public sealed class WorldRenderer(Log log) : IDisposable
     private RenderTexture2D? lowTarget;
     private bool unavailable;
 
+    // Frames shown from the kept low-resolution picture since it was last drawn.
+    private int keptFrames;
+
     /// <summary>What the last frame gathered, for benchmarks and diagnostics.</summary>
     public RenderList List => list;
 
@@ -38,19 +41,30 @@ public sealed class WorldRenderer(Log log) : IDisposable
             return;
         }
         var environment = Environment3D.Of(world) is { IsActiveAndEnabled: true } e ? e : fallbackEnvironment;
-        list.Build(world, camera, width / (float)height);
         var scale = Math.Clamp(camera.renderScale, 0.25f, 1f);
         if (scale >= 1f)
         {
+            list.Build(world, camera, width / (float)height);
             gpu!.Render(list, environment);
             return;
         }
         // A lower resolution: the world goes into a smaller target that is stretched over the window.
-        var target = Target(Math.Max(1, (int)(width * scale)), Math.Max(1, (int)(height * scale)));
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(Color.Black);
-        gpu!.Render(list, environment);
-        Raylib.EndTextureMode();
+        var (w, h) = (Math.Max(1, (int)(width * scale)), Math.Max(1, (int)(height * scale)));
+        var kept = lowTarget is { } last && last.Texture.Width == w && last.Texture.Height == h && keptFrames + 1 < camera.redrawEvery;
+        var target = Target(w, h);
+        if (kept)
+        {
+            keptFrames++;
+        }
+        else
+        {
+            keptFrames = 0;
+            list.Build(world, camera, width / (float)height);
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(Color.Black);
+            gpu!.Render(list, environment);
+            Raylib.EndTextureMode();
+        }
         var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
         Raylib.DrawTexturePro(target.Texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
     }

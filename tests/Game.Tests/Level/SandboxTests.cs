@@ -63,7 +63,7 @@ public sealed class SandboxTests
         game.World.Input.Tap(Key.F1);
         game.Step();
         Assert.True(panel.Showing);
-        Assert.Contains("G       grenade", ControlsPanel.Listing);
+        Assert.Contains(("Grenade", "G", "LB"), panel.Table.Rows);
         game.World.Input.Tap(Key.Escape);
         game.Step();
         Assert.Equal(0f, game.World.Clock.TimeScale);

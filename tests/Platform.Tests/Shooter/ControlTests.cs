@@ -1,6 +1,7 @@
 using System.Numerics;
 using StrikeStories.Platform.Engine.Input;
 using StrikeStories.Platform.Shooter.Controls;
+using StrikeStories.Platform.Shooter.Hud;
 using StrikeStories.Platform.Shooter.Player;
 using StrikeStories.Platform.Shooter.Rig;
 
@@ -26,14 +27,33 @@ public sealed class ControlTests : ShooterTest
     }
 
     [Fact]
-    public void The_panel_lists_every_action_and_its_default_controls()
+    public void The_controls_table_gives_each_action_a_row_with_its_default_controls_in_their_columns()
     {
-        var panel = ControlListing.Panel(ControlBindings.Defaults());
+        ControlsPanel panel = null!;
+        StartWith(() => panel = ControlsPanel.Create());
+        var rows = panel.Table.Rows.ToList();
         Assert.All(ControlBindings.Table, row =>
         {
-            Assert.Contains(row.Label, panel);
-            Assert.All(row.Defaults, c => Assert.Contains(c.Name, panel));
+            var shown = Assert.Single(rows, r => string.Equals(r.Action, row.Label, StringComparison.OrdinalIgnoreCase));
+            Assert.All(row.Defaults, c => Assert.Contains(c.Name, c.IsGamepad ? shown.Pad : shown.Keys));
         });
+    }
+
+    [Fact]
+    public void The_controls_table_follows_a_rebinding()
+    {
+        ControlsPanel panel = null!;
+        StartWith(() => panel = ControlsPanel.Create());
+        ControlBindings.InWorld(World).Rebind(ControlAction.Jump, Control.Of(Key.Tab));
+        World.Input.Tap(Key.F1);
+        Run(0.05);
+        Assert.True(panel.Showing);
+        Assert.Contains(("Jump", "Tab", "A"), panel.Table.Rows);
+        // Changed while shown, too.
+        ControlBindings.InWorld(World).Rebind(ControlAction.Jump, Control.Of(Key.J));
+        Run(0.05);
+        Assert.Contains(("Jump", "J", "A"), panel.Table.Rows);
+        Assert.Contains(("Move forward", "W", ""), panel.Table.Rows);
     }
 
     [Theory]

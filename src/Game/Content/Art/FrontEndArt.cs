@@ -9,12 +9,16 @@ public static class FrontEndArt
     private static readonly Lazy<Sprite> ring = new(() => Ring(256, 18f));
     private static readonly Lazy<Sprite> spinner = new(() => Spinner(256, 12));
     private static readonly Lazy<Sprite> emblem = new(() => Emblem(256));
+    private static readonly Lazy<Sprite> vignette = new(() => SideVignette(256, 0.07f, 0.3f));
 
     /// <summary>A white ring, tinted by the image colour; radial fill turns it into an arc.</summary>
     public static Sprite RingSprite => ring.Value;
 
     /// <summary>Dots round a circle, fading from full to faint, so turning it reads as motion.</summary>
     public static Sprite SpinnerSprite => spinner.Value;
+
+    /// <summary>White, opaque at the left and right edges and fading to clear towards the middle; tinted, it closes a backdrop at the sides.</summary>
+    public static Sprite SideVignetteSprite => vignette.Value;
 
     /// <summary>The game's emblem: a sight over a star.</summary>
     public static Sprite EmblemSprite => emblem.Value;
@@ -26,6 +30,23 @@ public static class FrontEndArt
         var radius = c - (thickness / 2f) - 2f;
         r.Fill((x, y) => MathF.Abs(Raster.Circle(x, y, c, c, radius)) - (thickness / 2f), 1, 1, 1);
         return new Sprite(size, size, r.Pixels, "ring");
+    }
+
+    /// <summary>A row of <paramref name="width"/> pixels: opaque to <paramref name="solid"/> of the width from each edge, clear from <paramref name="clear"/>.</summary>
+    public static Sprite SideVignette(int width, float solid, float clear)
+    {
+        var r = new Raster(width, 1);
+        for (var x = 0; x < width; x++)
+        {
+            var edge = MathF.Min(x + 0.5f, width - x - 0.5f) / width;
+            var t = Math.Clamp((edge - solid) / (clear - solid), 0f, 1f);
+            var alpha = 1f - (t * t * (3f - (2f * t)));
+            r.Pixels[(x * 4) + 0] = 255;
+            r.Pixels[(x * 4) + 1] = 255;
+            r.Pixels[(x * 4) + 2] = 255;
+            r.Pixels[(x * 4) + 3] = (byte)MathF.Round(alpha * 255f);
+        }
+        return r.ToSprite("side-vignette");
     }
 
     public static Sprite Spinner(int size, int dots)

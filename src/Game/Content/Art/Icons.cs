@@ -12,6 +12,7 @@ public static class Icons
     private static readonly Lazy<Sprite> medal = new(DrawMedal);
     private static readonly Lazy<Sprite> star = new(DrawStar);
     private static readonly Lazy<Sprite> padlock = new(DrawLock);
+    private static readonly Lazy<Sprite> starRim = new(DrawStarRim);
 
     public static Sprite Cash => cash.Value;
     public static Sprite Medal => medal.Value;
@@ -19,6 +20,9 @@ public static class Icons
     /// <summary>A white star, tinted by the image colour (earned stars take the star colour).</summary>
     public static Sprite Star => star.Value;
     public static Sprite Lock => padlock.Value;
+
+    /// <summary>The rim of <see cref="Star"/>, a band just inside its edge, drawn over it to outline it.</summary>
+    public static Sprite StarRim => starRim.Value;
 
     private static Sprite DrawCash()
     {
@@ -54,6 +58,18 @@ public static class Icons
         var r = new Raster(Size, Size);
         r.Fill((x, y) => StarDistance(x - (Size / 2f), y - (Size / 2f) - 3, 44), 1, 1, 1);
         return new Sprite(Size, Size, r.Pixels, "icon-star");
+    }
+
+    private static Sprite DrawStarRim()
+    {
+        var r = new Raster(Size, Size);
+        const float width = 6f;
+        r.Fill((x, y) =>
+        {
+            var d = StarDistance(x - (Size / 2f), y - (Size / 2f) - 3, 44);
+            return MathF.Max(d, -(d + width));
+        }, 1, 1, 1);
+        return new Sprite(Size, Size, r.Pixels, "icon-star-rim");
     }
 
     private static Sprite DrawLock()

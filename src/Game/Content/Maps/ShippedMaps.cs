@@ -27,12 +27,32 @@ public static class ShippedMaps
         .ToArray();
 
     /// <summary>Reads and checks a shipped map; a broken map throws <see cref="MapFormatException"/>.</summary>
-    public static MapData Load(string name)
+    public static MapData Load(string name) => MapParser.Parse(Text(name), $"src/Game/Content/Maps/{name}{Extension}", Content);
+
+    /// <summary>
+    /// A shipped map with nobody in it: every enemy taken off its things grid, the spawn kept. A picture of
+    /// the battlefield built from it makes no enemy at all, so it leaves nothing behind that a level counts.
+    /// </summary>
+    public static MapData Empty(string name)
+    {
+        var lines = Text(name).Split('\n');
+        var things = Array.FindIndex(lines, l => l.TrimEnd() == "things:");
+        for (var i = things + 1; things >= 0 && i < lines.Length; i++)
+        {
+            if (lines[i].Trim().Length > 0 && !lines[i].TrimStart().StartsWith("//", StringComparison.Ordinal))
+            {
+                lines[i] = string.Concat(lines[i].Select(c => c is '.' or 'P' or '\r' or ' ' ? c : '.'));
+            }
+        }
+        return MapParser.Parse(string.Join('\n', lines), $"src/Game/Content/Maps/{name}{Extension} (emptied)", Content);
+    }
+
+    private static string Text(string name)
     {
         using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream(Prefix + name + Extension)
             ?? throw new ArgumentException($"There is no shipped map '{name}'.", nameof(name));
         using var reader = new StreamReader(stream);
-        return MapParser.Parse(reader.ReadToEnd(), $"src/Game/Content/Maps/{name}{Extension}", Content);
+        return reader.ReadToEnd();
     }
 
     /// <summary>The levels of a story in order: "storyN-1", "storyN-2", ... for story index N - 1.</summary>

@@ -34,7 +34,7 @@ public static class ArmedLevel
         }
         weapons.startingSlot = Arsenal.DefaultPrimary.Slot;
 
-        ShooterHud.Create(PlayerRig.Controller(player), weapons, scoreboard);
+        ShooterHud.Create(PlayerRig.Controller(player), weapons, scoreboard, Level.HudWeaponIcons.Of, Art.FrontEndArt.RingSprite);
         return scoreboard;
     }
 

@@ -1,3 +1,4 @@
+using StrikeStories.Game.Content.Art;
 using StrikeStories.Game.Content.Catalogues;
 using StrikeStories.Game.Content.Scenes.Menu;
 using StrikeStories.Game.Frontend;
@@ -8,14 +9,24 @@ using StrikeStories.Platform.Engine.UI;
 
 namespace StrikeStories.Game.Content.Scenes;
 
-/// <summary>The "Menu" scene: the menu controller on "Menu", its canvas of screens, the presenter and the managers.</summary>
+/// <summary>The "Menu" scene: a battlefield behind, the menu controller on "Menu", its canvas of screens, the presenter and the managers.</summary>
 public static class MenuScene
 {
+    /// <summary>How much of the background colour lies over the battlefield behind the menu.</summary>
+    public const float BackdropDimming = 0.7f;
+
     public static void Build(GameSettings settings)
     {
+        var backdrop = MenuBackdrop.Build();
         var root = new GameObject(ObjectNames.Menu);
         var canvas = Widgets.Canvas("Canvas", root.Transform);
-        Widgets.Panel("Background", canvas.Transform, Theme.Default.Background);
+        // Dims the battlefield behind, so that texts on the background keep their contrast over its brightest sand;
+        // the sides close to the plain background, so the battlefield shows as a picture in the middle.
+        backdrop.dimming = Widgets.Panel("Background", canvas.Transform, Theme.Default.Background);
+        backdrop.dimmingAlpha = BackdropDimming;
+        var vignette = Widgets.Picture("Vignette", canvas.Transform, FrontEndArt.SideVignetteSprite, Theme.Default.Background);
+        vignette.Rect().Stretch();
+        vignette.raycastTarget = false;
 
         // The presenter and the managers wake before the menu so that its start finds them.
         var ui = new GameObject("UpdateUI").AddComponent<UpdateUI>();
@@ -38,6 +49,7 @@ public static class MenuScene
             m.popUpSuccessfulScreen = Dialogs.PurchaseNotice(c, m);
             m.loadingScreen = Dialogs.Loading(c, out m.loadingTopImage, out m.loadingScreenProgress);
             m.notice = Dialogs.Notice(c);
+            backdrop.screen = m.menuScreen;
             // The main and sign-up screens stay up until the menu's start picks one of them.
             foreach (var screen in m.Screens)
             {

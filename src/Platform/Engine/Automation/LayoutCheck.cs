@@ -74,7 +74,7 @@ public static class LayoutCheck
         panels.Sort((a, b) => a.Order.CompareTo(b.Order));
         foreach (var (text, ink) in pending)
         {
-            var behind = Behind(panels, ink, ((RectTransform)text.Transform).LayoutOrder);
+            var behind = Behind(panels, ink, ((RectTransform)text.Transform).LayoutOrder, Color.Black);
             var contrast = Color.Contrast(text.DrawColor.Over(behind), behind);
             if (contrast < MinimumContrast)
             {
@@ -116,8 +116,11 @@ public static class LayoutCheck
         }
     }
 
-    /// <summary>The colour behind a text: the plain panels drawn before it that cover its lines, blended in order.</summary>
-    public static Color BehindColor(World world, Text text)
+    /// <summary>
+    /// The colour behind a text: the plain panels drawn before it that cover its lines, blended in order
+    /// over <paramref name="under"/> (black when not given), which stands for whatever the window shows beneath the interface.
+    /// </summary>
+    public static Color BehindColor(World world, Text text, Color? under = null)
     {
         var panels = new List<Panel>();
         var ui = world.Ui;
@@ -129,12 +132,12 @@ public static class LayoutCheck
             }
         }
         panels.Sort((a, b) => a.Order.CompareTo(b.Order));
-        return Behind(panels, ui.InkRect(text), ((RectTransform)text.Transform).LayoutOrder);
+        return Behind(panels, ui.InkRect(text), ((RectTransform)text.Transform).LayoutOrder, under ?? Color.Black);
     }
 
-    private static Color Behind(List<Panel> panels, Rect ink, int order)
+    private static Color Behind(List<Panel> panels, Rect ink, int order, Color under)
     {
-        var color = Color.Black;
+        var color = under;
         foreach (var p in panels)
         {
             if (p.Order < order && p.Area.Encloses(ink, Tolerance))

@@ -15,6 +15,12 @@ public sealed class Camera : Component
     /// <summary>Share of the window's width and height the world is drawn at, then stretched; the interface stays sharp.</summary>
     public float renderScale = 1f;
 
+    /// <summary>
+    /// Draw the world afresh only every n-th frame and show the last picture between, for a view that moves
+    /// slowly (a backdrop); it takes effect with a render scale below 1, whose picture is kept.
+    /// </summary>
+    public int redrawEvery = 1;
+
     /// <summary>The camera a world is drawn from: its most recently enabled one that is still enabled.</summary>
     public static Camera? MainOf(World world) => NewestEnabled<Camera>.Of(world).Newest;
 

@@ -73,6 +73,9 @@ public sealed class ControlBindings
 
     public IReadOnlyList<Control> this[ControlAction action] => bound[action];
 
+    /// <summary>Goes up with every change, so a list written from the bindings knows when to write itself again.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Every action with its controls, in table order.</summary>
     public IEnumerable<(ControlAction Action, IReadOnlyList<Control> Controls)> All =>
         Table.Select(r => (r.Action, (IReadOnlyList<Control>)bound[r.Action]));
@@ -99,6 +102,7 @@ public sealed class ControlBindings
             }
         }
         bound[action] = [control, .. bound[action].Where(c => c.IsGamepad && c != control)];
+        Version++;
         return clash;
     }
 
@@ -109,10 +113,15 @@ public sealed class ControlBindings
         {
             bound[row.Action] = row.Defaults.ToArray();
         }
+        Version++;
     }
 
     /// <summary>Binds <paramref name="action"/> to <paramref name="controls"/> in place of what it had.</summary>
-    public void Bind(ControlAction action, params Control[] controls) => bound[action] = controls.ToArray();
+    public void Bind(ControlAction action, params Control[] controls)
+    {
+        bound[action] = controls.ToArray();
+        Version++;
+    }
 
     public bool IsDown(InputState input, ControlAction action)
     {

@@ -1,17 +1,16 @@
 using System.Globalization;
-using System.Numerics;
 using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.Graphics;
 using StrikeStories.Platform.Engine.UI;
 using StrikeStories.Platform.Shooter.Controls;
 using StrikeStories.Platform.Shooter.Player;
 using StrikeStories.Platform.Shooter.Weapons;
-using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Platform.Shooter.Hud;
 
 /// <summary>
-/// A small heads-up display for scenes without the game's own: health, the weapon with its
-/// ammunition, grenades, enemies left and the level's outcome. Texts change only when their figures do.
+/// A small heads-up display for scenes without the game's own: health, the gun in hand with its
+/// ammunition, grenades, enemies left and the level's outcome, each on its plate. Texts change only when their figures do.
 /// </summary>
 public sealed class ShooterHud : Component
 {
@@ -19,10 +18,18 @@ public sealed class ShooterHud : Component
     public WeaponManager? weapons;
     public LevelScoreboard? scoreboard;
 
+    /// <summary>The weapons' pictures by slot and the ring the reload fills, given by whoever has the art.</summary>
+    public Func<int, Sprite?> iconOf = static _ => null;
+    public Sprite? ring;
+
+    private Image healthFill = null!;
     private Text health = null!;
+    private Text weaponName = null!;
     private Text ammo = null!;
+    private Text grenadeCount = null!;
     private Text enemies = null!;
     private Text banner = null!;
+    private GameObject bannerPlate = null!;
     private int shownHealth = -1;
     private int shownSlot = -1;
     private int shownLoaded = -1;
@@ -31,7 +38,8 @@ public sealed class ShooterHud : Component
     private int shownEnemies = -1;
     private int shownOutcome = -1;
 
-    public static ShooterHud Create(PlayerController player, WeaponManager weapons, LevelScoreboard scoreboard)
+    public static ShooterHud Create(PlayerController player, WeaponManager weapons, LevelScoreboard scoreboard,
+        Func<int, Sprite?>? iconOf = null, Sprite? ring = null)
     {
         var canvas = Widgets.Canvas("ShooterHud", sortingOrder: 5);
         return canvas.AddComponent<ShooterHud>(h =>
@@ -39,55 +47,48 @@ public sealed class ShooterHud : Component
             h.player = player;
             h.weapons = weapons;
             h.scoreboard = scoreboard;
+            h.iconOf = iconOf ?? h.iconOf;
+            h.ring = ring;
         });
     }
 
     protected internal override void Awake()
     {
-        var white = new Color(1f, 1f, 1f, 0.95f);
-        // Health and ammunition each keep to their half of the bottom edge, so a narrow window never overlaps them.
-        health = BottomHalf(Widgets.Label("Health", Transform, "", 30, white, TextAnchor.LowerLeft, bold: true), left: true);
-        ammo = BottomHalf(Widgets.Label("Ammo", Transform, "", 30, white, TextAnchor.LowerRight, bold: true), left: false);
-        enemies = Widgets.Label("Enemies", Transform, "", 26, white, TextAnchor.UpperLeft, bold: true).At(0f, 0f, 420, 44, 230, 34);
-        var bindings = player?.input?.Bindings ?? ControlBindings.InWorld(World);
-        Widgets.Label("Hint", Transform, ControlListing.KeyboardOf(bindings, ControlAction.ControlsList) + "  controls", 18, new Color(1f, 1f, 1f, 0.6f), TextAnchor.UpperRight).At(1f, 0f, 300, 30, -170, 28);
-        banner = Widgets.Label("Banner", Transform, "", 56, new Color(1f, 0.92f, 0.6f), bold: true).At(0.5f, 0.5f, 900, 90, 0, -140);
-        foreach (var t in new[] { health, ammo, enemies, banner })
+        healthFill = HudPanels.Health(Transform, "HealthNumber", out health);
+        if (weapons != null)
         {
-            t.raycastTarget = false;
+            HudPanels.Weapon(Transform, weapons, iconOf, ring, out weaponName, out ammo, out grenadeCount);
         }
-    }
-
-    private static Text BottomHalf(Text text, bool left)
-    {
-        var r = text.Rect();
-        r.AnchorMin = new Vector2(left ? 0f : 0.5f, 1f);
-        r.AnchorMax = new Vector2(left ? 0.5f : 1f, 1f);
-        r.Pivot = new Vector2(left ? 0f : 1f, 1f);
-        r.SizeDelta = new Vector2(-48f, 50f);
-        r.AnchoredPosition = new Vector2(left ? 40f : -40f, -40f);
-        text.bestFit = true;
-        text.wrap = false;
-        text.minFontSize = 16f;
-        return text;
+        var enemiesPlate = Widgets.Panel("EnemiesPlate", Transform, HudPalette.Plate, 12f).At(0f, 0f, 300, 48, 20, 20);
+        enemies = Widgets.Label("Enemies", enemiesPlate.Transform, "", 24, HudPalette.Text, bold: true);
+        var bindings = player?.input?.Bindings ?? ControlBindings.InWorld(World);
+        var hintPlate = Widgets.Panel("HintPlate", Transform, HudPalette.Plate, 8f).At(1f, 0f, 170, 34, -20, 27);
+        Widgets.Label("Hint", hintPlate.Transform, ControlListing.KeyboardOf(bindings, ControlAction.ControlsList) + "  controls", 18, HudPalette.Caption);
+        var plate = Widgets.Panel("BannerPlate", Transform, HudPalette.Plate, 18f).At(0.5f, 0.5f, 620, 100, 0, -140);
+        banner = Widgets.Label("Banner", plate.Transform, "", 56, new Color(1f, 0.92f, 0.6f), bold: true);
+        bannerPlate = plate.GameObject;
+        bannerPlate.SetActive(false);
     }
 
     protected internal override void Update()
     {
         if (player != null && Changed(ref shownHealth, (int)MathF.Ceiling(player.hitPoints)))
         {
-            health.text = string.Create(CultureInfo.InvariantCulture, $"HEALTH  {shownHealth}");
+            health.text = shownHealth.ToString(CultureInfo.InvariantCulture);
+            healthFill.fillAmount = player.hitPoints / player.maximumHitPoints;
         }
         if (weapons?.CurrentWeapon is { } w)
         {
             var grenades = weapons.weapons.Count > WeaponSlots.Grenade ? weapons.weapons[WeaponSlots.Grenade].reserveAmmo : 0;
-            var changed = Changed(ref shownSlot, weapons.CurrentSlot) | Changed(ref shownLoaded, w.loadedBullets) |
-                Changed(ref shownReserve, w.reserveAmmo) | Changed(ref shownGrenades, grenades);
-            if (changed)
+            if (Changed(ref shownGrenades, grenades))
             {
-                ammo.text = w.isGrenade
-                    ? string.Create(CultureInfo.InvariantCulture, $"GRENADES  {w.reserveAmmo}")
-                    : string.Create(CultureInfo.InvariantCulture, $"{w.displayName.ToUpperInvariant()}  {w.loadedBullets} / {w.reserveAmmo}    G {grenades}");
+                grenadeCount.text = grenades.ToString(CultureInfo.InvariantCulture);
+            }
+            // A grenade in hand leaves the gun's figures up.
+            if (!w.isGrenade && (Changed(ref shownSlot, weapons.CurrentSlot) | Changed(ref shownLoaded, w.loadedBullets) | Changed(ref shownReserve, w.reserveAmmo)))
+            {
+                weaponName.text = w.displayName.ToUpperInvariant();
+                ammo.text = string.Create(CultureInfo.InvariantCulture, $"{w.reserveAmmo} / {w.loadedBullets}");
             }
         }
         if (scoreboard == null)
@@ -107,6 +108,7 @@ public sealed class ShooterHud : Component
                 2 => "YOU ARE DOWN",
                 _ => "",
             };
+            bannerPlate.SetActive(outcome != 0);
         }
     }
 

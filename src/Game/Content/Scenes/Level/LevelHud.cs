@@ -1,8 +1,13 @@
+using StrikeStories.Game.Content.Art;
+using StrikeStories.Game.Content.Scenes.Menu;
 using StrikeStories.Game.Level;
 using StrikeStories.Game.Level.Play;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Graphics;
 using StrikeStories.Platform.Engine.UI;
+using StrikeStories.Platform.Shooter.Controls;
+using StrikeStories.Platform.Shooter.Hud;
+using StrikeStories.Platform.Shooter.Weapons;
 
 namespace StrikeStories.Game.Content.Scenes.Level;
 
@@ -13,10 +18,12 @@ namespace StrikeStories.Game.Content.Scenes.Level;
 /// </summary>
 internal static class LevelHud
 {
-    private static readonly Color Shade = new(0.04f, 0.06f, 0.09f, 0.62f);
-    private static readonly Color White = new(1f, 1f, 1f, 0.95f);
+    private static readonly Color Shade = HudPalette.Plate;
+    private static readonly Color White = HudPalette.Text;
+    private static readonly Color Caption = HudPalette.Caption;
 
-    public static GameObject Build(Transform canvas, GameController c)
+
+    public static GameObject Build(Transform canvas, GameController c, WeaponManager weapons)
     {
         var hud = Widgets.Group("GameControllerUi", canvas);
 
@@ -29,50 +36,41 @@ internal static class LevelHud
         Widgets.TextButton("PauseButton", hud.Transform, "II", c.PauseGame, Shade, White, 30).At(1f, 0f, 64, 56, -20, 16);
         // Caption above the count, so the box stays narrow enough to clear the objective in a portrait window.
         var enemiesBack = Widgets.Panel("EnemiesBack", hud.Transform, Shade, 12f).At(1f, 0f, 150, 64, -20, 84);
-        Widgets.Label("Caption", enemiesBack.Transform, "ENEMIES", 14, Theme.Default.TextDim, bold: true).Rect().Stretch(8, 6, 8, 36);
+        Widgets.Label("Caption", enemiesBack.Transform, "ENEMIES", 14, Caption, bold: true).Rect().Stretch(8, 6, 8, 36);
         c.TotalEnemyCountText = Widgets.Label("TotalEnemyCount", enemiesBack.Transform, "0 / 0", 26, White, bold: true);
         c.TotalEnemyCountText.Rect().Stretch(8, 24, 8, 4);
 
         BuildHealth(hud.Transform, c);
-        BuildWeapons(hud.Transform, c);
+        BuildWeapons(hud.Transform, c, weapons);
 
         var call = Widgets.Group("HeadShot", hud.Transform).Rect();
         call.Place(new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(420, 70), new System.Numerics.Vector2(0, -120));
+        // The plate fades with the call-out, so the gold reads over a bright sky too.
+        Widgets.Panel("Plate", call, Shade.WithAlpha(0f), 16f).raycastTarget = false;
         var callText = Widgets.Label("Text", call, "HEADSHOT", 52, new Color(1f, 0.82f, 0.3f, 0f), bold: true);
         callText.raycastTarget = false;
         c.headShotAnimator = call.GameObject.AddComponent<HeadShotAnimator>();
 
-        Widgets.Label("ControlsHint", hud.Transform, "F1  controls", 16, new Color(1f, 1f, 1f, 0.55f), TextAnchor.MiddleRight).At(1f, 0f, 200, 24, -20, 156);
+        var hint = Widgets.Panel("ControlsHint", hud.Transform, Shade, 8f).At(1f, 0f, 150, 28, -20, 156);
+        hint.raycastTarget = false;
+        var key = ControlListing.KeyboardOf(ControlBindings.InWorld(canvas.GameObject.World), ControlAction.ControlsList);
+        MenuKit.Shrinking(Widgets.Label("Text", hint.Transform, key + "  controls", 16, Caption), 10f);
         return hud;
     }
 
     private static void BuildHealth(Transform hud, GameController c)
     {
-        var box = Widgets.Panel("HealthBox", hud, Shade, 12f).At(0f, 1f, 320, 62, 20, -20);
-        Widgets.Label("Caption", box.Transform, "HEALTH", 16, Theme.Default.TextDim, TextAnchor.UpperLeft, bold: true).Rect().Stretch(14, 8, 14, 0);
-        Widgets.Label(GameController.HealthNumberName, box.Transform, "", 20, White, TextAnchor.UpperRight, bold: true).Rect().Stretch(14, 5, 14, 0);
-        var holder = Widgets.Group("PlayerHealth", box.Transform).Rect();
-        holder.Stretch(14, 32, 14, 12);
-        Widgets.Panel("Track", holder, new Color(1f, 1f, 1f, 0.15f), 6f);
-        var fill = Widgets.Panel("Health", holder, new Color(0.35f, 0.85f, 0.4f), 6f);
-        fill.fillMethod = FillMethod.Horizontal;
-        fill.raycastTarget = false;
+        HudPanels.Health(hud, GameController.HealthNumberName, out _);
         c.healthPackButton = PackButton(hud, "HealthPackButton", "+ HEALTH PACK", "H", c.HealthPackAds, 0f, 20);
     }
 
-    private static void BuildWeapons(Transform hud, GameController c)
+    private static void BuildWeapons(Transform hud, GameController c, WeaponManager weapons)
     {
-        var box = Widgets.Panel("AmmoBox", hud, Shade, 12f).At(1f, 1f, 300, 86, -20, -20);
-        Widgets.Label("Caption", box.Transform, "AMMO", 16, Theme.Default.TextDim, TextAnchor.UpperLeft, bold: true).Rect().Stretch(14, 8, 14, 0);
-        c.TotalGunAmoCountText = Widgets.Label("TotalGunAmoCount", box.Transform, "0 / 0", 34, White, TextAnchor.LowerLeft, bold: true);
-        c.TotalGunAmoCountText.Rect().Stretch(14, 0, 0, 10);
-        Widgets.Label("GrenadeCaption", box.Transform, "GRENADES", 16, Theme.Default.TextDim, TextAnchor.UpperRight, bold: true).Rect().Stretch(0, 8, 14, 0);
-        c.TotalGrenadeCountText = Widgets.Label("TotalGrenadeCount", box.Transform, "0", 34, White, TextAnchor.LowerRight, bold: true);
-        c.TotalGrenadeCountText.Rect().Stretch(0, 0, 14, 10);
-
-        c.gunSwitchButton = PackButton(hud, "GunSwitchButton", "SWITCH WEAPON", "Q", c.SwitchWeapon, 1f, 20 + 86 + 12);
+        HudPanels.Weapon(hud, weapons, HudWeaponIcons.Of, FrontEndArt.RingSprite, out _, out c.TotalGunAmoCountText, out c.TotalGrenadeCountText);
+        const float aboveAmmo = HudPanels.Margin + HudPanels.WeaponHeight + 12;
+        c.gunSwitchButton = PackButton(hud, "GunSwitchButton", "SWITCH WEAPON", "Q", c.SwitchWeapon, 1f, aboveAmmo);
         c.gunSwitchButton.SetActive(false);
-        c.amoPackButton = PackButton(hud, "AmoPackButton", "+ AMMO PACK", "J", c.AmmoPackAds, 1f, 20 + 86 + 12 + 56 + 10);
+        c.amoPackButton = PackButton(hud, "AmoPackButton", "+ AMMO PACK", "J", c.AmmoPackAds, 1f, aboveAmmo + 56 + 10);
     }
 
     /// <summary>A HUD button at a bottom corner, <paramref name="fromBottom"/> above the edge, with its key beside the label.</summary>
@@ -81,7 +79,7 @@ internal static class LevelHud
         var offsetX = anchorX == 0f ? 20f : -20f;
         if (anchorX == 0f)
         {
-            fromBottom += 62 + 12;
+            fromBottom += HudPanels.HealthHeight + 12;
         }
         var button = Widgets.TextButton(name, hud, label, onClick, new Color(0.95f, 0.64f, 0.23f, 0.92f), Theme.Default.Background, 20).At(anchorX, 1f, 240, 52, offsetX, -fromBottom);
         button.GameObject.GetComponentInChildren<Text>()!.Rect().Stretch(0, 0, 40, 0);
@@ -93,7 +91,7 @@ internal static class LevelHud
     /// <summary>A small key cap at the right of a button.</summary>
     private static void Hint(Transform button, string key)
     {
-        var cap = Widgets.Panel("Key", button, new Color(0f, 0f, 0f, 0.35f), 6f).At(1f, 0.5f, key.Length > 1 ? 40 : 28, 26, -6, 0);
+        var cap = Widgets.Panel("Key", button, HudPalette.KeyCap, 6f).At(1f, 0.5f, key.Length > 1 ? 40 : 28, 26, -6, 0);
         cap.raycastTarget = false;
         var t = Widgets.Label("Text", cap.Transform, key, 15, White, bold: true);
         t.raycastTarget = false;

@@ -5,13 +5,13 @@ using StrikeStories.Game.Level.Play;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Graphics;
 using StrikeStories.Platform.Engine.UI;
+using StrikeStories.Platform.Shooter.Hud;
 
 namespace StrikeStories.Game.Content.Scenes.Level;
 
 /// <summary>The level's full-screen panels: pause, complete (rewards and stars), failed, and loading.</summary>
 internal static class LevelScreens
 {
-    public static readonly Color StarUnearned = new(1f, 1f, 1f, 0.18f);
     public static readonly Color StarEarned = Color.Hex("#FFC93C");
 
     public static GameObject Pause(Transform canvas, GameController c)
@@ -38,6 +38,14 @@ internal static class LevelScreens
         more.closeWhenPlayResumes = true;
         MenuKit.QuietButton("SettingsButton", card.Transform, "Settings", more.Open).At(0.5f, 0f, 300, 64, 0, menu == null ? 332 : 414);
         Widgets.Label("Keys", card.Transform, "Esc or P to resume", Theme.Default.SmallSize - 2, Theme.Default.TextDim).At(0.5f, 1f, 420, 30, 0, -14);
+        var controls = Widgets.Card("ControlsCard", screen.Transform).At(0.5f, 0.5f, 640, ControlsTable.Height + 92);
+        Widgets.Label("Heading", controls.Transform, "CONTROLS", Theme.Default.BodySize, Theme.Default.Text, bold: true).Band(20, 36);
+        ControlsTable.Build(controls.Transform, 26, 66);
+        screen.AddComponent<PauseCards>(p =>
+        {
+            p.card = card.Rect();
+            p.controls = controls.Rect();
+        });
         screen.SetActive(false);
         return screen;
     }
@@ -53,7 +61,7 @@ internal static class LevelScreens
         c.levelStars = new Image[3];
         for (var i = 0; i < 3; i++)
         {
-            c.levelStars[i] = Widgets.Picture($"Star{i}", stars, Icons.Star, StarUnearned).At(0.5f, 0.5f, i == 1 ? 100 : 80, i == 1 ? 100 : 80, (i - 1) * 110, i == 1 ? -6 : 6);
+            c.levelStars[i] = MenuKit.Star($"Star{i}", stars).At(0.5f, 0.5f, i == 1 ? 100 : 80, i == 1 ? 100 : 80, (i - 1) * 110, i == 1 ? -6 : 6);
         }
         var rows = Widgets.Group("Rewards", card.Transform).Rect();
         rows.Stretch(40, 206, 40, 110);

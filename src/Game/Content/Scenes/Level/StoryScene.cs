@@ -45,7 +45,7 @@ public static class StoryScene
         new GameObject(Platform.Shooter.Combat.LevelReports.ControllerName).AddComponent<GameController>(c =>
         {
             var t = canvas.Transform;
-            c.gameControllerUi = LevelHud.Build(t, c);
+            c.gameControllerUi = LevelHud.Build(t, c, PlayerRig.Weapons(player));
             LevelRadar.Create(c.gameControllerUi.Transform, PlayerRig.Controller(player), player.Transform);
             c.gamePauseScreen = LevelScreens.Pause(t, c);
             c.gameCompleteScreen = LevelScreens.Complete(t, c);

@@ -19,6 +19,7 @@ internal static class InventoryScreen
         var listArea = MenuKit.Area(body, "ListArea");
         var list = Widgets.ScrollList("WeaponList", listArea, 8f);
         ui.inventoryContent = list.content!.GameObject;
+        ui.inventoryContent.AddComponent<ChosenWeaponRow>();
         ui.inventoryRef = Row(screen.Transform);
 
         var panelArea = MenuKit.Area(body, "PanelArea");

@@ -93,6 +93,22 @@ internal static class MenuKit
         return Widgets.Label("Value", box.Transform, "0", size, Theme.Default.Text, TextAnchor.MiddleLeft, bold: true).At(0, 0.5f, 100, 50, 52, 0);
     }
 
+    /// <summary>An empty star: grey, light enough to read on a card or row (4.5:1 and more); an earned one takes the star colour.</summary>
+    public static readonly Color StarEmpty = Theme.Default.TextDim;
+
+    /// <summary>A shade just inside a star's edge, so that empty and earned stars alike keep a crisp outline.</summary>
+    public static readonly Color StarRim = new(0f, 0f, 0f, 0.26f);
+
+    /// <summary>A star slot: the star, grey until it is earned and coloured, with a darker rim over its edge.</summary>
+    public static Image Star(string name, Transform parent)
+    {
+        var star = Widgets.Picture(name, parent, Icons.Star, StarEmpty);
+        var rim = Widgets.Picture("Rim", star.Transform, Icons.StarRim, StarRim);
+        rim.Rect().Stretch();
+        rim.raycastTarget = false;
+        return star;
+    }
+
     /// <summary>A plain rounded button in the raised surface colour, for secondary actions.</summary>
     public static Button QuietButton(string name, Transform parent, string label, Action onClick)
     {

@@ -14,10 +14,11 @@ internal static class MoreGamesPanel
     public static MoreGames Build(Transform screen)
     {
         var box = Widgets.Group("MoreGames", screen);
+        // The caption stands on the battlefield behind the menu, so it takes the full text colour.
         // In the bottom-right corner, beside the centred banner: above it the menu's rows reach the
         // window's right part on wide screens.
         box.Rect().Place(new Vector2(1f, 1f), new Vector2(IconSize + 20, IconSize + 40), new Vector2(-16, -10));
-        Widgets.Label("Caption", box.Transform, "MORE GAMES", Theme.Default.SmallSize - 4, Theme.Default.TextDim, bold: true).At(0.5f, 0f, IconSize + 20, 30);
+        Widgets.Label("Caption", box.Transform, "MORE GAMES", Theme.Default.SmallSize - 4, Theme.Default.Text, bold: true).At(0.5f, 0f, IconSize + 20, 30);
 
         // The icons are the panel's only children, in slot order: the panel counts and picks among them.
         var panel = GameObject.CreateUi("MoreGamesPanel", box.Transform);

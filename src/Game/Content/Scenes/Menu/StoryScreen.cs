@@ -78,11 +78,10 @@ internal static class StoryScreen
         description.Rect().Stretch(20, 48, 160, 4);
         MenuKit.Shrinking(description, 12f, wrap: true);
         Widgets.Picture(ObjectNames.LevelRow.Lock, face.Transform, Icons.Lock, Theme.Default.TextDim).At(1f, 0.5f, 40, 40, -24, 0);
-        // Stars not yet earned stay grey, light enough to read on the row (4.5:1 and more).
         var stars = Widgets.Group(ObjectNames.LevelRow.Stars, face.Transform).Rect().Place(new(1f, 0.5f), new(120, 36), new(-16, 0));
         for (var i = 0; i < 3; i++)
         {
-            Widgets.Picture("Star" + i, stars, Icons.Star, Theme.Default.TextDim).At(0f, 0.5f, 34, 34, i * 40, 0);
+            MenuKit.Star("Star" + i, stars).At(0f, 0.5f, 34, 34, i * 40, 0);
         }
         row.SetActive(false);
         return row;
