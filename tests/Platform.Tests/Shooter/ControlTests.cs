@@ -34,7 +34,9 @@ public sealed class ControlTests : ShooterTest
         var rows = panel.Table.Rows.ToList();
         Assert.All(ControlBindings.Table, row =>
         {
-            var shown = Assert.Single(rows, r => string.Equals(r.Action, row.Label, StringComparison.OrdinalIgnoreCase));
+            // The nine weapon choices share one row, their keys side by side.
+            var label = ControlBindings.WeaponChoiceOf(row.Action) > 0 ? "weapon 1 to 9" : row.Label;
+            var shown = Assert.Single(rows, r => string.Equals(r.Action, label, StringComparison.OrdinalIgnoreCase));
             Assert.All(row.Defaults, c => Assert.Contains(c.Name, c.IsGamepad ? shown.Pad : shown.Keys));
         });
     }
@@ -54,6 +56,9 @@ public sealed class ControlTests : ShooterTest
         Run(0.05);
         Assert.Contains(("Jump", "J", "A"), panel.Table.Rows);
         Assert.Contains(("Move forward", "W", ""), panel.Table.Rows);
+        ControlBindings.InWorld(World).Rebind(ControlAction.Weapon2, Control.Of(Key.Z));
+        Run(0.05);
+        Assert.Contains(("Weapon 1 to 9", "1 Z 3 4 5 6 7 8 9", ""), panel.Table.Rows);
     }
 
     [Theory]

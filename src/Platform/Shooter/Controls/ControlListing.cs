@@ -19,6 +19,42 @@ public static class ControlListing
         }
     }
 
+    /// <summary>
+    /// The rows of the in-game table: as <see cref="Rows"/>, with the nine weapon choices folded into one row
+    /// in their place, their keys side by side, so the table fits a window's height.
+    /// </summary>
+    public static IEnumerable<(string Keyboard, string Gamepad, string Label)> TableRows(ControlBindings bindings)
+    {
+        var folded = false;
+        foreach (var row in ControlBindings.Table)
+        {
+            if (ControlBindings.WeaponChoiceOf(row.Action) == 0)
+            {
+                var controls = bindings[row.Action];
+                yield return (Names(controls.Where(c => !c.IsGamepad)), Names(controls.Where(c => c.IsGamepad)), row.Label);
+            }
+            else if (!folded)
+            {
+                folded = true;
+                yield return WeaponChoices(bindings);
+            }
+        }
+        foreach (var row in ControlBindings.Fixed)
+        {
+            yield return row;
+        }
+    }
+
+    /// <summary>How many rows <see cref="TableRows"/> gives: the same for any bindings.</summary>
+    public static int TableRowCount => ControlBindings.Table.Count(r => ControlBindings.WeaponChoiceOf(r.Action) == 0) + 1 + ControlBindings.Fixed.Count;
+
+    private static (string Keyboard, string Gamepad, string Label) WeaponChoices(ControlBindings bindings)
+    {
+        var weapons = ControlBindings.Table.Where(r => ControlBindings.WeaponChoiceOf(r.Action) > 0).Select(r => bindings[r.Action]).ToList();
+        static string Joined(IEnumerable<string> names) => string.Join(" ", names.Where(n => n.Length > 0));
+        return (Joined(weapons.Select(c => Names(c.Where(x => !x.IsGamepad)))), Joined(weapons.Select(c => Names(c.Where(x => x.IsGamepad)))), "weapon 1 to 9");
+    }
+
     /// <summary>The README's table of controls.</summary>
     public static string Markdown(ControlBindings bindings)
     {

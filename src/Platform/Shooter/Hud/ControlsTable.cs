@@ -28,7 +28,7 @@ public sealed class ControlsTable : Component
     /// <summary>The table's height for the controls list of the default bindings.</summary>
     public static float Height => HeaderHeight + (RowCount * RowHeight);
 
-    private static int RowCount => ControlBindings.Table.Count + ControlBindings.Fixed.Count;
+    private static int RowCount => ControlListing.TableRowCount;
 
     /// <summary>The rows as shown: action, keyboard and mouse, gamepad.</summary>
     public IEnumerable<(string Action, string Keys, string Pad)> Rows => rows.Select(r => (r.Action.text, r.Keys.text, r.Pad.text));
@@ -97,7 +97,7 @@ public sealed class ControlsTable : Component
         var b = bindings ?? ControlBindings.InWorld(World);
         writtenVersion = b.Version;
         var i = 0;
-        foreach (var (keyboard, gamepad, label) in ControlListing.Rows(b))
+        foreach (var (keyboard, gamepad, label) in ControlListing.TableRows(b))
         {
             var (action, keys, pad) = rows[i++];
             action.text = char.ToUpperInvariant(label[0]) + label[1..];
