@@ -106,6 +106,10 @@ public sealed class RenderList
                 {
                     AddLine(line);
                 }
+                else if (components[c] is ParticleField field)
+                {
+                    AddField(field);
+                }
             }
         }
         if (frame % EvictAfterFrames == 0)
@@ -164,6 +168,30 @@ public sealed class RenderList
             Parameters = new Vector4(1f, 1f, 0f, 0f),
         });
         InstanceCount++;
+    }
+
+    private void AddField(ParticleField field)
+    {
+        if (!field.IsActiveAndEnabled || field.color.A <= 0f)
+        {
+            return;
+        }
+        var specks = field.Positions;
+        var batch = Batch(field.color.A < 1f ? RenderPass.Transparent : RenderPass.Opaque, Primitive.Box, null);
+        var colour = ToVector(field.color);
+        var size = field.size;
+        // Specks are too small to be worth a frustum test each; the GPU clips the ones behind the eye.
+        for (var i = 0; i < specks.Length; i++)
+        {
+            var p = specks[i];
+            batch.Add(new RenderInstance
+            {
+                Model = new Matrix4x4(size, 0, 0, 0, 0, size, 0, 0, 0, 0, size, 0, p.X, p.Y, p.Z, 1),
+                Color = colour,
+                Parameters = new Vector4(1f, 1f, 0f, 0f),
+            });
+        }
+        InstanceCount += specks.Length;
     }
 
     /// <summary>The unit box stretched from <paramref name="from"/> to <paramref name="to"/>, square in section; default for a zero-length line.</summary>

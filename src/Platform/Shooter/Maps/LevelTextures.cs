@@ -2,7 +2,7 @@ using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Platform.Shooter.Maps;
 
-/// <summary>The level's surface pictures, painted in code once and shared: concrete, floor tiles, sand, asphalt, snow, crate planks, blocks.</summary>
+/// <summary>The level's surface pictures, painted in code once and shared: concrete, plaster, floor tiles, sand, asphalt, snow, crate planks, office windows.</summary>
 public static class LevelTextures
 {
     private const int Size = 64;
@@ -51,7 +51,51 @@ public static class LevelTextures
         return new Color(v * 0.97f, v * 0.985f, v);
     }));
 
+    // Smoothed mud plaster: broad soft patches and a few hairline cracks, no block seams.
+    private static readonly Lazy<Sprite> plaster = new(() => Paint("Plaster", (x, y, n) =>
+    {
+        var patch = 0.5f + (0.25f * MathF.Sin(Turn(x, 1) + (2f * MathF.Sin(Turn(y, 1))))) + (0.25f * MathF.Sin(Turn(y, 2) + 1.3f));
+        var crack = (x + (y / 3)) % 29 == 0 && y % 23 < 9 ? 0.86f : 1f;
+        var v = (0.88f + (0.08f * patch) + (0.04f * n)) * crack;
+        return new Color(v, v * 0.985f, v * 0.96f);
+    }));
+
+    // One storey and bay of an office block: a dark window with a light frame in plain wall.
+    private static readonly Lazy<Sprite> windows = new(() => Paint("Windows", (x, y, n) =>
+    {
+        var inWindow = x is >= 12 and < 52 && y is >= 14 and < 46;
+        var frame = !inWindow && x is >= 9 and < 55 && y is >= 11 and < 49;
+        if (inWindow)
+        {
+            // Glass catches the sky towards its top.
+            var sheen = 0.28f + (0.18f * (46 - y) / 32f) + (0.03f * n);
+            return new Color(sheen * 0.8f, sheen * 0.9f, sheen);
+        }
+        return Grey(frame ? 0.95f : 0.82f + (0.08f * n));
+    }));
+
+    // A framed two-pane window in the middle of a two-metre bay, for the top 1.4 m of the tile; clear elsewhere,
+    // so a band of them over a wall shows the wall between the windows.
+    private static readonly Lazy<Sprite> windowBand = new(() => Paint("WindowBand", (x, y, n) =>
+    {
+        if (x < 13 || x > 50 || y > 44)
+        {
+            return new Color(0f, 0f, 0f, 0f);
+        }
+        var glass = x is > 16 and < 47 && y is > 3 and < 41 && x is not (31 or 32) && y != 15;
+        if (!glass)
+        {
+            return Grey(0.9f + (0.05f * n));
+        }
+        // The sky's reflection is brightest at the top of each pane.
+        var sheen = 0.2f + (0.22f * (y < 15 ? (15 - y) / 12f : (41 - y) / 26f)) + (0.03f * n);
+        return new Color(sheen * 0.78f, sheen * 0.9f, sheen * 1.05f);
+    }));
+
     public static Sprite Concrete => concrete.Value;
+    public static Sprite Plaster => plaster.Value;
+    public static Sprite Windows => windows.Value;
+    public static Sprite WindowBand => windowBand.Value;
     public static Sprite Sand => sand.Value;
     public static Sprite Asphalt => asphalt.Value;
     public static Sprite Snow => snow.Value;
@@ -78,7 +122,7 @@ public static class LevelTextures
                 rgba[i] = c.R8;
                 rgba[i + 1] = c.G8;
                 rgba[i + 2] = c.B8;
-                rgba[i + 3] = 255;
+                rgba[i + 3] = c.A8;
             }
         }
         return new Sprite(Size, Size, rgba, name);
