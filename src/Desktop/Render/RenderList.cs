@@ -24,7 +24,7 @@ public struct RenderInstance
     public Matrix4x4 Model;
     public Vector4 Color;
 
-    /// <summary>x: texture repeats per world unit; y: 1 when drawn without lighting.</summary>
+    /// <summary>x: texture repeats per world unit; y: 1 when drawn without lighting; z: 1 for a textured surface, which gets fine grain up close.</summary>
     public Vector4 Parameters;
 }
 
@@ -139,7 +139,7 @@ public sealed class RenderList
         {
             Model = model,
             Color = ToVector(mesh.color),
-            Parameters = new Vector4(tiling, mesh.unlit ? 1f : 0f, 0f, 0f),
+            Parameters = new Vector4(tiling, mesh.unlit ? 1f : 0f, mesh.texture == null ? 0f : 1f, 0f),
         });
         InstanceCount++;
     }

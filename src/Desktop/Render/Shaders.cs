@@ -40,6 +40,7 @@ internal static class Shaders
         // Height above the shape's foot, and how much of a tall side the surface is (0 for tops and small parts).
         out vec2 fragFoot;
         flat out float fragUnlit;
+        flat out float fragTextured;
 
         const float occludedFromSize = 0.9;
 
@@ -56,6 +57,7 @@ internal static class Shaders
             fragTexCoord = vertexTexCoord * extent * instanceParams.x;
             fragColor = instanceColor;
             fragUnlit = instanceParams.y;
+            fragTextured = instanceParams.z;
             fragFoot = vec2((vertexPosition.y + 0.5) * scale.y, (1.0 - abs(vertexNormal.y)) * step(occludedFromSize, scale.y));
             fragPosition = world.xyz;
             gl_Position = viewProjection * world;
@@ -71,6 +73,7 @@ internal static class Shaders
         in vec4 fragColor;
         in vec2 fragFoot;
         flat in float fragUnlit;
+        flat in float fragTextured;
 
         uniform sampler2D surfaceTexture;
         uniform vec3 cameraPosition;
@@ -110,7 +113,7 @@ internal static class Shaders
             // Up close a grain finer than the picture's texels keeps a surface from smearing; far off the
             // mipmaps take over, so the grain fades out before it could shimmer.
             float near = 1.0 - smoothstep(2.0, 12.0, distance);
-            if (near > 0.0 && fragUnlit < 0.5)
+            if (near > 0.0 && fragTextured > 0.5 && fragUnlit < 0.5)
             {
                 base.rgb *= 1.0 + (grain(fragTexCoord * 29.0) - 0.5) * 0.16 * near;
             }

@@ -7,7 +7,7 @@ namespace StrikeStories.Platform.Tests.Engine;
 public sealed class ParticleFieldTests : WorldTest
 {
     [Fact]
-    public void Specks_fall_stay_round_the_camera_wherever_it_goes_and_cost_no_allocation_a_frame()
+    public void Specks_fall_stay_round_the_camera_but_out_of_its_face_wherever_it_goes_and_cost_no_allocation_a_frame()
     {
         StartWith(() => { });
         var eye = new GameObject("eye");
@@ -30,6 +30,7 @@ public sealed class ParticleFieldTests : WorldTest
         {
             var d = Vector3.Abs(p - eye.Transform.Position);
             Assert.True(d.X <= 10f && d.Y <= 5f && d.Z <= 10f, $"A speck at {p} is outside the box round the eye.");
+            Assert.True(d.Length() >= field.clearRadius, $"A speck at {p} is in the eye's face.");
         }
 
         var allocated = GC.GetAllocatedBytesForCurrentThread();

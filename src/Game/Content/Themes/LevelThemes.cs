@@ -12,7 +12,7 @@ public static class LevelThemes
         Wall: new(0.74f, 0.72f, 0.68f), Floor: new(0.55f, 0.56f, 0.52f), Raised: new(0.62f, 0.58f, 0.5f), Crate: new(0.8f, 0.62f, 0.4f),
         Fog: new(0.62f, 0.7f, 0.8f), SkyTop: new(0.32f, 0.5f, 0.78f), SkyHorizon: new(0.7f, 0.78f, 0.86f))
     {
-        Dressing = new ThemeDressing { Beyond = [new Scatter(ThemeProps.Tree, 24, 4f, 45f)] },
+        Dressing = new ThemeDressing { Beyond = [new Scatter(ThemeProps.Tree, 24, 0f, 40f)] },
     };
 
     public static readonly LevelTheme Desert = new("desert",
@@ -28,7 +28,7 @@ public static class LevelThemes
         Dressing = new ThemeDressing
         {
             Backdrops = [new Backdrop("Dune", Primitive.Sphere, new(0.86f, 0.72f, 0.52f), 40, 12f, 150f, Width: new(28f, 70f), Height: new(4f, 13f), Sunk: 0.5f)],
-            Beyond = [new Scatter(ThemeProps.Palm, 28, 4f, 40f)],
+            Beyond = [new Scatter(ThemeProps.Palm, 26, 0f, 10f, MinScale: 0.9f, MaxScale: 1.35f), new Scatter(ThemeProps.Palm, 14, 10f, 55f)],
             WallCaps = new WallCap("Ridge", new(0.9f, 0.79f, 0.62f), 0.3f, Rounded: true),
         },
     };
@@ -53,7 +53,7 @@ public static class LevelThemes
             Facades = new Facade(Windows: new(0.95f, 0.94f, 0.92f), Door: new(0.36f, 0.25f, 0.17f), DoorEvery: 8),
             WallProps = new WallProp(ThemeProps.WallLamp, Every: 24, MinWallHeight: 5f),
             CoverPairs = new CoverPair(ThemeProps.Car, [new(0.62f, 0.14f, 0.12f), new(0.18f, 0.3f, 0.55f), new(0.85f, 0.85f, 0.82f), new(0.2f, 0.2f, 0.22f), new(0.8f, 0.62f, 0.2f)]),
-            Markings = new StreetMarkings(Pavement: new(0.58f, 0.58f, 0.6f), Kerb: new(0.74f, 0.74f, 0.74f), Line: new(0.92f, 0.9f, 0.8f)),
+            Markings = new StreetMarkings(Pavement: new(0.47f, 0.47f, 0.49f), Kerb: new(0.56f, 0.56f, 0.57f), Line: new(0.9f, 0.88f, 0.78f)),
         },
     };
 
@@ -69,10 +69,10 @@ public static class LevelThemes
         Dressing = new ThemeDressing
         {
             Backdrops = [new Backdrop("Hill", Primitive.Sphere, new(0.9f, 0.92f, 0.96f), 24, 18f, 110f, Width: new(30f, 60f), Height: new(6f, 16f), Sunk: 0.5f)],
-            Beyond = [new Scatter(ThemeProps.Pine, 70, 4f, 55f, MinScale: 0.75f, MaxScale: 1.4f)],
+            Beyond = [new Scatter(ThemeProps.Pine, 50, 0f, 12f, MinScale: 1.1f, MaxScale: 1.8f), new Scatter(ThemeProps.Pine, 40, 12f, 55f, MinScale: 0.9f, MaxScale: 1.6f)],
             WallCaps = new WallCap("Snow", new(0.95f, 0.97f, 1f), 0.14f),
             CrateCaps = new WallCap("Snow", new(0.95f, 0.97f, 1f), 0.08f),
-            Weather = new Weather(Count: 700, FallSpeed: 1.3f, Size: 0.05f, Color: new(1f, 1f, 1f)),
+            Weather = new Weather(Count: 700, FallSpeed: 1.3f, Size: 0.04f, Color: new(1f, 1f, 1f)),
         },
     };
 

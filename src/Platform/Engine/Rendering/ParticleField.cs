@@ -27,6 +27,9 @@ public sealed class ParticleField : Component
 
     public Color color = Color.White;
 
+    /// <summary>Specks keep this far from the eye: one that close would fill the view as a square.</summary>
+    public float clearRadius = 1.2f;
+
     private Vector3[] positions = [];
     private float[] phases = [];
     private double clock;
@@ -68,7 +71,12 @@ public sealed class ParticleField : Component
             p.X += MathF.Cos((t * 0.9f) + phase) * swing;
             p.Z += MathF.Sin((t * 0.7f) + (phase * 1.3f)) * swing;
             p.Y -= fall * (0.75f + (0.5f * (phase / MathF.Tau)));
-            positions[i] = new Vector3(Wrap(p.X, centre.X, extent.X), Wrap(p.Y, centre.Y, extent.Y), Wrap(p.Z, centre.Z, extent.Z));
+            p = new Vector3(Wrap(p.X, centre.X, extent.X), Wrap(p.Y, centre.Y, extent.Y), Wrap(p.Z, centre.Z, extent.Z));
+            if (Vector3.DistanceSquared(p, centre) < clearRadius * clearRadius)
+            {
+                p.Y = Wrap(p.Y + (extent.Y * 0.5f), centre.Y, extent.Y);
+            }
+            positions[i] = p;
         }
     }
 

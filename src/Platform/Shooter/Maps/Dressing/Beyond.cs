@@ -51,11 +51,17 @@ internal static class Beyond
             for (var i = 0; i < scatter.Count; i++)
             {
                 var scale = random.Range(scatter.MinScale, scatter.MaxScale);
-                var at = Spot(ref random, w, d, scatter.Near, scatter.Far);
+                // Counted from the prop's outermost part, so a wide crown never hangs over the wall.
+                var reach = Reach(scatter.Model) * scale;
+                var at = Spot(ref random, w, d, scatter.Near + reach, scatter.Far + reach);
                 pieces.Prop(scatter.Model, new Vector3(at.X, 0f, at.Y), random.Range(0f, 360f), scale);
             }
         }
     }
+
+    /// <summary>How far from its origin a prop's parts reach across the ground, however it is turned.</summary>
+    private static float Reach(PropModel model) =>
+        model.Parts.Max(p => new Vector2(p.At.X, p.At.Z).Length() + (0.5f * p.Size.Length()));
 
     private static void Ground(DressingPieces pieces, Vector3 centre, Vector3 size, Engine.Graphics.Color color, Engine.Graphics.Sprite texture) =>
         pieces.Add("Ground", Primitive.Box, centre, size, color, texture: texture, textureScale: 2f);

@@ -40,7 +40,8 @@ public sealed record ThemeDressing
 
 /// <summary>
 /// <paramref name="Count"/> props of one model, placed from <paramref name="Near"/> to <paramref name="Far"/>
-/// metres beyond the map's edge, each turned at random and sized from <paramref name="MinScale"/> to <paramref name="MaxScale"/>.
+/// metres beyond the map's edge (counted from the prop's outermost part), each turned at random and sized from
+/// <paramref name="MinScale"/> to <paramref name="MaxScale"/>.
 /// </summary>
 public sealed record Scatter(PropModel Model, int Count, float Near, float Far, float MinScale = 0.8f, float MaxScale = 1.2f);
 
