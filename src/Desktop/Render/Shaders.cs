@@ -191,13 +191,14 @@ internal static class Shaders
             }
             float toward = max(dot(direction, toSun), 0.0);
             float clear = 1.0 - 0.85 * overcast;
-            // A wide glow the haze spreads, a tighter one round the disc, then the disc itself with a soft rim.
-            color += sunColor * clear * (pow(toward, 12.0) * (0.1 + 0.25 * haze) + pow(toward, 200.0) * 0.25);
+            // A wide glow the haze spreads and warms, a tighter one round the disc, then the disc itself with a soft rim.
+            vec3 glowColor = sunColor * mix(vec3(1.0), vec3(1.0, 0.78, 0.5), haze * 0.6);
+            color += glowColor * clear * (pow(toward, 10.0) * (0.05 + 0.16 * haze) + pow(toward, 180.0) * 0.16);
             if (air.x > 0.0)
             {
                 float angle = acos(clamp(toward, -1.0, 1.0));
                 float disc = 1.0 - smoothstep(air.x * 0.8, air.x, angle);
-                color = mix(color, min(sunColor * 1.25 + vec3(0.15), vec3(1.0)), disc * clear);
+                color = mix(color, min(sunColor * vec3(1.1, 1.05, 0.98) + vec3(0.08), vec3(1.0)), disc * clear);
             }
             // Below the horizon there is only the far ground, lost in the fog.
             color = mix(color, fogColor, smoothstep(0.0, -0.06, direction.y));

@@ -53,7 +53,7 @@ public static class LevelThemes
             Facades = new Facade(Windows: new(0.95f, 0.94f, 0.92f), Door: new(0.36f, 0.25f, 0.17f), DoorEvery: 8),
             WallProps = new WallProp(ThemeProps.WallLamp, Every: 24, MinWallHeight: 5f),
             CoverPairs = new CoverPair(ThemeProps.Car, [new(0.62f, 0.14f, 0.12f), new(0.18f, 0.3f, 0.55f), new(0.85f, 0.85f, 0.82f), new(0.2f, 0.2f, 0.22f), new(0.8f, 0.62f, 0.2f)]),
-            Markings = new StreetMarkings(Pavement: new(0.47f, 0.47f, 0.49f), Kerb: new(0.56f, 0.56f, 0.57f), Line: new(0.9f, 0.88f, 0.78f)),
+            Markings = new StreetMarkings(Pavement: new(0.39f, 0.39f, 0.41f), Kerb: new(0.45f, 0.45f, 0.46f), Line: new(0.9f, 0.88f, 0.78f)),
         },
     };
 
