@@ -27,8 +27,8 @@ public static class LevelThemes
         Air = new(FogStart: 40f, FogEnd: 190f, SunDisc: 2.6f, Haze: 0.75f, Overcast: 0f),
         Dressing = new ThemeDressing
         {
-            Backdrops = [new Backdrop("Dune", Primitive.Sphere, new(0.86f, 0.72f, 0.52f), 40, 12f, 150f, Width: new(28f, 70f), Height: new(4f, 13f), Sunk: 0.5f)],
-            Beyond = [new Scatter(ThemeProps.Palm, 26, 0f, 10f, MinScale: 0.9f, MaxScale: 1.35f), new Scatter(ThemeProps.Palm, 14, 10f, 55f)],
+            Backdrops = [new Backdrop("Dune", Primitive.Sphere, new(0.86f, 0.72f, 0.52f), 28, 12f, 150f, Width: new(28f, 70f), Height: new(4f, 13f), Sunk: 0.5f)],
+            Beyond = [new Scatter(ThemeProps.Palm, 22, 0f, 10f, MinScale: 0.9f, MaxScale: 1.35f), new Scatter(ThemeProps.Palm, 10, 10f, 55f)],
             WallCaps = new WallCap("Ridge", new(0.9f, 0.79f, 0.62f), 0.3f, Rounded: true),
         },
     };
@@ -68,11 +68,11 @@ public static class LevelThemes
         Air = new(FogStart: 10f, FogEnd: 80f, SunDisc: 0f, Haze: 0.6f, Overcast: 0.95f),
         Dressing = new ThemeDressing
         {
-            Backdrops = [new Backdrop("Hill", Primitive.Sphere, new(0.9f, 0.92f, 0.96f), 24, 18f, 110f, Width: new(30f, 60f), Height: new(6f, 16f), Sunk: 0.5f)],
-            Beyond = [new Scatter(ThemeProps.Pine, 50, 0f, 12f, MinScale: 1.1f, MaxScale: 1.8f), new Scatter(ThemeProps.Pine, 40, 12f, 55f, MinScale: 0.9f, MaxScale: 1.6f)],
+            Backdrops = [new Backdrop("Hill", Primitive.Sphere, new(0.9f, 0.92f, 0.96f), 18, 18f, 110f, Width: new(30f, 60f), Height: new(6f, 16f), Sunk: 0.5f)],
+            Beyond = [new Scatter(ThemeProps.Pine, 40, 0f, 12f, MinScale: 1.1f, MaxScale: 1.8f), new Scatter(ThemeProps.Pine, 30, 12f, 55f, MinScale: 0.9f, MaxScale: 1.6f)],
             WallCaps = new WallCap("Snow", new(0.95f, 0.97f, 1f), 0.14f),
             CrateCaps = new WallCap("Snow", new(0.95f, 0.97f, 1f), 0.08f),
-            Weather = new Weather(Count: 700, FallSpeed: 1.3f, Size: 0.04f, Color: new(1f, 1f, 1f)),
+            Weather = new Weather(Count: 550, FallSpeed: 1.3f, Size: 0.04f, Color: new(1f, 1f, 1f)),
         },
     };
 

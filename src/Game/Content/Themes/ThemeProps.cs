@@ -60,8 +60,8 @@ public static class ThemeProps
             parts.Add(new(Primitive.Cylinder, top + (up * (piece / 2f)), new Vector3(thickness[i], piece, thickness[i]), Bark, new Vector3(lean[i], 0f, 0f)));
             top += up * piece;
         }
-        parts.Add(new(Primitive.Sphere, top, new Vector3(0.75f, 0.6f, 0.75f), new Color(0.4f, 0.36f, 0.2f)));
-        const int fronds = 8;
+        parts.Add(new(Primitive.Cone, top, new Vector3(0.8f, 0.7f, 0.8f), new Color(0.4f, 0.36f, 0.2f)));
+        const int fronds = 7;
         for (var i = 0; i < fronds; i++)
         {
             var yaw = (360f / fronds * i) + 10f;
