@@ -18,6 +18,7 @@ public sealed class RenderTests
     [InlineData(Primitive.Cylinder)]
     [InlineData(Primitive.Capsule)]
     [InlineData(Primitive.Plane)]
+    [InlineData(Primitive.Cone)]
     public void ShapesWindOutwardsAndHaveTheirDocumentedSize(Primitive shape)
     {
         var mesh = PrimitiveMeshes.Build(shape);
@@ -53,6 +54,7 @@ public sealed class RenderTests
             Primitive.Sphere => (new Vector3(0.5f), Math.PI / 6),
             Primitive.Cylinder => (new Vector3(0.5f), Math.PI / 4),
             Primitive.Capsule => (new Vector3(0.5f, 1f, 0.5f), (Math.PI / 4) + (Math.PI / 6)),
+            Primitive.Cone => (new Vector3(0.5f), Math.PI / 12),
             _ => (new Vector3(0.5f, 0f, 0.5f), 0.0),
         };
         Assert.True(Vector3.Distance(max, expectedMax) < 1e-4f && Vector3.Distance(min, -expectedMax) < 1e-4f, $"{shape} spans {min} to {max}.");

@@ -43,6 +43,7 @@ public static class PrimitiveMeshes
         Primitive.Cylinder => Cylinder(),
         Primitive.Capsule => Round(straightHeight: 1f, SphereRings / 2),
         Primitive.Plane => Plane(),
+        Primitive.Cone => Cone(),
         _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "Unknown primitive."),
     };
 
@@ -140,6 +141,28 @@ public static class PrimitiveMeshes
             b.Triangle(top, top + 3, top + 2);
         }
         Cap(b, 0.5f, Vector3.UnitY);
+        Cap(b, -0.5f, -Vector3.UnitY);
+        return b.ToMesh();
+    }
+
+    private static MeshData Cone()
+    {
+        var b = new Builder();
+        // The side leans in by the radius over the height, so its normal tilts up by that much.
+        var slope = Vector3.Normalize(new Vector3(1f, Radius, 0f));
+        var length = MathF.Sqrt(1f + (Radius * Radius));
+        for (var s = 0; s < Segments; s++)
+        {
+            var phi = MathF.Tau * s / Segments;
+            var next = MathF.Tau * (s + 1) / Segments;
+            var middle = (phi + next) / 2f;
+            Vector3 Normal(float a) => new(MathF.Sin(a) * slope.X, slope.Y, MathF.Cos(a) * slope.X);
+            Vector3 Tangent(float a) => new(MathF.Cos(a), 0f, -MathF.Sin(a));
+            var tip = b.Vertex(new Vector3(0f, 0.5f, 0f), Normal(middle), new Vector2(middle * Radius, 0f), Tangent(middle));
+            var left = b.Vertex(new Vector3(MathF.Sin(phi) * Radius, -0.5f, MathF.Cos(phi) * Radius), Normal(phi), new Vector2(phi * Radius, length), Tangent(phi));
+            var right = b.Vertex(new Vector3(MathF.Sin(next) * Radius, -0.5f, MathF.Cos(next) * Radius), Normal(next), new Vector2(next * Radius, length), Tangent(next));
+            b.Triangle(tip, left, right);
+        }
         Cap(b, -0.5f, -Vector3.UnitY);
         return b.ToMesh();
     }

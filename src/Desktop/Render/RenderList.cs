@@ -24,7 +24,7 @@ public struct RenderInstance
     public Matrix4x4 Model;
     public Vector4 Color;
 
-    /// <summary>x: texture repeats per world unit; y: 1 when drawn without lighting.</summary>
+    /// <summary>x: texture repeats per world unit; y: 1 when drawn without lighting; z: 1 for a textured surface, which gets fine grain up close.</summary>
     public Vector4 Parameters;
 }
 
@@ -112,6 +112,10 @@ public sealed class RenderList
                 {
                     AddLine(line);
                 }
+                else if (components[c] is ParticleField field)
+                {
+                    AddField(field);
+                }
             }
         }
         Light = PointLight.Of(world) is { IsActiveAndEnabled: true } light
@@ -144,7 +148,7 @@ public sealed class RenderList
         {
             Model = model,
             Color = ToVector(mesh.color),
-            Parameters = new Vector4(tiling, mesh.unlit ? 1f : 0f, 0f, 0f),
+            Parameters = new Vector4(tiling, mesh.unlit ? 1f : 0f, mesh.texture == null ? 0f : 1f, 0f),
         });
         InstanceCount++;
     }
@@ -173,6 +177,30 @@ public sealed class RenderList
             Parameters = new Vector4(1f, 1f, 0f, 0f),
         });
         InstanceCount++;
+    }
+
+    private void AddField(ParticleField field)
+    {
+        if (!field.IsActiveAndEnabled || field.color.A <= 0f)
+        {
+            return;
+        }
+        var specks = field.Positions;
+        var batch = Batch(field.color.A < 1f ? RenderPass.Transparent : RenderPass.Opaque, Primitive.Box, null);
+        var colour = ToVector(field.color);
+        var size = field.size;
+        // Specks are too small to be worth a frustum test each; the GPU clips the ones behind the eye.
+        for (var i = 0; i < specks.Length; i++)
+        {
+            var p = specks[i];
+            batch.Add(new RenderInstance
+            {
+                Model = new Matrix4x4(size, 0, 0, 0, 0, size, 0, 0, 0, 0, size, 0, p.X, p.Y, p.Z, 1),
+                Color = colour,
+                Parameters = new Vector4(1f, 1f, 0f, 0f),
+            });
+        }
+        InstanceCount += specks.Length;
     }
 
     /// <summary>The unit box stretched from <paramref name="from"/> to <paramref name="to"/>, square in section; default for a zero-length line.</summary>

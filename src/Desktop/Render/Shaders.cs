@@ -40,6 +40,7 @@ internal static class Shaders
         // Height above the shape's foot, and how much of a tall side the surface is (0 for tops and small parts).
         out vec2 fragFoot;
         flat out float fragUnlit;
+        flat out float fragTextured;
 
         const float occludedFromSize = 0.9;
 
@@ -56,6 +57,7 @@ internal static class Shaders
             fragTexCoord = vertexTexCoord * extent * instanceParams.x;
             fragColor = instanceColor;
             fragUnlit = instanceParams.y;
+            fragTextured = instanceParams.z;
             fragFoot = vec2((vertexPosition.y + 0.5) * scale.y, (1.0 - abs(vertexNormal.y)) * step(occludedFromSize, scale.y));
             fragPosition = world.xyz;
             gl_Position = viewProjection * world;
@@ -71,6 +73,7 @@ internal static class Shaders
         in vec4 fragColor;
         in vec2 fragFoot;
         flat in float fragUnlit;
+        flat in float fragTextured;
 
         uniform sampler2D surfaceTexture;
         uniform vec3 cameraPosition;
@@ -91,6 +94,17 @@ internal static class Shaders
         const float occlusionDepth = 0.35;
         const float occlusionHeight = 0.9;
 
+        // Smooth value noise from 0 to 1 with one lattice cell per unit.
+        float grain(vec2 p)
+        {
+            vec2 i = floor(p);
+            vec2 f = fract(p);
+            f = f * f * (3.0 - 2.0 * f);
+            vec4 h = fract(sin(vec4(dot(i, vec2(127.1, 311.7)), dot(i + vec2(1.0, 0.0), vec2(127.1, 311.7)),
+                dot(i + vec2(0.0, 1.0), vec2(127.1, 311.7)), dot(i + vec2(1.0, 1.0), vec2(127.1, 311.7)))) * 43758.5453);
+            return mix(mix(h.x, h.y, f.x), mix(h.z, h.w, f.x), f.y);
+        }
+
         void main()
         {
             vec4 base = texture(surfaceTexture, fragTexCoord) * fragColor;
@@ -98,9 +112,16 @@ internal static class Shaders
             {
                 discard;
             }
-            vec3 color = base.rgb;
             vec3 toEye = cameraPosition - fragPosition;
             float distance = length(toEye);
+            // Up close a grain finer than the picture's texels keeps a surface from smearing; far off the
+            // mipmaps take over, so the grain fades out before it could shimmer.
+            float near = 1.0 - smoothstep(2.0, 12.0, distance);
+            if (near > 0.0 && fragTextured > 0.5 && fragUnlit < 0.5)
+            {
+                base.rgb *= 1.0 + (grain(fragTexCoord * 29.0) - 0.5) * 0.16 * near;
+            }
+            vec3 color = base.rgb;
             if (fragUnlit < 0.5)
             {
                 vec3 n = normalize(fragNormal);
@@ -137,20 +158,60 @@ internal static class Shaders
         uniform mat4 inverseViewRotationProjection;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
+        uniform vec3 fogColor;
         uniform vec3 toSun;
         uniform vec3 sunColor;
+        // x: the sun disc's angular radius (radians, 0 for none); y: haze; z: overcast.
+        uniform vec3 air;
         out vec4 finalColor;
+
+        float hash(vec2 p)
+        {
+            return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453);
+        }
+
+        float noise(vec2 p)
+        {
+            vec2 i = floor(p);
+            vec2 f = fract(p);
+            f = f * f * (3.0 - 2.0 * f);
+            return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), f.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), f.x), f.y);
+        }
+
         void main()
         {
             vec4 far = inverseViewRotationProjection * vec4(screen, 1.0, 1.0);
             vec3 direction = normalize(far.xyz / far.w);
             float height = clamp(direction.y, 0.0, 1.0);
-            vec3 color = mix(skyHorizon, skyTop, sqrt(height));
-            float glow = max(dot(direction, toSun), 0.0);
-            color += sunColor * (pow(glow, 600.0) * 0.8 + pow(glow, 12.0) * 0.12);
+            float haze = air.y;
+            float overcast = air.z;
+            // Cloud flattens the gradient; haze and cloud both pull the lowest sky to the fog, so far things melt into it.
+            vec3 color = mix(skyHorizon, skyTop, pow(height, mix(0.5, 1.1, overcast)));
+            color = mix(color, fogColor, clamp(exp(-height * mix(14.0, 5.0, haze)) * (0.55 + 0.45 * max(haze, overcast)), 0.0, 1.0));
+            if (overcast > 0.0)
+            {
+                // Cloud layers seen through a flat roof of sky: stretched noise, softer towards the horizon.
+                vec2 roof = direction.xz / max(direction.y, 0.06) * 1.6;
+                float cloud = noise(roof) * 0.55 + noise(roof * 2.3 + 7.0) * 0.3 + noise(roof * 5.1 + 3.0) * 0.15;
+                vec3 grey = mix(fogColor, vec3(dot(skyTop, vec3(0.333))) * 1.15, 0.5);
+                color = mix(color, grey, overcast * smoothstep(0.25, 0.8, cloud) * smoothstep(0.0, 0.25, height));
+            }
+            float toward = max(dot(direction, toSun), 0.0);
+            float clear = 1.0 - 0.85 * overcast;
+            // A wide glow the haze spreads and warms, a tighter one round the disc, then the disc itself with a soft rim.
+            vec3 glowColor = sunColor * mix(vec3(1.0), vec3(1.0, 0.78, 0.5), haze * 0.6);
+            color += glowColor * clear * (pow(toward, 10.0) * (0.05 + 0.16 * haze) + pow(toward, 180.0) * 0.16);
+            if (air.x > 0.0)
+            {
+                float angle = acos(clamp(toward, -1.0, 1.0));
+                float disc = 1.0 - smoothstep(air.x * 0.8, air.x, angle);
+                color = mix(color, min(sunColor * vec3(1.1, 1.05, 0.98) + vec3(0.08), vec3(1.0)), disc * clear);
+            }
+            // Below the horizon there is only the far ground, lost in the fog.
+            color = mix(color, fogColor, smoothstep(0.0, -0.06, direction.y));
             // A little noise below one colour step hides the bands an 8-bit gradient shows.
-            float noise = fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) * 43758.5453);
-            finalColor = vec4(color + (noise - 0.5) / 255.0, 1.0);
+            float dither = fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) * 43758.5453);
+            finalColor = vec4(color + (dither - 0.5) / 255.0, 1.0);
         }
         """;
 

@@ -4,7 +4,7 @@ using StrikeStories.Platform.Engine.Rendering;
 
 namespace StrikeStories.Desktop.Render;
 
-/// <summary>The sky behind the world: one screen-filling triangle shaded from the horizon colour up to the top colour.</summary>
+/// <summary>The sky behind the world: one screen-filling triangle shaded from the fog at the horizon up to the top colour, with cloud and a sun disc.</summary>
 internal sealed class Sky : IDisposable
 {
     private readonly Shader shader;
@@ -15,6 +15,8 @@ internal sealed class Sky : IDisposable
     private readonly int horizonLocation;
     private readonly int toSunLocation;
     private readonly int sunColorLocation;
+    private readonly int fogLocation;
+    private readonly int airLocation;
 
     public Sky(Shader shader)
     {
@@ -24,6 +26,8 @@ internal sealed class Sky : IDisposable
         horizonLocation = Raylib.GetShaderLocation(shader, "skyHorizon");
         toSunLocation = Raylib.GetShaderLocation(shader, "toSun");
         sunColorLocation = Raylib.GetShaderLocation(shader, "sunColor");
+        fogLocation = Raylib.GetShaderLocation(shader, "fogColor");
+        airLocation = Raylib.GetShaderLocation(shader, "air");
         // Counter-clockwise and large enough to cover the whole screen after clipping.
         float[] corners = [-1f, -1f, 0f, 3f, -1f, 0f, -1f, 3f, 0f];
         vertexArray = Rlgl.LoadVertexArray();
@@ -49,10 +53,18 @@ internal sealed class Sky : IDisposable
         Shaders.Set(horizonLocation, Shaders.Rgb(environment.skyHorizon));
         Shaders.Set(toSunLocation, ToSun(environment));
         Shaders.Set(sunColorLocation, Shaders.Rgb(environment.sunColor));
+        Shaders.Set(fogLocation, Shaders.Rgb(environment.fogColor));
+        Shaders.Set(airLocation, Air(environment));
         Rlgl.EnableVertexArray(vertexArray);
         Rlgl.DrawVertexArray(0, 3);
         Rlgl.DisableVertexArray();
     }
+
+    /// <summary>The sun disc's angular radius in radians, the haze and the overcast, as the sky shader reads them.</summary>
+    public static Vector3 Air(Environment3D environment) => new(
+        MathF.Max(environment.sunDiscSize, 0f) * 0.5f * (MathF.PI / 180f),
+        Math.Clamp(environment.haze, 0f, 1f),
+        Math.Clamp(environment.overcast, 0f, 1f));
 
     public static Vector3 ToSun(Environment3D environment) =>
         environment.sunDirection.LengthSquared() > 1e-12f ? -Vector3.Normalize(environment.sunDirection) : Vector3.UnitY;

@@ -45,14 +45,16 @@ public sealed class PlaySettingsTests
     }
 
     [Theory]
-    [InlineData(0, 0.5f, 90f, 80f)]
-    [InlineData(1, 1f, 300f, 140f)]
-    public void LowGraphicsDrawTheWorldAtHalfResolutionAndNotAsFar(int setting, float scale, float farClip, float fogEnd)
+    [InlineData(0, 0.5f, 90f, true)]
+    [InlineData(1, 1f, 300f, false)]
+    public void LowGraphicsDrawTheWorldAtHalfResolutionAndNotAsFar(int setting, float scale, float farClip, bool fogClosesIn)
     {
         using var game = LevelRun.Open(afterPlay: p => p.SetInt(StaticKey.GraphicHighLow, setting));
         var c = game.Controller();
         var camera = c.Player!.Transform.Find(PlayerRig.CameraName)!.GameObject.GetComponent<Camera>()!;
         Assert.Equal((scale, farClip), (camera.renderScale, camera.farClip));
+        // On high the level keeps its theme's own air; on low the fog closes in to a fixed distance.
+        var fogEnd = fogClosesIn ? 80f : Game.Content.Maps.ShippedMaps.Story(0)[c.LevelToPlay].Theme.Air.FogEnd;
         Assert.Equal(fogEnd, c.AllLevels!.Transform.GetChild(c.LevelToPlay).GameObject.GetComponent<Environment3D>()!.fogEnd);
     }
 }

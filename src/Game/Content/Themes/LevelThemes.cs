@@ -1,6 +1,8 @@
 using System.Numerics;
+using StrikeStories.Platform.Engine.Rendering;
 using StrikeStories.Platform.Shooter.Maps;
 using StrikeStories.Platform.Shooter.Physics;
+using StrikeStories.Platform.Shooter.Maps.Dressing;
 
 namespace StrikeStories.Game.Content.Themes;
 
@@ -9,7 +11,10 @@ public static class LevelThemes
 {
     public static readonly LevelTheme Yard = new("yard",
         Wall: new(0.74f, 0.72f, 0.68f), Floor: new(0.55f, 0.56f, 0.52f), Raised: new(0.62f, 0.58f, 0.5f), Crate: new(0.8f, 0.62f, 0.4f),
-        Fog: new(0.62f, 0.7f, 0.8f), SkyTop: new(0.32f, 0.5f, 0.78f), SkyHorizon: new(0.7f, 0.78f, 0.86f));
+        Fog: new(0.62f, 0.7f, 0.8f), SkyTop: new(0.32f, 0.5f, 0.78f), SkyHorizon: new(0.7f, 0.78f, 0.86f))
+    {
+        Dressing = new ThemeDressing { Beyond = [new Scatter(ThemeProps.Tree, 24, 0f, 40f)] },
+    };
 
     public static readonly LevelTheme Desert = new("desert",
         Wall: new(0.86f, 0.74f, 0.55f), Floor: new(0.78f, 0.66f, 0.46f), Raised: new(0.8f, 0.64f, 0.42f), Crate: new(0.6f, 0.45f, 0.28f),
@@ -17,9 +22,18 @@ public static class LevelThemes
     {
         // A warm, low afternoon sun and a cool sky-blue shade: long lit faces against blue shadow.
         FloorTexture = () => LevelTextures.Sand,
-        Light = new(new Vector3(0.55f, -0.7f, -0.35f), Sun: new(1.04f, 0.92f, 0.76f), Ambient: new(0.38f, 0.44f, 0.56f)),
         Surfaces = new(Ground: SurfaceMaterial.Sand, Walls: SurfaceMaterial.Stone, Raised: SurfaceMaterial.Stone, Crates: SurfaceMaterial.Wood),
         EnemyDress = EnemyDresses.Desert,
+        WallTexture = () => LevelTextures.Plaster,
+        Light = new(new Vector3(0.55f, -0.45f, -0.42f), Sun: new(1.04f, 0.92f, 0.76f), Ambient: new(0.38f, 0.44f, 0.56f)),
+        // Dust in the air: a wide warm glow round a big sun and a pale horizon the dunes melt into.
+        Air = new(FogStart: 40f, FogEnd: 190f, SunDisc: 2.6f, Haze: 0.75f, Overcast: 0f),
+        Dressing = new ThemeDressing
+        {
+            Backdrops = [new Backdrop("Dune", Primitive.Sphere, new(0.86f, 0.72f, 0.52f), 28, 12f, 150f, Width: new(28f, 70f), Height: new(4f, 13f), Sunk: 0.5f)],
+            Beyond = [new Scatter(ThemeProps.Palm, 22, 0f, 10f, MinScale: 0.9f, MaxScale: 1.35f), new Scatter(ThemeProps.Palm, 10, 10f, 55f)],
+            WallCaps = new WallCap("Ridge", new(0.9f, 0.79f, 0.62f), 0.3f, Rounded: true),
+        },
     };
 
     public static readonly LevelTheme Urban = new("urban",
@@ -31,6 +45,21 @@ public static class LevelThemes
         Light = new(new Vector3(-0.3f, -1f, 0.45f), Sun: new(1f, 0.98f, 0.93f), Ambient: new(0.5f, 0.52f, 0.57f)),
         Surfaces = new(Ground: SurfaceMaterial.Concrete, Walls: SurfaceMaterial.Concrete, Raised: SurfaceMaterial.Concrete, Crates: SurfaceMaterial.Metal),
         EnemyDress = EnemyDresses.Urban,
+        Air = new(FogStart: 28f, FogEnd: 130f, SunDisc: 1.4f, Haze: 0.4f, Overcast: 0.35f),
+        Dressing = new ThemeDressing
+        {
+            Backdrops =
+            [
+                new Backdrop("Tower", Primitive.Box, new(0.56f, 0.56f, 0.6f), 40, 5f, 70f, Width: new(10f, 22f), Height: new(12f, 36f))
+                {
+                    Texture = () => LevelTextures.Windows, TextureScale = 3f, ShadeSpread = 0.18f,
+                },
+            ],
+            Facades = new Facade(Windows: new(0.95f, 0.94f, 0.92f), Door: new(0.36f, 0.25f, 0.17f), DoorEvery: 8),
+            WallProps = new WallProp(ThemeProps.WallLamp, Every: 24, MinWallHeight: 5f),
+            CoverPairs = new CoverPair(ThemeProps.Car, [new(0.62f, 0.14f, 0.12f), new(0.18f, 0.3f, 0.55f), new(0.85f, 0.85f, 0.82f), new(0.2f, 0.2f, 0.22f), new(0.8f, 0.62f, 0.2f)]),
+            Markings = new StreetMarkings(Pavement: new(0.39f, 0.39f, 0.41f), Kerb: new(0.45f, 0.45f, 0.46f), Line: new(0.9f, 0.88f, 0.78f)),
+        },
     };
 
     public static readonly LevelTheme Snow = new("snow",
@@ -42,6 +71,16 @@ public static class LevelThemes
         Light = new(new Vector3(-0.15f, -1f, -0.3f), Sun: new(0.3f, 0.31f, 0.33f), Ambient: new(0.76f, 0.79f, 0.84f)),
         Surfaces = new(Ground: SurfaceMaterial.Snow, Walls: SurfaceMaterial.Stone, Raised: SurfaceMaterial.Snow, Crates: SurfaceMaterial.Wood),
         EnemyDress = EnemyDresses.Snow,
+        // Low cloud and snow in the air: the far side of a level is already grey.
+        Air = new(FogStart: 10f, FogEnd: 80f, SunDisc: 0f, Haze: 0.6f, Overcast: 0.95f),
+        Dressing = new ThemeDressing
+        {
+            Backdrops = [new Backdrop("Hill", Primitive.Sphere, new(0.9f, 0.92f, 0.96f), 18, 18f, 110f, Width: new(30f, 60f), Height: new(6f, 16f), Sunk: 0.5f)],
+            Beyond = [new Scatter(ThemeProps.Pine, 40, 0f, 12f, MinScale: 1.1f, MaxScale: 1.8f), new Scatter(ThemeProps.Pine, 30, 12f, 55f, MinScale: 0.9f, MaxScale: 1.6f)],
+            WallCaps = new WallCap("Snow", new(0.95f, 0.97f, 1f), 0.14f),
+            CrateCaps = new WallCap("Snow", new(0.95f, 0.97f, 1f), 0.08f),
+            Weather = new Weather(Count: 550, FallSpeed: 1.3f, Size: 0.04f, Color: new(1f, 1f, 1f)),
+        },
     };
 
     public static IReadOnlyList<LevelTheme> All { get; } = [Yard, Desert, Urban, Snow];

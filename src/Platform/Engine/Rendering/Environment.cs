@@ -17,6 +17,15 @@ public sealed class Environment3D : Component
     public Color skyTop = new(0.32f, 0.5f, 0.78f);
     public Color skyHorizon = new(0.7f, 0.78f, 0.86f);
 
+    /// <summary>The sun's disc in the sky, in degrees across; 0 draws none.</summary>
+    public float sunDiscSize = 1.6f;
+
+    /// <summary>From 0 to 1: how much the air near the horizon takes the fog's colour, and how wide the sun's glow is.</summary>
+    public float haze = 0.3f;
+
+    /// <summary>From 0 to 1: how much of the sky is cloud, which hides the sun and flattens the gradient.</summary>
+    public float overcast;
+
     /// <summary>The environment a world is drawn in: its most recently enabled one that is still enabled.</summary>
     public static Environment3D? Of(World world) => NewestEnabled<Environment3D>.Of(world).Newest;
 

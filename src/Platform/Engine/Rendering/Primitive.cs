@@ -17,4 +17,7 @@ public enum Primitive
 
     /// <summary>A flat square of side 1 in the x-z plane, facing up.</summary>
     Plane,
+
+    /// <summary>An upright cone with a base of diameter 1 at -0.5 and its tip at 0.5.</summary>
+    Cone,
 }

@@ -39,7 +39,7 @@ internal static class GeometryBuilder
                 var size = new Vector3(rw * s, height, rd * s);
                 if (c == MapData.Wall)
                 {
-                    Solid(geometry, "Wall", center, size, theme.Wall, LevelTextures.Concrete, 2f);
+                    Solid(geometry, "Wall", center, size, theme.Wall, theme.WallTexture(), 2f);
                 }
                 else
                 {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Shooter.Enemies;
+using StrikeStories.Platform.Shooter.Maps.Dressing;
 using StrikeStories.Platform.Shooter.Navigation;
 using StrikeStories.Platform.Shooter.Physics;
 using StrikeStories.Platform.Shooter.Simulation;
@@ -9,7 +10,8 @@ namespace StrikeStories.Platform.Shooter.Maps;
 
 /// <summary>
 /// Builds a level object from a map: "Geometry" (the solid boxes), "PlayerPosition" (the spawn pose),
-/// "LevelEnemy" (one child per enemy), "Triggers" (edge-climb volumes) and the level grid. The level's
+/// "Dressing" (drawn-only scenery of the theme), "LevelEnemy" (one child per enemy), "Triggers" (edge-climb
+/// volumes) and the level grid. The level's
 /// top-left map corner is at its object's origin; levels are meant to sit at the world's origin.
 /// </summary>
 public static class LevelBuilder
@@ -28,6 +30,7 @@ public static class LevelBuilder
         var steps = new Dictionary<(int X, int Z), BoxCollider>();
         GeometryBuilder.Build(map, geometry.Transform, steps);
         map.Theme.Surfaces.Apply(geometry.Transform);
+        DressingBuilder.Build(map, level.Transform, geometry.Transform);
         level.AddComponent<LevelGrid>(g => g.grid = BuildGrid(map));
 
         var spawn = new GameObject(PlayerPositionName, level.Transform);

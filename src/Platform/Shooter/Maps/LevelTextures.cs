@@ -2,26 +2,31 @@ using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Platform.Shooter.Maps;
 
-/// <summary>The level's surface pictures, painted in code once and shared: concrete, floor tiles, sand, asphalt, snow, crate planks, blocks.</summary>
+/// <summary>The level's surface pictures, painted in code once and shared: concrete, plaster, floor tiles, sand, asphalt, snow, crate planks, office windows.</summary>
 public static class LevelTextures
 {
-    private const int Size = 64;
+    /// <summary>Pixels across a tile.</summary>
+    private const int Size = 128;
+
+    /// <summary>The patterns are drawn on a grid of this many units across the tile, whatever its pixel size.</summary>
+    private const int Grid = 64;
 
     private static readonly Lazy<Sprite> concrete = new(() => Paint("Concrete", (x, y, n) =>
     {
-        var seam = y % 32 == 0 || (x + ((y / 32) * 16)) % 32 == 0 ? 0.78f : 1f;
+        int gx = (int)x, gy = (int)y;
+        var seam = gy % 32 == 0 || (gx + ((gy / 32) * 16)) % 32 == 0 ? 0.78f : 1f;
         return Grey((0.86f + (n * 0.14f)) * seam);
     }));
 
     private static readonly Lazy<Sprite> tiles = new(() => Paint("Tiles", (x, y, n) =>
     {
-        var line = x % 16 == 0 || y % 16 == 0 ? 0.7f : 1f;
+        var line = (int)x % 16 == 0 || (int)y % 16 == 0 ? 0.7f : 1f;
         return Grey((0.9f + (n * 0.1f)) * line);
     }));
 
     private static readonly Lazy<Sprite> planks = new(() => Paint("Planks", (x, y, n) =>
     {
-        var edge = x < 3 || y < 3 || x > Size - 4 || y > Size - 4 || y % 16 == 0 ? 0.6f : 1f;
+        var edge = x < 3 || y < 3 || x >= Grid - 3 || y >= Grid - 3 || (int)y % 16 == 0 ? 0.6f : 1f;
         var grain = 0.85f + (0.15f * MathF.Sin((y * 0.9f) + (n * 3f)));
         return new Color(0.93f * edge * grain, 0.8f * edge * grain, 0.62f * edge * grain);
     }));
@@ -39,7 +44,7 @@ public static class LevelTextures
     private static readonly Lazy<Sprite> asphalt = new(() => Paint("Asphalt", (x, y, n) =>
     {
         var wear = 0.5f + (0.25f * MathF.Sin(Turn(x, 1) + 1f) * MathF.Sin(Turn(y, 2)));
-        var seam = x == 0 ? 0.8f : 1f;
+        var seam = x < 1f ? 0.8f : 1f;
         return Grey((0.74f + (0.1f * wear) + (0.16f * n)) * seam);
     }));
 
@@ -51,7 +56,51 @@ public static class LevelTextures
         return new Color(v * 0.97f, v * 0.985f, v);
     }));
 
+    // Smoothed mud plaster: broad soft patches and a few hairline cracks, no block seams.
+    private static readonly Lazy<Sprite> plaster = new(() => Paint("Plaster", (x, y, n) =>
+    {
+        var patch = 0.5f + (0.25f * MathF.Sin(Turn(x, 1) + (2f * MathF.Sin(Turn(y, 1))))) + (0.25f * MathF.Sin(Turn(y, 2) + 1.3f));
+        var crack = ((int)x + ((int)y / 3)) % 29 == 0 && (int)y % 23 < 9 ? 0.86f : 1f;
+        var v = (0.88f + (0.08f * patch) + (0.04f * n)) * crack;
+        return new Color(v, v * 0.985f, v * 0.96f);
+    }));
+
+    // One storey and bay of an office block: a dark window with a light frame in plain wall.
+    private static readonly Lazy<Sprite> windows = new(() => Paint("Windows", (x, y, n) =>
+    {
+        var inWindow = x is >= 12f and < 52f && y is >= 14f and < 46f;
+        var frame = !inWindow && x is >= 9f and < 55f && y is >= 11f and < 49f;
+        if (inWindow)
+        {
+            // Glass catches the sky towards its top.
+            var sheen = 0.28f + (0.18f * (46 - y) / 32f) + (0.03f * n);
+            return new Color(sheen * 0.8f, sheen * 0.9f, sheen);
+        }
+        return Grey(frame ? 0.95f : 0.82f + (0.08f * n));
+    }));
+
+    // A framed two-pane window in the middle of a two-metre bay, for the top 1.4 m of the tile; clear elsewhere,
+    // so a band of them over a wall shows the wall between the windows.
+    private static readonly Lazy<Sprite> windowBand = new(() => Paint("WindowBand", (x, y, n) =>
+    {
+        if (x < 13f || x >= 51f || y >= 45f)
+        {
+            return new Color(0f, 0f, 0f, 0f);
+        }
+        var glass = x is >= 17f and < 47f && y is >= 4f and < 41f && x is not (>= 31f and < 33f) && y is not (>= 15f and < 16f);
+        if (!glass)
+        {
+            return Grey(0.9f + (0.05f * n));
+        }
+        // The sky's reflection is brightest at the top of each pane.
+        var sheen = 0.2f + (0.22f * (y < 15f ? (15f - y) / 12f : (41f - y) / 26f)) + (0.03f * n);
+        return new Color(sheen * 0.78f, sheen * 0.9f, sheen * 1.05f);
+    }));
+
     public static Sprite Concrete => concrete.Value;
+    public static Sprite Plaster => plaster.Value;
+    public static Sprite Windows => windows.Value;
+    public static Sprite WindowBand => windowBand.Value;
     public static Sprite Sand => sand.Value;
     public static Sprite Asphalt => asphalt.Value;
     public static Sprite Snow => snow.Value;
@@ -61,9 +110,9 @@ public static class LevelTextures
     private static Color Grey(float v) => new(v, v, v);
 
     /// <summary>The angle of pixel <paramref name="at"/> for a wave that repeats <paramref name="periods"/> times across the tile.</summary>
-    private static float Turn(int at, int periods) => MathF.Tau * periods * at / Size;
+    private static float Turn(float at, int periods) => MathF.Tau * periods * at / Grid;
 
-    private static Sprite Paint(string name, Func<int, int, float, Color> colour)
+    private static Sprite Paint(string name, Func<float, float, float, Color> colour)
     {
         var rgba = new byte[Size * Size * 4];
         var seed = 0x1234567u;
@@ -73,12 +122,12 @@ public static class LevelTextures
             {
                 seed = (seed * 1664525u) + 1013904223u;
                 var noise = ((seed >> 8) & 0xFF) / 255f;
-                var c = colour(x, y, noise);
+                var c = colour(x * (float)Grid / Size, y * (float)Grid / Size, noise);
                 var i = ((y * Size) + x) * 4;
                 rgba[i] = c.R8;
                 rgba[i + 1] = c.G8;
                 rgba[i + 2] = c.B8;
-                rgba[i + 3] = 255;
+                rgba[i + 3] = c.A8;
             }
         }
         return new Sprite(Size, Size, rgba, name);

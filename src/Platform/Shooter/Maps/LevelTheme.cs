@@ -2,6 +2,7 @@ using System.Numerics;
 using StrikeStories.Platform.Engine.Rendering;
 using StrikeStories.Platform.Engine.Graphics;
 using StrikeStories.Platform.Shooter.Enemies;
+using StrikeStories.Platform.Shooter.Maps.Dressing;
 
 namespace StrikeStories.Platform.Shooter.Maps;
 
@@ -19,6 +20,15 @@ public sealed record LevelTheme(string Name, Color Wall, Color Floor, Color Rais
     /// <summary>What the level's enemies wear; with none they keep their kind's own colours.</summary>
     public EnemyDress? EnemyDress { get; init; }
 
+    /// <summary>The walls' surface picture, tinted by <see cref="Wall"/>; concrete blocks unless a theme says otherwise.</summary>
+    public Func<Sprite> WallTexture { get; init; } = () => LevelTextures.Concrete;
+
+    /// <summary>The sky's sun and haze and how far one sees through the air.</summary>
+    public ThemeAir Air { get; init; } = ThemeAir.Clear;
+
+    /// <summary>What the theme adds for the eye alone: scenery beyond the walls, fronts, caps, props and weather.</summary>
+    public ThemeDressing Dressing { get; init; } = ThemeDressing.None;
+
     /// <summary>Gives a scene's light and air this theme's sun, fog and sky.</summary>
     public void ApplyTo(Environment3D environment)
     {
@@ -28,5 +38,10 @@ public sealed record LevelTheme(string Name, Color Wall, Color Floor, Color Rais
         environment.fogColor = Fog;
         environment.skyTop = SkyTop;
         environment.skyHorizon = SkyHorizon;
+        environment.fogStart = Air.FogStart;
+        environment.fogEnd = Air.FogEnd;
+        environment.sunDiscSize = Air.SunDisc;
+        environment.haze = Air.Haze;
+        environment.overcast = Air.Overcast;
     }
 }
