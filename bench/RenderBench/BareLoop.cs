@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using StrikeStories.Desktop.Render;
+using StrikeStories.Platform.Engine.Diagnostics;
 using StrikeStories.Platform.Engine.Rendering;
 
 namespace StrikeStories.RenderBench;
@@ -22,12 +23,18 @@ internal sealed unsafe class BareLoop : IDisposable
     private readonly uint buffer;
     private readonly int capacity;
     private readonly SurfaceUniforms uniforms;
+    private readonly WorldLight light;
     private RenderInstance[] prepared = [];
     private PreparedBatch[] preparedBatches = [];
     private CameraView preparedView;
+    private bool preparedShadows;
+    private SunShadowView preparedSun;
+    private GroundOcclusion? preparedOcclusion;
+    private Vector2 preparedCorner;
 
-    public BareLoop(int capacity)
+    public BareLoop(int capacity, Log log)
     {
+        light = new WorldLight(log);
         surface = Shaders.Load(Shaders.SurfaceVertex, Shaders.SurfaceFragment) ?? throw new InvalidOperationException("The surface shader does not compile.");
         sky = new Sky(Shaders.Load(Shaders.SkyVertex, Shaders.SkyFragment) ?? throw new InvalidOperationException("The sky shader does not compile."));
         this.capacity = capacity;
@@ -67,28 +74,50 @@ internal sealed unsafe class BareLoop : IDisposable
         prepared = instances.ToArray();
         preparedBatches = groups.ToArray();
         preparedView = list.View;
+        preparedShadows = list.SunShadows;
+        preparedSun = list.Shadow;
+        preparedOcclusion = list.Occlusion;
+        preparedCorner = list.OcclusionOrigin;
     }
 
-    /// <summary>Draws the prepared scene: the sky, then each prepared group with one instanced call, in pass order.</summary>
+    /// <summary>
+    /// Draws the prepared scene: its casters into the sun's map, the sky, then each prepared group with one
+    /// instanced call, in pass order.
+    /// </summary>
     public void DrawPrepared(Environment3D environment)
     {
         var view = preparedView;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthTest();
-        sky.Draw(view, environment);
         fixed (RenderInstance* data = prepared)
         {
             Rlgl.UpdateVertexBuffer(buffer, data, prepared.Length * RenderInstance.Size, 0);
         }
+        if (preparedShadows && light.BeginShadows(preparedSun))
+        {
+            foreach (var batch in preparedBatches)
+            {
+                if (batch.Pass == RenderPass.ShadowCaster)
+                {
+                    ShadowMap.Draw(batch.Mesh, buffer, batch.FirstInstance, batch.Count);
+                }
+            }
+            light.EndShadows();
+        }
+        Rlgl.DisableDepthTest();
+        sky.Draw(view, environment);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableShader(surface.Id);
         uniforms.SetFrame(view, environment);
-        Rlgl.ActiveTextureSlot(0);
+        light.Bind(uniforms, preparedShadows, preparedSun, preparedOcclusion, preparedCorner);
         var current = (RenderPass)(-1);
         foreach (var batch in preparedBatches)
         {
+            if (batch.Pass == RenderPass.ShadowCaster)
+            {
+                break;
+            }
             if (batch.Pass != current)
             {
                 current = batch.Pass;
@@ -112,6 +141,7 @@ internal sealed unsafe class BareLoop : IDisposable
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
         Rlgl.DisableTexture();
+        WorldLight.Unbind();
         Rlgl.DisableShader();
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
@@ -133,7 +163,7 @@ internal sealed unsafe class BareLoop : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableShader(surface.Id);
         uniforms.SetFrame(view, environment);
-        Rlgl.ActiveTextureSlot(0);
+        light.Bind(uniforms, false, default, null, default);
         Rlgl.EnableTexture(Rlgl.GetTextureIdDefault());
         var mesh = meshes[Primitive.Box];
         Rlgl.EnableVertexArray(mesh.VertexArray);
@@ -156,19 +186,12 @@ internal sealed unsafe class BareLoop : IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    private static void Point(int start)
-    {
-        for (var column = 0; column < 4; column++)
-        {
-            Rlgl.SetVertexAttribute((uint)(Shaders.InstanceModelLocation + column), 4, MeshCache.GlFloat, false, RenderInstance.Size, start + (column * 16));
-        }
-        Rlgl.SetVertexAttribute(Shaders.InstanceColorLocation, 4, MeshCache.GlFloat, false, RenderInstance.Size, start + 64);
-        Rlgl.SetVertexAttribute(Shaders.InstanceParamsLocation, 4, MeshCache.GlFloat, false, RenderInstance.Size, start + 80);
-    }
+    private static void Point(int start) => MeshCache.PointInstances(start);
 
     public void Dispose()
     {
         Rlgl.UnloadVertexBuffer(buffer);
+        light.Dispose();
         Raylib.UnloadShader(surface);
         sky.Dispose();
         textures.Dispose();

@@ -39,17 +39,19 @@ public sealed class WorldRenderer(Log log) : IDisposable
         }
         var environment = Environment3D.Of(world) is { IsActiveAndEnabled: true } e ? e : fallbackEnvironment;
         list.Build(world, camera, width / (float)height);
+        // The instances and the sun's map go up before any target is bound: the map has a viewport of its own.
+        gpu!.Prepare(list);
         var scale = Math.Clamp(camera.renderScale, 0.25f, 1f);
         if (scale >= 1f)
         {
-            gpu!.Render(list, environment);
+            gpu.Render(list, environment);
             return;
         }
         // A lower resolution: the world goes into a smaller target that is stretched over the window.
         var target = Target(Math.Max(1, (int)(width * scale)), Math.Max(1, (int)(height * scale)));
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Color.Black);
-        gpu!.Render(list, environment);
+        gpu.Render(list, environment);
         Raylib.EndTextureMode();
         var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
         Raylib.DrawTexturePro(target.Texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
@@ -86,7 +88,7 @@ public sealed class WorldRenderer(Log log) : IDisposable
             log.Error("The 3D shaders do not compile on this graphics driver; the world is not drawn.");
             return false;
         }
-        gpu = new Gpu(surface.Value, sky.Value);
+        gpu = new Gpu(surface.Value, sky.Value, new WorldLight(log));
         return true;
     }
 
@@ -101,45 +103,70 @@ public sealed class WorldRenderer(Log log) : IDisposable
         }
     }
 
-    /// <summary>The GPU side: programs, meshes, textures and the per-frame instance buffer.</summary>
+    /// <summary>The GPU side: programs, meshes, textures, the sun's map and the per-frame instance buffer.</summary>
     private sealed class Gpu : IDisposable
     {
         private readonly Shader surface;
         private readonly Sky sky;
+        private readonly WorldLight light;
         private readonly MeshCache meshes = new();
         private readonly WorldTextures textures = new();
         private readonly SurfaceUniforms uniforms;
         private uint instanceBuffer;
         private int instanceCapacity;
 
-        public Gpu(Shader surface, Shader skyShader)
+        public Gpu(Shader surface, Shader skyShader, WorldLight light)
         {
             this.surface = surface;
+            this.light = light;
             sky = new Sky(skyShader);
             uniforms = new SurfaceUniforms(surface);
+        }
+
+        /// <summary>Uploads the frame's instances and draws the casters into the sun's map.</summary>
+        public void Prepare(RenderList list)
+        {
+            // Whatever raylib has queued belongs under the world.
+            Rlgl.DrawRenderBatchActive();
+            Upload(list);
+            if (!list.SunShadows || !light.BeginShadows(list.Shadow))
+            {
+                return;
+            }
+            var batches = list.Batches;
+            for (var i = 0; i < batches.Count; i++)
+            {
+                if (batches[i] is { Pass: RenderPass.ShadowCaster, Count: > 0 } caster)
+                {
+                    ShadowMap.Draw(meshes[caster.Shape], instanceBuffer, caster.FirstInstance, caster.Count);
+                }
+            }
+            light.EndShadows();
         }
 
         public void Render(RenderList list, Environment3D environment)
         {
             var view = list.View;
-            // Whatever raylib has queued belongs under the world.
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthTest();
             sky.Draw(view, environment);
-            Upload(list);
 
             Rlgl.EnableDepthTest();
             Rlgl.EnableDepthMask();
             Rlgl.EnableBackfaceCulling();
             Rlgl.EnableShader(surface.Id);
             uniforms.SetFrame(view, environment);
-            Rlgl.ActiveTextureSlot(0);
+            light.Bind(uniforms, list.SunShadows, list.Shadow, list.Occlusion, list.OcclusionOrigin);
 
             var current = (RenderPass)(-1);
             var batches = list.Batches;
             for (var i = 0; i < batches.Count; i++)
             {
                 var batch = batches[i];
+                if (batch.Pass == RenderPass.ShadowCaster)
+                {
+                    break;
+                }
                 if (batch.Count == 0)
                 {
                     continue;
@@ -156,6 +183,7 @@ public sealed class WorldRenderer(Log log) : IDisposable
             Rlgl.DisableVertexArray();
             Rlgl.DisableVertexBuffer();
             Rlgl.DisableTexture();
+            WorldLight.Unbind();
             Rlgl.DisableShader();
             Rlgl.EnableDepthMask();
             Rlgl.DisableDepthTest();
@@ -182,13 +210,7 @@ public sealed class WorldRenderer(Log log) : IDisposable
             var mesh = meshes[batch.Shape];
             Rlgl.EnableVertexArray(mesh.VertexArray);
             Rlgl.EnableVertexBuffer(instanceBuffer);
-            var start = batch.FirstInstance * RenderInstance.Size;
-            for (var column = 0; column < 4; column++)
-            {
-                Rlgl.SetVertexAttribute((uint)(Shaders.InstanceModelLocation + column), 4, MeshCache.GlFloat, false, RenderInstance.Size, start + (column * 16));
-            }
-            Rlgl.SetVertexAttribute(Shaders.InstanceColorLocation, 4, MeshCache.GlFloat, false, RenderInstance.Size, start + 64);
-            Rlgl.SetVertexAttribute(Shaders.InstanceParamsLocation, 4, MeshCache.GlFloat, false, RenderInstance.Size, start + 80);
+            MeshCache.PointInstances(batch.FirstInstance * RenderInstance.Size);
             unsafe
             {
                 Rlgl.DrawVertexArrayElementsInstanced(0, mesh.IndexCount, null, batch.Count);
@@ -197,13 +219,13 @@ public sealed class WorldRenderer(Log log) : IDisposable
 
         private unsafe void Upload(RenderList list)
         {
-            if (list.InstanceCount > instanceCapacity)
+            if (list.UploadCount > instanceCapacity)
             {
                 if (instanceBuffer != 0)
                 {
                     Rlgl.UnloadVertexBuffer(instanceBuffer);
                 }
-                instanceCapacity = Math.Max(256, (int)BitOperations.RoundUpToPowerOf2((uint)list.InstanceCount));
+                instanceCapacity = Math.Max(256, (int)BitOperations.RoundUpToPowerOf2((uint)list.UploadCount));
                 instanceBuffer = Rlgl.LoadVertexBuffer(null, instanceCapacity * RenderInstance.Size, true);
             }
             var next = 0;
@@ -230,6 +252,7 @@ public sealed class WorldRenderer(Log log) : IDisposable
             {
                 Rlgl.UnloadVertexBuffer(instanceBuffer);
             }
+            light.Dispose();
             textures.Dispose();
             meshes.Dispose();
             sky.Dispose();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.Rendering;
 using StrikeStories.Platform.Shooter.Enemies;
 using StrikeStories.Platform.Shooter.Navigation;
 using StrikeStories.Platform.Shooter.Physics;
@@ -28,6 +29,7 @@ public static class LevelBuilder
         var steps = new Dictionary<(int X, int Z), BoxCollider>();
         GeometryBuilder.Build(map, geometry.Transform, steps);
         level.AddComponent<LevelGrid>(g => g.grid = BuildGrid(map));
+        level.AddComponent<GroundOcclusion>(o => GroundOcclusionBaker.Bake(map, o));
 
         var spawn = new GameObject(PlayerPositionName, level.Transform);
         spawn.Transform.LocalPosition = CellFeet(map, map.Spawn.X, map.Spawn.Z);
