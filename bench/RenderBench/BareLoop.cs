@@ -7,7 +7,7 @@ using StrikeStories.Platform.Engine.Rendering;
 namespace StrikeStories.RenderBench;
 
 /// <summary>One group of a prepared scene: where its instances sit in the prepared array, and what it is drawn with.</summary>
-internal readonly record struct PreparedBatch(RenderPass Pass, GpuMesh Mesh, uint Texture, int FirstInstance, int Count);
+internal readonly record struct PreparedBatch(RenderPass Pass, GpuMesh Mesh, uint Texture, bool Cutout, int FirstInstance, int Count);
 
 /// <summary>
 /// The floor to measure the renderer against: the same sky, meshes and shader fed straight from a prepared
@@ -18,11 +18,10 @@ internal sealed unsafe class BareLoop : IDisposable
 {
     private readonly MeshCache meshes = new();
     private readonly WorldTextures textures = new();
-    private readonly Shader surface;
+    private readonly SurfacePrograms surface;
     private readonly Sky sky;
     private readonly uint buffer;
     private readonly int capacity;
-    private readonly SurfaceUniforms uniforms;
     private readonly WorldLight light;
     private RenderInstance[] prepared = [];
     private PreparedBatch[] preparedBatches = [];
@@ -35,11 +34,10 @@ internal sealed unsafe class BareLoop : IDisposable
     public BareLoop(int capacity, Log log)
     {
         light = new WorldLight(log);
-        surface = Shaders.Load(Shaders.SurfaceVertex, Shaders.SurfaceFragment) ?? throw new InvalidOperationException("The surface shader does not compile.");
+        surface = SurfacePrograms.Load() ?? throw new InvalidOperationException("The surface shader does not compile.");
         sky = new Sky(Shaders.Load(Shaders.SkyVertex, Shaders.SkyFragment) ?? throw new InvalidOperationException("The sky shader does not compile."));
         this.capacity = capacity;
         buffer = Rlgl.LoadVertexBuffer(null, capacity * RenderInstance.Size, true);
-        uniforms = new SurfaceUniforms(surface);
     }
 
     /// <summary>The instances of the prepared scene.</summary>
@@ -60,8 +58,10 @@ internal sealed unsafe class BareLoop : IDisposable
             {
                 continue;
             }
-            var texture = batch.Texture == null ? Rlgl.GetTextureIdDefault() : textures.Get(batch.Texture);
-            groups.Add(new PreparedBatch(batch.Pass, meshes[batch.Shape], texture, instances.Count, batch.Count));
+            var holed = false;
+            var texture = batch.Texture == null ? Rlgl.GetTextureIdDefault() : textures.Get(batch.Texture, out holed);
+            var cutout = holed || batch.Pass is RenderPass.Transparent or RenderPass.ViewModelTransparent;
+            groups.Add(new PreparedBatch(batch.Pass, meshes[batch.Shape], texture, cutout, instances.Count, batch.Count));
             foreach (var instance in batch.Items)
             {
                 instances.Add(instance);
@@ -81,8 +81,8 @@ internal sealed unsafe class BareLoop : IDisposable
     }
 
     /// <summary>
-    /// Draws the prepared scene: its casters into the sun's map, the sky, then each prepared group with one
-    /// instanced call, in pass order.
+    /// Draws the prepared scene: its casters into the sun's map, then each prepared group with one instanced
+    /// call in pass order, with the sky after the solid world.
     /// </summary>
     public void DrawPrepared(Environment3D environment)
     {
@@ -103,26 +103,26 @@ internal sealed unsafe class BareLoop : IDisposable
             }
             light.EndShadows();
         }
-        Rlgl.DisableDepthTest();
-        sky.Draw(view, environment);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableShader(surface.Id);
-        uniforms.SetFrame(view, environment);
-        light.Bind(uniforms, preparedShadows, preparedSun, preparedOcclusion, preparedCorner);
+        surface.Begin(view, environment, light, preparedShadows, preparedSun, preparedOcclusion, preparedCorner);
         var current = (RenderPass)(-1);
+        var skyDrawn = false;
         foreach (var batch in preparedBatches)
         {
             if (batch.Pass == RenderPass.ShadowCaster)
             {
                 break;
             }
+            if (!skyDrawn && batch.Pass > RenderPass.Opaque)
+            {
+                SkyBehind(view, environment);
+                skyDrawn = true;
+            }
             if (batch.Pass != current)
             {
                 current = batch.Pass;
-                var viewModel = current is RenderPass.ViewModelOpaque or RenderPass.ViewModelTransparent;
-                uniforms.SetDepth(viewModel);
                 if (current is RenderPass.Transparent or RenderPass.ViewModelTransparent)
                 {
                     Rlgl.DisableDepthMask();
@@ -133,10 +133,15 @@ internal sealed unsafe class BareLoop : IDisposable
                 }
             }
             Rlgl.EnableTexture(batch.Texture);
+            surface.Use(batch.Cutout, current is RenderPass.ViewModelOpaque or RenderPass.ViewModelTransparent);
             Rlgl.EnableVertexArray(batch.Mesh.VertexArray);
             Rlgl.EnableVertexBuffer(buffer);
             Point(batch.FirstInstance * RenderInstance.Size);
             Rlgl.DrawVertexArrayElementsInstanced(0, batch.Mesh.IndexCount, null, batch.Count);
+        }
+        if (!skyDrawn)
+        {
+            SkyBehind(view, environment);
         }
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
@@ -145,6 +150,14 @@ internal sealed unsafe class BareLoop : IDisposable
         Rlgl.DisableShader();
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
+    }
+
+    private void SkyBehind(in CameraView view, Environment3D environment)
+    {
+        Rlgl.DisableDepthMask();
+        sky.Draw(view, environment);
+        surface.Interrupted();
+        Rlgl.EnableDepthMask();
     }
 
     /// <summary>Draws every box in one instanced call, or with <paramref name="callPerBox"/> one call per box as a per-object renderer would.</summary>
@@ -161,9 +174,7 @@ internal sealed unsafe class BareLoop : IDisposable
             Rlgl.UpdateVertexBuffer(buffer, data, instances.Length * RenderInstance.Size, 0);
         }
         Rlgl.EnableDepthTest();
-        Rlgl.EnableShader(surface.Id);
-        uniforms.SetFrame(view, environment);
-        light.Bind(uniforms, false, default, null, default);
+        surface.Begin(view, environment, light, false, default, null, default);
         Rlgl.EnableTexture(Rlgl.GetTextureIdDefault());
         var mesh = meshes[Primitive.Box];
         Rlgl.EnableVertexArray(mesh.VertexArray);
@@ -192,7 +203,7 @@ internal sealed unsafe class BareLoop : IDisposable
     {
         Rlgl.UnloadVertexBuffer(buffer);
         light.Dispose();
-        Raylib.UnloadShader(surface);
+        surface.Dispose();
         sky.Dispose();
         textures.Dispose();
         meshes.Dispose();

@@ -233,14 +233,14 @@ int Table()
     var high = SceneFigures.Median(highRuns);
     var lowFigures = SceneFigures.Median(lowRuns);
     Console.WriteLine($"heaviest: {heaviest.Label} (median of {highRuns.Count} alternating runs each)");
-    Console.WriteLine("graphics | renderer fps | bare fps | renderer/bare | frame fps (step+draw) | render alloc B/frame | frame alloc B/frame | instances");
+    Console.WriteLine("graphics | renderer fps | bare fps | renderer/bare | renderer cpu ms/frame | bare cpu ms/frame | frame fps (step+draw) | render alloc B/frame | frame alloc B/frame | instances");
     foreach (var (name, f) in new[] { ("high", high), ("low", lowFigures) })
     {
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{name,-8} | {f.Ours,12:F1} | {f.Bare,8:F1} | {f.Ratio,13:F3} | {f.Frame,21:F1} | {f.RenderAlloc,20:F1} | {f.FrameAlloc,19:F1} | {f.Instances}"));
+            $"{name,-8} | {f.Ours,12:F1} | {f.Bare,8:F1} | {f.Ratio,13:F3} | {f.OursCpu,20:F1} | {f.BareCpu,17:F1} | {f.Frame,21:F1} | {f.RenderAlloc,20:F1} | {f.FrameAlloc,19:F1} | {f.Instances}"));
     }
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"low/high: renderer {lowFigures.Ours / high.Ours:F2}x, frame {lowFigures.Frame / high.Frame:F2}x"));
+        $"low/high: renderer {lowFigures.Ours / high.Ours:F2}x by frame rate, {high.OursCpu / lowFigures.OursCpu:F2}x by processor time; frame {lowFigures.Frame / high.Frame:F2}x"));
     return 0;
 }
 
@@ -299,10 +299,12 @@ SceneFigures? MeasureScene(string label, Action build, bool low, int surveyRound
     var difference = CompareImages(Ours, BareScaled);
     var ours = new List<double>();
     var floor = new List<double>();
+    var oursCpu = new List<double>();
+    var floorCpu = new List<double>();
     for (var r = 0; r < roundCount; r++)
     {
-        ours.Add(Run(Ours, frameCount));
-        floor.Add(Run(BareScaled, frameCount));
+        ours.Add(Run(Ours, frameCount, oursCpu));
+        floor.Add(Run(BareScaled, frameCount, floorCpu));
     }
     if (renderer.List.InstanceCount != instances)
     {
@@ -319,7 +321,7 @@ SceneFigures? MeasureScene(string label, Action build, bool low, int surveyRound
     var frame = surveyRounds > 0 ? 0 : Run(Frame, frameCount);
     var frameAllocated = surveyRounds > 0 ? 0 : AllocatedPerFrame(Frame, frameCount);
     var ratio = Median(ours.Zip(floor, (o, b) => o / b).ToList());
-    return new SceneFigures(label, low, Median(ours), Median(floor), ratio, frame, allocated, frameAllocated, instances,
+    return new SceneFigures(label, low, Median(ours), Median(floor), ratio, Median(oursCpu), Median(floorCpu), frame, allocated, frameAllocated, instances,
         renderer.List.Batches.Count(b => b.Count > 0), renderer.List.CulledCount, world.Objects.Count, gatherMicroseconds, difference);
 }
 
@@ -341,8 +343,12 @@ int LevelShot(string path, (int Story, int Level) pictured, bool lowGraphics, Ve
     return SaveThirdFrame(world, path);
 }
 
-static double Run(Action draw, int frames)
+// Frames a second by the wall clock; with cpu given, also the processor time (all threads, the software
+// rasteriser's included) each frame took, which other work on a loaded machine shifts far less.
+static double Run(Action draw, int frames, List<double>? cpu = null)
 {
+    var process = Process.GetCurrentProcess();
+    var cpuBefore = process.TotalProcessorTime;
     var clock = Stopwatch.StartNew();
     for (var i = 0; i < frames; i++)
     {
@@ -351,7 +357,10 @@ static double Run(Action draw, int frames)
         draw();
         Raylib.EndDrawing();
     }
-    return frames / clock.Elapsed.TotalSeconds;
+    var fps = frames / clock.Elapsed.TotalSeconds;
+    process.Refresh();
+    cpu?.Add((process.TotalProcessorTime - cpuBefore).TotalMilliseconds / frames);
+    return fps;
 }
 
 static double AllocatedPerFrame(Action draw, int frames)

@@ -7,14 +7,16 @@ using StrikeStories.Platform.Engine.Graphics;
 namespace StrikeStories.Desktop.Render;
 
 /// <summary>
-/// The order the groups are drawn in: the world, then the weapon in hand; opaque before see-through. The
-/// sun's casters come last and are drawn only into the shadow map, before everything else.
+/// The order the groups are drawn in: the solid weapon in hand first (it lies in front of everything, so
+/// the world behind it is never shaded), then the solid world, the sky, the see-through world and the
+/// see-through parts in hand. The sun's casters come last and are drawn only into the shadow map, before
+/// everything else.
 /// </summary>
 public enum RenderPass
 {
+    ViewModelOpaque,
     Opaque,
     Transparent,
-    ViewModelOpaque,
     ViewModelTransparent,
     ShadowCaster,
 }

@@ -141,10 +141,12 @@ internal static class Shaders
         void main()
         {
             vec4 base = texture(surfaceTexture, fragTexCoord) * fragColor;
+        #ifdef CUTOUT
             if (base.a < 0.004)
             {
                 discard;
             }
+        #endif
             vec3 color = base.rgb;
             vec3 toEye = cameraPosition - fragPosition;
             float distance = length(toEye);
@@ -187,6 +189,13 @@ internal static class Shaders
         }
         """;
 
+    /// <summary>
+    /// The surface fragment program with or without cutting out empty texels. Without, the rasteriser may
+    /// test depth before shading, so the solid world hidden behind nearer surfaces costs next to nothing.
+    /// </summary>
+    public static string SurfaceFragmentFor(bool cutout) =>
+        cutout ? SurfaceFragment.Replace("#version 330\n", "#version 330\n#define CUTOUT\n", StringComparison.Ordinal) : SurfaceFragment;
+
     public const string SkyVertex = """
         #version 330
         layout(location = 0) in vec3 vertexPosition;
@@ -194,7 +203,8 @@ internal static class Shaders
         void main()
         {
             screen = vertexPosition.xy;
-            gl_Position = vec4(vertexPosition.xy, 0.0, 1.0);
+            // On the far plane: drawn after the solid world, it fills only what the world left open.
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
         }
         """;
 

@@ -80,15 +80,20 @@ public sealed class WorldRenderer(Log log) : IDisposable
             return gpu != null;
         }
         // Compiled on the first 3D frame, so interface-only runs start as fast as before.
-        var surface = Shaders.Load(Shaders.SurfaceVertex, Shaders.SurfaceFragment);
+        var surface = SurfacePrograms.Load();
         var sky = Shaders.Load(Shaders.SkyVertex, Shaders.SkyFragment);
         if (surface == null || sky == null)
         {
+            surface?.Dispose();
+            if (sky is { } loaded)
+            {
+                Raylib.UnloadShader(loaded);
+            }
             unavailable = true;
             log.Error("The 3D shaders do not compile on this graphics driver; the world is not drawn.");
             return false;
         }
-        gpu = new Gpu(surface.Value, sky.Value, new WorldLight(log));
+        gpu = new Gpu(surface, sky.Value, new WorldLight(log));
         return true;
     }
 
@@ -106,21 +111,19 @@ public sealed class WorldRenderer(Log log) : IDisposable
     /// <summary>The GPU side: programs, meshes, textures, the sun's map and the per-frame instance buffer.</summary>
     private sealed class Gpu : IDisposable
     {
-        private readonly Shader surface;
+        private readonly SurfacePrograms surface;
         private readonly Sky sky;
         private readonly WorldLight light;
         private readonly MeshCache meshes = new();
         private readonly WorldTextures textures = new();
-        private readonly SurfaceUniforms uniforms;
         private uint instanceBuffer;
         private int instanceCapacity;
 
-        public Gpu(Shader surface, Shader skyShader, WorldLight light)
+        public Gpu(SurfacePrograms surface, Shader skyShader, WorldLight light)
         {
             this.surface = surface;
             this.light = light;
             sky = new Sky(skyShader);
-            uniforms = new SurfaceUniforms(surface);
         }
 
         /// <summary>Uploads the frame's instances and draws the casters into the sun's map.</summary>
@@ -148,17 +151,13 @@ public sealed class WorldRenderer(Log log) : IDisposable
         {
             var view = list.View;
             Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableDepthTest();
-            sky.Draw(view, environment);
-
             Rlgl.EnableDepthTest();
             Rlgl.EnableDepthMask();
             Rlgl.EnableBackfaceCulling();
-            Rlgl.EnableShader(surface.Id);
-            uniforms.SetFrame(view, environment);
-            light.Bind(uniforms, list.SunShadows, list.Shadow, list.Occlusion, list.OcclusionOrigin);
+            surface.Begin(view, environment, light, list.SunShadows, list.Shadow, list.Occlusion, list.OcclusionOrigin);
 
             var current = (RenderPass)(-1);
+            var skyDrawn = false;
             var batches = list.Batches;
             for (var i = 0; i < batches.Count; i++)
             {
@@ -171,15 +170,26 @@ public sealed class WorldRenderer(Log log) : IDisposable
                 {
                     continue;
                 }
+                if (!skyDrawn && batch.Pass > RenderPass.Opaque)
+                {
+                    DrawSky(view, environment);
+                    skyDrawn = true;
+                }
                 if (batch.Pass != current)
                 {
                     current = batch.Pass;
                     EnterPass(current);
                 }
-                Rlgl.EnableTexture(batch.Texture == null ? Rlgl.GetTextureIdDefault() : textures.Get(batch.Texture));
+                var holed = false;
+                Rlgl.EnableTexture(batch.Texture == null ? Rlgl.GetTextureIdDefault() : textures.Get(batch.Texture, out holed));
+                surface.Use(holed || current is RenderPass.Transparent or RenderPass.ViewModelTransparent, current is RenderPass.ViewModelOpaque or RenderPass.ViewModelTransparent);
                 DrawBatch(batch);
             }
 
+            if (!skyDrawn)
+            {
+                DrawSky(view, environment);
+            }
             Rlgl.DisableVertexArray();
             Rlgl.DisableVertexBuffer();
             Rlgl.DisableTexture();
@@ -190,10 +200,17 @@ public sealed class WorldRenderer(Log log) : IDisposable
             textures.EndFrame();
         }
 
-        private void EnterPass(RenderPass pass)
+        /// <summary>The sky where the solid world left the far plane open; the surface shader is back in use after it.</summary>
+        private void DrawSky(in CameraView view, Environment3D environment)
         {
-            var viewModel = pass is RenderPass.ViewModelOpaque or RenderPass.ViewModelTransparent;
-            uniforms.SetDepth(viewModel);
+            Rlgl.DisableDepthMask();
+            sky.Draw(view, environment);
+            surface.Interrupted();
+            Rlgl.EnableDepthMask();
+        }
+
+        private static void EnterPass(RenderPass pass)
+        {
             // See-through surfaces blend over what is behind them but do not hide each other.
             if (pass is RenderPass.Transparent or RenderPass.ViewModelTransparent)
             {
@@ -256,7 +273,7 @@ public sealed class WorldRenderer(Log log) : IDisposable
             textures.Dispose();
             meshes.Dispose();
             sky.Dispose();
-            Raylib.UnloadShader(surface);
+            surface.Dispose();
         }
     }
 }
