@@ -19,7 +19,7 @@ using StrikeStories.RenderBench;
 // the RenderDemo scene instead (--look YAW,PITCH turns its camera, in degrees). With --sandbox it measures the
 // shooter sandbox scene instead of boxes, against a bare loop drawing the groups the renderer gathered once;
 // with --level S:L the same for a story level (its map, light and air, and the player at its spawn), and with
-// --low on graphics low. --table measures every story level on graphics high, takes the heaviest, and prints
+// --low on graphics low. --table measures every story level on graphics high, takes the heaviest (most objects), and prints
 // one table of it on high and low: the renderer, the bare loop, their ratio, a whole frame (a simulation step
 // and the drawing) and the bytes each allocates. --shot with --level saves a picture of the level instead.
 // Usage: RenderBench [--counts 1000,3000] [--frames N] [--rounds N] [--sandbox | --level S:L | --table] [--low] [--shot FILE [--look YAW,PITCH]]
@@ -194,7 +194,7 @@ int Report(SceneFigures? figures)
     return 0;
 }
 
-// Every story level on graphics high in a few quick rounds; the heaviest (the lowest frame rate) is then
+// Every story level on graphics high in a few quick rounds; the heaviest (the most objects) is then
 // measured in full on high and on low, alternating, and shown in one table.
 int Table()
 {
@@ -215,7 +215,8 @@ int Table()
             survey.Add((f.Label, s, lv, f));
         }
     }
-    var heaviest = survey.MinBy(x => x.Figures.Ours);
+    // The most to draw and to simulate: objects count the geometry and every enemy's parts.
+    var heaviest = survey.MaxBy(x => x.Figures.Objects);
     var highRuns = new List<SceneFigures>();
     var lowRuns = new List<SceneFigures>();
     // High and low take turns, so a change in the machine's load falls on both.
