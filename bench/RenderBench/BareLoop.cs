@@ -1,12 +1,13 @@
 using System.Numerics;
 using Raylib_cs;
 using StrikeStories.Desktop.Render;
+using StrikeStories.Platform.Engine.Diagnostics;
 using StrikeStories.Platform.Engine.Rendering;
 
 namespace StrikeStories.RenderBench;
 
 /// <summary>One group of a prepared scene: where its instances sit in the prepared array, and what it is drawn with.</summary>
-internal readonly record struct PreparedBatch(RenderPass Pass, GpuMesh Mesh, uint Texture, int FirstInstance, int Count);
+internal readonly record struct PreparedBatch(RenderPass Pass, GpuMesh Mesh, uint Texture, bool Cutout, int FirstInstance, int Count);
 
 /// <summary>
 /// The floor to measure the renderer against: the same sky, meshes and shader fed straight from a prepared
@@ -17,22 +18,26 @@ internal sealed unsafe class BareLoop : IDisposable
 {
     private readonly MeshCache meshes = new();
     private readonly WorldTextures textures = new();
-    private readonly Shader surface;
+    private readonly SurfacePrograms surface;
     private readonly Sky sky;
     private readonly uint buffer;
     private readonly int capacity;
-    private readonly SurfaceUniforms uniforms;
+    private readonly WorldLight light;
     private RenderInstance[] prepared = [];
     private PreparedBatch[] preparedBatches = [];
     private CameraView preparedView;
+    private bool preparedShadows;
+    private SunShadowView preparedSun;
+    private GroundOcclusion? preparedOcclusion;
+    private Vector2 preparedCorner;
 
-    public BareLoop(int capacity)
+    public BareLoop(int capacity, Log log)
     {
-        surface = Shaders.Load(Shaders.SurfaceVertex, Shaders.SurfaceFragment) ?? throw new InvalidOperationException("The surface shader does not compile.");
+        light = new WorldLight(log);
+        surface = SurfacePrograms.Load() ?? throw new InvalidOperationException("The surface shader does not compile.");
         sky = new Sky(Shaders.Load(Shaders.SkyVertex, Shaders.SkyFragment) ?? throw new InvalidOperationException("The sky shader does not compile."));
         this.capacity = capacity;
         buffer = Rlgl.LoadVertexBuffer(null, capacity * RenderInstance.Size, true);
-        uniforms = new SurfaceUniforms(surface);
     }
 
     /// <summary>The instances of the prepared scene.</summary>
@@ -53,8 +58,10 @@ internal sealed unsafe class BareLoop : IDisposable
             {
                 continue;
             }
-            var texture = batch.Texture == null ? Rlgl.GetTextureIdDefault() : textures.Get(batch.Texture);
-            groups.Add(new PreparedBatch(batch.Pass, meshes[batch.Shape], texture, instances.Count, batch.Count));
+            var holed = false;
+            var texture = batch.Texture == null ? Rlgl.GetTextureIdDefault() : textures.Get(batch.Texture, out holed);
+            var cutout = holed || batch.Pass is RenderPass.Transparent or RenderPass.ViewModelTransparent;
+            groups.Add(new PreparedBatch(batch.Pass, meshes[batch.Shape], texture, cutout, instances.Count, batch.Count));
             foreach (var instance in batch.Items)
             {
                 instances.Add(instance);
@@ -67,33 +74,55 @@ internal sealed unsafe class BareLoop : IDisposable
         prepared = instances.ToArray();
         preparedBatches = groups.ToArray();
         preparedView = list.View;
+        preparedShadows = list.SunShadows;
+        preparedSun = list.Shadow;
+        preparedOcclusion = list.Occlusion;
+        preparedCorner = list.OcclusionOrigin;
     }
 
-    /// <summary>Draws the prepared scene: the sky, then each prepared group with one instanced call, in pass order.</summary>
+    /// <summary>
+    /// Draws the prepared scene: its casters into the sun's map, then each prepared group with one instanced
+    /// call in pass order, with the sky after the solid world.
+    /// </summary>
     public void DrawPrepared(Environment3D environment)
     {
         var view = preparedView;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthTest();
-        sky.Draw(view, environment);
         fixed (RenderInstance* data = prepared)
         {
             Rlgl.UpdateVertexBuffer(buffer, data, prepared.Length * RenderInstance.Size, 0);
         }
+        if (preparedShadows && light.BeginShadows(preparedSun))
+        {
+            foreach (var batch in preparedBatches)
+            {
+                if (batch.Pass == RenderPass.ShadowCaster)
+                {
+                    ShadowMap.Draw(batch.Mesh, buffer, batch.FirstInstance, batch.Count);
+                }
+            }
+            light.EndShadows();
+        }
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableShader(surface.Id);
-        uniforms.SetFrame(view, environment, default);
-        Rlgl.ActiveTextureSlot(0);
+        surface.Begin(view, environment, default, light, preparedShadows, preparedSun, preparedOcclusion, preparedCorner);
         var current = (RenderPass)(-1);
+        var skyDrawn = false;
         foreach (var batch in preparedBatches)
         {
+            if (batch.Pass == RenderPass.ShadowCaster)
+            {
+                break;
+            }
+            if (!skyDrawn && batch.Pass > RenderPass.Opaque)
+            {
+                SkyBehind(view, environment);
+                skyDrawn = true;
+            }
             if (batch.Pass != current)
             {
                 current = batch.Pass;
-                var viewModel = current is RenderPass.ViewModelOpaque or RenderPass.ViewModelTransparent;
-                uniforms.SetDepth(viewModel);
                 if (current is RenderPass.Transparent or RenderPass.ViewModelTransparent)
                 {
                     Rlgl.DisableDepthMask();
@@ -104,17 +133,31 @@ internal sealed unsafe class BareLoop : IDisposable
                 }
             }
             Rlgl.EnableTexture(batch.Texture);
+            surface.Use(batch.Cutout, current is RenderPass.ViewModelOpaque or RenderPass.ViewModelTransparent);
             Rlgl.EnableVertexArray(batch.Mesh.VertexArray);
             Rlgl.EnableVertexBuffer(buffer);
             Point(batch.FirstInstance * RenderInstance.Size);
             Rlgl.DrawVertexArrayElementsInstanced(0, batch.Mesh.IndexCount, null, batch.Count);
         }
+        if (!skyDrawn)
+        {
+            SkyBehind(view, environment);
+        }
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
         Rlgl.DisableTexture();
+        WorldLight.Unbind();
         Rlgl.DisableShader();
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
+    }
+
+    private void SkyBehind(in CameraView view, Environment3D environment)
+    {
+        Rlgl.DisableDepthMask();
+        sky.Draw(view, environment);
+        surface.Interrupted();
+        Rlgl.EnableDepthMask();
     }
 
     /// <summary>Draws every box in one instanced call, or with <paramref name="callPerBox"/> one call per box as a per-object renderer would.</summary>
@@ -131,9 +174,7 @@ internal sealed unsafe class BareLoop : IDisposable
             Rlgl.UpdateVertexBuffer(buffer, data, instances.Length * RenderInstance.Size, 0);
         }
         Rlgl.EnableDepthTest();
-        Rlgl.EnableShader(surface.Id);
-        uniforms.SetFrame(view, environment, default);
-        Rlgl.ActiveTextureSlot(0);
+        surface.Begin(view, environment, default, light, false, default, null, default);
         Rlgl.EnableTexture(Rlgl.GetTextureIdDefault());
         var mesh = meshes[Primitive.Box];
         Rlgl.EnableVertexArray(mesh.VertexArray);
@@ -156,20 +197,13 @@ internal sealed unsafe class BareLoop : IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    private static void Point(int start)
-    {
-        for (var column = 0; column < 4; column++)
-        {
-            Rlgl.SetVertexAttribute((uint)(Shaders.InstanceModelLocation + column), 4, MeshCache.GlFloat, false, RenderInstance.Size, start + (column * 16));
-        }
-        Rlgl.SetVertexAttribute(Shaders.InstanceColorLocation, 4, MeshCache.GlFloat, false, RenderInstance.Size, start + 64);
-        Rlgl.SetVertexAttribute(Shaders.InstanceParamsLocation, 4, MeshCache.GlFloat, false, RenderInstance.Size, start + 80);
-    }
+    private static void Point(int start) => MeshCache.PointInstances(start);
 
     public void Dispose()
     {
         Rlgl.UnloadVertexBuffer(buffer);
-        Raylib.UnloadShader(surface);
+        light.Dispose();
+        surface.Dispose();
         sky.Dispose();
         textures.Dispose();
         meshes.Dispose();

@@ -5,6 +5,8 @@ using System.Numerics;
 using Raylib_cs;
 using StrikeStories.Desktop.Render;
 using StrikeStories.Game.Content.Scenes;
+using StrikeStories.Game.Content.Scenes.Level;
+using StrikeStories.Game.Profile.Settings;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Diagnostics;
 using StrikeStories.Platform.Engine.Rendering;
@@ -17,8 +19,11 @@ using StrikeStories.RenderBench;
 // the RenderDemo scene instead (--look YAW,PITCH turns its camera, in degrees). With --sandbox it measures the
 // shooter sandbox scene instead of boxes, against a bare loop drawing the groups the renderer gathered once;
 // with --level S:L the same for a story level (its map, light and air, and the player at its spawn); with
-// --menu-backdrop the same for the battlefield behind the main menu (small, drawn afresh every few frames).
-// Usage: RenderBench [--counts 1000,3000] [--frames N] [--rounds N] [--sandbox | --menu-backdrop | --level S:L] [--shot FILE [--look YAW,PITCH]]
+// --menu-backdrop the same for the battlefield behind the main menu (small, drawn afresh every few frames); and with
+// --low on graphics low. --table measures every story level on graphics high, takes the heaviest (most objects), and prints
+// one table of it on high and low: the renderer, the bare loop, their ratio, a whole frame (a simulation step
+// and the drawing) and the bytes each allocates. --shot with --level saves a picture of the level instead.
+// Usage: RenderBench [--counts 1000,3000] [--frames N] [--rounds N] [--sandbox | --menu-backdrop | --level S:L | --table] [--low] [--shot FILE [--look YAW,PITCH]]
 const int Width = 1280;
 const int Height = 800;
 int[] counts = [1000, 3000];
@@ -28,13 +33,17 @@ string? shot = null;
 Vector2 look = default;
 var sandbox = false;
 var backdrop = false;
+var low = false;
+var table = false;
 (int Story, int Level)? level = null;
-const string Usage = "usage: RenderBench [--counts 1000,3000] [--frames N] [--rounds N] [--sandbox | --menu-backdrop | --level S:L] [--shot FILE [--look YAW,PITCH]]";
+const string Usage = "usage: RenderBench [--counts 1000,3000] [--frames N] [--rounds N] [--sandbox | --menu-backdrop | --level S:L | --table] [--low] [--shot FILE [--look YAW,PITCH]]";
 for (var a = 0; a < args.Length; a += 2)
 {
-    if (args[a] == "--sandbox")
+    if (args[a] is "--sandbox" or "--low" or "--table")
     {
-        sandbox = true;
+        sandbox |= args[a] == "--sandbox";
+        low |= args[a] == "--low";
+        table |= args[a] == "--table";
         a--;
         continue;
     }
@@ -84,10 +93,12 @@ Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.InitWindow(Width, Height, "RenderBench");
 try
 {
-    return shot != null ? Shot(shot, look)
-        : sandbox ? MeasureScene("sandbox", SandboxScene.Build)
-        : backdrop ? MeasureScene("menu-backdrop", MenuBackdropScene.Build)
-        : level is { } l ? MeasureScene($"level{l.Story}-{l.Level}", () => LevelScene.Build(l.Story, l.Level))
+    return shot != null && level is { } pictured ? LevelShot(shot, pictured, low, look)
+        : shot != null ? Shot(shot, look)
+        : table ? Table()
+        : sandbox ? Report(MeasureScene("sandbox", SandboxScene.Build, low))
+        : backdrop ? Report(MeasureScene("menu-backdrop", MenuBackdropScene.Build, low))
+        : level is { } l ? Report(MeasureScene($"level{l.Story}-{l.Level}", () => LevelScene.Build(l.Story, l.Level), low))
         : Measure();
 }
 finally
@@ -101,6 +112,12 @@ int Shot(string path, Vector2 turn)
     world.Scenes.Register(RenderDemoScene.Name, RenderDemoScene.Build);
     world.Start(RenderDemoScene.Name);
     world.FindActive("Camera")!.Transform.LocalRotation = StrikeStories.Platform.Engine.Core.Transform.FromEuler(new Vector3(turn.Y, turn.X, 0f));
+    return SaveThirdFrame(world, path);
+}
+
+// Draws three frames (so textures and the sun's map are in place) and saves the last.
+int SaveThirdFrame(World world, string path)
+{
     using var renderer = new WorldRenderer(log);
     for (var i = 0; i < 3; i++)
     {
@@ -132,9 +149,11 @@ int Measure()
         world.Scenes.Register("Bench", () => BenchScene.Build(instances));
         world.Start("Bench");
         using var renderer = new WorldRenderer(log);
-        using var bare = new BareLoop(count);
+        using var bare = new BareLoop(count, log);
         var environment = Environment3D.Of(world)!;
         var camera = Camera.MainOf(world)!;
+        // The bare loop draws boxes only: no shadows on either side.
+        camera.shadows = ShadowStyle.None;
         void Ours() => renderer.Draw(world);
         void Bare() => bare.Draw(instances, CameraView.Of(camera, aspect), environment);
         void PerBox() => bare.Draw(instances, CameraView.Of(camera, aspect), environment, callPerBox: true);
@@ -174,11 +193,77 @@ int Measure()
     return 0;
 }
 
-int MeasureScene(string label, Action build)
+int Report(SceneFigures? figures)
 {
-    var aspect = Raylib.GetRenderWidth() / (float)Raylib.GetRenderHeight();
+    if (figures == null)
+    {
+        return 2;
+    }
+    Console.WriteLine(figures.Line());
+    return 0;
+}
+
+// Every story level on graphics high in a few quick rounds; the heaviest (the most objects) is then
+// measured in full on high and on low, alternating, and shown in one table.
+int Table()
+{
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"render at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, {Environment.ProcessorCount} cores, {rounds} rounds of {frames} frames each way; ratio = median over rounds of ours/bare"));
+        $"render at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, {Environment.ProcessorCount} cores; survey of every level, then {rounds} rounds of {frames} frames on the heaviest"));
+    var survey = new List<(string Label, int Story, int Level, SceneFigures Figures)>();
+    for (var story = 0; story < 3; story++)
+    {
+        for (var l = 0; l < 5; l++)
+        {
+            var (s, lv) = (story, l);
+            var f = MeasureScene($"level{s}-{lv}", () => LevelScene.Build(s, lv), low: false, surveyRounds: 3, surveyFrames: 40);
+            if (f == null)
+            {
+                return 2;
+            }
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  survey {f.Label}: high {f.Ours:F1}fps instances={f.Instances} objects={f.Objects}"));
+            survey.Add((f.Label, s, lv, f));
+        }
+    }
+    // The most to draw and to simulate: objects count the geometry and every enemy's parts.
+    var heaviest = survey.MaxBy(x => x.Figures.Objects);
+    var highRuns = new List<SceneFigures>();
+    var lowRuns = new List<SceneFigures>();
+    // High and low take turns, so a change in the machine's load falls on both.
+    for (var r = 0; r < 3; r++)
+    {
+        var h = MeasureScene(heaviest.Label, () => LevelScene.Build(heaviest.Story, heaviest.Level), low: false);
+        var w = MeasureScene(heaviest.Label, () => LevelScene.Build(heaviest.Story, heaviest.Level), low: true);
+        if (h == null || w == null)
+        {
+            return 2;
+        }
+        highRuns.Add(h);
+        lowRuns.Add(w);
+    }
+    var high = SceneFigures.Median(highRuns);
+    var lowFigures = SceneFigures.Median(lowRuns);
+    Console.WriteLine($"heaviest: {heaviest.Label} (median of {highRuns.Count} alternating runs each)");
+    Console.WriteLine("graphics | renderer fps | bare fps | renderer/bare | renderer cpu ms/frame | bare cpu ms/frame | frame fps (step+draw) | render alloc B/frame | frame alloc B/frame | instances");
+    foreach (var (name, f) in new[] { ("high", high), ("low", lowFigures) })
+    {
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{name,-8} | {f.Ours,12:F1} | {f.Bare,8:F1} | {f.Ratio,13:F3} | {f.OursCpu,20:F1} | {f.BareCpu,17:F1} | {f.Frame,21:F1} | {f.RenderAlloc,20:F1} | {f.FrameAlloc,19:F1} | {f.Instances}"));
+    }
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"low/high: renderer {lowFigures.Ours / high.Ours:F2}x by frame rate, {high.OursCpu / lowFigures.OursCpu:F2}x by processor time; frame {lowFigures.Frame / high.Frame:F2}x"));
+    return 0;
+}
+
+SceneFigures? MeasureScene(string label, Action build, bool low, int surveyRounds = 0, int surveyFrames = 0)
+{
+    var roundCount = surveyRounds > 0 ? surveyRounds : rounds;
+    var frameCount = surveyFrames > 0 ? surveyFrames : frames;
+    var aspect = Raylib.GetRenderWidth() / (float)Raylib.GetRenderHeight();
+    if (surveyRounds == 0)
+    {
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"render {label} on graphics {(low ? "low" : "high")} at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, {Environment.ProcessorCount} cores, {roundCount} rounds of {frameCount} frames each way; ratio = median over rounds of ours/bare"));
+    }
     using var world = new World(log);
     world.Scenes.Register(label, build);
     world.Start(label);
@@ -192,8 +277,10 @@ int MeasureScene(string label, Action build)
     if (camera == null || environment == null)
     {
         Console.Error.WriteLine($"The {label} has no camera or no environment.");
-        return 2;
+        return null;
     }
+    GraphicsQuality.Apply(low, camera, environment);
+    camera.renderScale = low ? SettingsEffects.LowGraphicsFactor : 1f;
     using var renderer = new WorldRenderer(log);
     var gathered = new RenderList();
     gathered.Build(world, camera, aspect);
@@ -201,44 +288,77 @@ int MeasureScene(string label, Action build)
     if (instances == 0)
     {
         Console.Error.WriteLine($"The {label} draws nothing.");
-        return 2;
+        return null;
     }
-    using var bare = new BareLoop(instances);
+    using var bare = new BareLoop(gathered.UploadCount, log);
     bare.Prepare(gathered);
+    var scale = camera.renderScale;
     void Ours() => renderer.Draw(world);
     void Bare() => bare.DrawPrepared(environment);
+    // The bare loop draws at the same resolution as the renderer, through the same stretched target.
+    void BareScaled() => ScaledTarget.Draw(scale, Bare);
+    void Frame()
+    {
+        world.Step(1f / 60f);
+        renderer.Draw(world);
+    }
 
     // Warm up first, so that the renderer's textures are uploaded before the pictures are compared.
     Run(Ours, 60);
-    Run(Bare, 60);
-    var difference = CompareImages(Ours, Bare);
+    Run(BareScaled, 60);
+    var difference = CompareImages(Ours, BareScaled);
     var ours = new List<double>();
     var floor = new List<double>();
-    for (var r = 0; r < rounds; r++)
+    var oursCpu = new List<double>();
+    var floorCpu = new List<double>();
+    for (var r = 0; r < roundCount; r++)
     {
-        ours.Add(Run(Ours, frames));
-        floor.Add(Run(Bare, frames));
+        ours.Add(Run(Ours, frameCount, oursCpu));
+        floor.Add(Run(BareScaled, frameCount, floorCpu));
     }
     if (renderer.List.InstanceCount != instances)
     {
         Console.Error.WriteLine($"The renderer drew {renderer.List.InstanceCount} instances, the bare loop {instances}.");
-        return 2;
+        return null;
     }
     var gather = Stopwatch.StartNew();
-    for (var i = 0; i < frames; i++)
+    for (var i = 0; i < frameCount; i++)
     {
         renderer.List.Build(world, camera, aspect);
     }
-    var gatherMicroseconds = gather.Elapsed.TotalMicroseconds / frames;
-    var allocated = AllocatedPerFrame(Ours, frames);
+    var gatherMicroseconds = gather.Elapsed.TotalMicroseconds / frameCount;
+    var allocated = AllocatedPerFrame(Ours, frameCount);
+    var frame = surveyRounds > 0 ? 0 : Run(Frame, frameCount);
+    var frameAllocated = surveyRounds > 0 ? 0 : AllocatedPerFrame(Frame, frameCount);
     var ratio = Median(ours.Zip(floor, (o, b) => o / b).ToList());
-    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"render.{label} ours={Median(ours):F1}fps bare={Median(floor):F1}fps ratio={ratio:F3} instances={instances} batches={renderer.List.Batches.Count(b => b.Count > 0)} culled={renderer.List.CulledCount} objects={world.Objects.Count} gather={gatherMicroseconds:F0}us/frame alloc={allocated:F1}B/frame pixels-differing={difference:P2}"));
-    return 0;
+    return new SceneFigures(label, low, Median(ours), Median(floor), ratio, Median(oursCpu), Median(floorCpu), frame, allocated, frameAllocated, instances,
+        renderer.List.Batches.Count(b => b.Count > 0), renderer.List.CulledCount, world.Objects.Count, gatherMicroseconds, difference);
 }
 
-static double Run(Action draw, int frames)
+int LevelShot(string path, (int Story, int Level) pictured, bool lowGraphics, Vector2 turn)
 {
+    using var world = new World(log);
+    world.Scenes.Register("Shot", () => LevelScene.Build(pictured.Story, pictured.Level));
+    world.Start("Shot");
+    for (var i = 0; i < 10; i++)
+    {
+        world.Step(1f / 60f);
+    }
+    var camera = Camera.MainOf(world)!;
+    GraphicsQuality.Apply(lowGraphics, camera, Environment3D.Of(world));
+    camera.renderScale = lowGraphics ? SettingsEffects.LowGraphicsFactor : 1f;
+    var rig = camera.Transform.Parent!;
+    rig.LocalRotation = StrikeStories.Platform.Engine.Core.Transform.FromEuler(new Vector3(0f, turn.X, 0f)) * rig.LocalRotation;
+    camera.Transform.LocalRotation = StrikeStories.Platform.Engine.Core.Transform.FromEuler(new Vector3(turn.Y, 0f, 0f));
+    return SaveThirdFrame(world, path);
+}
+
+// Frames a second by the wall clock; with cpu given, also the processor time (all threads, the software
+// rasteriser's included) each frame took, which other work on a loaded machine shifts far less.
+static double Run(Action draw, int frames, List<double>? cpu = null)
+{
+    var process = Process.GetCurrentProcess();
+    var cpuBefore = process.TotalProcessorTime;
     var clock = Stopwatch.StartNew();
     for (var i = 0; i < frames; i++)
     {
@@ -247,7 +367,10 @@ static double Run(Action draw, int frames)
         draw();
         Raylib.EndDrawing();
     }
-    return frames / clock.Elapsed.TotalSeconds;
+    var fps = frames / clock.Elapsed.TotalSeconds;
+    process.Refresh();
+    cpu?.Add((process.TotalProcessorTime - cpuBefore).TotalMilliseconds / frames);
+    return fps;
 }
 
 static double AllocatedPerFrame(Action draw, int frames)

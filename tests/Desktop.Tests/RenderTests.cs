@@ -241,7 +241,7 @@ public sealed class RenderTests
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"Expected {expected}, got {actual}.");
 }
 
-/// <summary>The RenderDemo scene in a real window: sky, sunlight, fog and the weapon in hand on screen.</summary>
+/// <summary>The RenderDemo scene in a real window: sky, sunlight, shadows, fog and the weapon in hand on screen.</summary>
 public sealed class RenderWindowTests(XvfbFixture xvfb) : IClassFixture<XvfbFixture>, IDisposable
 {
     private const int Width = 1280;
@@ -253,12 +253,7 @@ public sealed class RenderWindowTests(XvfbFixture xvfb) : IClassFixture<XvfbFixt
     [Fact]
     public void DemoSceneShowsSkyLightFogAndTheWeaponInFront()
     {
-        var path = temp.File("demo.png");
-        var run = GameProcess.Run(temp.Path,
-            ["--data-dir", temp.DataDir, "--scene", RenderDemoScene.Name, "--frames", "3", "--screenshot", path, "--dt", "0.0166667"],
-            xvfb.Display);
-        Assert.True(run.ExitCode == 0, run.ToString());
-        var shot = Sprite.Decode(File.ReadAllBytes(path), path);
+        var shot = DemoShot("demo.png");
         Assert.Equal((Width, Height), (shot.Width, shot.Height));
         Vector3 At(Vector2 pixel) => Patch(shot, pixel);
 
@@ -302,6 +297,40 @@ public sealed class RenderWindowTests(XvfbFixture xvfb) : IClassFixture<XvfbFixt
         var gun = At(Project(muzzleSide));
         Assert.True(Vector3.Distance(gun, Rgb(RenderDemoScene.GunColor)) < Vector3.Distance(gun, Rgb(RenderDemoScene.CrateColor)),
             $"At the weapon's front the crate shows ({gun}): the weapon sank into it.");
+    }
+
+    [Fact]
+    public void ACratesShadowDarkensTheGroundOnTheSideAwayFromTheSun()
+    {
+        var shot = DemoShot("shadow.png");
+        Vector3 At(Vector3 point) => Patch(shot, Project(point));
+
+        // Two spots on the ground equally far from the crate's middle: one down the sunlight from it, one beside it
+        // across the sunlight (on the eye's side; the crate hides the rest).
+        var sun = RenderDemoScene.SunDirection;
+        var along = Vector3.Normalize(new Vector3(sun.X, 0f, sun.Z));
+        var across = new Vector3(-along.Z, 0f, along.X);
+        across = across.Z > 0f ? across : -across;
+        var foot = RenderDemoScene.ShadowCratePosition with { Y = 0f };
+        var half = RenderDemoScene.ShadowCrateSize / 2f;
+        // Past the crate's edge by half the length of the shadow its top edge throws.
+        var shadowLength = RenderDemoScene.ShadowCrateSize * MathF.Sqrt((sun.X * sun.X) + (sun.Z * sun.Z)) / -sun.Y;
+        var distance = (half / MathF.Max(MathF.Abs(along.X), MathF.Abs(along.Z))) + (shadowLength * 0.5f);
+        var shaded = At(foot + (along * distance));
+        var beside = At(foot + (across * distance));
+        Assert.True(Brightness(beside) - Brightness(shaded) > 60f, $"The ground is {beside} beside the crate and {shaded} down the sunlight from it: the crate casts no shadow.");
+        Assert.True(Brightness(beside) > 300f, $"The ground beside the crate is {beside}, not in sunlight.");
+    }
+
+    /// <summary>The demo's third frame, saved by the game under <paramref name="name"/>.</summary>
+    private Sprite DemoShot(string name)
+    {
+        var path = temp.File(name);
+        var run = GameProcess.Run(temp.Path,
+            ["--data-dir", temp.DataDir, "--scene", RenderDemoScene.Name, "--frames", "3", "--screenshot", path, "--dt", "0.0166667"],
+            xvfb.Display);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        return Sprite.Decode(File.ReadAllBytes(path), path);
     }
 
     /// <summary>Where a world point of the demo lands in the screenshot, from its camera at rest.</summary>

@@ -52,6 +52,17 @@ internal sealed class MeshCache : IDisposable
         return new GpuMesh(vao, vbo, ebo, data.Indices.Length);
     }
 
+    /// <summary>Points the bound vertex array's per-instance attributes at the instances from byte <paramref name="start"/> of the bound buffer.</summary>
+    public static void PointInstances(int start)
+    {
+        for (var column = 0; column < 4; column++)
+        {
+            Rlgl.SetVertexAttribute((uint)(Shaders.InstanceModelLocation + column), 4, GlFloat, false, RenderInstance.Size, start + (column * 16));
+        }
+        Rlgl.SetVertexAttribute(Shaders.InstanceColorLocation, 4, GlFloat, false, RenderInstance.Size, start + 64);
+        Rlgl.SetVertexAttribute(Shaders.InstanceParamsLocation, 4, GlFloat, false, RenderInstance.Size, start + 80);
+    }
+
     private static void Attribute(int location, int size, int stride, int offset)
     {
         Rlgl.SetVertexAttribute((uint)location, size, GlFloat, false, stride, offset);

@@ -6,13 +6,19 @@ using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Desktop.Render;
 
-/// <summary>The order the groups are drawn in: the world, then the weapon in hand; opaque before see-through.</summary>
+/// <summary>
+/// The order the groups are drawn in: the solid weapon in hand first (it lies in front of everything, so
+/// the world behind it is never shaded), then the solid world, the sky, the see-through world and the
+/// see-through parts in hand. The sun's casters come last and are drawn only into the shadow map, before
+/// everything else.
+/// </summary>
 public enum RenderPass
 {
+    ViewModelOpaque,
     Opaque,
     Transparent,
-    ViewModelOpaque,
     ViewModelTransparent,
+    ShadowCaster,
 }
 
 /// <summary>One drawn shape as the GPU reads it: model matrix (row-vector), colour, and parameters.</summary>
@@ -62,10 +68,15 @@ public readonly record struct LightView(Vector3 Position, Vector3 Color, float R
 /// <summary>
 /// Gathers a world's active mesh and line renderers into batches each frame, without allocating once the
 /// batches have grown to the scene. Objects outside the view are left out; lines become thin unlit boxes.
+/// With sun shadows, the solid lit shapes near the eye (in view or not) are gathered again as casters;
+/// with blob shadows, each <see cref="BlobShadow"/> becomes a soft patch on the ground.
 /// </summary>
 public sealed class RenderList
 {
-    private const int PassCount = 4;
+    private const int PassCount = 5;
+
+    /// <summary>How far above the feet a blob lies, so that it never fights the ground for depth.</summary>
+    private const float BlobLift = 0.02f;
     private const int EvictAfterFrames = 600;
     private static readonly int ShapeCount = Enum.GetValues<Primitive>().Length;
 
@@ -75,12 +86,31 @@ public sealed class RenderList
     private readonly Plane[] frustum = new Plane[6];
     private long frame;
 
+    private static readonly Environment3D fallbackEnvironment = new();
+
     public CameraView View { get; private set; }
+
+    /// <summary>Whether this frame draws a shadow map, from <see cref="Shadow"/>.</summary>
+    public bool SunShadows { get; private set; }
+
+    public SunShadowView Shadow { get; private set; }
+
+    /// <summary>The ground's occlusion to draw with, and where its grid's corner lies in the world; null when the world has none.</summary>
+    public GroundOcclusion? Occlusion { get; private set; }
+
+    public Vector2 OcclusionOrigin { get; private set; }
 
     /// <summary>Every batch, drawn or not this frame, in pass order after <see cref="Build"/>.</summary>
     public IReadOnlyList<RenderBatch> Batches => batches;
 
+    /// <summary>The instances drawn in view this frame.</summary>
     public int InstanceCount { get; private set; }
+
+    /// <summary>The instances drawn only into the sun's map this frame.</summary>
+    public int CasterCount { get; private set; }
+
+    /// <summary>Every instance uploaded this frame: those in view and the casters.</summary>
+    public int UploadCount => InstanceCount + CasterCount;
 
     public int CulledCount { get; private set; }
 
@@ -92,11 +122,25 @@ public sealed class RenderList
         frame++;
         View = CameraView.Of(camera, aspect);
         View.FrustumPlanes(frustum);
+        SunShadows = camera.shadows == ShadowStyle.SunMap;
+        var blobs = camera.shadows == ShadowStyle.Blobs;
+        if (SunShadows)
+        {
+            var environment = Environment3D.Of(world) is { IsActiveAndEnabled: true } e ? e : fallbackEnvironment;
+            Shadow = SunShadowView.Around(View, environment.sunDirection);
+        }
+        Occlusion = GroundOcclusion.Of(world);
+        if (Occlusion != null)
+        {
+            var corner = Occlusion.Transform.WorldMatrix.Translation;
+            OcclusionOrigin = new Vector2(corner.X, corner.Z) + Occlusion.origin;
+        }
         foreach (var b in batches)
         {
             b.Clear();
         }
         InstanceCount = 0;
+        CasterCount = 0;
         CulledCount = 0;
         var objects = world.Objects;
         for (var i = 0; i < objects.Count; i++)
@@ -116,6 +160,10 @@ public sealed class RenderList
                 {
                     AddField(field);
                 }
+                else if (blobs && components[c] is BlobShadow blob)
+                {
+                    AddBlob(blob);
+                }
             }
         }
         Light = PointLight.Of(world) is { IsActiveAndEnabled: true } light
@@ -134,12 +182,19 @@ public sealed class RenderList
             return;
         }
         var model = mesh.Transform.WorldMatrix;
-        if (!mesh.viewModel && !Visible(model, HalfExtents(mesh.shape)))
+        var see = mesh.color.A < 1f;
+        var radius = mesh.viewModel ? 0f : BoundingRadius(model, HalfExtents(mesh.shape));
+        if (SunShadows && !mesh.viewModel && !see && !mesh.unlit && Shadow.Touches(model.Translation, radius))
+        {
+            // Casting needs no texture: one batch per shape.
+            Batch(RenderPass.ShadowCaster, mesh.shape, null).Add(new RenderInstance { Model = model });
+            CasterCount++;
+        }
+        if (!mesh.viewModel && !Visible(model.Translation, radius))
         {
             CulledCount++;
             return;
         }
-        var see = mesh.color.A < 1f;
         var pass = mesh.viewModel
             ? (see ? RenderPass.ViewModelTransparent : RenderPass.ViewModelOpaque)
             : (see ? RenderPass.Transparent : RenderPass.Opaque);
@@ -149,6 +204,30 @@ public sealed class RenderList
             Model = model,
             Color = ToVector(mesh.color),
             Parameters = new Vector4(tiling, mesh.unlit ? 1f : 0f, mesh.texture == null ? 0f : 1f, 0f),
+        });
+        InstanceCount++;
+    }
+
+    private void AddBlob(BlobShadow blob)
+    {
+        if (!blob.IsActiveAndEnabled || blob.radius <= 0f)
+        {
+            return;
+        }
+        var feet = blob.Transform.WorldMatrix.Translation;
+        var size = 2f * blob.radius;
+        var centre = feet + new Vector3(0f, BlobLift, 0f);
+        if (!Visible(centre, blob.radius))
+        {
+            CulledCount++;
+            return;
+        }
+        Batch(RenderPass.Transparent, Primitive.Plane, BlobSprite.Shared).Add(new RenderInstance
+        {
+            Model = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(centre),
+            Color = new Vector4(0f, 0f, 0f, Math.Clamp(blob.darkness, 0f, 1f)),
+            // The disc is stretched over the whole patch once, and takes no light.
+            Parameters = new Vector4(1f / size, 1f, 0f, 0f),
         });
         InstanceCount++;
     }
@@ -164,7 +243,7 @@ public sealed class RenderList
         {
             return;
         }
-        if (!Visible(model, new Vector3(0.5f)))
+        if (!Visible(model.Translation, BoundingRadius(model, new Vector3(0.5f))))
         {
             CulledCount++;
             return;
@@ -271,13 +350,14 @@ public sealed class RenderList
         }
     }
 
-    private bool Visible(in Matrix4x4 model, Vector3 half)
+    /// <summary>A sphere around the transformed shape: the sum of its scaled half axes bounds every corner.</summary>
+    private static float BoundingRadius(in Matrix4x4 model, Vector3 half) =>
+        (half.X * new Vector3(model.M11, model.M12, model.M13).Length())
+        + (half.Y * new Vector3(model.M21, model.M22, model.M23).Length())
+        + (half.Z * new Vector3(model.M31, model.M32, model.M33).Length());
+
+    private bool Visible(Vector3 centre, float radius)
     {
-        // A sphere around the transformed shape: the sum of its scaled half axes bounds every corner.
-        var radius = (half.X * new Vector3(model.M11, model.M12, model.M13).Length())
-            + (half.Y * new Vector3(model.M21, model.M22, model.M23).Length())
-            + (half.Z * new Vector3(model.M31, model.M32, model.M33).Length());
-        var centre = model.Translation;
         foreach (var plane in frustum)
         {
             if (Plane.DotCoordinate(plane, centre) < -radius)

@@ -4,7 +4,7 @@ using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Desktop.Render;
 
-/// <summary>The world's GLSL programs: the lit instanced surface shader and the sky gradient.</summary>
+/// <summary>The world's GLSL programs: the lit instanced surface shader, the sun's depth pass and the sky gradient.</summary>
 internal static class Shaders
 {
     public const int PositionLocation = 0;
@@ -87,6 +87,15 @@ internal static class Shaders
         uniform vec3 pointLightColor;
         uniform vec2 pointLightRange;
 
+        // The sun's depth map: x on (1) or off (0), y one texel's share of the map, z the depth bias.
+        uniform sampler2D shadowMap;
+        uniform mat4 shadowMatrix;
+        uniform vec3 shadowParams;
+
+        // The ground's baked light factors: xy the grid's world corner, zw one over its world size; off when z is 0.
+        uniform sampler2D groundOcclusion;
+        uniform vec4 groundArea;
+
         out vec4 finalColor;
 
         // Sides of anything about a storey tall darken towards their foot, where the ground meets them:
@@ -105,13 +114,57 @@ internal static class Shaders
             return mix(mix(h.x, h.y, f.x), mix(h.z, h.w, f.x), f.y);
         }
 
+        // Receivers look up the map from a little above their surface, so a face never shades itself.
+        const float shadowNormalOffset = 0.05;
+        // Shadows fade out over the last part of the map's square instead of ending at a line.
+        const float shadowFadeFrom = 0.8;
+
+        // 1 in sunlight, 0 in shade: four nearest map texels compared and blended by where the point falls
+        // between them, so an edge is soft over one texel.
+        float sunShadow(vec3 position, vec3 normal)
+        {
+            if (shadowParams.x < 0.5)
+            {
+                return 1.0;
+            }
+            vec4 light = shadowMatrix * vec4(position + normal * shadowNormalOffset, 1.0);
+            float edge = max(abs(light.x), abs(light.y));
+            if (edge >= 1.0 || abs(light.z) >= 1.0)
+            {
+                return 1.0;
+            }
+            vec2 texel = (light.xy * 0.5 + 0.5) / shadowParams.y - 0.5;
+            vec2 corner = floor(texel);
+            vec2 blend = texel - corner;
+            vec2 uv = (corner + 0.5) * shadowParams.y;
+            float depth = light.z * 0.5 + 0.5 - shadowParams.z;
+            float a = step(depth, texture(shadowMap, uv).r);
+            float b = step(depth, texture(shadowMap, uv + vec2(shadowParams.y, 0.0)).r);
+            float c = step(depth, texture(shadowMap, uv + vec2(0.0, shadowParams.y)).r);
+            float d = step(depth, texture(shadowMap, uv + shadowParams.yy).r);
+            float lit = mix(mix(a, b, blend.x), mix(c, d, blend.x), blend.y);
+            return mix(lit, 1.0, smoothstep(shadowFadeFrom, 1.0, edge));
+        }
+
+        // How much sky the ground sees here (1 in the open); only the ground itself is darkened.
+        float groundShade(vec3 position, vec3 normal)
+        {
+            if (groundArea.z <= 0.0 || normal.y < 0.7 || position.y > 0.05)
+            {
+                return 1.0;
+            }
+            return texture(groundOcclusion, (position.xz - groundArea.xy) * groundArea.zw).r;
+        }
+
         void main()
         {
             vec4 base = texture(surfaceTexture, fragTexCoord) * fragColor;
+        #ifdef CUTOUT
             if (base.a < 0.004)
             {
                 discard;
             }
+        #endif
             vec3 toEye = cameraPosition - fragPosition;
             float distance = length(toEye);
             // Up close a grain finer than the picture's texels keeps a surface from smearing; far off the
@@ -131,15 +184,45 @@ internal static class Shaders
                 // Light from the sky above and less from the ground below keeps shaded sides readable.
                 float skyShare = 0.8 + 0.2 * n.y;
                 float open = 1.0 - occlusionDepth * fragFoot.y * (1.0 - clamp(fragFoot.x / occlusionHeight, 0.0, 1.0));
-                color = base.rgb * (ambientColor * skyShare * open * open + sunColor * diffuse * open) + sunColor * specular;
+                float ground = groundShade(fragPosition, n);
+                float sun = diffuse > 0.0 ? sunShadow(fragPosition, n) : 1.0;
+                // The ground's shade falls mostly on the sky's light, a little on the sun's, so corners read in sunlight too.
+                color = base.rgb * (ambientColor * skyShare * open * open * ground + sunColor * diffuse * open * sun * mix(1.0, ground, 0.5))
+                    + sunColor * specular * sun;
                 vec3 toLight = pointLightPosition - fragPosition;
-                float near = max(1.0 - length(toLight) / pointLightRange.x, 0.0);
-                color += base.rgb * pointLightColor * (near * near * max(dot(n, normalize(toLight + vec3(0.0, 1e-4, 0.0))), 0.0));
+                float flashNear = max(1.0 - length(toLight) / pointLightRange.x, 0.0);
+                color += base.rgb * pointLightColor * (flashNear * flashNear * max(dot(n, normalize(toLight + vec3(0.0, 1e-4, 0.0))), 0.0));
             }
             float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3), 0.0, 1.0);
             finalColor = vec4(mix(color, fogColor, fog), base.a);
         }
         """;
+
+    /// <summary>The sun's depth pass: only where each caster is, seen along the sunlight.</summary>
+    public const string ShadowVertex = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 8) in mat4 instanceModel;
+        uniform mat4 lightViewProjection;
+        void main()
+        {
+            gl_Position = lightViewProjection * (instanceModel * vec4(vertexPosition, 1.0));
+        }
+        """;
+
+    public const string ShadowFragment = """
+        #version 330
+        void main()
+        {
+        }
+        """;
+
+    /// <summary>
+    /// The surface fragment program with or without cutting out empty texels. Without, the rasteriser may
+    /// test depth before shading, so the solid world hidden behind nearer surfaces costs next to nothing.
+    /// </summary>
+    public static string SurfaceFragmentFor(bool cutout) =>
+        cutout ? SurfaceFragment.Replace("#version 330\n", "#version 330\n#define CUTOUT\n", StringComparison.Ordinal) : SurfaceFragment;
 
     public const string SkyVertex = """
         #version 330
@@ -148,7 +231,8 @@ internal static class Shaders
         void main()
         {
             screen = vertexPosition.xy;
-            gl_Position = vec4(vertexPosition.xy, 0.0, 1.0);
+            // On the far plane: drawn after the solid world, it fills only what the world left open.
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
         }
         """;
 
@@ -229,6 +313,8 @@ internal static class Shaders
     public static unsafe void Set(int location, Vector2 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec2, 1);
 
     public static unsafe void Set(int location, Vector3 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
+
+    public static unsafe void Set(int location, Vector4 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec4, 1);
 
     public static unsafe void Set(int location, int value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Int, 1);
 

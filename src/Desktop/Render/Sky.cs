@@ -44,7 +44,7 @@ internal sealed class Sky : IDisposable
         Rlgl.DisableVertexArray();
     }
 
-    /// <summary>Paints every pixel; depth testing must be off so that the world can be drawn over it.</summary>
+    /// <summary>Paints the far plane: every pixel the solid world drawn before it left open.</summary>
     public void Draw(in CameraView view, Environment3D environment)
     {
         Rlgl.EnableShader(shader.Id);

@@ -22,6 +22,11 @@ internal sealed class SurfaceUniforms
     private readonly int lightPosition;
     private readonly int lightColor;
     private readonly int lightRange;
+    private readonly int shadowSampler;
+    private readonly int shadowMatrix;
+    private readonly int shadowParams;
+    private readonly int groundSampler;
+    private readonly int groundArea;
 
     public SurfaceUniforms(Shader surface)
     {
@@ -37,6 +42,11 @@ internal sealed class SurfaceUniforms
         lightPosition = Raylib.GetShaderLocation(surface, "pointLightPosition");
         lightColor = Raylib.GetShaderLocation(surface, "pointLightColor");
         lightRange = Raylib.GetShaderLocation(surface, "pointLightRange");
+        shadowSampler = Raylib.GetShaderLocation(surface, "shadowMap");
+        shadowMatrix = Raylib.GetShaderLocation(surface, "shadowMatrix");
+        shadowParams = Raylib.GetShaderLocation(surface, "shadowParams");
+        groundSampler = Raylib.GetShaderLocation(surface, "groundOcclusion");
+        groundArea = Raylib.GetShaderLocation(surface, "groundArea");
     }
 
     /// <summary>The values that hold for a whole frame: camera, sun, ambient light, fog, the point light, texture slot 0.</summary>
@@ -53,8 +63,26 @@ internal sealed class SurfaceUniforms
         Shaders.Set(fogColor, Shaders.Rgb(environment.fogColor));
         Shaders.Set(fogRange, new Vector2(environment.fogStart, environment.fogEnd));
         Shaders.Set(sampler, 0);
+        Shaders.Set(shadowSampler, ShadowMap.TextureSlot);
+        Shaders.Set(groundSampler, GroundOcclusionTexture.TextureSlot);
         SetDepth(viewModel: false);
     }
+
+    /// <summary>The sun's map for this frame, or none (every surface then counts as sunlit).</summary>
+    public void SetShadow(bool on, in SunShadowView sun)
+    {
+        Shaders.Set(shadowParams, on ? new Vector3(1f, 1f / SunShadowView.Resolution, ShadowMap.BiasMetres * SunShadowView.DepthPerMetre) : Vector3.Zero);
+        if (on)
+        {
+            Shaders.Set(shadowMatrix, sun.ViewProjection);
+        }
+    }
+
+    /// <summary>Where the ground's occlusion grid lies, or none (the ground then counts as open everywhere).</summary>
+    public void SetGround(GroundOcclusion? occlusion, Vector2 corner) =>
+        Shaders.Set(groundArea, occlusion is { width: > 0, depth: > 0 } o
+            ? new Vector4(corner.X, corner.Y, 1f / (o.width * o.texelSize), 1f / (o.depth * o.texelSize))
+            : Vector4.Zero);
 
     /// <summary>The world's full depth range, or the front sliver for the view model.</summary>
     public void SetDepth(bool viewModel) =>

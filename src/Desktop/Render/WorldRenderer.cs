@@ -45,7 +45,8 @@ public sealed class WorldRenderer(Log log) : IDisposable
         if (scale >= 1f)
         {
             list.Build(world, camera, width / (float)height);
-            gpu!.Render(list, environment);
+            gpu!.Prepare(list);
+            gpu.Render(list, environment);
             return;
         }
         // A lower resolution: the world goes into a smaller target that is stretched over the window.
@@ -60,9 +61,11 @@ public sealed class WorldRenderer(Log log) : IDisposable
         {
             keptFrames = 0;
             list.Build(world, camera, width / (float)height);
+            // The instances and the sun's map go up before any target is bound: the map has a viewport of its own.
+            gpu!.Prepare(list);
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(Color.Black);
-            gpu!.Render(list, environment);
+            gpu.Render(list, environment);
             Raylib.EndTextureMode();
         }
         var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
@@ -92,15 +95,20 @@ public sealed class WorldRenderer(Log log) : IDisposable
             return gpu != null;
         }
         // Compiled on the first 3D frame, so interface-only runs start as fast as before.
-        var surface = Shaders.Load(Shaders.SurfaceVertex, Shaders.SurfaceFragment);
+        var surface = SurfacePrograms.Load();
         var sky = Shaders.Load(Shaders.SkyVertex, Shaders.SkyFragment);
         if (surface == null || sky == null)
         {
+            surface?.Dispose();
+            if (sky is { } loaded)
+            {
+                Raylib.UnloadShader(loaded);
+            }
             unavailable = true;
             log.Error("The 3D shaders do not compile on this graphics driver; the world is not drawn.");
             return false;
         }
-        gpu = new Gpu(surface.Value, sky.Value);
+        gpu = new Gpu(surface, sky.Value, new WorldLight(log));
         return true;
     }
 
@@ -115,71 +123,109 @@ public sealed class WorldRenderer(Log log) : IDisposable
         }
     }
 
-    /// <summary>The GPU side: programs, meshes, textures and the per-frame instance buffer.</summary>
+    /// <summary>The GPU side: programs, meshes, textures, the sun's map and the per-frame instance buffer.</summary>
     private sealed class Gpu : IDisposable
     {
-        private readonly Shader surface;
+        private readonly SurfacePrograms surface;
         private readonly Sky sky;
+        private readonly WorldLight light;
         private readonly MeshCache meshes = new();
         private readonly WorldTextures textures = new();
-        private readonly SurfaceUniforms uniforms;
         private uint instanceBuffer;
         private int instanceCapacity;
 
-        public Gpu(Shader surface, Shader skyShader)
+        public Gpu(SurfacePrograms surface, Shader skyShader, WorldLight light)
         {
             this.surface = surface;
+            this.light = light;
             sky = new Sky(skyShader);
-            uniforms = new SurfaceUniforms(surface);
+        }
+
+        /// <summary>Uploads the frame's instances and draws the casters into the sun's map.</summary>
+        public void Prepare(RenderList list)
+        {
+            // Whatever raylib has queued belongs under the world.
+            Rlgl.DrawRenderBatchActive();
+            Upload(list);
+            if (!list.SunShadows || !light.BeginShadows(list.Shadow))
+            {
+                return;
+            }
+            var batches = list.Batches;
+            for (var i = 0; i < batches.Count; i++)
+            {
+                if (batches[i] is { Pass: RenderPass.ShadowCaster, Count: > 0 } caster)
+                {
+                    ShadowMap.Draw(meshes[caster.Shape], instanceBuffer, caster.FirstInstance, caster.Count);
+                }
+            }
+            light.EndShadows();
         }
 
         public void Render(RenderList list, Environment3D environment)
         {
             var view = list.View;
-            // Whatever raylib has queued belongs under the world.
             Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableDepthTest();
-            sky.Draw(view, environment);
-            Upload(list);
-
             Rlgl.EnableDepthTest();
             Rlgl.EnableDepthMask();
             Rlgl.EnableBackfaceCulling();
-            Rlgl.EnableShader(surface.Id);
-            uniforms.SetFrame(view, environment, list.Light);
-            Rlgl.ActiveTextureSlot(0);
+            surface.Begin(view, environment, list.Light, light, list.SunShadows, list.Shadow, list.Occlusion, list.OcclusionOrigin);
 
             var current = (RenderPass)(-1);
+            var skyDrawn = false;
             var batches = list.Batches;
             for (var i = 0; i < batches.Count; i++)
             {
                 var batch = batches[i];
+                if (batch.Pass == RenderPass.ShadowCaster)
+                {
+                    break;
+                }
                 if (batch.Count == 0)
                 {
                     continue;
+                }
+                if (!skyDrawn && batch.Pass > RenderPass.Opaque)
+                {
+                    DrawSky(view, environment);
+                    skyDrawn = true;
                 }
                 if (batch.Pass != current)
                 {
                     current = batch.Pass;
                     EnterPass(current);
                 }
-                Rlgl.EnableTexture(batch.Texture == null ? Rlgl.GetTextureIdDefault() : textures.Get(batch.Texture));
+                var holed = false;
+                Rlgl.EnableTexture(batch.Texture == null ? Rlgl.GetTextureIdDefault() : textures.Get(batch.Texture, out holed));
+                surface.Use(holed || current is RenderPass.Transparent or RenderPass.ViewModelTransparent, current is RenderPass.ViewModelOpaque or RenderPass.ViewModelTransparent);
                 DrawBatch(batch);
             }
 
+            if (!skyDrawn)
+            {
+                DrawSky(view, environment);
+            }
             Rlgl.DisableVertexArray();
             Rlgl.DisableVertexBuffer();
             Rlgl.DisableTexture();
+            WorldLight.Unbind();
             Rlgl.DisableShader();
             Rlgl.EnableDepthMask();
             Rlgl.DisableDepthTest();
             textures.EndFrame();
         }
 
-        private void EnterPass(RenderPass pass)
+        /// <summary>The sky where the solid world left the far plane open; the surface shader is back in use after it.</summary>
+        private void DrawSky(in CameraView view, Environment3D environment)
         {
-            var viewModel = pass is RenderPass.ViewModelOpaque or RenderPass.ViewModelTransparent;
-            uniforms.SetDepth(viewModel);
+            Rlgl.DisableDepthMask();
+            sky.Draw(view, environment);
+            surface.Interrupted();
+            Rlgl.EnableDepthMask();
+        }
+
+        private static void EnterPass(RenderPass pass)
+        {
             // See-through surfaces blend over what is behind them but do not hide each other.
             if (pass is RenderPass.Transparent or RenderPass.ViewModelTransparent)
             {
@@ -196,13 +242,7 @@ public sealed class WorldRenderer(Log log) : IDisposable
             var mesh = meshes[batch.Shape];
             Rlgl.EnableVertexArray(mesh.VertexArray);
             Rlgl.EnableVertexBuffer(instanceBuffer);
-            var start = batch.FirstInstance * RenderInstance.Size;
-            for (var column = 0; column < 4; column++)
-            {
-                Rlgl.SetVertexAttribute((uint)(Shaders.InstanceModelLocation + column), 4, MeshCache.GlFloat, false, RenderInstance.Size, start + (column * 16));
-            }
-            Rlgl.SetVertexAttribute(Shaders.InstanceColorLocation, 4, MeshCache.GlFloat, false, RenderInstance.Size, start + 64);
-            Rlgl.SetVertexAttribute(Shaders.InstanceParamsLocation, 4, MeshCache.GlFloat, false, RenderInstance.Size, start + 80);
+            MeshCache.PointInstances(batch.FirstInstance * RenderInstance.Size);
             unsafe
             {
                 Rlgl.DrawVertexArrayElementsInstanced(0, mesh.IndexCount, null, batch.Count);
@@ -211,13 +251,13 @@ public sealed class WorldRenderer(Log log) : IDisposable
 
         private unsafe void Upload(RenderList list)
         {
-            if (list.InstanceCount > instanceCapacity)
+            if (list.UploadCount > instanceCapacity)
             {
                 if (instanceBuffer != 0)
                 {
                     Rlgl.UnloadVertexBuffer(instanceBuffer);
                 }
-                instanceCapacity = Math.Max(256, (int)BitOperations.RoundUpToPowerOf2((uint)list.InstanceCount));
+                instanceCapacity = Math.Max(256, (int)BitOperations.RoundUpToPowerOf2((uint)list.UploadCount));
                 instanceBuffer = Rlgl.LoadVertexBuffer(null, instanceCapacity * RenderInstance.Size, true);
             }
             var next = 0;
@@ -244,10 +284,11 @@ public sealed class WorldRenderer(Log log) : IDisposable
             {
                 Rlgl.UnloadVertexBuffer(instanceBuffer);
             }
+            light.Dispose();
             textures.Dispose();
             meshes.Dispose();
             sky.Dispose();
-            Raylib.UnloadShader(surface);
+            surface.Dispose();
         }
     }
 }

@@ -19,25 +19,44 @@ internal sealed class WorldTextures : IDisposable
     {
         public Texture2D Texture;
         public int Version;
+        public bool Holed;
         public long LastUsedFrame;
     }
 
     public int Count => entries.Count;
 
-    public uint Get(Sprite sprite)
+    public uint Get(Sprite sprite) => Get(sprite, out _);
+
+    /// <summary>The sprite's texture, and whether any of its texels is empty enough to be cut out.</summary>
+    public uint Get(Sprite sprite, out bool holed)
     {
         if (!entries.TryGetValue(sprite, out var entry))
         {
-            entry = new Entry { Texture = Create(sprite), Version = sprite.Version };
+            entry = new Entry { Texture = Create(sprite), Version = sprite.Version, Holed = HasHoles(sprite) };
             entries[sprite] = entry;
         }
         else if (entry.Version != sprite.Version)
         {
             Update(sprite, ref entry.Texture);
             entry.Version = sprite.Version;
+            entry.Holed = HasHoles(sprite);
         }
         entry.LastUsedFrame = frame;
+        holed = entry.Holed;
         return entry.Texture.Id;
+    }
+
+    private static bool HasHoles(Sprite sprite)
+    {
+        var rgba = sprite.Rgba;
+        for (var i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] < 255)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Called once a frame; now and then frees the textures of sprites that went out of use.</summary>

@@ -3,6 +3,7 @@ using StrikeStories.Game.Profile;
 using StrikeStories.Platform.Engine.Rendering;
 using StrikeStories.Platform.Shooter.Enemies;
 using StrikeStories.Platform.Shooter.Player;
+using StrikeStories.Platform.Shooter.Maps;
 using StrikeStories.Platform.Shooter.Rig;
 using StrikeStories.Platform.Shooter.Simulation;
 
@@ -45,16 +46,23 @@ public sealed class PlaySettingsTests
     }
 
     [Theory]
-    [InlineData(0, 0.5f, 90f, true)]
-    [InlineData(1, 1f, 300f, false)]
-    public void LowGraphicsDrawTheWorldAtHalfResolutionAndNotAsFar(int setting, float scale, float farClip, bool fogClosesIn)
+    [InlineData(0, 0.5f, 90f, true, ShadowStyle.Blobs)]
+    [InlineData(1, 1f, 300f, false, ShadowStyle.SunMap)]
+    public void LowGraphicsDrawTheWorldAtHalfResolutionNotAsFarAndWithBlobShadows(int setting, float scale, float farClip, bool fogClosesIn, ShadowStyle shadows)
     {
         using var game = LevelRun.Open(afterPlay: p => p.SetInt(StaticKey.GraphicHighLow, setting));
         var c = game.Controller();
         var camera = c.Player!.Transform.Find(PlayerRig.CameraName)!.GameObject.GetComponent<Camera>()!;
-        Assert.Equal((scale, farClip), (camera.renderScale, camera.farClip));
+        Assert.Equal((scale, farClip, shadows), (camera.renderScale, camera.farClip, camera.shadows));
         // On high the level keeps its theme's own air; on low the fog closes in to a fixed distance.
         var fogEnd = fogClosesIn ? 80f : Game.Content.Maps.ShippedMaps.Story(0)[c.LevelToPlay].Theme.Air.FogEnd;
+        // Every enemy of the level carries the patch that graphics low draws under it.
+        var enemies = c.AllLevels!.Transform.GetChild(c.LevelToPlay).Find(LevelBuilder.EnemiesName)!;
+        Assert.True(enemies.ChildCount > 0);
+        for (var i = 0; i < enemies.ChildCount; i++)
+        {
+            Assert.NotNull(enemies.GetChild(i).GameObject.GetComponent<BlobShadow>());
+        }
         Assert.Equal(fogEnd, c.AllLevels!.Transform.GetChild(c.LevelToPlay).GameObject.GetComponent<Environment3D>()!.fogEnd);
     }
 }

@@ -7,7 +7,8 @@ namespace StrikeStories.Game.Content.Scenes;
 
 /// <summary>
 /// "RenderDemo": a still 3D yard that shows what the world renderer does: a textured floor and walls, crates,
-/// round shapes, a soldier, tracers, pillars fading into fog, and a weapon in hand pushed into a crate.
+/// round shapes, a soldier, tracers, pillars fading into fog, a small crate casting its shadow on open
+/// ground, and a weapon in hand pushed into a crate.
 /// </summary>
 public static class RenderDemoScene
 {
@@ -31,6 +32,10 @@ public static class RenderDemoScene
     public static readonly Vector3 GunOffset = new(0.22f, -0.2f, -0.55f);
     public static readonly Vector3 CloseCratePosition = new(0.55f, 1.05f, 5.15f);
     public const float CloseCrateSize = 0.8f;
+
+    /// <summary>A low crate on open ground just right of the middle of the view; its shadow falls to the left, in sight.</summary>
+    public static readonly Vector3 ShadowCratePosition = new(0.2f, 0.3f, 1.5f);
+    public const float ShadowCrateSize = 0.6f;
 
     /// <summary>Same-coloured pillars, one before the fog starts and one deep in it.</summary>
     public static readonly Vector3 NearPillarPosition = new(2.6f, 3f, -4f);
@@ -82,6 +87,7 @@ public static class RenderDemoScene
         Shape("Glass", Primitive.Sphere, new Vector3(3.2f, 1.2f, -12f), new Vector3(1.6f), new Color(0.6f, 0.85f, 1f, 0.45f));
         Shape("Drum", Primitive.Cylinder, new Vector3(1.4f, 0.5f, -0.6f), new Vector3(0.8f, 1f, 0.8f), new Color(0.25f, 0.4f, 0.3f));
 
+        Shape("ShadowCrate", Primitive.Box, ShadowCratePosition, new Vector3(ShadowCrateSize), new Color(0.6f, 0.45f, 0.3f));
         Soldier(new Vector3(0.9f, 0f, -5f));
 
         Tracer(new Vector3(0.24f, 1.42f, 4.9f), new Vector3(0.9f, 1.5f, -5f), new Color(1f, 0.85f, 0.3f));

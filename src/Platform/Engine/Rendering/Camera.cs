@@ -21,6 +21,9 @@ public sealed class Camera : Component
     /// </summary>
     public int redrawEvery = 1;
 
+    /// <summary>Sun shadows from a depth map, or only soft patches under characters where that costs too much.</summary>
+    public ShadowStyle shadows = ShadowStyle.SunMap;
+
     /// <summary>The camera a world is drawn from: its most recently enabled one that is still enabled.</summary>
     public static Camera? MainOf(World world) => NewestEnabled<Camera>.Of(world).Newest;
 

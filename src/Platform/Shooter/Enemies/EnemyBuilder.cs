@@ -78,6 +78,7 @@ public static class EnemyBuilder
             b.pose = pose;
         });
         root.AddComponent<T>(h => h.hitPoints = profile.HitPoints);
+        root.AddComponent<BlobShadow>();
     }
 
     private static EnemyPose HitParts(Transform root, string headName)

@@ -13,6 +13,9 @@ namespace StrikeStories.Platform.Shooter.Maps;
 /// </summary>
 internal static class GeometryBuilder
 {
+    /// <summary>A crate's side as a share of its cell's.</summary>
+    public const float CrateShare = 0.78f;
+
     private static readonly Color StepColor = new(0.85f, 0.7f, 0.2f);
     private static readonly Color TriggerColor = new(0.95f, 0.8f, 0.15f);
 
@@ -53,7 +56,7 @@ internal static class GeometryBuilder
             {
                 if (map.Terrain(x, z) == MapData.Cover)
                 {
-                    var crate = new Vector3(s * 0.78f, MapData.CoverHeight, s * 0.78f);
+                    var crate = new Vector3(s * CrateShare, MapData.CoverHeight, s * CrateShare);
                     Solid(geometry, "Crate", new Vector3((x + 0.5f) * s, MapData.CoverHeight / 2f, (z + 0.5f) * s), crate, theme.Crate, LevelTextures.Planks, 1.2f);
                 }
                 else if (map.Terrain(x, z) == MapData.ClimbTrigger)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.Rendering;
 using StrikeStories.Platform.Shooter.Enemies;
 using StrikeStories.Platform.Shooter.Maps.Dressing;
 using StrikeStories.Platform.Shooter.Navigation;
@@ -32,6 +33,7 @@ public static class LevelBuilder
         map.Theme.Surfaces.Apply(geometry.Transform);
         DressingBuilder.Build(map, level.Transform, geometry.Transform);
         level.AddComponent<LevelGrid>(g => g.grid = BuildGrid(map));
+        level.AddComponent<GroundOcclusion>(o => GroundOcclusionBaker.Bake(map, o));
 
         var spawn = new GameObject(PlayerPositionName, level.Transform);
         spawn.Transform.LocalPosition = CellFeet(map, map.Spawn.X, map.Spawn.Z);

@@ -12,7 +12,8 @@ namespace StrikeStories.Game.Content.Scenes.Level;
 
 /// <summary>
 /// The graphics setting ("GraphicHighLow", high unless set to 0). Low draws the world at a lower
-/// resolution and not as far: the fog closes in and everything beyond it is left out.
+/// resolution and not as far (the fog closes in and everything beyond it is left out), with soft patches
+/// under the enemies in place of the sun's shadows.
 /// </summary>
 public sealed class GraphicsQuality : Component
 {
@@ -29,12 +30,20 @@ public sealed class GraphicsQuality : Component
         IsLow = Prefs.GetInt(StaticKey.GraphicHighLow, 1) == 0;
         var camera = controller!.Player!.Transform.Find(PlayerRig.CameraName)!.GameObject.GetComponent<Camera>()!;
         SettingsEffects.ApplyRenderScale(World, camera, IsLow);
-        if (!IsLow)
+        var air = controller.AllLevels!.Transform.GetChild(controller.LevelToPlay).GameObject.GetComponent<Environment3D>();
+        Apply(IsLow, camera, air);
+    }
+
+    /// <summary>What the setting changes besides the render scale: the shadows, and on low the draw distance and fog.</summary>
+    public static void Apply(bool low, Camera camera, Environment3D? air)
+    {
+        camera.shadows = low ? ShadowStyle.Blobs : ShadowStyle.SunMap;
+        if (!low)
         {
             return;
         }
         camera.farClip = MathF.Min(camera.farClip, LowFarClip);
-        if (controller.AllLevels!.Transform.GetChild(controller.LevelToPlay).GameObject.GetComponent<Environment3D>() is { } air)
+        if (air != null)
         {
             air.fogStart = MathF.Min(air.fogStart, LowFogStart);
             air.fogEnd = MathF.Min(air.fogEnd, LowFogEnd);

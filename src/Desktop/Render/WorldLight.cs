@@ -1,0 +1,63 @@
+using System.Numerics;
+using Raylib_cs;
+using StrikeStories.Platform.Engine.Diagnostics;
+using StrikeStories.Platform.Engine.Rendering;
+
+namespace StrikeStories.Desktop.Render;
+
+/// <summary>
+/// What the surface shader reads besides its own texture: the sun's shadow map (made on the first frame
+/// that wants one) and the ground's occlusion texture, bound to their slots for a frame's world pass.
+/// </summary>
+internal sealed class WorldLight(Log log) : IDisposable
+{
+    private readonly GroundOcclusionTexture ground = new();
+    private ShadowMap? shadowMap;
+    private bool shadowsUnavailable;
+
+    /// <summary>Starts the map for <paramref name="sun"/>; false (draw no casters) when this driver has no shadow map.</summary>
+    public bool BeginShadows(in SunShadowView sun)
+    {
+        if (shadowMap == null && !shadowsUnavailable)
+        {
+            shadowMap = ShadowMap.Create(log);
+            shadowsUnavailable = shadowMap == null;
+        }
+        shadowMap?.Begin(sun);
+        return shadowMap != null;
+    }
+
+    /// <summary>Ends the map and goes back to the framebuffer the caller was drawing to.</summary>
+    public void EndShadows() => shadowMap?.End(Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+
+    /// <summary>Binds this frame's map and occlusion and sets the shader's uniforms for them; the surface shader must be enabled.</summary>
+    public void Bind(SurfaceUniforms uniforms, bool sunShadows, in SunShadowView sun, GroundOcclusion? occlusion, Vector2 corner)
+    {
+        var map = sunShadows ? shadowMap : null;
+        uniforms.SetShadow(map != null, sun);
+        var groundTexture = ground.Get(occlusion);
+        uniforms.SetGround(groundTexture == 0 ? null : occlusion, corner);
+        Rlgl.ActiveTextureSlot(ShadowMap.TextureSlot);
+        Rlgl.EnableTexture(map?.Texture ?? Rlgl.GetTextureIdDefault());
+        Rlgl.ActiveTextureSlot(GroundOcclusionTexture.TextureSlot);
+        Rlgl.EnableTexture(groundTexture == 0 ? Rlgl.GetTextureIdDefault() : groundTexture);
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    /// <summary>Lets go of the extra slots, so the interface drawn next sees only its own texture.</summary>
+    public static void Unbind()
+    {
+        Rlgl.ActiveTextureSlot(ShadowMap.TextureSlot);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(GroundOcclusionTexture.TextureSlot);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    public void Dispose()
+    {
+        shadowMap?.Dispose();
+        shadowMap = null;
+        ground.Dispose();
+    }
+}
