@@ -27,8 +27,12 @@ internal sealed class WorldLight(Log log) : IDisposable
         return shadowMap != null;
     }
 
-    /// <summary>Ends the map and goes back to the framebuffer the caller was drawing to.</summary>
-    public void EndShadows() => shadowMap?.End(Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+    /// <summary>
+    /// Ends the map and goes back to the window's framebuffer and viewport: the map is drawn before any target
+    /// is bound. The library's own framebuffer size is not used, as it keeps a smaller target's size after that
+    /// target ends (a low-resolution backdrop would shrink every later frame).
+    /// </summary>
+    public void EndShadows() => shadowMap?.End(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
     /// <summary>Binds this frame's map and occlusion and sets the shader's uniforms for them; the surface shader must be enabled.</summary>
     public void Bind(SurfaceUniforms uniforms, bool sunShadows, in SunShadowView sun, GroundOcclusion? occlusion, Vector2 corner)
