@@ -209,4 +209,27 @@ public sealed class MoreSettingsPageTests
         game.Step(2);
         Assert.Equal(1f, game.World.Clock.TimeScale);
     }
+
+    [Fact]
+    public void TheKeyHintsOfTheHudAndThePauseCardFollowARebindingAtOnce()
+    {
+        using var game = LevelRun.Open();
+        game.QuietEnemies();
+        game.World.Input.Tap(Key.Escape);
+        game.Step(2);
+        const string pauseHint = "LevelCanvas/GamePauseScreen/Card/Keys";
+        const string controlsHint = "LevelCanvas/GameControllerUi/ControlsHint/Text";
+        Assert.Equal("Escape or P to resume", game.TextAt(pauseHint));
+        Assert.Equal("F1  controls", game.TextAt(controlsHint));
+
+        ControlBindings.InWorld(game.World).Rebind(ControlAction.Pause, Control.Of(Key.Tab));
+        ControlBindings.InWorld(game.World).Rebind(ControlAction.ControlsList, Control.Of(Key.F2));
+        game.Step();
+
+        Assert.Equal("Tab to resume", game.TextAt(pauseHint));
+        game.World.Input.Tap(Key.Tab);
+        game.Step(2);
+        Assert.Equal(1f, game.World.Clock.TimeScale);
+        Assert.Equal("F2  controls", game.TextAt(controlsHint));
+    }
 }

@@ -63,7 +63,7 @@ public sealed class ShooterHud : Component
         enemies = Widgets.Label("Enemies", enemiesPlate.Transform, "", 24, HudPalette.Text, bold: true);
         var bindings = player?.input?.Bindings ?? ControlBindings.InWorld(World);
         var hintPlate = Widgets.Panel("HintPlate", Transform, HudPalette.Plate, 8f).At(1f, 0f, 170, 34, -20, 27);
-        Widgets.Label("Hint", hintPlate.Transform, ControlListing.KeyboardOf(bindings, ControlAction.ControlsList) + "  controls", 18, HudPalette.Caption);
+        BindingHint.On(Widgets.Label("Hint", hintPlate.Transform, "", 18, HudPalette.Caption), ControlAction.ControlsList, "{0}  controls", bindings);
         var plate = Widgets.Panel("BannerPlate", Transform, HudPalette.Plate, 18f).At(0.5f, 0.5f, 620, 100, 0, -140);
         banner = Widgets.Label("Banner", plate.Transform, "", 56, new Color(1f, 0.92f, 0.6f), bold: true);
         bannerPlate = plate.GameObject;

@@ -53,8 +53,7 @@ internal static class LevelHud
 
         var hint = Widgets.Panel("ControlsHint", hud.Transform, Shade, 8f).At(1f, 0f, 150, 28, -20, 156);
         hint.raycastTarget = false;
-        var key = ControlListing.KeyboardOf(ControlBindings.InWorld(canvas.GameObject.World), ControlAction.ControlsList);
-        MenuKit.Shrinking(Widgets.Label("Text", hint.Transform, key + "  controls", 16, Caption), 10f);
+        BindingHint.On(MenuKit.Shrinking(Widgets.Label("Text", hint.Transform, "", 16, Caption), 10f), ControlAction.ControlsList, "{0}  controls");
         return hud;
     }
 

@@ -5,6 +5,7 @@ using StrikeStories.Game.Level.Play;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Graphics;
 using StrikeStories.Platform.Engine.UI;
+using StrikeStories.Platform.Shooter.Controls;
 using StrikeStories.Platform.Shooter.Hud;
 
 namespace StrikeStories.Game.Content.Scenes.Level;
@@ -37,7 +38,8 @@ internal static class LevelScreens
         var more = MoreSettingsScreen.Build(canvas);
         more.closeWhenPlayResumes = true;
         MenuKit.QuietButton("SettingsButton", card.Transform, "Settings", more.Open).At(0.5f, 0f, 300, 64, 0, menu == null ? 332 : 414);
-        Widgets.Label("Keys", card.Transform, "Esc or P to resume", Theme.Default.SmallSize - 2, Theme.Default.TextDim).At(0.5f, 1f, 420, 30, 0, -14);
+        var keys = Widgets.Label("Keys", card.Transform, "", Theme.Default.SmallSize - 2, Theme.Default.TextDim).At(0.5f, 1f, 420, 30, 0, -14);
+        BindingHint.On(keys, ControlAction.Pause, "{0} to resume");
         var controls = Widgets.Card("ControlsCard", screen.Transform).At(0.5f, 0.5f, 640, ControlsTable.Height + 92);
         Widgets.Label("Heading", controls.Transform, "CONTROLS", Theme.Default.BodySize, Theme.Default.Text, bold: true).Band(20, 36);
         ControlsTable.Build(controls.Transform, 26, 66);
