@@ -151,7 +151,8 @@ public sealed class RenderTests
         Assert.Equal(drawn.OrderBy(b => b.Pass).Select(b => b.Pass), drawn.Select(b => b.Pass));
         var boxes = Single(drawn, RenderPass.Opaque, Primitive.Box, null);
         Assert.Equal(2, boxes.Count);
-        Assert.Equal(ahead.Transform.WorldMatrix, boxes.Items[0].Model);
+        // Solid shapes come nearest first: the line, 3.5 m off, before the box at 5 m.
+        Assert.Equal(ahead.Transform.WorldMatrix, boxes.Items[1].Model);
         Assert.Equal(child.Transform.WorldMatrix, Single(drawn, RenderPass.Opaque, Primitive.Sphere, null).Items[0].Model);
         Assert.Equal(1, Single(drawn, RenderPass.Transparent, Primitive.Sphere, null).Count);
         Assert.Equal(0.25f, Single(drawn, RenderPass.Opaque, Primitive.Box, checker).Items[0].Parameters.X);
@@ -160,7 +161,7 @@ public sealed class RenderTests
         Assert.Equal(1, list.CulledCount);
 
         // The line is the unit box stretched from one end to the other, unlit.
-        var line = boxes.Items[1];
+        var line = boxes.Items[0];
         AssertNear(new Vector3(0f, 0f, -3f), Vector3.Transform(new Vector3(0f, 0f, -0.5f), line.Model));
         AssertNear(new Vector3(1f, 1f, -4f), Vector3.Transform(new Vector3(0f, 0f, 0.5f), line.Model));
         Assert.Equal(0.05f, Vector3.TransformNormal(Vector3.UnitX, line.Model).Length(), 4);

@@ -38,6 +38,7 @@ public struct RenderInstance
 public sealed class RenderBatch(RenderPass pass, Primitive shape, Sprite? texture)
 {
     private RenderInstance[] items = new RenderInstance[16];
+    private float[] order = new float[16];
 
     public RenderPass Pass { get; } = pass;
     public Primitive Shape { get; } = shape;
@@ -59,6 +60,27 @@ public sealed class RenderBatch(RenderPass pass, Primitive shape, Sprite? textur
             Array.Resize(ref items, items.Length * 2);
         }
         items[Count++] = instance;
+    }
+
+    /// <summary>
+    /// Puts the instances nearest <paramref name="eye"/> first, so that the depth test throws away what they
+    /// hide before it is shaded.
+    /// </summary>
+    internal void SortNearFirst(Vector3 eye)
+    {
+        if (Count < 2)
+        {
+            return;
+        }
+        if (order.Length < items.Length)
+        {
+            order = new float[items.Length];
+        }
+        for (var i = 0; i < Count; i++)
+        {
+            order[i] = Vector3.DistanceSquared(items[i].Model.Translation, eye);
+        }
+        Array.Sort(order, items, 0, Count);
     }
 }
 
@@ -164,6 +186,13 @@ public sealed class RenderList
                 {
                     AddBlob(blob);
                 }
+            }
+        }
+        foreach (var b in batches)
+        {
+            if (b.Pass == RenderPass.Opaque)
+            {
+                b.SortNearFirst(View.Position);
             }
         }
         Light = PointLight.Of(world) is { IsActiveAndEnabled: true } light

@@ -82,7 +82,7 @@ internal static class Shaders
         uniform vec3 ambientColor;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        // One point light (a muzzle flash); its colour is black when there is none.
+        // One point light (a muzzle flash): range in x, and y 1 when there is one, so frames without skip it.
         uniform vec3 pointLightPosition;
         uniform vec3 pointLightColor;
         uniform vec2 pointLightRange;
@@ -189,9 +189,12 @@ internal static class Shaders
                 // The ground's shade falls mostly on the sky's light, a little on the sun's, so corners read in sunlight too.
                 color = base.rgb * (ambientColor * skyShare * open * open * ground + sunColor * diffuse * open * sun * mix(1.0, ground, 0.5))
                     + sunColor * specular * sun;
-                vec3 toLight = pointLightPosition - fragPosition;
-                float flashNear = max(1.0 - length(toLight) / pointLightRange.x, 0.0);
-                color += base.rgb * pointLightColor * (flashNear * flashNear * max(dot(n, normalize(toLight + vec3(0.0, 1e-4, 0.0))), 0.0));
+                if (pointLightRange.y > 0.5)
+                {
+                    vec3 toLight = pointLightPosition - fragPosition;
+                    float flashNear = max(1.0 - length(toLight) / pointLightRange.x, 0.0);
+                    color += base.rgb * pointLightColor * (flashNear * flashNear * max(dot(n, normalize(toLight + vec3(0.0, 1e-4, 0.0))), 0.0));
+                }
             }
             float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3), 0.0, 1.0);
             finalColor = vec4(mix(color, fogColor, fog), base.a);

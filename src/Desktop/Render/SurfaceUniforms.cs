@@ -54,7 +54,7 @@ internal sealed class SurfaceUniforms
     {
         Shaders.Set(lightPosition, light.Position);
         Shaders.Set(lightColor, light.Range > 0f ? light.Color : Vector3.Zero);
-        Shaders.Set(lightRange, new Vector2(MathF.Max(light.Range, 1e-3f), 0f));
+        Shaders.Set(lightRange, new Vector2(MathF.Max(light.Range, 1e-3f), light.Range > 0f ? 1f : 0f));
         Shaders.Set(viewProjection, view.ViewProjection);
         Shaders.Set(cameraPosition, view.Position);
         Shaders.Set(toSun, Sky.ToSun(environment));
