@@ -14,10 +14,15 @@ namespace StrikeStories.Desktop.Window;
 /// </summary>
 internal sealed class FrameCounter(FontSet fonts)
 {
-    private readonly FrameRateMeter rate = new();
-
     /// <summary>The interface's margin at the window's bottom edge, in canvas units.</summary>
     private const float BottomMargin = 20f;
+
+    // The figures are written four times a second: readable, and no new string every frame.
+    private const float RefreshSeconds = 0.25f;
+
+    private readonly FrameRateMeter rate = new();
+    private string text = "";
+    private float sinceWritten = RefreshSeconds;
 
     /// <summary>The backing's height and the figures' size at this window size, in pixels.</summary>
     public static (float Height, float TextSize) Size(float windowWidth, float windowHeight)
@@ -36,12 +41,20 @@ internal sealed class FrameCounter(FontSet fonts)
     }
 
     /// <summary>Counts every frame, shown or not, so the figure is right from the moment the counter is switched on.</summary>
-    public void Count(float frameSeconds) => rate.Add(frameSeconds);
+    public void Count(float frameSeconds)
+    {
+        rate.Add(frameSeconds);
+        sinceWritten += frameSeconds;
+        if (sinceWritten >= RefreshSeconds)
+        {
+            sinceWritten = 0f;
+            text = string.Create(CultureInfo.InvariantCulture, $"{rate.FramesPerSecond} fps  {frameSeconds * 1000f:0.0} ms");
+        }
+    }
 
     public void Draw()
     {
         var (w, h) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        var text = string.Create(CultureInfo.InvariantCulture, $"{rate.FramesPerSecond} fps  {Raylib.GetFrameTime() * 1000f:0.0} ms");
         var (height, size) = Size(w, h);
         var measured = fonts.Measure(text, size, bold: true);
         var box = Box(w, h, measured.X);

@@ -91,7 +91,18 @@ public sealed partial class UiSystem
         }
     }
 
-    private static bool Any(InputState input, params Key[] keys) => keys.Any(input.WasPressed);
+    // Read every menu frame: a span and a loop, so the check allocates nothing.
+    private static bool Any(InputState input, params ReadOnlySpan<Key> keys)
+    {
+        foreach (var key in keys)
+        {
+            if (input.WasPressed(key))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     // Alt with Enter switches the window to fullscreen and back; it presses nothing.
     private static bool AltDown(InputState input) =>
