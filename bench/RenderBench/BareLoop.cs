@@ -61,7 +61,7 @@ internal sealed unsafe class BareLoop : IDisposable
             var holed = false;
             var texture = batch.Texture == null ? Rlgl.GetTextureIdDefault() : textures.Get(batch.Texture, out holed);
             var cutout = holed || batch.Pass is RenderPass.Transparent or RenderPass.ViewModelTransparent;
-            groups.Add(new PreparedBatch(batch.Pass, meshes[batch.Shape], texture, cutout, instances.Count, batch.Count));
+            groups.Add(new PreparedBatch(batch.Pass, meshes[batch.Shape, batch.Detail], texture, cutout, instances.Count, batch.Count));
             foreach (var instance in batch.Items)
             {
                 instances.Add(instance);
@@ -138,6 +138,7 @@ internal sealed unsafe class BareLoop : IDisposable
             Rlgl.EnableVertexBuffer(buffer);
             Point(batch.FirstInstance * RenderInstance.Size);
             Rlgl.DrawVertexArrayElementsInstanced(0, batch.Mesh.IndexCount, null, batch.Count);
+            GlDirect.Flush();
         }
         if (!skyDrawn)
         {

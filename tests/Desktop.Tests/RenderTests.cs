@@ -12,16 +12,24 @@ namespace StrikeStories.Desktop.Tests;
 /// <summary>The 3D renderer's shapes, camera maths, per-frame gathering and surface pictures, without a window.</summary>
 public sealed class RenderTests
 {
-    [Theory]
-    [InlineData(Primitive.Box)]
-    [InlineData(Primitive.Sphere)]
-    [InlineData(Primitive.Cylinder)]
-    [InlineData(Primitive.Capsule)]
-    [InlineData(Primitive.Plane)]
-    [InlineData(Primitive.Cone)]
-    public void ShapesWindOutwardsAndHaveTheirDocumentedSize(Primitive shape)
+    public static TheoryData<Primitive, MeshDetail> EveryShapeAtEveryDetail()
     {
-        var mesh = PrimitiveMeshes.Build(shape);
+        var data = new TheoryData<Primitive, MeshDetail>();
+        foreach (var shape in Enum.GetValues<Primitive>())
+        {
+            foreach (var detail in Enum.GetValues<MeshDetail>())
+            {
+                data.Add(shape, detail);
+            }
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryShapeAtEveryDetail))]
+    public void ShapesWindOutwardsAndHaveTheirDocumentedSize(Primitive shape, MeshDetail detail)
+    {
+        var mesh = PrimitiveMeshes.Build(shape, detail);
         var volume = 0.0;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
@@ -58,8 +66,49 @@ public sealed class RenderTests
             _ => (new Vector3(0.5f, 0f, 0.5f), 0.0),
         };
         Assert.True(Vector3.Distance(max, expectedMax) < 1e-4f && Vector3.Distance(min, -expectedMax) < 1e-4f, $"{shape} spans {min} to {max}.");
-        // The enclosed volume (positive only when every face winds outwards) within what the tessellation loses.
-        Assert.InRange(volume, expectedVolume * 0.95, expectedVolume + 1e-6);
+        // The enclosed volume (positive only when every face winds outwards) within what the tessellation loses:
+        // a polygon of n sides keeps n sin(2 pi / n) / (2 pi) of its circle's area, and a solid cut both round
+        // its axis and along it keeps no less than the cube of that.
+        var sides = PrimitiveMeshes.Resolution(detail).Segments;
+        var kept = sides * Math.Sin(2 * Math.PI / sides) / (2 * Math.PI);
+        Assert.InRange(volume, expectedVolume * kept * kept * kept * 0.98, expectedVolume + 1e-6);
+        if (detail != MeshDetail.Full)
+        {
+            var finer = PrimitiveMeshes.Build(shape, detail - 1).Indices.Length;
+            Assert.True(PrimitiveMeshes.IsRound(shape) ? mesh.Indices.Length < finer : mesh.Indices.Length == finer,
+                $"{shape} has {mesh.Indices.Length / 3} triangles at {detail} against {finer / 3} one step finer.");
+        }
+    }
+
+    [Fact]
+    public void CurvedShapesTakeFewerTrianglesTheSmallerTheyLookButNeverInHand()
+    {
+        var distances = new[] { 1f, 15f, 40f };
+        using var world = WorldWith(() =>
+        {
+            var camera = new GameObject("Camera").AddComponent<Camera>(c => c.fieldOfView = 60f);
+            foreach (var d in distances)
+            {
+                Shape($"Ball {d}", Primitive.Sphere, new Vector3(0f, 0f, -d)).Transform.LocalScale = new Vector3(0.4f);
+                Shape($"Crate {d}", Primitive.Box, new Vector3(1f, 0f, -d));
+            }
+            Shape("Barrel", Primitive.Cylinder, new Vector3(0f, -0.1f, -0.4f), camera.Transform).GetComponent<MeshRenderer>()!.viewModel = true;
+        });
+        var list = new RenderList();
+        MeshDetail[] DetailsAt(float pixelHeight)
+        {
+            list.Build(world.World, Camera.MainOf(world.World)!, 1.6f, pixelHeight);
+            var balls = list.Batches.Where(b => b is { Pass: RenderPass.Opaque, Shape: Primitive.Sphere, Count: > 0 }).ToList();
+            return distances.Select(d => balls.Single(b => b.Items.ToArray().Any(i => MathF.Abs(i.Model.Translation.Z + d) < 1e-3f)).Detail).ToArray();
+        }
+
+        // A 0.4 m ball is about 140, 9 and 3.5 pixels in radius at 1, 15 and 40 m in an 800-pixel view.
+        Assert.Equal([MeshDetail.Full, MeshDetail.Medium, MeshDetail.Coarse], DetailsAt(800f));
+        // Four times the pixels: each looks bigger, so each keeps more of its curve.
+        Assert.Equal([MeshDetail.Full, MeshDetail.Full, MeshDetail.Medium], DetailsAt(3200f));
+        Assert.All(list.Batches.Where(b => b.Count > 0 && (b.Shape == Primitive.Box || b.Pass == RenderPass.ViewModelOpaque)),
+            b => Assert.Equal(MeshDetail.Full, b.Detail));
+        Assert.Contains(list.Batches, b => b is { Pass: RenderPass.ViewModelOpaque, Shape: Primitive.Cylinder, Count: 1 });
     }
 
     [Fact]

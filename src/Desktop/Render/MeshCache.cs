@@ -9,19 +9,31 @@ internal sealed class MeshCache : IDisposable
     /// <summary>The GL_FLOAT attribute type.</summary>
     public const int GlFloat = 0x1406;
 
+    private static readonly int DetailCount = Enum.GetValues<MeshDetail>().Length;
+
+    /// <summary>Each shape at each detail; flat shapes share one mesh across the details.</summary>
     private readonly GpuMesh[] meshes;
 
     public MeshCache()
     {
         var shapes = Enum.GetValues<Primitive>();
-        meshes = new GpuMesh[shapes.Length];
+        meshes = new GpuMesh[shapes.Length * DetailCount];
         foreach (var shape in shapes)
         {
-            meshes[(int)shape] = Upload(PrimitiveMeshes.Build(shape));
+            foreach (var detail in Enum.GetValues<MeshDetail>())
+            {
+                meshes[Slot(shape, detail)] = PrimitiveMeshes.IsRound(shape) || detail == MeshDetail.Full
+                    ? Upload(PrimitiveMeshes.Build(shape, detail))
+                    : meshes[Slot(shape, MeshDetail.Full)];
+            }
         }
     }
 
-    public GpuMesh this[Primitive shape] => meshes[(int)shape];
+    public GpuMesh this[Primitive shape] => this[shape, MeshDetail.Full];
+
+    public GpuMesh this[Primitive shape, MeshDetail detail] => meshes[Slot(shape, detail)];
+
+    private static int Slot(Primitive shape, MeshDetail detail) => ((int)shape * DetailCount) + (int)detail;
 
     private static unsafe GpuMesh Upload(MeshData data)
     {
@@ -71,7 +83,7 @@ internal sealed class MeshCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var m in meshes)
+        foreach (var m in meshes.Distinct())
         {
             Rlgl.UnloadVertexBuffer(m.VertexBuffer);
             Rlgl.UnloadVertexBuffer(m.IndexBuffer);

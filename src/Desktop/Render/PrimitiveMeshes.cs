@@ -32,19 +32,32 @@ public sealed class MeshData(float[] vertices, ushort[] indices)
 /// </summary>
 public static class PrimitiveMeshes
 {
-    private const int Segments = 20;
-    private const int SphereRings = 12;
     private const float Radius = 0.5f;
 
-    public static MeshData Build(Primitive shape) => shape switch
+    public static MeshData Build(Primitive shape, MeshDetail detail = MeshDetail.Full)
     {
-        Primitive.Box => Box(),
-        Primitive.Sphere => Round(straightHeight: 0f, SphereRings),
-        Primitive.Cylinder => Cylinder(),
-        Primitive.Capsule => Round(straightHeight: 1f, SphereRings / 2),
-        Primitive.Plane => Plane(),
-        Primitive.Cone => Cone(),
-        _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "Unknown primitive."),
+        var (segments, rings) = Resolution(detail);
+        return shape switch
+        {
+            Primitive.Box => Box(),
+            Primitive.Sphere => Round(straightHeight: 0f, rings, segments),
+            Primitive.Cylinder => Cylinder(segments),
+            Primitive.Capsule => Round(straightHeight: 1f, rings / 2, segments),
+            Primitive.Plane => Plane(),
+            Primitive.Cone => Cone(segments),
+            _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "Unknown primitive."),
+        };
+    }
+
+    /// <summary>Whether a shape is curved, so that its mesh differs by <see cref="MeshDetail"/>.</summary>
+    public static bool IsRound(Primitive shape) => shape is Primitive.Sphere or Primitive.Cylinder or Primitive.Capsule or Primitive.Cone;
+
+    /// <summary>Sides round the axis, and rings from pole to pole of a sphere.</summary>
+    public static (int Segments, int Rings) Resolution(MeshDetail detail) => detail switch
+    {
+        MeshDetail.Full => (20, 12),
+        MeshDetail.Medium => (12, 8),
+        _ => (8, 4),
     };
 
     private static MeshData Box()
@@ -72,7 +85,7 @@ public static class PrimitiveMeshes
     }
 
     /// <summary>A sphere, or with a straight middle part, a capsule: two half spheres joined by a tube.</summary>
-    private static MeshData Round(float straightHeight, int ringsPerHalf)
+    private static MeshData Round(float straightHeight, int ringsPerHalf, int segments)
     {
         var b = new Builder();
         var half = straightHeight / 2f;
@@ -93,18 +106,18 @@ public static class PrimitiveMeshes
         var firstRing = b.Count;
         foreach (var (theta, lift, v) in rings)
         {
-            for (var s = 0; s <= Segments; s++)
+            for (var s = 0; s <= segments; s++)
             {
-                var phi = MathF.Tau * s / Segments;
+                var phi = MathF.Tau * s / segments;
                 var normal = new Vector3(MathF.Sin(theta) * MathF.Sin(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Cos(phi));
                 var tangent = new Vector3(MathF.Cos(phi), 0f, -MathF.Sin(phi));
                 b.Vertex((normal * Radius) + new Vector3(0f, lift, 0f), normal, new Vector2(phi * Radius, v - quarterArc), tangent);
             }
         }
-        var row = Segments + 1;
+        var row = segments + 1;
         for (var r = 0; r + 1 < rings.Count; r++)
         {
-            for (var s = 0; s < Segments; s++)
+            for (var s = 0; s < segments; s++)
             {
                 var topLeft = firstRing + (r * row) + s;
                 var bottomLeft = topLeft + row;
@@ -122,39 +135,39 @@ public static class PrimitiveMeshes
         return b.ToMesh();
     }
 
-    private static MeshData Cylinder()
+    private static MeshData Cylinder(int segments)
     {
         var b = new Builder();
         var start = b.Count;
-        for (var s = 0; s <= Segments; s++)
+        for (var s = 0; s <= segments; s++)
         {
-            var phi = MathF.Tau * s / Segments;
+            var phi = MathF.Tau * s / segments;
             var normal = new Vector3(MathF.Sin(phi), 0f, MathF.Cos(phi));
             var tangent = new Vector3(MathF.Cos(phi), 0f, -MathF.Sin(phi));
             b.Vertex((normal * Radius) + new Vector3(0f, 0.5f, 0f), normal, new Vector2(phi * Radius, 0f), tangent);
             b.Vertex((normal * Radius) - new Vector3(0f, 0.5f, 0f), normal, new Vector2(phi * Radius, 1f), tangent);
         }
-        for (var s = 0; s < Segments; s++)
+        for (var s = 0; s < segments; s++)
         {
             var top = start + (s * 2);
             b.Triangle(top, top + 1, top + 3);
             b.Triangle(top, top + 3, top + 2);
         }
-        Cap(b, 0.5f, Vector3.UnitY);
-        Cap(b, -0.5f, -Vector3.UnitY);
+        Cap(b, 0.5f, Vector3.UnitY, segments);
+        Cap(b, -0.5f, -Vector3.UnitY, segments);
         return b.ToMesh();
     }
 
-    private static MeshData Cone()
+    private static MeshData Cone(int segments)
     {
         var b = new Builder();
         // The side leans in by the radius over the height, so its normal tilts up by that much.
         var slope = Vector3.Normalize(new Vector3(1f, Radius, 0f));
         var length = MathF.Sqrt(1f + (Radius * Radius));
-        for (var s = 0; s < Segments; s++)
+        for (var s = 0; s < segments; s++)
         {
-            var phi = MathF.Tau * s / Segments;
-            var next = MathF.Tau * (s + 1) / Segments;
+            var phi = MathF.Tau * s / segments;
+            var next = MathF.Tau * (s + 1) / segments;
             var middle = (phi + next) / 2f;
             Vector3 Normal(float a) => new(MathF.Sin(a) * slope.X, slope.Y, MathF.Cos(a) * slope.X);
             Vector3 Tangent(float a) => new(MathF.Cos(a), 0f, -MathF.Sin(a));
@@ -163,23 +176,23 @@ public static class PrimitiveMeshes
             var right = b.Vertex(new Vector3(MathF.Sin(next) * Radius, -0.5f, MathF.Cos(next) * Radius), Normal(next), new Vector2(next * Radius, length), Tangent(next));
             b.Triangle(tip, left, right);
         }
-        Cap(b, -0.5f, -Vector3.UnitY);
+        Cap(b, -0.5f, -Vector3.UnitY, segments);
         return b.ToMesh();
     }
 
-    private static void Cap(Builder b, float y, Vector3 normal)
+    private static void Cap(Builder b, float y, Vector3 normal, int segments)
     {
         // Seen from above, u runs along +x and v along +z; seen from below, v runs along -z.
         var vSign = normal.Y > 0 ? 1f : -1f;
         var centre = b.Vertex(new Vector3(0f, y, 0f), normal, new Vector2(0.5f, 0.5f), Vector3.UnitX);
         var ring = b.Count;
-        for (var s = 0; s <= Segments; s++)
+        for (var s = 0; s <= segments; s++)
         {
-            var phi = MathF.Tau * s / Segments;
+            var phi = MathF.Tau * s / segments;
             var p = new Vector3(MathF.Sin(phi) * Radius, y, MathF.Cos(phi) * Radius);
             b.Vertex(p, normal, new Vector2(p.X + 0.5f, (vSign * p.Z) + 0.5f), Vector3.UnitX);
         }
-        for (var s = 0; s < Segments; s++)
+        for (var s = 0; s < segments; s++)
         {
             if (normal.Y > 0)
             {

@@ -35,7 +35,7 @@ public struct RenderInstance
 }
 
 /// <summary>The instances of one shape with one texture in one pass, drawn with a single instanced call.</summary>
-public sealed class RenderBatch(RenderPass pass, Primitive shape, Sprite? texture)
+public sealed class RenderBatch(RenderPass pass, Primitive shape, Sprite? texture, MeshDetail detail = MeshDetail.Full)
 {
     private RenderInstance[] items = new RenderInstance[16];
     private float[] order = new float[16];
@@ -43,6 +43,7 @@ public sealed class RenderBatch(RenderPass pass, Primitive shape, Sprite? textur
     public RenderPass Pass { get; } = pass;
     public Primitive Shape { get; } = shape;
     public Sprite? Texture { get; } = texture;
+    public MeshDetail Detail { get; } = detail;
     public int Count { get; private set; }
     internal long LastUsedFrame { get; set; }
 
@@ -100,13 +101,29 @@ public sealed class RenderList
     /// <summary>How far above the feet a blob lies, so that it never fights the ground for depth.</summary>
     private const float BlobLift = 0.02f;
     private const int EvictAfterFrames = 600;
-    private static readonly int ShapeCount = Enum.GetValues<Primitive>().Length;
 
-    private readonly RenderBatch?[] plain = new RenderBatch?[PassCount * ShapeCount];
+    /// <summary>The window height the detail of curved shapes is judged at when the caller gives none.</summary>
+    public const float ReferenceHeight = 800f;
+
+    /// <summary>
+    /// Radii on screen, in pixels, from which a curved shape is drawn at full and at medium detail: there a
+    /// coarser outline would stray from the true curve by about half a pixel or more.
+    /// </summary>
+    public const float FullDetailFromPixels = 15f;
+    public const float MediumDetailFromPixels = 6f;
+
+    private static readonly int ShapeCount = Enum.GetValues<Primitive>().Length;
+    private static readonly int DetailCount = Enum.GetValues<MeshDetail>().Length;
+
+    private readonly RenderBatch?[] plain = new RenderBatch?[PassCount * ShapeCount * DetailCount];
     private readonly Dictionary<(Sprite Sprite, int Slot), RenderBatch> textured = new();
     private readonly List<RenderBatch> batches = new();
     private readonly Plane[] frustum = new Plane[6];
     private long frame;
+
+    /// <summary>Pixels on screen per metre at one metre from the eye, and per metre in the sun's map.</summary>
+    private float pixelsPerRadian;
+    private float shadowTexelsPerMetre;
 
     private static readonly Environment3D fallbackEnvironment = new();
 
@@ -139,17 +156,20 @@ public sealed class RenderList
     /// <summary>The world's point light this frame; range 0 when there is none.</summary>
     public LightView Light { get; private set; }
 
-    public void Build(World world, Camera camera, float aspect)
+    /// <summary>Gathers the frame for a view of <paramref name="aspect"/>, <paramref name="pixelHeight"/> pixels tall.</summary>
+    public void Build(World world, Camera camera, float aspect, float pixelHeight = ReferenceHeight)
     {
         frame++;
         View = CameraView.Of(camera, aspect);
         View.FrustumPlanes(frustum);
+        pixelsPerRadian = 0.5f * MathF.Max(pixelHeight, 1f) * View.Projection.M22;
         SunShadows = camera.shadows == ShadowStyle.SunMap;
         var blobs = camera.shadows == ShadowStyle.Blobs;
         if (SunShadows)
         {
             var environment = Environment3D.Of(world) is { IsActiveAndEnabled: true } e ? e : fallbackEnvironment;
             Shadow = SunShadowView.Around(View, environment.sunDirection);
+            shadowTexelsPerMetre = SunShadowView.Resolution / (2f * Shadow.HalfSize);
         }
         Occlusion = GroundOcclusion.Of(world);
         if (Occlusion != null)
@@ -215,8 +235,8 @@ public sealed class RenderList
         var radius = mesh.viewModel ? 0f : BoundingRadius(model, HalfExtents(mesh.shape));
         if (SunShadows && !mesh.viewModel && !see && !mesh.unlit && Shadow.Touches(model.Translation, radius))
         {
-            // Casting needs no texture: one batch per shape.
-            Batch(RenderPass.ShadowCaster, mesh.shape, null).Add(new RenderInstance { Model = model });
+            // Casting needs no texture: one batch per shape and detail.
+            Batch(RenderPass.ShadowCaster, mesh.shape, null, CasterDetail(mesh.shape, model)).Add(new RenderInstance { Model = model });
             CasterCount++;
         }
         if (!mesh.viewModel && !Visible(model.Translation, radius))
@@ -228,7 +248,7 @@ public sealed class RenderList
             ? (see ? RenderPass.ViewModelTransparent : RenderPass.ViewModelOpaque)
             : (see ? RenderPass.Transparent : RenderPass.Opaque);
         var tiling = mesh.texture == null || mesh.textureScale <= 0f ? 1f : 1f / mesh.textureScale;
-        Batch(pass, mesh.shape, mesh.texture).Add(new RenderInstance
+        Batch(pass, mesh.shape, mesh.texture, mesh.viewModel ? MeshDetail.Full : ViewDetail(mesh.shape, model)).Add(new RenderInstance
         {
             Model = model,
             Color = ToVector(mesh.color),
@@ -333,24 +353,23 @@ public sealed class RenderList
             mid.X, mid.Y, mid.Z, 1);
     }
 
-    private RenderBatch Batch(RenderPass pass, Primitive shape, Sprite? texture)
+    private RenderBatch Batch(RenderPass pass, Primitive shape, Sprite? texture, MeshDetail detail = MeshDetail.Full)
     {
         RenderBatch? batch;
+        var slot = Slot(pass, shape, detail);
         if (texture == null)
         {
-            var slot = ((int)pass * ShapeCount) + (int)shape;
             batch = plain[slot];
             if (batch == null)
             {
-                batch = plain[slot] = Insert(new RenderBatch(pass, shape, null));
+                batch = plain[slot] = Insert(new RenderBatch(pass, shape, null, detail));
             }
         }
         else
         {
-            var key = (texture, ((int)pass * ShapeCount) + (int)shape);
-            if (!textured.TryGetValue(key, out batch))
+            if (!textured.TryGetValue((texture, slot), out batch))
             {
-                batch = textured[key] = Insert(new RenderBatch(pass, shape, texture));
+                batch = textured[(texture, slot)] = Insert(new RenderBatch(pass, shape, texture, detail));
             }
         }
         batch.LastUsedFrame = frame;
@@ -373,10 +392,38 @@ public sealed class RenderList
             var b = batches[i];
             if (b.Texture != null && frame - b.LastUsedFrame >= EvictAfterFrames)
             {
-                textured.Remove((b.Texture, ((int)b.Pass * ShapeCount) + (int)b.Shape));
+                textured.Remove((b.Texture, Slot(b.Pass, b.Shape, b.Detail)));
                 batches.RemoveAt(i);
             }
         }
+    }
+
+    private static int Slot(RenderPass pass, Primitive shape, MeshDetail detail) =>
+        ((((int)pass * ShapeCount) + (int)shape) * DetailCount) + (int)detail;
+
+    /// <summary>The detail a shape is drawn at in view, by the size of its curve on screen.</summary>
+    private MeshDetail ViewDetail(Primitive shape, in Matrix4x4 model) =>
+        !PrimitiveMeshes.IsRound(shape) ? MeshDetail.Full
+        : DetailFor(RoundRadius(shape, model) * pixelsPerRadian / MathF.Max(Vector3.Distance(model.Translation, View.Position), 1e-3f));
+
+    /// <summary>The detail a shape casts its shadow at, by the size of its curve in the sun's map.</summary>
+    private MeshDetail CasterDetail(Primitive shape, in Matrix4x4 model) =>
+        !PrimitiveMeshes.IsRound(shape) ? MeshDetail.Full : DetailFor(RoundRadius(shape, model) * shadowTexelsPerMetre);
+
+    public static MeshDetail DetailFor(float radiusPixels) =>
+        radiusPixels >= FullDetailFromPixels ? MeshDetail.Full
+        : radiusPixels >= MediumDetailFromPixels ? MeshDetail.Medium
+        : MeshDetail.Coarse;
+
+    /// <summary>
+    /// The radius of a curved shape's outline: round its axis for a cylinder or cone, and along it too for a
+    /// sphere or a capsule's ends.
+    /// </summary>
+    private static float RoundRadius(Primitive shape, in Matrix4x4 model)
+    {
+        var across = MathF.Max(new Vector3(model.M11, model.M12, model.M13).Length(), new Vector3(model.M31, model.M32, model.M33).Length());
+        var along = shape is Primitive.Sphere or Primitive.Capsule ? new Vector3(model.M21, model.M22, model.M23).Length() : 0f;
+        return 0.5f * MathF.Max(across, along);
     }
 
     /// <summary>A sphere around the transformed shape: the sum of its scaled half axes bounds every corner.</summary>

@@ -87,10 +87,12 @@ internal static class Shaders
         uniform vec3 pointLightColor;
         uniform vec2 pointLightRange;
 
-        // The sun's depth map: x on (1) or off (0), y one texel's share of the map, z the depth bias.
-        uniform sampler2D shadowMap;
+        #ifdef SUN_SHADOWS
+        // The sun's depth map, which compares on look-up, and the depth bias.
+        uniform sampler2DShadow shadowMap;
         uniform mat4 shadowMatrix;
-        uniform vec3 shadowParams;
+        uniform float shadowBias;
+        #endif
 
         // The ground's baked light factors: xy the grid's world corner, zw one over its world size; off when z is 0.
         uniform sampler2D groundOcclusion;
@@ -114,37 +116,26 @@ internal static class Shaders
             return mix(mix(h.x, h.y, f.x), mix(h.z, h.w, f.x), f.y);
         }
 
+        #ifdef SUN_SHADOWS
         // Receivers look up the map from a little above their surface, so a face never shades itself.
         const float shadowNormalOffset = 0.05;
         // Shadows fade out over the last part of the map's square instead of ending at a line.
         const float shadowFadeFrom = 0.8;
 
-        // 1 in sunlight, 0 in shade: four nearest map texels compared and blended by where the point falls
-        // between them, so an edge is soft over one texel.
+        // 1 in sunlight, 0 in shade: the driver compares the four nearest map texels and blends them by where
+        // the point falls between them, so an edge is soft over one texel.
         float sunShadow(vec3 position, vec3 normal)
         {
-            if (shadowParams.x < 0.5)
-            {
-                return 1.0;
-            }
             vec4 light = shadowMatrix * vec4(position + normal * shadowNormalOffset, 1.0);
             float edge = max(abs(light.x), abs(light.y));
             if (edge >= 1.0 || abs(light.z) >= 1.0)
             {
                 return 1.0;
             }
-            vec2 texel = (light.xy * 0.5 + 0.5) / shadowParams.y - 0.5;
-            vec2 corner = floor(texel);
-            vec2 blend = texel - corner;
-            vec2 uv = (corner + 0.5) * shadowParams.y;
-            float depth = light.z * 0.5 + 0.5 - shadowParams.z;
-            float a = step(depth, texture(shadowMap, uv).r);
-            float b = step(depth, texture(shadowMap, uv + vec2(shadowParams.y, 0.0)).r);
-            float c = step(depth, texture(shadowMap, uv + vec2(0.0, shadowParams.y)).r);
-            float d = step(depth, texture(shadowMap, uv + shadowParams.yy).r);
-            float lit = mix(mix(a, b, blend.x), mix(c, d, blend.x), blend.y);
+            float lit = texture(shadowMap, vec3(light.xy * 0.5 + 0.5, light.z * 0.5 + 0.5 - shadowBias));
             return mix(lit, 1.0, smoothstep(shadowFadeFrom, 1.0, edge));
         }
+        #endif
 
         // How much sky the ground sees here (1 in the open); only the ground itself is darkened.
         float groundShade(vec3 position, vec3 normal)
@@ -185,7 +176,11 @@ internal static class Shaders
                 float skyShare = 0.8 + 0.2 * n.y;
                 float open = 1.0 - occlusionDepth * fragFoot.y * (1.0 - clamp(fragFoot.x / occlusionHeight, 0.0, 1.0));
                 float ground = groundShade(fragPosition, n);
+            #ifdef SUN_SHADOWS
                 float sun = diffuse > 0.0 ? sunShadow(fragPosition, n) : 1.0;
+            #else
+                float sun = 1.0;
+            #endif
                 // The ground's shade falls mostly on the sky's light, a little on the sun's, so corners read in sunlight too.
                 color = base.rgb * (ambientColor * skyShare * open * open * ground + sunColor * diffuse * open * sun * mix(1.0, ground, 0.5))
                     + sunColor * specular * sun;
@@ -221,11 +216,15 @@ internal static class Shaders
         """;
 
     /// <summary>
-    /// The surface fragment program with or without cutting out empty texels. Without, the rasteriser may
-    /// test depth before shading, so the solid world hidden behind nearer surfaces costs next to nothing.
+    /// The surface fragment program with or without cutting out empty texels, and with or without the sun's
+    /// map. Without cutting out, the rasteriser may test depth before shading, so the solid world hidden
+    /// behind nearer surfaces costs next to nothing; without the map, no shadow code runs at all.
     /// </summary>
-    public static string SurfaceFragmentFor(bool cutout) =>
-        cutout ? SurfaceFragment.Replace("#version 330\n", "#version 330\n#define CUTOUT\n", StringComparison.Ordinal) : SurfaceFragment;
+    public static string SurfaceFragmentFor(bool cutout, bool sunShadows)
+    {
+        var defines = (cutout ? "#define CUTOUT\n" : "") + (sunShadows ? "#define SUN_SHADOWS\n" : "");
+        return SurfaceFragment.Replace("#version 330\n", "#version 330\n" + defines, StringComparison.Ordinal);
+    }
 
     public const string SkyVertex = """
         #version 330
@@ -312,6 +311,8 @@ internal static class Shaders
         }
         return shader;
     }
+
+    public static unsafe void Set(int location, float value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Float, 1);
 
     public static unsafe void Set(int location, Vector2 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec2, 1);
 

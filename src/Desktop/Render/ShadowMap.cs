@@ -53,6 +53,13 @@ internal sealed class ShadowMap : IDisposable
             Raylib.UnloadShader(program);
             return null;
         }
+        if (!GlDirect.MakeShadowComparing(depth))
+        {
+            log.Error("The system's GL library cannot be reached to set the shadow map's depth compare; the world is drawn without sun shadows.");
+            Rlgl.UnloadFramebuffer(framebuffer);
+            Raylib.UnloadShader(program);
+            return null;
+        }
         return new ShadowMap(program, framebuffer, depth);
     }
 

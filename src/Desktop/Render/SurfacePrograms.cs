@@ -5,60 +5,46 @@ using StrikeStories.Platform.Engine.Rendering;
 namespace StrikeStories.Desktop.Render;
 
 /// <summary>
-/// The surface shader twice: a solid program for surfaces without empty texels, which the rasteriser can
-/// reject before shading where something nearer already stands, and a cutout program for the see-through
-/// and the holed. Both get the same frame's uniforms; <see cref="Use"/> switches between them.
+/// The surface shader as a solid program for surfaces without empty texels, which the rasteriser can reject
+/// before shading where something nearer already stands, and a cutout program for the see-through and the
+/// holed; each with the sun's map and without, so frames without sun shadows run no shadow code. The
+/// shadowed pair is compiled on the first frame that draws the map. <see cref="Begin"/> picks the pair and
+/// <see cref="Use"/> switches between its two programs.
 /// </summary>
 internal sealed class SurfacePrograms : IDisposable
 {
-    private readonly Shader solid;
-    private readonly Shader cutout;
-    private readonly SurfaceUniforms solidUniforms;
-    private readonly SurfaceUniforms cutoutUniforms;
+    private readonly Pair plain;
+    private Pair? shadowed;
+    private bool shadowedUnavailable;
+    private Pair current;
     private bool? currentCutout;
-    private bool solidViewModel;
-    private bool cutoutViewModel;
 
-    private SurfacePrograms(Shader solid, Shader cutout)
+    private SurfacePrograms(Pair plain)
     {
-        this.solid = solid;
-        this.cutout = cutout;
-        solidUniforms = new SurfaceUniforms(solid);
-        cutoutUniforms = new SurfaceUniforms(cutout);
+        this.plain = plain;
+        current = plain;
     }
 
-    /// <summary>Compiles both; null when the driver rejects either.</summary>
-    public static SurfacePrograms? Load()
-    {
-        var solid = Shaders.Load(Shaders.SurfaceVertex, Shaders.SurfaceFragmentFor(cutout: false));
-        var cutout = Shaders.Load(Shaders.SurfaceVertex, Shaders.SurfaceFragmentFor(cutout: true));
-        if (solid is { } s && cutout is { } c)
-        {
-            return new SurfacePrograms(s, c);
-        }
-        if (solid is { } s2)
-        {
-            Raylib.UnloadShader(s2);
-        }
-        if (cutout is { } c2)
-        {
-            Raylib.UnloadShader(c2);
-        }
-        return null;
-    }
+    /// <summary>Compiles the pair without the sun's map; null when the driver rejects it.</summary>
+    public static SurfacePrograms? Load() => Pair.Load(sunShadows: false) is { } plain ? new SurfacePrograms(plain) : null;
 
-    /// <summary>Sets the frame's camera, light, shadow and ground uniforms on both programs, and leaves the solid one in use.</summary>
+    /// <summary>
+    /// Sets the frame's camera, light, shadow and ground uniforms on the pair for this frame, binds what they
+    /// read, and leaves its solid program in use.
+    /// </summary>
     public void Begin(in CameraView view, Environment3D environment, in LightView pointLight, WorldLight light, bool sunShadows, in SunShadowView sun, GroundOcclusion? occlusion, Vector2 corner)
     {
-        Rlgl.EnableShader(cutout.Id);
-        cutoutUniforms.SetFrame(view, environment, pointLight);
-        light.Bind(cutoutUniforms, sunShadows, sun, occlusion, corner);
-        Rlgl.EnableShader(solid.Id);
-        solidUniforms.SetFrame(view, environment, pointLight);
-        light.Bind(solidUniforms, sunShadows, sun, occlusion, corner);
+        var withMap = sunShadows && light.HasShadowMap && Shadowed() != null;
+        current = withMap ? shadowed! : plain;
+        Rlgl.EnableShader(current.Cutout.Id);
+        current.CutoutUniforms.SetFrame(view, environment, pointLight);
+        light.Bind(current.CutoutUniforms, withMap, sun, occlusion, corner);
+        Rlgl.EnableShader(current.Solid.Id);
+        current.SolidUniforms.SetFrame(view, environment, pointLight);
+        light.Bind(current.SolidUniforms, withMap, sun, occlusion, corner);
         currentCutout = false;
-        solidViewModel = false;
-        cutoutViewModel = false;
+        current.SolidViewModel = false;
+        current.CutoutViewModel = false;
     }
 
     /// <summary>Puts the solid or cutout program in use, with the world's depth range or the view model's.</summary>
@@ -66,13 +52,13 @@ internal sealed class SurfacePrograms : IDisposable
     {
         if (currentCutout != withCutout)
         {
-            Rlgl.EnableShader((withCutout ? cutout : solid).Id);
+            Rlgl.EnableShader((withCutout ? current.Cutout : current.Solid).Id);
             currentCutout = withCutout;
         }
-        ref var state = ref withCutout ? ref cutoutViewModel : ref solidViewModel;
+        ref var state = ref withCutout ? ref current.CutoutViewModel : ref current.SolidViewModel;
         if (state != viewModel)
         {
-            (withCutout ? cutoutUniforms : solidUniforms).SetDepth(viewModel);
+            (withCutout ? current.CutoutUniforms : current.SolidUniforms).SetDepth(viewModel);
             state = viewModel;
         }
     }
@@ -80,9 +66,55 @@ internal sealed class SurfacePrograms : IDisposable
     /// <summary>Forgets which program is in use, after something else (the sky) took over.</summary>
     public void Interrupted() => currentCutout = null;
 
+    private Pair? Shadowed()
+    {
+        if (shadowed == null && !shadowedUnavailable)
+        {
+            shadowed = Pair.Load(sunShadows: true);
+            shadowedUnavailable = shadowed == null;
+        }
+        return shadowed;
+    }
+
     public void Dispose()
     {
-        Raylib.UnloadShader(solid);
-        Raylib.UnloadShader(cutout);
+        plain.Dispose();
+        shadowed?.Dispose();
+    }
+
+    /// <summary>The solid and the cutout program of one variant, their uniforms, and which depth range each has set.</summary>
+    private sealed class Pair(Shader solid, Shader cutout) : IDisposable
+    {
+        public Shader Solid { get; } = solid;
+        public Shader Cutout { get; } = cutout;
+        public SurfaceUniforms SolidUniforms { get; } = new(solid);
+        public SurfaceUniforms CutoutUniforms { get; } = new(cutout);
+        public bool SolidViewModel;
+        public bool CutoutViewModel;
+
+        public static Pair? Load(bool sunShadows)
+        {
+            var solid = Shaders.Load(Shaders.SurfaceVertex, Shaders.SurfaceFragmentFor(cutout: false, sunShadows));
+            var cutout = Shaders.Load(Shaders.SurfaceVertex, Shaders.SurfaceFragmentFor(cutout: true, sunShadows));
+            if (solid is { } s && cutout is { } c)
+            {
+                return new Pair(s, c);
+            }
+            if (solid is { } s2)
+            {
+                Raylib.UnloadShader(s2);
+            }
+            if (cutout is { } c2)
+            {
+                Raylib.UnloadShader(c2);
+            }
+            return null;
+        }
+
+        public void Dispose()
+        {
+            Raylib.UnloadShader(Solid);
+            Raylib.UnloadShader(Cutout);
+        }
     }
 }

@@ -24,7 +24,7 @@ internal sealed class SurfaceUniforms
     private readonly int lightRange;
     private readonly int shadowSampler;
     private readonly int shadowMatrix;
-    private readonly int shadowParams;
+    private readonly int shadowBias;
     private readonly int groundSampler;
     private readonly int groundArea;
 
@@ -44,7 +44,7 @@ internal sealed class SurfaceUniforms
         lightRange = Raylib.GetShaderLocation(surface, "pointLightRange");
         shadowSampler = Raylib.GetShaderLocation(surface, "shadowMap");
         shadowMatrix = Raylib.GetShaderLocation(surface, "shadowMatrix");
-        shadowParams = Raylib.GetShaderLocation(surface, "shadowParams");
+        shadowBias = Raylib.GetShaderLocation(surface, "shadowBias");
         groundSampler = Raylib.GetShaderLocation(surface, "groundOcclusion");
         groundArea = Raylib.GetShaderLocation(surface, "groundArea");
     }
@@ -68,14 +68,11 @@ internal sealed class SurfaceUniforms
         SetDepth(viewModel: false);
     }
 
-    /// <summary>The sun's map for this frame, or none (every surface then counts as sunlit).</summary>
-    public void SetShadow(bool on, in SunShadowView sun)
+    /// <summary>The sun's map for this frame, for the programs that read one.</summary>
+    public void SetShadow(in SunShadowView sun)
     {
-        Shaders.Set(shadowParams, on ? new Vector3(1f, 1f / SunShadowView.Resolution, ShadowMap.BiasMetres * SunShadowView.DepthPerMetre) : Vector3.Zero);
-        if (on)
-        {
-            Shaders.Set(shadowMatrix, sun.ViewProjection);
-        }
+        Shaders.Set(shadowBias, ShadowMap.BiasMetres * SunShadowView.DepthPerMetre);
+        Shaders.Set(shadowMatrix, sun.ViewProjection);
     }
 
     /// <summary>Where the ground's occlusion grid lies, or none (the ground then counts as open everywhere).</summary>

@@ -34,15 +34,23 @@ internal sealed class WorldLight(Log log) : IDisposable
     /// </summary>
     public void EndShadows() => shadowMap?.End(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
-    /// <summary>Binds this frame's map and occlusion and sets the shader's uniforms for them; the surface shader must be enabled.</summary>
+    /// <summary>Whether the map has been made, so that the shadowed programs have something to read.</summary>
+    public bool HasShadowMap => shadowMap != null;
+
+    /// <summary>
+    /// Binds this frame's occlusion, and the map when <paramref name="sunShadows"/> (the program in use reads
+    /// one), and sets the shader's uniforms for them; the surface shader must be enabled.
+    /// </summary>
     public void Bind(SurfaceUniforms uniforms, bool sunShadows, in SunShadowView sun, GroundOcclusion? occlusion, Vector2 corner)
     {
-        var map = sunShadows ? shadowMap : null;
-        uniforms.SetShadow(map != null, sun);
         var groundTexture = ground.Get(occlusion);
         uniforms.SetGround(groundTexture == 0 ? null : occlusion, corner);
-        Rlgl.ActiveTextureSlot(ShadowMap.TextureSlot);
-        Rlgl.EnableTexture(map?.Texture ?? Rlgl.GetTextureIdDefault());
+        if (sunShadows && shadowMap != null)
+        {
+            uniforms.SetShadow(sun);
+            Rlgl.ActiveTextureSlot(ShadowMap.TextureSlot);
+            Rlgl.EnableTexture(shadowMap.Texture);
+        }
         Rlgl.ActiveTextureSlot(GroundOcclusionTexture.TextureSlot);
         Rlgl.EnableTexture(groundTexture == 0 ? Rlgl.GetTextureIdDefault() : groundTexture);
         Rlgl.ActiveTextureSlot(0);

@@ -44,7 +44,7 @@ public sealed class WorldRenderer(Log log) : IDisposable
         var scale = Math.Clamp(camera.renderScale, 0.25f, 1f);
         if (scale >= 1f)
         {
-            list.Build(world, camera, width / (float)height);
+            list.Build(world, camera, width / (float)height, height);
             gpu!.Prepare(list);
             gpu.Render(list, environment);
             return;
@@ -60,7 +60,7 @@ public sealed class WorldRenderer(Log log) : IDisposable
         else
         {
             keptFrames = 0;
-            list.Build(world, camera, width / (float)height);
+            list.Build(world, camera, width / (float)height, h);
             // The instances and the sun's map go up before any target is bound: the map has a viewport of its own.
             gpu!.Prepare(list);
             Raylib.BeginTextureMode(target);
@@ -156,7 +156,7 @@ public sealed class WorldRenderer(Log log) : IDisposable
             {
                 if (batches[i] is { Pass: RenderPass.ShadowCaster, Count: > 0 } caster)
                 {
-                    ShadowMap.Draw(meshes[caster.Shape], instanceBuffer, caster.FirstInstance, caster.Count);
+                    ShadowMap.Draw(meshes[caster.Shape, caster.Detail], instanceBuffer, caster.FirstInstance, caster.Count);
                 }
             }
             light.EndShadows();
@@ -239,7 +239,7 @@ public sealed class WorldRenderer(Log log) : IDisposable
 
         private void DrawBatch(RenderBatch batch)
         {
-            var mesh = meshes[batch.Shape];
+            var mesh = meshes[batch.Shape, batch.Detail];
             Rlgl.EnableVertexArray(mesh.VertexArray);
             Rlgl.EnableVertexBuffer(instanceBuffer);
             MeshCache.PointInstances(batch.FirstInstance * RenderInstance.Size);
@@ -247,6 +247,9 @@ public sealed class WorldRenderer(Log log) : IDisposable
             {
                 Rlgl.DrawVertexArrayElementsInstanced(0, mesh.IndexCount, null, batch.Count);
             }
+            // A software rasteriser starts shading what it has been handed while the next group is set up,
+            // instead of all at once when the frame is shown.
+            GlDirect.Flush();
         }
 
         private unsafe void Upload(RenderList list)
