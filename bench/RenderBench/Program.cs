@@ -283,7 +283,9 @@ SceneFigures? MeasureScene(string label, Action build, bool low, int surveyRound
     camera.renderScale = low ? SettingsEffects.LowGraphicsFactor : 1f;
     using var renderer = new WorldRenderer(log);
     var gathered = new RenderList();
-    gathered.Build(world, camera, aspect);
+    // Shapes get their detail from the height the world is drawn at, which the render scale shrinks.
+    var drawnHeight = camera.renderScale >= 1f ? Raylib.GetRenderHeight() : Math.Max(1, (int)(Raylib.GetRenderHeight() * camera.renderScale));
+    gathered.Build(world, camera, aspect, drawnHeight);
     var instances = gathered.InstanceCount;
     if (instances == 0)
     {
@@ -324,7 +326,7 @@ SceneFigures? MeasureScene(string label, Action build, bool low, int surveyRound
     var gather = Stopwatch.StartNew();
     for (var i = 0; i < frameCount; i++)
     {
-        renderer.List.Build(world, camera, aspect);
+        renderer.List.Build(world, camera, aspect, drawnHeight);
     }
     var gatherMicroseconds = gather.Elapsed.TotalMicroseconds / frameCount;
     var allocated = AllocatedPerFrame(Ours, frameCount);

@@ -31,6 +31,10 @@ internal static class ScaledTarget
         draw();
         Raylib.EndTextureMode();
         var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(target.Texture, source, new Rectangle(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 }

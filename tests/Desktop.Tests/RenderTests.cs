@@ -80,6 +80,40 @@ public sealed class RenderTests
         }
     }
 
+    [Theory]
+    // The camera's smallest ornament in pixels, and which of the 20 cm crates at 10 and 100 m are drawn.
+    [InlineData(0f, "ornament 10,ornament 100,solid 10,solid 100")]
+    [InlineData(3f, "ornament 10,solid 10,solid 100")]
+    public void OrnamentsTooSmallToSeeAreLeftOutButNothingElseIs(float smallestOrnamentPixels, string drawn)
+    {
+        using var world = WorldWith(() =>
+        {
+            new GameObject("Camera").AddComponent<Camera>(c =>
+            {
+                c.fieldOfView = 60f;
+                c.smallestOrnamentPixels = smallestOrnamentPixels;
+            });
+            foreach (var d in new[] { 10f, 100f })
+            {
+                foreach (var ornament in new[] { true, false })
+                {
+                    var crate = Shape($"{(ornament ? "ornament" : "solid")} {d}", Primitive.Box, new Vector3(ornament ? 0f : 1f, 0f, -d));
+                    crate.Transform.LocalScale = new Vector3(0.2f);
+                    crate.GetComponent<MeshRenderer>()!.ornament = ornament;
+                }
+            }
+        });
+        var list = new RenderList();
+        // In an 800-pixel view a 20 cm crate's bounding radius (30 cm) is about 21 pixels at 10 m and 2 at 100 m.
+        list.Build(world.World, Camera.MainOf(world.World)!, 1.6f, 800f);
+
+        var names = list.Batches.Where(b => b.Pass != RenderPass.ShadowCaster).SelectMany(b => b.Items.ToArray()).Select(i => NameAt(world.World, i.Model.Translation)).Order();
+        Assert.Equal(drawn.Split(',').Order(), names);
+    }
+
+    private static string NameAt(World world, Vector3 position) =>
+        world.Objects.Single(o => o.GetComponent<MeshRenderer>() != null && Vector3.Distance(o.Transform.WorldMatrix.Translation, position) < 1e-3f).Name;
+
     [Fact]
     public void CurvedShapesTakeFewerTrianglesTheSmallerTheyLookButNeverInHand()
     {

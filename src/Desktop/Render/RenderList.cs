@@ -123,6 +123,9 @@ public sealed class RenderList
 
     /// <summary>Pixels on screen per metre at one metre from the eye, and per metre in the sun's map.</summary>
     private float pixelsPerRadian;
+
+    /// <summary>The smallest an ornament may look, as its bounding radius in pixels; 0 keeps every one.</summary>
+    private float smallestOrnamentPixels;
     private float shadowTexelsPerMetre;
 
     private static readonly Environment3D fallbackEnvironment = new();
@@ -163,6 +166,7 @@ public sealed class RenderList
         View = CameraView.Of(camera, aspect);
         View.FrustumPlanes(frustum);
         pixelsPerRadian = 0.5f * MathF.Max(pixelHeight, 1f) * View.Projection.M22;
+        smallestOrnamentPixels = camera.smallestOrnamentPixels;
         SunShadows = camera.shadows == ShadowStyle.SunMap;
         var blobs = camera.shadows == ShadowStyle.Blobs;
         if (SunShadows)
@@ -239,7 +243,7 @@ public sealed class RenderList
             Batch(RenderPass.ShadowCaster, mesh.shape, null, CasterDetail(mesh.shape, model)).Add(new RenderInstance { Model = model });
             CasterCount++;
         }
-        if (!mesh.viewModel && !Visible(model.Translation, radius))
+        if (!mesh.viewModel && (!Visible(model.Translation, radius) || (mesh.ornament && TooSmall(model.Translation, radius))))
         {
             CulledCount++;
             return;
@@ -397,6 +401,9 @@ public sealed class RenderList
             }
         }
     }
+
+    private bool TooSmall(Vector3 centre, float radius) =>
+        smallestOrnamentPixels > 0f && radius * pixelsPerRadian < smallestOrnamentPixels * Vector3.Distance(centre, View.Position);
 
     private static int Slot(RenderPass pass, Primitive shape, MeshDetail detail) =>
         ((((int)pass * ShapeCount) + (int)shape) * DetailCount) + (int)detail;

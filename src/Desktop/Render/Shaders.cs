@@ -36,7 +36,8 @@ internal static class Shaders
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec2 fragTexCoord;
-        out vec4 fragColor;
+        // Colour and the flags are the instance's own, the same at every corner: nothing to interpolate.
+        flat out vec4 fragColor;
         // Height above the shape's foot, and how much of a tall side the surface is (0 for tops and small parts).
         out vec2 fragFoot;
         flat out float fragUnlit;
@@ -70,7 +71,7 @@ internal static class Shaders
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec2 fragTexCoord;
-        in vec4 fragColor;
+        flat in vec4 fragColor;
         in vec2 fragFoot;
         flat in float fragUnlit;
         flat in float fragTextured;
@@ -105,15 +106,23 @@ internal static class Shaders
         const float occlusionDepth = 0.35;
         const float occlusionHeight = 0.9;
 
+        // A lattice point's value from 0 to 1: multiplies and fractions only, as a sine costs a software
+        // rasteriser a long series per pixel.
+        float latticeValue(vec2 p)
+        {
+            vec3 q = fract(p.xyx * 0.1031);
+            q += dot(q, q.yzx + 33.33);
+            return fract((q.x + q.y) * q.z);
+        }
+
         // Smooth value noise from 0 to 1 with one lattice cell per unit.
         float grain(vec2 p)
         {
             vec2 i = floor(p);
             vec2 f = fract(p);
             f = f * f * (3.0 - 2.0 * f);
-            vec4 h = fract(sin(vec4(dot(i, vec2(127.1, 311.7)), dot(i + vec2(1.0, 0.0), vec2(127.1, 311.7)),
-                dot(i + vec2(0.0, 1.0), vec2(127.1, 311.7)), dot(i + vec2(1.0, 1.0), vec2(127.1, 311.7)))) * 43758.5453);
-            return mix(mix(h.x, h.y, f.x), mix(h.z, h.w, f.x), f.y);
+            return mix(mix(latticeValue(i), latticeValue(i + vec2(1.0, 0.0)), f.x),
+                mix(latticeValue(i + vec2(0.0, 1.0)), latticeValue(i + vec2(1.0, 1.0)), f.x), f.y);
         }
 
         #ifdef SUN_SHADOWS
@@ -171,7 +180,12 @@ internal static class Shaders
                 vec3 n = normalize(fragNormal);
                 float diffuse = max(dot(n, toSun), 0.0);
                 vec3 halfway = normalize(toSun + toEye / max(distance, 1e-4));
-                float specular = diffuse > 0.0 ? pow(max(dot(n, halfway), 0.0), 28.0) * 0.2 : 0.0;
+                // The highlight's power of 28 by squaring (4, 8, 16) rather than through a logarithm.
+                float facing = max(dot(n, halfway), 0.0);
+                float facing4 = facing * facing;
+                facing4 *= facing4;
+                float facing8 = facing4 * facing4;
+                float specular = diffuse > 0.0 ? facing8 * facing8 * facing8 * facing4 * 0.2 : 0.0;
                 // Light from the sky above and less from the ground below keeps shaded sides readable.
                 float skyShare = 0.8 + 0.2 * n.y;
                 float open = 1.0 - occlusionDepth * fragFoot.y * (1.0 - clamp(fragFoot.x / occlusionHeight, 0.0, 1.0));
@@ -229,10 +243,13 @@ internal static class Shaders
     public const string SkyVertex = """
         #version 330
         layout(location = 0) in vec3 vertexPosition;
-        out vec2 screen;
+        uniform mat4 inverseViewRotationProjection;
+        // The far point under each corner, before the division by w: it varies linearly over the screen, so
+        // each pixel's view direction needs only a division, not a matrix.
+        out vec4 far;
         void main()
         {
-            screen = vertexPosition.xy;
+            far = inverseViewRotationProjection * vec4(vertexPosition.xy, 1.0, 1.0);
             // On the far plane: drawn after the solid world, it fills only what the world left open.
             gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
         }
@@ -240,20 +257,24 @@ internal static class Shaders
 
     public const string SkyFragment = """
         #version 330
-        in vec2 screen;
-        uniform mat4 inverseViewRotationProjection;
+        in vec4 far;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
         uniform vec3 fogColor;
         uniform vec3 toSun;
         uniform vec3 sunColor;
-        // x: the sun disc's angular radius (radians, 0 for none); y: haze; z: overcast.
-        uniform vec3 air;
+        // x: the cosine of the sun disc's angular radius (above 1 for none); y: haze; z: overcast; w: the
+        // cosine of the radius where the disc's soft rim begins.
+        uniform vec4 air;
         out vec4 finalColor;
 
+        // A value from 0 to 1 for a point: multiplies and fractions only, as a sine costs a software
+        // rasteriser a long series per pixel.
         float hash(vec2 p)
         {
-            return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453);
+            vec3 q = fract(p.xyx * 0.1031);
+            q += dot(q, q.yzx + 33.33);
+            return fract((q.x + q.y) * q.z);
         }
 
         float noise(vec2 p)
@@ -266,7 +287,6 @@ internal static class Shaders
 
         void main()
         {
-            vec4 far = inverseViewRotationProjection * vec4(screen, 1.0, 1.0);
             vec3 direction = normalize(far.xyz / far.w);
             float height = clamp(direction.y, 0.0, 1.0);
             float haze = air.y;
@@ -284,20 +304,23 @@ internal static class Shaders
             }
             float toward = max(dot(direction, toSun), 0.0);
             float clear = 1.0 - 0.85 * overcast;
-            // A wide glow the haze spreads and warms, a tighter one round the disc, then the disc itself with a soft rim.
+            // A wide glow the haze spreads and warms, a tighter one round the disc, then the disc itself with a
+            // soft rim. The glows' powers (10 and 180) by squaring rather than through a logarithm.
             vec3 glowColor = sunColor * mix(vec3(1.0), vec3(1.0, 0.78, 0.5), haze * 0.6);
-            color += glowColor * clear * (pow(toward, 10.0) * (0.05 + 0.16 * haze) + pow(toward, 180.0) * 0.16);
-            if (air.x > 0.0)
-            {
-                float angle = acos(clamp(toward, -1.0, 1.0));
-                float disc = 1.0 - smoothstep(air.x * 0.8, air.x, angle);
-                color = mix(color, min(sunColor * vec3(1.1, 1.05, 0.98) + vec3(0.08), vec3(1.0)), disc * clear);
-            }
+            float toward2 = toward * toward;
+            float toward4 = toward2 * toward2;
+            float toward8 = toward4 * toward4;
+            float toward16 = toward8 * toward8;
+            float toward32 = toward16 * toward16;
+            float toward128 = toward32 * toward32;
+            toward128 *= toward128;
+            color += glowColor * clear * (toward8 * toward2 * (0.05 + 0.16 * haze) + toward128 * toward32 * toward16 * toward4 * 0.16);
+            float disc = smoothstep(air.x, air.w, toward);
+            color = mix(color, min(sunColor * vec3(1.1, 1.05, 0.98) + vec3(0.08), vec3(1.0)), disc * clear);
             // Below the horizon there is only the far ground, lost in the fog.
             color = mix(color, fogColor, smoothstep(0.0, -0.06, direction.y));
             // A little noise below one colour step hides the bands an 8-bit gradient shows.
-            float dither = fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) * 43758.5453);
-            finalColor = vec4(color + (dither - 0.5) / 255.0, 1.0);
+            finalColor = vec4(color + (hash(gl_FragCoord.xy) - 0.5) / 255.0, 1.0);
         }
         """;
 

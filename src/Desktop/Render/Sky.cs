@@ -60,11 +60,17 @@ internal sealed class Sky : IDisposable
         Rlgl.DisableVertexArray();
     }
 
-    /// <summary>The sun disc's angular radius in radians, the haze and the overcast, as the sky shader reads them.</summary>
-    public static Vector3 Air(Environment3D environment) => new(
-        MathF.Max(environment.sunDiscSize, 0f) * 0.5f * (MathF.PI / 180f),
-        Math.Clamp(environment.haze, 0f, 1f),
-        Math.Clamp(environment.overcast, 0f, 1f));
+    /// <summary>
+    /// As the sky shader reads them: the cosine of the sun disc's angular radius, the haze, the overcast, and
+    /// the cosine of the radius where the disc's rim begins. Without a disc both cosines lie above 1, which
+    /// no direction reaches.
+    /// </summary>
+    public static Vector4 Air(Environment3D environment)
+    {
+        var radius = MathF.Max(environment.sunDiscSize, 0f) * 0.5f * (MathF.PI / 180f);
+        var (edge, rim) = radius > 0f ? (MathF.Cos(radius), MathF.Cos(radius * 0.8f)) : (2f, 3f);
+        return new Vector4(edge, Math.Clamp(environment.haze, 0f, 1f), Math.Clamp(environment.overcast, 0f, 1f), rim);
+    }
 
     public static Vector3 ToSun(Environment3D environment) =>
         environment.sunDirection.LengthSquared() > 1e-12f ? -Vector3.Normalize(environment.sunDirection) : Vector3.UnitY;

@@ -69,7 +69,13 @@ public sealed class WorldRenderer(Log log) : IDisposable
             Raylib.EndTextureMode();
         }
         var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
+        // The world's picture is opaque: copied, not blended, which also keeps see-through surfaces from
+        // leaving holes in it where they lowered the target's alpha.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(target.Texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private RenderTexture2D Target(int width, int height)

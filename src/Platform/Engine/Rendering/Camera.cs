@@ -21,6 +21,12 @@ public sealed class Camera : Component
     /// </summary>
     public int redrawEvery = 1;
 
+    /// <summary>
+    /// Ornaments whose bounding radius on screen, in the pixels the world is drawn at, is below this are left
+    /// out; 0 draws them all.
+    /// </summary>
+    public float smallestOrnamentPixels;
+
     /// <summary>Sun shadows from a depth map, or only soft patches under characters where that costs too much.</summary>
     public ShadowStyle shadows = ShadowStyle.SunMap;
 

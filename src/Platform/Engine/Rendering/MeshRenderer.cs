@@ -18,4 +18,10 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Drawn after the world with its own depth, so the weapon in hand never sinks into walls.</summary>
     public bool viewModel;
+
+    /// <summary>
+    /// Decoration with no part in play, which a camera may leave out where it looks smaller than the camera's
+    /// <see cref="Camera.smallestOrnamentPixels"/>.
+    /// </summary>
+    public bool ornament;
 }

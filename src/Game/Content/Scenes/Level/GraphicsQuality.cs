@@ -21,6 +21,9 @@ public sealed class GraphicsQuality : Component
     public const float LowFogStart = 18f;
     public const float LowFogEnd = 80f;
 
+    /// <summary>On low, decoration that looks smaller than this (its radius in drawn pixels) is left out.</summary>
+    public const float LowSmallestOrnamentPixels = 2f;
+
     public GameController? controller;
 
     public bool IsLow { get; private set; }
@@ -43,6 +46,7 @@ public sealed class GraphicsQuality : Component
             return;
         }
         camera.farClip = MathF.Min(camera.farClip, LowFarClip);
+        camera.smallestOrnamentPixels = LowSmallestOrnamentPixels;
         if (air != null)
         {
             air.fogStart = MathF.Min(air.fogStart, LowFogStart);

@@ -26,6 +26,7 @@ internal sealed class DressingPieces(Transform root)
             m.texture = texture;
             m.textureScale = textureScale;
             m.unlit = unlit;
+            m.ornament = true;
         });
     }
 
