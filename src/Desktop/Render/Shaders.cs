@@ -30,6 +30,14 @@ internal static class Shaders
         layout(location = 13) in vec4 instanceParams;
 
         uniform mat4 viewProjection;
+        #ifdef SUN_SHADOWS
+        // Where the vertex falls in the sun's map, looked up from a little above the surface so that a face
+        // never shades itself. The map's projection is parallel, so this interpolates exactly.
+        uniform mat4 shadowMatrix;
+        out vec3 fragShadow;
+        const float shadowNormalOffset = 0.05;
+        #endif
+
         // Squeezes depth into a thin slice in front of the world for the weapon in hand.
         uniform vec2 depthRemap;
 
@@ -61,6 +69,9 @@ internal static class Shaders
             fragTextured = instanceParams.z;
             fragFoot = vec2((vertexPosition.y + 0.5) * scale.y, (1.0 - abs(vertexNormal.y)) * step(occludedFromSize, scale.y));
             fragPosition = world.xyz;
+        #ifdef SUN_SHADOWS
+            fragShadow = (shadowMatrix * vec4(world.xyz + normalize(fragNormal) * shadowNormalOffset, 1.0)).xyz;
+        #endif
             gl_Position = viewProjection * world;
             gl_Position.z = gl_Position.z * depthRemap.x + gl_Position.w * depthRemap.y;
         }
@@ -89,10 +100,10 @@ internal static class Shaders
         uniform vec2 pointLightRange;
 
         #ifdef SUN_SHADOWS
-        // The sun's depth map, which compares on look-up, and the depth bias.
+        // The sun's depth map, which compares on look-up, the depth bias, and where this point falls in it.
         uniform sampler2DShadow shadowMap;
-        uniform mat4 shadowMatrix;
         uniform float shadowBias;
+        in vec3 fragShadow;
         #endif
 
         // The ground's baked light factors: xy the grid's world corner, zw one over its world size; off when z is 0.
@@ -126,16 +137,14 @@ internal static class Shaders
         }
 
         #ifdef SUN_SHADOWS
-        // Receivers look up the map from a little above their surface, so a face never shades itself.
-        const float shadowNormalOffset = 0.05;
         // Shadows fade out over the last part of the map's square instead of ending at a line.
         const float shadowFadeFrom = 0.8;
 
         // 1 in sunlight, 0 in shade: the driver compares the four nearest map texels and blends them by where
         // the point falls between them, so an edge is soft over one texel.
-        float sunShadow(vec3 position, vec3 normal)
+        float sunShadow()
         {
-            vec4 light = shadowMatrix * vec4(position + normal * shadowNormalOffset, 1.0);
+            vec3 light = fragShadow;
             float edge = max(abs(light.x), abs(light.y));
             if (edge >= 1.0 || abs(light.z) >= 1.0)
             {
@@ -191,7 +200,7 @@ internal static class Shaders
                 float open = 1.0 - occlusionDepth * fragFoot.y * (1.0 - clamp(fragFoot.x / occlusionHeight, 0.0, 1.0));
                 float ground = groundShade(fragPosition, n);
             #ifdef SUN_SHADOWS
-                float sun = diffuse > 0.0 ? sunShadow(fragPosition, n) : 1.0;
+                float sun = diffuse > 0.0 ? sunShadow() : 1.0;
             #else
                 float sun = 1.0;
             #endif
@@ -228,6 +237,10 @@ internal static class Shaders
         {
         }
         """;
+
+    /// <summary>The surface vertex program, which with the sun's map also works out where each corner falls in it.</summary>
+    public static string SurfaceVertexFor(bool sunShadows) =>
+        sunShadows ? SurfaceVertex.Replace("#version 330\n", "#version 330\n#define SUN_SHADOWS\n", StringComparison.Ordinal) : SurfaceVertex;
 
     /// <summary>
     /// The surface fragment program with or without cutting out empty texels, and with or without the sun's

@@ -94,8 +94,9 @@ internal sealed class SurfacePrograms : IDisposable
 
         public static Pair? Load(bool sunShadows)
         {
-            var solid = Shaders.Load(Shaders.SurfaceVertex, Shaders.SurfaceFragmentFor(cutout: false, sunShadows));
-            var cutout = Shaders.Load(Shaders.SurfaceVertex, Shaders.SurfaceFragmentFor(cutout: true, sunShadows));
+            var vertex = Shaders.SurfaceVertexFor(sunShadows);
+            var solid = Shaders.Load(vertex, Shaders.SurfaceFragmentFor(cutout: false, sunShadows));
+            var cutout = Shaders.Load(vertex, Shaders.SurfaceFragmentFor(cutout: true, sunShadows));
             if (solid is { } s && cutout is { } c)
             {
                 return new Pair(s, c);
