@@ -295,28 +295,38 @@ SceneFigures? MeasureScene(string label, Action build, bool low, int surveyRound
     using var bare = new BareLoop(gathered.UploadCount, log);
     bare.Prepare(gathered);
     var scale = camera.renderScale;
-    void Ours() => renderer.Draw(world);
+    // Each clears the window as the game does: what the world leaves for the renderer to clear.
+    void Ours()
+    {
+        renderer.Clear(world);
+        renderer.Draw(world);
+    }
     void Bare() => bare.DrawPrepared(environment);
     // The bare loop draws at the same resolution as the renderer, through the same stretched target.
-    void BareScaled() => ScaledTarget.Draw(scale, Bare);
+    void BareScaled()
+    {
+        renderer.Clear(world);
+        ScaledTarget.Draw(scale, Bare);
+    }
     void Frame()
     {
         world.Step(1f / 60f);
+        renderer.Clear(world);
         renderer.Draw(world);
     }
 
     // Warm up first, so that the renderer's textures are uploaded before the pictures are compared.
-    Run(Ours, 60);
-    Run(BareScaled, 60);
-    var difference = CompareImages(Ours, BareScaled);
+    Run(Ours, 60, clear: false);
+    Run(BareScaled, 60, clear: false);
+    var difference = CompareImages(Ours, BareScaled, clear: false);
     var ours = new List<double>();
     var floor = new List<double>();
     var oursCpu = new List<double>();
     var floorCpu = new List<double>();
     for (var r = 0; r < roundCount; r++)
     {
-        ours.Add(Run(Ours, frameCount, oursCpu));
-        floor.Add(Run(BareScaled, frameCount, floorCpu));
+        ours.Add(Run(Ours, frameCount, oursCpu, clear: false));
+        floor.Add(Run(BareScaled, frameCount, floorCpu, clear: false));
     }
     if (renderer.List.InstanceCount != instances)
     {
@@ -330,7 +340,7 @@ SceneFigures? MeasureScene(string label, Action build, bool low, int surveyRound
     }
     var gatherMicroseconds = gather.Elapsed.TotalMicroseconds / frameCount;
     var allocated = AllocatedPerFrame(Ours, frameCount);
-    var frame = surveyRounds > 0 ? 0 : Run(Frame, frameCount);
+    var frame = surveyRounds > 0 ? 0 : Run(Frame, frameCount, clear: false);
     var frameAllocated = surveyRounds > 0 ? 0 : AllocatedPerFrame(Frame, frameCount);
     var ratio = Median(ours.Zip(floor, (o, b) => o / b).ToList());
     return new SceneFigures(label, low, Median(ours), Median(floor), ratio, Median(oursCpu), Median(floorCpu), frame, allocated, frameAllocated, instances,
@@ -357,7 +367,7 @@ int LevelShot(string path, (int Story, int Level) pictured, bool lowGraphics, Ve
 
 // Frames a second by the wall clock; with cpu given, also the processor time (all threads, the software
 // rasteriser's included) each frame took, which other work on a loaded machine shifts far less.
-static double Run(Action draw, int frames, List<double>? cpu = null)
+static double Run(Action draw, int frames, List<double>? cpu = null, bool clear = true)
 {
     var process = Process.GetCurrentProcess();
     var cpuBefore = process.TotalProcessorTime;
@@ -365,7 +375,10 @@ static double Run(Action draw, int frames, List<double>? cpu = null)
     for (var i = 0; i < frames; i++)
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
+        if (clear)
+        {
+            Raylib.ClearBackground(Color.Black);
+        }
         draw();
         Raylib.EndDrawing();
     }
@@ -388,12 +401,15 @@ static double AllocatedPerFrame(Action draw, int frames)
 }
 
 // The share of pixels that differ between one frame of each, to show both draw the same picture.
-static unsafe double CompareImages(Action first, Action second)
+static unsafe double CompareImages(Action first, Action second, bool clear = true)
 {
     byte[] Grab(Action draw)
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
+        if (clear)
+        {
+            Raylib.ClearBackground(Color.Black);
+        }
         draw();
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();

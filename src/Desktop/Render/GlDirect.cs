@@ -19,6 +19,7 @@ internal static partial class GlDirect
     private const int TextureCompareFunc = 0x884D;
     private const int CompareRefToTexture = 0x884E;
     private const int LessOrEqual = 0x0203;
+    private const uint DepthBufferBit = 0x0100;
 
     private static bool missing;
 
@@ -35,6 +36,9 @@ internal static partial class GlDirect
         TexParameter(Texture2D, TextureMagFilter, Linear);
         BindTexture(Texture2D, 0);
     });
+
+    /// <summary>Clears only the depth of the bound framebuffer, leaving its colour as it is.</summary>
+    public static bool ClearDepth() => Try(static () => GlClear(DepthBufferBit));
 
     /// <summary>Hands the commands given so far to the driver without waiting for them.</summary>
     public static void Flush()
@@ -65,6 +69,9 @@ internal static partial class GlDirect
 
     [LibraryImport(Library, EntryPoint = "glFlush")]
     private static partial void GlFlush();
+
+    [LibraryImport(Library, EntryPoint = "glClear")]
+    private static partial void GlClear(uint mask);
 
     [LibraryImport(Library, EntryPoint = "glBindTexture")]
     private static partial void BindTexture(int target, uint texture);

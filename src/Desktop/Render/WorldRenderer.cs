@@ -26,7 +26,27 @@ public sealed class WorldRenderer(Log log) : IDisposable
     /// <summary>What the last frame gathered, for benchmarks and diagnostics.</summary>
     public RenderList List => list;
 
-    /// <summary>Draws into the frame begun by the caller; must run on the window's thread.</summary>
+    /// <summary>
+    /// Clears the window for a frame of <paramref name="world"/>. When its world is drawn straight into the
+    /// window, the solid world and the sky behind it cover every pixel, so only the depth is cleared; when a
+    /// smaller picture of it is stretched over the window, nothing is. Clearing a whole window is a real
+    /// share of a frame for a software rasteriser. Without a world to draw, the window is cleared to black.
+    /// </summary>
+    public void Clear(World world)
+    {
+        var camera = Camera.MainOf(world);
+        if (camera == null || !camera.IsActiveAndEnabled || !Ready() || Raylib.GetRenderWidth() <= 0 || Raylib.GetRenderHeight() <= 0)
+        {
+            Raylib.ClearBackground(Color.Black);
+            return;
+        }
+        if (camera.renderScale >= 1f && !GlDirect.ClearDepth())
+        {
+            Raylib.ClearBackground(Color.Black);
+        }
+    }
+
+    /// <summary>Draws into the frame begun by the caller, after <see cref="Clear"/>; must run on the window's thread.</summary>
     public void Draw(World world)
     {
         var camera = Camera.MainOf(world);

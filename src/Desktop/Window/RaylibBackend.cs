@@ -84,7 +84,7 @@ internal sealed class RaylibBackend : IHostBackend
 
     private void Draw(World world)
     {
-        Raylib.ClearBackground(Color.Black);
+        worldRenderer.Clear(world);
         worldRenderer.Draw(world);
         Rlgl.DisableBackfaceCulling();
         world.Ui.Draw(renderer);
