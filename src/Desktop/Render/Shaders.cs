@@ -19,6 +19,29 @@ internal static class Shaders
     public const int InstanceFirstLocation = InstanceModelLocation;
     public const int InstanceLastLocation = InstanceParamsLocation;
 
+    /// <summary>
+    /// Value noise for the fragment programs: a lattice point's value from 0 to 1, and smooth noise between
+    /// them with one cell per unit. Multiplies and fractions only, as a sine costs a software rasteriser a
+    /// long series per pixel.
+    /// </summary>
+    private const string ValueNoise = """
+        float latticeValue(vec2 p)
+        {
+            vec3 q = fract(p.xyx * 0.1031);
+            q += dot(q, q.yzx + 33.33);
+            return fract((q.x + q.y) * q.z);
+        }
+
+        float valueNoise(vec2 p)
+        {
+            vec2 i = floor(p);
+            vec2 f = fract(p);
+            f = f * f * (3.0 - 2.0 * f);
+            return mix(mix(latticeValue(i), latticeValue(i + vec2(1.0, 0.0)), f.x),
+                mix(latticeValue(i + vec2(0.0, 1.0)), latticeValue(i + vec2(1.0, 1.0)), f.x), f.y);
+        }
+        """;
+
     public const string SurfaceVertex = """
         #version 330
         layout(location = 0) in vec3 vertexPosition;
@@ -77,7 +100,7 @@ internal static class Shaders
         }
         """;
 
-    public const string SurfaceFragment = """
+    public const string SurfaceFragment = $$"""
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
@@ -117,24 +140,7 @@ internal static class Shaders
         const float occlusionDepth = 0.35;
         const float occlusionHeight = 0.9;
 
-        // A lattice point's value from 0 to 1: multiplies and fractions only, as a sine costs a software
-        // rasteriser a long series per pixel.
-        float latticeValue(vec2 p)
-        {
-            vec3 q = fract(p.xyx * 0.1031);
-            q += dot(q, q.yzx + 33.33);
-            return fract((q.x + q.y) * q.z);
-        }
-
-        // Smooth value noise from 0 to 1 with one lattice cell per unit.
-        float grain(vec2 p)
-        {
-            vec2 i = floor(p);
-            vec2 f = fract(p);
-            f = f * f * (3.0 - 2.0 * f);
-            return mix(mix(latticeValue(i), latticeValue(i + vec2(1.0, 0.0)), f.x),
-                mix(latticeValue(i + vec2(0.0, 1.0)), latticeValue(i + vec2(1.0, 1.0)), f.x), f.y);
-        }
+        {{ValueNoise}}
 
         #ifdef SUN_SHADOWS
         // Shadows fade out over the last part of the map's square instead of ending at a line.
@@ -181,7 +187,7 @@ internal static class Shaders
             float near = 1.0 - smoothstep(2.0, 12.0, distance);
             if (near > 0.0 && fragTextured > 0.5 && fragUnlit < 0.5)
             {
-                base.rgb *= 1.0 + (grain(fragTexCoord * 29.0) - 0.5) * 0.16 * near;
+                base.rgb *= 1.0 + (valueNoise(fragTexCoord * 29.0) - 0.5) * 0.16 * near;
             }
             vec3 color = base.rgb;
             if (fragUnlit < 0.5)
@@ -268,7 +274,7 @@ internal static class Shaders
         }
         """;
 
-    public const string SkyFragment = """
+    public const string SkyFragment = $$"""
         #version 330
         in vec4 far;
         uniform vec3 skyTop;
@@ -281,22 +287,7 @@ internal static class Shaders
         uniform vec4 air;
         out vec4 finalColor;
 
-        // A value from 0 to 1 for a point: multiplies and fractions only, as a sine costs a software
-        // rasteriser a long series per pixel.
-        float hash(vec2 p)
-        {
-            vec3 q = fract(p.xyx * 0.1031);
-            q += dot(q, q.yzx + 33.33);
-            return fract((q.x + q.y) * q.z);
-        }
-
-        float noise(vec2 p)
-        {
-            vec2 i = floor(p);
-            vec2 f = fract(p);
-            f = f * f * (3.0 - 2.0 * f);
-            return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), f.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), f.x), f.y);
-        }
+        {{ValueNoise}}
 
         void main()
         {
@@ -311,7 +302,7 @@ internal static class Shaders
             {
                 // Cloud layers seen through a flat roof of sky: stretched noise, softer towards the horizon.
                 vec2 roof = direction.xz / max(direction.y, 0.06) * 1.6;
-                float cloud = noise(roof) * 0.55 + noise(roof * 2.3 + 7.0) * 0.3 + noise(roof * 5.1 + 3.0) * 0.15;
+                float cloud = valueNoise(roof) * 0.55 + valueNoise(roof * 2.3 + 7.0) * 0.3 + valueNoise(roof * 5.1 + 3.0) * 0.15;
                 vec3 grey = mix(fogColor, vec3(dot(skyTop, vec3(0.333))) * 1.15, 0.5);
                 color = mix(color, grey, overcast * smoothstep(0.25, 0.8, cloud) * smoothstep(0.0, 0.25, height));
             }
@@ -333,7 +324,7 @@ internal static class Shaders
             // Below the horizon there is only the far ground, lost in the fog.
             color = mix(color, fogColor, smoothstep(0.0, -0.06, direction.y));
             // A little noise below one colour step hides the bands an 8-bit gradient shows.
-            finalColor = vec4(color + (hash(gl_FragCoord.xy) - 0.5) / 255.0, 1.0);
+            finalColor = vec4(color + (latticeValue(gl_FragCoord.xy) - 0.5) / 255.0, 1.0);
         }
         """;
 
