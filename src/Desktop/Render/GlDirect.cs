@@ -41,13 +41,7 @@ internal static partial class GlDirect
     public static bool ClearDepth() => Try(static () => GlClear(DepthBufferBit));
 
     /// <summary>Hands the commands given so far to the driver without waiting for them.</summary>
-    public static void Flush()
-    {
-        if (!missing)
-        {
-            Try(GlFlush);
-        }
-    }
+    public static void Flush() => Try(GlFlush);
 
     private static bool Try(Action call)
     {

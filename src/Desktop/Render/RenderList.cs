@@ -121,12 +121,12 @@ public sealed class RenderList
     private readonly Plane[] frustum = new Plane[6];
     private long frame;
 
-    /// <summary>Pixels on screen per metre at one metre from the eye, and per metre in the sun's map.</summary>
+    /// <summary>Pixels on screen per metre at one metre from the eye, and texels per metre in the sun's map.</summary>
     private float pixelsPerRadian;
+    private float shadowTexelsPerMetre;
 
     /// <summary>The smallest an ornament may look, as its bounding radius in pixels; 0 keeps every one.</summary>
     private float smallestOrnamentPixels;
-    private float shadowTexelsPerMetre;
 
     private static readonly Environment3D fallbackEnvironment = new();
 
@@ -417,7 +417,7 @@ public sealed class RenderList
     private MeshDetail CasterDetail(Primitive shape, in Matrix4x4 model) =>
         !PrimitiveMeshes.IsRound(shape) ? MeshDetail.Full : DetailFor(RoundRadius(shape, model) * shadowTexelsPerMetre);
 
-    public static MeshDetail DetailFor(float radiusPixels) =>
+    private static MeshDetail DetailFor(float radiusPixels) =>
         radiusPixels >= FullDetailFromPixels ? MeshDetail.Full
         : radiusPixels >= MediumDetailFromPixels ? MeshDetail.Medium
         : MeshDetail.Coarse;

@@ -34,8 +34,7 @@ public sealed class WorldRenderer(Log log) : IDisposable
     /// </summary>
     public void Clear(World world)
     {
-        var camera = Camera.MainOf(world);
-        if (camera == null || !camera.IsActiveAndEnabled || !Ready() || Raylib.GetRenderWidth() <= 0 || Raylib.GetRenderHeight() <= 0)
+        if (DrawnCamera(world) is not { } camera)
         {
             Raylib.ClearBackground(Color.Black);
             return;
@@ -49,17 +48,12 @@ public sealed class WorldRenderer(Log log) : IDisposable
     /// <summary>Draws into the frame begun by the caller, after <see cref="Clear"/>; must run on the window's thread.</summary>
     public void Draw(World world)
     {
-        var camera = Camera.MainOf(world);
-        if (camera == null || !camera.IsActiveAndEnabled || !Ready())
+        if (DrawnCamera(world) is not { } camera)
         {
             return;
         }
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
-        if (width <= 0 || height <= 0)
-        {
-            return;
-        }
         var environment = Environment3D.Of(world) is { IsActiveAndEnabled: true } e ? e : fallbackEnvironment;
         var scale = Math.Clamp(camera.renderScale, 0.25f, 1f);
         if (scale >= 1f)
@@ -96,6 +90,13 @@ public sealed class WorldRenderer(Log log) : IDisposable
         Raylib.DrawTexturePro(target.Texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>The camera the world is drawn from this frame; null when nothing is drawn (no camera, no shaders, no window area).</summary>
+    private Camera? DrawnCamera(World world)
+    {
+        var camera = Camera.MainOf(world);
+        return camera != null && camera.IsActiveAndEnabled && Ready() && Raylib.GetRenderWidth() > 0 && Raylib.GetRenderHeight() > 0 ? camera : null;
     }
 
     private RenderTexture2D Target(int width, int height)
