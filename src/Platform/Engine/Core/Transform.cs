@@ -11,9 +11,48 @@ public class Transform
 
     public Transform? Parent { get; private set; }
 
-    public Vector3 LocalPosition { get; set; }
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
+
+    // The world matrix as last worked out. It stays good while this pose is unchanged (worldKnown) and the
+    // parent's matrix is the one it was worked out from: each transform counts its own recomputations
+    // (stamp), and a new parent clears worldKnown. Most of a level never moves, and a frame reads every
+    // matrix at least once to draw it.
+    private Matrix4x4 world;
+    private bool worldKnown;
+    private long stamp;
+    private long parentStamp;
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            worldKnown = false;
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            localRotation = value;
+            worldKnown = false;
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            localScale = value;
+            worldKnown = false;
+        }
+    }
 
     public int ChildCount => children.Count;
 
@@ -51,6 +90,7 @@ public class Transform
         var wasActive = GameObject.ActiveInHierarchy;
         Parent?.children.Remove(this);
         Parent = newParent;
+        worldKnown = false;
         newParent?.children.Add(this);
         GameObject.OnParentChanged(wasActive);
     }
@@ -58,6 +98,7 @@ public class Transform
     internal void SetParentSilently(Transform newParent)
     {
         Parent = newParent;
+        worldKnown = false;
         newParent.children.Add(this);
     }
 
@@ -65,6 +106,7 @@ public class Transform
     {
         Parent?.children.Remove(this);
         Parent = null;
+        worldKnown = false;
     }
 
     /// <summary>Turns the object about its own axes by Euler angles in degrees (z, then x, then y).</summary>
@@ -99,9 +141,40 @@ public class Transform
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
 
-    public Matrix4x4 WorldMatrix => Parent == null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+    public Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            Refresh();
+            return world;
+        }
+    }
 
     public Vector3 Position => WorldMatrix.Translation;
+
+    private void Refresh()
+    {
+        if (Parent is { } parent)
+        {
+            parent.Refresh();
+            if (worldKnown && parentStamp == parent.stamp)
+            {
+                return;
+            }
+            world = LocalMatrix * parent.world;
+            parentStamp = parent.stamp;
+        }
+        else
+        {
+            if (worldKnown)
+            {
+                return;
+            }
+            world = LocalMatrix;
+        }
+        worldKnown = true;
+        stamp++;
+    }
 
     /// <summary>A fresh transform of the same kind, for copies of an object.</summary>
     internal virtual Transform CreateBlank() => new();
