@@ -65,11 +65,17 @@ public sealed class RenderTests
             Primitive.Cone => (new Vector3(0.5f), Math.PI / 12),
             _ => (new Vector3(0.5f, 0f, 0.5f), 0.0),
         };
-        Assert.True(Vector3.Distance(max, expectedMax) < 1e-4f && Vector3.Distance(min, -expectedMax) < 1e-4f, $"{shape} spans {min} to {max}.");
+        // A round shape's corners lie on its curve, so across its axis it may fall short of the curve's extent
+        // by as much as a polygon of its sides does.
+        var sides = PrimitiveMeshes.Resolution(detail).Segments;
+        var reach = PrimitiveMeshes.IsRound(shape) ? MathF.Cos(MathF.PI / sides) : 1f;
+        static bool Reaches(float low, float high, float extent, float least) =>
+            MathF.Max(-low, high) <= extent + 1e-4f && MathF.Min(-low, high) >= least - 1e-4f;
+        Assert.True(Reaches(min.X, max.X, expectedMax.X, expectedMax.X * reach) && Reaches(min.Y, max.Y, expectedMax.Y, expectedMax.Y)
+            && Reaches(min.Z, max.Z, expectedMax.Z, expectedMax.Z * reach), $"{shape} spans {min} to {max}.");
         // The enclosed volume (positive only when every face winds outwards) within what the tessellation loses:
         // a polygon of n sides keeps n sin(2 pi / n) / (2 pi) of its circle's area, and a solid cut both round
         // its axis and along it keeps no less than the cube of that.
-        var sides = PrimitiveMeshes.Resolution(detail).Segments;
         var kept = sides * Math.Sin(2 * Math.PI / sides) / (2 * Math.PI);
         Assert.InRange(volume, expectedVolume * kept * kept * kept * 0.98, expectedVolume + 1e-6);
         if (detail != MeshDetail.Full)
@@ -117,7 +123,7 @@ public sealed class RenderTests
     [Fact]
     public void CurvedShapesTakeFewerTrianglesTheSmallerTheyLookButNeverInHand()
     {
-        var distances = new[] { 1f, 15f, 40f };
+        var distances = new[] { 1f, 15f, 30f, 60f, 120f };
         using var world = WorldWith(() =>
         {
             var camera = new GameObject("Camera").AddComponent<Camera>(c => c.fieldOfView = 60f);
@@ -136,10 +142,11 @@ public sealed class RenderTests
             return distances.Select(d => balls.Single(b => b.Items.ToArray().Any(i => MathF.Abs(i.Model.Translation.Z + d) < 1e-3f)).Detail).ToArray();
         }
 
-        // A 0.4 m ball is about 140, 9 and 3.5 pixels in radius at 1, 15 and 40 m in an 800-pixel view.
-        Assert.Equal([MeshDetail.Full, MeshDetail.Medium, MeshDetail.Coarse], DetailsAt(800f));
+        // A 0.4 m ball is about 140, 9, 4.6, 2.3 and 1.2 pixels in radius at 1, 15, 30, 60 and 120 m in an
+        // 800-pixel view.
+        Assert.Equal([MeshDetail.Full, MeshDetail.Medium, MeshDetail.Coarse, MeshDetail.Tiny, MeshDetail.Speck], DetailsAt(800f));
         // Four times the pixels: each looks bigger, so each keeps more of its curve.
-        Assert.Equal([MeshDetail.Full, MeshDetail.Full, MeshDetail.Medium], DetailsAt(3200f));
+        Assert.Equal([MeshDetail.Full, MeshDetail.Full, MeshDetail.Full, MeshDetail.Medium, MeshDetail.Coarse], DetailsAt(3200f));
         Assert.All(list.Batches.Where(b => b.Count > 0 && (b.Shape == Primitive.Box || b.Pass == RenderPass.ViewModelOpaque)),
             b => Assert.Equal(MeshDetail.Full, b.Detail));
         Assert.Contains(list.Batches, b => b is { Pass: RenderPass.ViewModelOpaque, Shape: Primitive.Cylinder, Count: 1 });

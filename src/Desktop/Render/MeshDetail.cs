@@ -10,4 +10,6 @@ public enum MeshDetail
     Full,
     Medium,
     Coarse,
+    Tiny,
+    Speck,
 }

@@ -57,7 +57,9 @@ public static class PrimitiveMeshes
     {
         MeshDetail.Full => (20, 12),
         MeshDetail.Medium => (12, 8),
-        _ => (8, 4),
+        MeshDetail.Coarse => (8, 4),
+        MeshDetail.Tiny => (6, 4),
+        _ => (4, 2),
     };
 
     private static MeshData Box()

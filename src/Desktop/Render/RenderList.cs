@@ -106,11 +106,13 @@ public sealed class RenderList
     public const float ReferenceHeight = 800f;
 
     /// <summary>
-    /// Radii on screen, in pixels, from which a curved shape is drawn at full and at medium detail: there a
-    /// coarser outline would stray from the true curve by about half a pixel or more.
+    /// Radii on screen, in pixels, from which a curved shape is drawn at each detail: below each, the next
+    /// coarser outline strays from the true curve by less than about half a pixel.
     /// </summary>
     public const float FullDetailFromPixels = 15f;
     public const float MediumDetailFromPixels = 6f;
+    public const float CoarseDetailFromPixels = 3.5f;
+    public const float TinyDetailFromPixels = 1.7f;
 
     private static readonly int ShapeCount = Enum.GetValues<Primitive>().Length;
     private static readonly int DetailCount = Enum.GetValues<MeshDetail>().Length;
@@ -420,7 +422,9 @@ public sealed class RenderList
     private static MeshDetail DetailFor(float radiusPixels) =>
         radiusPixels >= FullDetailFromPixels ? MeshDetail.Full
         : radiusPixels >= MediumDetailFromPixels ? MeshDetail.Medium
-        : MeshDetail.Coarse;
+        : radiusPixels >= CoarseDetailFromPixels ? MeshDetail.Coarse
+        : radiusPixels >= TinyDetailFromPixels ? MeshDetail.Tiny
+        : MeshDetail.Speck;
 
     /// <summary>
     /// The radius of a curved shape's outline: round its axis for a cylinder or cone, and along it too for a
