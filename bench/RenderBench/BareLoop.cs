@@ -23,6 +23,7 @@ internal sealed unsafe class BareLoop : IDisposable
     private readonly uint buffer;
     private readonly int capacity;
     private readonly WorldLight light;
+    private HandOver handOver;
     private RenderInstance[] prepared = [];
     private PreparedBatch[] preparedBatches = [];
     private CameraView preparedView;
@@ -109,6 +110,7 @@ internal sealed unsafe class BareLoop : IDisposable
         surface.Begin(view, environment, default, light, preparedShadows, preparedSun, preparedOcclusion, preparedCorner);
         var current = (RenderPass)(-1);
         var skyDrawn = false;
+        handOver.Begin();
         foreach (var batch in preparedBatches)
         {
             if (batch.Pass == RenderPass.ShadowCaster)
@@ -138,7 +140,7 @@ internal sealed unsafe class BareLoop : IDisposable
             Rlgl.EnableVertexBuffer(buffer);
             Point(batch.FirstInstance * RenderInstance.Size);
             Rlgl.DrawVertexArrayElementsInstanced(0, batch.Mesh.IndexCount, null, batch.Count);
-            GlDirect.Flush();
+            handOver.Drew(batch.Mesh.IndexCount / 3 * batch.Count);
         }
         if (!skyDrawn)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using StrikeStories.Desktop.Render;
 
 namespace StrikeStories.RenderBench;
 
@@ -7,6 +8,7 @@ namespace StrikeStories.RenderBench;
 internal static class ScaledTarget
 {
     private static RenderTexture2D target;
+    private static Shader? copy;
 
     public static void Draw(float scale, Action draw)
     {
@@ -33,8 +35,17 @@ internal static class ScaledTarget
         var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
+        copy ??= Shaders.Load(null, Shaders.CopyFragment);
+        if (copy is { } program)
+        {
+            Raylib.BeginShaderMode(program);
+        }
         Raylib.DrawTexturePro(target.Texture, source, new Rectangle(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), Vector2.Zero, 0f, Color.White);
         Rlgl.DrawRenderBatchActive();
+        if (copy != null)
+        {
+            Raylib.EndShaderMode();
+        }
         Rlgl.EnableColorBlend();
     }
 }

@@ -225,6 +225,23 @@ internal static class Shaders
         }
         """;
 
+    /// <summary>
+    /// Copies a picture as it is, for stretching the world's smaller picture over the window: a plain
+    /// look-up costs a software rasteriser less per pixel than raylib's own program, which also multiplies
+    /// by two colours.
+    /// </summary>
+    public const string CopyFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord);
+        }
+        """;
+
     /// <summary>The sun's depth pass: only where each caster is, seen along the sunlight.</summary>
     public const string ShadowVertex = """
         #version 330
@@ -329,7 +346,8 @@ internal static class Shaders
         """;
 
     /// <summary>Compiles a program; null (with the reason logged by raylib) when the driver rejects it.</summary>
-    public static Shader? Load(string vertex, string fragment)
+    /// <summary>Compiles a program; without <paramref name="vertex"/>, over raylib's own vertex program for 2D drawing.</summary>
+    public static Shader? Load(string? vertex, string fragment)
     {
         var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())

@@ -18,6 +18,7 @@ public sealed class WorldRenderer(Log log) : IDisposable
     private readonly RenderList list = new();
     private Gpu? gpu;
     private RenderTexture2D? lowTarget;
+    private Shader? copyShader;
     private bool unavailable;
 
     // Frames shown from the kept low-resolution picture since it was last drawn.
@@ -87,8 +88,16 @@ public sealed class WorldRenderer(Log log) : IDisposable
         // leaving holes in it where they lowered the target's alpha.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
+        if (copyShader is { } copy)
+        {
+            Raylib.BeginShaderMode(copy);
+        }
         Raylib.DrawTexturePro(target.Texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
         Rlgl.DrawRenderBatchActive();
+        if (copyShader != null)
+        {
+            Raylib.EndShaderMode();
+        }
         Rlgl.EnableColorBlend();
     }
 
@@ -136,6 +145,8 @@ public sealed class WorldRenderer(Log log) : IDisposable
             return false;
         }
         gpu = new Gpu(surface, sky.Value, new WorldLight(log));
+        // Without it the picture is stretched by raylib's own program, which gives the same pixels.
+        copyShader = Shaders.Load(null, Shaders.CopyFragment);
         return true;
     }
 
@@ -143,6 +154,11 @@ public sealed class WorldRenderer(Log log) : IDisposable
     {
         gpu?.Dispose();
         gpu = null;
+        if (copyShader is { } copy)
+        {
+            Raylib.UnloadShader(copy);
+            copyShader = null;
+        }
         if (lowTarget is { } t)
         {
             Raylib.UnloadRenderTexture(t);
@@ -160,6 +176,7 @@ public sealed class WorldRenderer(Log log) : IDisposable
         private readonly WorldTextures textures = new();
         private uint instanceBuffer;
         private int instanceCapacity;
+        private HandOver handOver;
 
         public Gpu(SurfacePrograms surface, Shader skyShader, WorldLight light)
         {
@@ -192,6 +209,7 @@ public sealed class WorldRenderer(Log log) : IDisposable
         public void Render(RenderList list, Environment3D environment)
         {
             var view = list.View;
+            handOver.Begin();
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthTest();
             Rlgl.EnableDepthMask();
@@ -274,9 +292,7 @@ public sealed class WorldRenderer(Log log) : IDisposable
             {
                 Rlgl.DrawVertexArrayElementsInstanced(0, mesh.IndexCount, null, batch.Count);
             }
-            // A software rasteriser starts shading what it has been handed while the next group is set up,
-            // instead of all at once when the frame is shown.
-            GlDirect.Flush();
+            handOver.Drew(mesh.IndexCount / 3 * batch.Count);
         }
 
         private unsafe void Upload(RenderList list)
