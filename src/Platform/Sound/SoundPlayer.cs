@@ -13,8 +13,8 @@ public sealed class SoundPlayer
     // The game thread changes voices while an audio thread may be mixing them; both hold this
     // lock, the mixer for one short block at a time.
     private readonly Lock gate = new();
-    private readonly Dictionary<int, SoundHandle> byId = new();
-    private readonly List<SoundHandle> playing = new();
+    private readonly Dictionary<int, SoundHandle> byId = new(ForgetEndedAbove + WarmHandles);
+    private readonly List<SoundHandle> playing = new(WarmHandles);
     private readonly Dictionary<AudioClip, SoundHandle> musicByClip = new(ReferenceEqualityComparer.Instance);
     private readonly Mixer mixer;
     private int nextId = 1;
@@ -24,6 +24,11 @@ public sealed class SoundPlayer
     {
         World = world;
         mixer = new Mixer(this);
+        // Every handle a fight needs is made up front, so the first minutes of gunfire allocate nothing either.
+        for (var i = 0; i < ForgetEndedAbove + WarmHandles; i++)
+        {
+            effectPool.Push(new SoundHandle(0, SoundKind.Effect, Unplayed) { IsPlaying = false });
+        }
         world.FrameEnded += () =>
         {
             if (!mixDrivesTime)
@@ -207,8 +212,12 @@ public sealed class SoundPlayer
     // Ended effects and interface sounds are forgotten once this many ids are known, so a long fight's
     // gunshots do not pile up; music voices stay, since callers keep asking about them.
     private const int ForgetEndedAbove = 256;
-    private readonly List<int> forgotten = new();
-    private readonly Stack<SoundHandle> effectPool = new();
+
+    // Effects that may still be sounding when the ended ones are forgotten.
+    private const int WarmHandles = 64;
+    private static readonly AudioClip Unplayed = new("unplayed", []);
+    private readonly List<int> forgotten = new(ForgetEndedAbove + WarmHandles);
+    private readonly Stack<SoundHandle> effectPool = new(ForgetEndedAbove + WarmHandles);
     private const int EffectPoolSize = 512;
 
     private int Add(SoundHandle handle)

@@ -122,4 +122,21 @@ public sealed class PlaybackTests : SoundTest
         Assert.True(Player.GetAudio(last)!.IsPlaying);
         Assert.True(Player.GetAudio(music)!.IsPlaying);
     }
+
+    [Fact]
+    public void AFightsGunshotsAllocateNothingFromTheFirstShotOn()
+    {
+        var shot = Constant(0.2f, 0.01);
+        var mix = new float[2 * 960];
+        // Once through the code, so that what is measured is the player's work and not the runtime's.
+        Player.PlayEffect(shot);
+        Player.ReadMix(mix);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++)
+        {
+            Player.PlayEffect(shot);
+            Player.ReadMix(mix);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
