@@ -24,6 +24,7 @@ internal sealed unsafe class BareLoop : IDisposable
     private readonly int capacity;
     private readonly WorldLight light;
     private HandOver handOver;
+    private long frame;
     private RenderInstance[] prepared = [];
     private PreparedBatch[] preparedBatches = [];
     private CameraView preparedView;
@@ -93,7 +94,7 @@ internal sealed unsafe class BareLoop : IDisposable
         {
             Rlgl.UpdateVertexBuffer(buffer, data, prepared.Length * RenderInstance.Size, 0);
         }
-        if (preparedShadows && light.BeginShadows(preparedSun))
+        if (preparedShadows && light.BeginShadows(preparedSun, ++frame))
         {
             foreach (var batch in preparedBatches)
             {
@@ -107,7 +108,7 @@ internal sealed unsafe class BareLoop : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
-        surface.Begin(view, environment, default, light, preparedShadows, preparedSun, preparedOcclusion, preparedCorner);
+        surface.Begin(view, environment, default, light, preparedShadows, preparedOcclusion, preparedCorner);
         var current = (RenderPass)(-1);
         var skyDrawn = false;
         handOver.Begin();
@@ -177,7 +178,7 @@ internal sealed unsafe class BareLoop : IDisposable
             Rlgl.UpdateVertexBuffer(buffer, data, instances.Length * RenderInstance.Size, 0);
         }
         Rlgl.EnableDepthTest();
-        surface.Begin(view, environment, default, light, false, default, null, default);
+        surface.Begin(view, environment, default, light, false, null, default);
         Rlgl.EnableTexture(Rlgl.GetTextureIdDefault());
         var mesh = meshes[Primitive.Box];
         Rlgl.EnableVertexArray(mesh.VertexArray);

@@ -152,6 +152,19 @@ public sealed class RenderTests
         Assert.Contains(list.Batches, b => b is { Pass: RenderPass.ViewModelOpaque, Shape: Primitive.Cylinder, Count: 1 });
     }
 
+    [Theory]
+    // The frames the first and second sun's map were last drawn in, this frame, and which is drawn and read.
+    [InlineData(long.MinValue, long.MinValue, 1, 0, 0)]
+    [InlineData(1, long.MinValue, 2, 1, 0)]
+    [InlineData(1, 2, 3, 0, 1)]
+    [InlineData(3, 2, 4, 1, 0)]
+    // After a frame without shadows, both maps are older than the frame before: nothing stale is read.
+    [InlineData(3, 4, 6, 0, 0)]
+    public void EachFrameReadsTheSunsMapFromTheFrameBeforeAndDrawsTheOther(long first, long second, long frame, int drawing, int reading)
+    {
+        Assert.Equal((drawing, reading), WorldLight.Turn(first, second, frame));
+    }
+
     [Fact]
     public void CameraViewPutsWhatTheCameraFacesOnScreen()
     {

@@ -32,16 +32,16 @@ internal sealed class SurfacePrograms : IDisposable
     /// Sets the frame's camera, light, shadow and ground uniforms on the pair for this frame, binds what they
     /// read, and leaves its solid program in use.
     /// </summary>
-    public void Begin(in CameraView view, Environment3D environment, in LightView pointLight, WorldLight light, bool sunShadows, in SunShadowView sun, GroundOcclusion? occlusion, Vector2 corner)
+    public void Begin(in CameraView view, Environment3D environment, in LightView pointLight, WorldLight light, bool sunShadows, GroundOcclusion? occlusion, Vector2 corner)
     {
         var withMap = sunShadows && light.HasShadowMap && Shadowed() != null;
         current = withMap ? shadowed! : plain;
         Rlgl.EnableShader(current.Cutout.Id);
         current.CutoutUniforms.SetFrame(view, environment, pointLight);
-        light.Bind(current.CutoutUniforms, withMap, sun, occlusion, corner);
+        light.Bind(current.CutoutUniforms, withMap, occlusion, corner);
         Rlgl.EnableShader(current.Solid.Id);
         current.SolidUniforms.SetFrame(view, environment, pointLight);
-        light.Bind(current.SolidUniforms, withMap, sun, occlusion, corner);
+        light.Bind(current.SolidUniforms, withMap, occlusion, corner);
         currentCutout = false;
         current.SolidViewModel = false;
         current.CutoutViewModel = false;

@@ -6,50 +6,94 @@ using StrikeStories.Platform.Engine.Rendering;
 namespace StrikeStories.Desktop.Render;
 
 /// <summary>
-/// What the surface shader reads besides its own texture: the sun's shadow map (made on the first frame
-/// that wants one) and the ground's occlusion texture, bound to their slots for a frame's world pass.
+/// What the surface shader reads besides its own texture: the sun's shadow map and the ground's occlusion
+/// texture, bound to their slots for a frame's world pass.
 /// </summary>
+/// <remarks>
+/// There are two maps. Each frame's casters go into one while the world is shaded from the other, drawn the
+/// frame before with that frame's view of the sun. Reading a map still being drawn would hold the frame
+/// until the rasteriser finished it; this way the rasteriser draws it while the world is handed over. A
+/// moving caster's shadow is one frame behind it; a still one's falls exactly where it did. Without a map
+/// from the frame before (the first frame, or after frames without shadows) the world reads the one just
+/// drawn.
+/// </remarks>
 internal sealed class WorldLight(Log log) : IDisposable
 {
     private readonly GroundOcclusionTexture ground = new();
-    private ShadowMap? shadowMap;
+    private readonly ShadowMap?[] maps = new ShadowMap?[2];
+    private readonly SunShadowView[] views = new SunShadowView[2];
+    private readonly long[] drawnIn = [long.MinValue, long.MinValue];
     private bool shadowsUnavailable;
+    private bool secondUnavailable;
+    private int drawing;
+    private int reading;
 
-    /// <summary>Starts the map for <paramref name="sun"/>; false (draw no casters) when this driver has no shadow map.</summary>
-    public bool BeginShadows(in SunShadowView sun)
+    /// <summary>
+    /// Starts this frame's casters for <paramref name="sun"/>, counting frames by <paramref name="frame"/>;
+    /// false (draw no casters) when this driver has no shadow map.
+    /// </summary>
+    public bool BeginShadows(in SunShadowView sun, long frame)
     {
-        if (shadowMap == null && !shadowsUnavailable)
+        if (maps[0] == null && !shadowsUnavailable)
         {
-            shadowMap = ShadowMap.Create(log);
-            shadowsUnavailable = shadowMap == null;
+            maps[0] = ShadowMap.Create(log);
+            shadowsUnavailable = maps[0] == null;
         }
-        shadowMap?.Begin(sun);
-        return shadowMap != null;
+        if (maps[0] == null)
+        {
+            return false;
+        }
+        (drawing, reading) = Turn(drawnIn[0], drawnIn[1], frame);
+        if (maps[drawing] == null && !secondUnavailable)
+        {
+            maps[drawing] = ShadowMap.Create(log);
+            secondUnavailable = maps[drawing] == null;
+        }
+        if (maps[drawing] == null)
+        {
+            // One map only: drawn and read in the same frame.
+            (drawing, reading) = (0, 0);
+        }
+        views[drawing] = sun;
+        drawnIn[drawing] = frame;
+        maps[drawing]!.Begin(sun);
+        return true;
     }
+
+    /// <summary>
+    /// Which map takes <paramref name="frame"/>'s casters and which one the frame reads, given the frames the
+    /// two were last drawn in: the one from the frame before is read and the other drawn; without one, the
+    /// first is drawn and read.
+    /// </summary>
+    internal static (int Drawing, int Reading) Turn(long firstDrawnIn, long secondDrawnIn, long frame) =>
+        firstDrawnIn == frame - 1 ? (1, 0)
+        : secondDrawnIn == frame - 1 ? (0, 1)
+        : (0, 0);
 
     /// <summary>
     /// Ends the map and goes back to the window's framebuffer and viewport: the map is drawn before any target
     /// is bound. The library's own framebuffer size is not used, as it keeps a smaller target's size after that
     /// target ends (a low-resolution backdrop would shrink every later frame).
     /// </summary>
-    public void EndShadows() => shadowMap?.End(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    public void EndShadows() => maps[drawing]?.End(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
-    /// <summary>Whether the map has been made, so that the shadowed programs have something to read.</summary>
-    public bool HasShadowMap => shadowMap != null;
+    /// <summary>Whether a map has been made, so that the shadowed programs have something to read.</summary>
+    public bool HasShadowMap => maps[0] != null;
 
     /// <summary>
-    /// Binds this frame's occlusion, and the map when <paramref name="sunShadows"/> (the program in use reads
-    /// one), and sets the shader's uniforms for them; the surface shader must be enabled.
+    /// Binds this frame's occlusion, and when <paramref name="sunShadows"/> (the program in use reads one) the
+    /// map this frame reads with its view of the sun, and sets the shader's uniforms for them; the surface
+    /// shader must be enabled.
     /// </summary>
-    public void Bind(SurfaceUniforms uniforms, bool sunShadows, in SunShadowView sun, GroundOcclusion? occlusion, Vector2 corner)
+    public void Bind(SurfaceUniforms uniforms, bool sunShadows, GroundOcclusion? occlusion, Vector2 corner)
     {
         var groundTexture = ground.Get(occlusion);
         uniforms.SetGround(groundTexture == 0 ? null : occlusion, corner);
-        if (sunShadows && shadowMap != null)
+        if (sunShadows && maps[reading] is { } map)
         {
-            uniforms.SetShadow(sun);
+            uniforms.SetShadow(views[reading]);
             Rlgl.ActiveTextureSlot(ShadowMap.TextureSlot);
-            Rlgl.EnableTexture(shadowMap.Texture);
+            Rlgl.EnableTexture(map.Texture);
         }
         Rlgl.ActiveTextureSlot(GroundOcclusionTexture.TextureSlot);
         Rlgl.EnableTexture(groundTexture == 0 ? Rlgl.GetTextureIdDefault() : groundTexture);
@@ -68,8 +112,11 @@ internal sealed class WorldLight(Log log) : IDisposable
 
     public void Dispose()
     {
-        shadowMap?.Dispose();
-        shadowMap = null;
+        for (var i = 0; i < maps.Length; i++)
+        {
+            maps[i]?.Dispose();
+            maps[i] = null;
+        }
         ground.Dispose();
     }
 }

@@ -24,6 +24,9 @@ public sealed class WorldRenderer(Log log) : IDisposable
     // Frames shown from the kept low-resolution picture since it was last drawn.
     private int keptFrames;
 
+    // Frames drawn with a world, counted so that the sun's map knows which of its two is from the frame before.
+    private long frame;
+
     /// <summary>What the last frame gathered, for benchmarks and diagnostics.</summary>
     public RenderList List => list;
 
@@ -53,6 +56,7 @@ public sealed class WorldRenderer(Log log) : IDisposable
         {
             return;
         }
+        frame++;
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         var environment = Environment3D.Of(world) is { IsActiveAndEnabled: true } e ? e : fallbackEnvironment;
@@ -60,7 +64,7 @@ public sealed class WorldRenderer(Log log) : IDisposable
         if (scale >= 1f)
         {
             list.Build(world, camera, width / (float)height, height);
-            gpu!.Prepare(list);
+            gpu!.Prepare(list, frame);
             gpu.Render(list, environment);
             return;
         }
@@ -77,7 +81,7 @@ public sealed class WorldRenderer(Log log) : IDisposable
             keptFrames = 0;
             list.Build(world, camera, width / (float)height, h);
             // The instances and the sun's map go up before any target is bound: the map has a viewport of its own.
-            gpu!.Prepare(list);
+            gpu!.Prepare(list, frame);
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(Color.Black);
             gpu.Render(list, environment);
@@ -186,12 +190,12 @@ public sealed class WorldRenderer(Log log) : IDisposable
         }
 
         /// <summary>Uploads the frame's instances and draws the casters into the sun's map.</summary>
-        public void Prepare(RenderList list)
+        public void Prepare(RenderList list, long frame)
         {
             // Whatever raylib has queued belongs under the world.
             Rlgl.DrawRenderBatchActive();
             Upload(list);
-            if (!list.SunShadows || !light.BeginShadows(list.Shadow))
+            if (!list.SunShadows || !light.BeginShadows(list.Shadow, frame))
             {
                 return;
             }
@@ -214,7 +218,7 @@ public sealed class WorldRenderer(Log log) : IDisposable
             Rlgl.EnableDepthTest();
             Rlgl.EnableDepthMask();
             Rlgl.EnableBackfaceCulling();
-            surface.Begin(view, environment, list.Light, light, list.SunShadows, list.Shadow, list.Occlusion, list.OcclusionOrigin);
+            surface.Begin(view, environment, list.Light, light, list.SunShadows, list.Occlusion, list.OcclusionOrigin);
 
             var current = (RenderPass)(-1);
             var skyDrawn = false;
