@@ -23,6 +23,9 @@ internal static partial class GlDirect
 
     private static bool missing;
 
+    /// <summary>False once a call found the system's GL library or one of its functions missing.</summary>
+    public static bool Available => !missing;
+
     /// <summary>
     /// Makes <paramref name="depthTexture"/> answer a shadow sampler: each look-up compares the four nearest
     /// texels with the given depth and blends the results, in one call.

@@ -4,9 +4,10 @@ using StrikeStories.Platform.Engine.Diagnostics;
 namespace StrikeStories.Desktop.Render;
 
 /// <summary>
-/// The sun's depth picture of the casters around the eye: a depth-only framebuffer drawn before the world
-/// each frame, and read by the surface shader from its own texture slot. Casters draw their back faces
-/// only, so a lit face compares against the far side of its own shape and never shades itself.
+/// The sun's depth picture of the casters around the eye: depth-only framebuffers, one drawn before the
+/// world each frame, read by the surface shader from its own texture slot. There are two, so that one can
+/// be read while the other is drawn; a driver that cannot make the second has one. Casters draw their back
+/// faces only, so a lit face compares against the far side of its own shape and never shades itself.
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
@@ -20,19 +21,20 @@ internal sealed class ShadowMap : IDisposable
 
     private readonly Shader shader;
     private readonly int lightViewProjection;
-    private readonly uint framebuffer;
-    private readonly uint depth;
+    private readonly (uint Framebuffer, uint Depth)[] targets;
     private uint previousFramebuffer;
 
-    private ShadowMap(Shader shader, uint framebuffer, uint depth)
+    private ShadowMap(Shader shader, (uint Framebuffer, uint Depth)[] targets)
     {
         this.shader = shader;
-        this.framebuffer = framebuffer;
-        this.depth = depth;
+        this.targets = targets;
         lightViewProjection = Raylib.GetShaderLocation(shader, "lightViewProjection");
     }
 
-    public uint Texture => depth;
+    /// <summary>How many depth pictures there are: two, or one on a driver that could make only one.</summary>
+    public int Targets => targets.Length;
+
+    public uint Texture(int target) => targets[target].Depth;
 
     /// <summary>Makes the map; null, with the reason logged, when this driver cannot render depth to a texture.</summary>
     public static ShadowMap? Create(Log log)
@@ -42,33 +44,38 @@ internal sealed class ShadowMap : IDisposable
             log.Error("The shadow shader does not compile on this graphics driver; the world is drawn without sun shadows.");
             return null;
         }
+        if (Target() is not { } first)
+        {
+            log.Error(GlDirect.Available
+                ? "A depth texture cannot be drawn into on this graphics driver; the world is drawn without sun shadows."
+                : "The system's GL library cannot be reached to set the shadow map's depth compare; the world is drawn without sun shadows.");
+            Raylib.UnloadShader(program);
+            return null;
+        }
+        return new ShadowMap(program, Target() is { } second ? [first, second] : [first]);
+    }
+
+    /// <summary>One depth framebuffer whose texture compares on look-up; null when the driver cannot make it.</summary>
+    private static (uint Framebuffer, uint Depth)? Target()
+    {
         var size = SunShadowView.Resolution;
         var framebuffer = Rlgl.LoadFramebuffer();
         var depth = Rlgl.LoadTextureDepth(size, size, false);
         Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        if (framebuffer == 0 || depth == 0 || !Rlgl.FramebufferComplete(framebuffer))
+        if (framebuffer == 0 || depth == 0 || !Rlgl.FramebufferComplete(framebuffer) || !GlDirect.MakeShadowComparing(depth))
         {
-            log.Error("A depth texture cannot be drawn into on this graphics driver; the world is drawn without sun shadows.");
             Rlgl.UnloadFramebuffer(framebuffer);
-            Raylib.UnloadShader(program);
             return null;
         }
-        if (!GlDirect.MakeShadowComparing(depth))
-        {
-            log.Error("The system's GL library cannot be reached to set the shadow map's depth compare; the world is drawn without sun shadows.");
-            Rlgl.UnloadFramebuffer(framebuffer);
-            Raylib.UnloadShader(program);
-            return null;
-        }
-        return new ShadowMap(program, framebuffer, depth);
+        return (framebuffer, depth);
     }
 
-    /// <summary>Turns drawing to the map for <paramref name="sun"/>: cleared, depth only, back faces.</summary>
-    public void Begin(in SunShadowView sun)
+    /// <summary>Turns drawing to one of the pictures for <paramref name="sun"/>: cleared, depth only, back faces.</summary>
+    public void Begin(in SunShadowView sun, int target)
     {
         Rlgl.DrawRenderBatchActive();
         previousFramebuffer = Rlgl.GetActiveFramebuffer();
-        Rlgl.EnableFramebuffer(framebuffer);
+        Rlgl.EnableFramebuffer(targets[target].Framebuffer);
         Rlgl.Viewport(0, 0, SunShadowView.Resolution, SunShadowView.Resolution);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -101,8 +108,11 @@ internal sealed class ShadowMap : IDisposable
 
     public void Dispose()
     {
-        // Unloading the framebuffer also frees its depth texture.
-        Rlgl.UnloadFramebuffer(framebuffer);
+        // Unloading a framebuffer also frees its depth texture.
+        foreach (var (framebuffer, _) in targets)
+        {
+            Rlgl.UnloadFramebuffer(framebuffer);
+        }
         Raylib.UnloadShader(shader);
     }
 }

@@ -10,21 +10,20 @@ namespace StrikeStories.Desktop.Render;
 /// texture, bound to their slots for a frame's world pass.
 /// </summary>
 /// <remarks>
-/// There are two maps. Each frame's casters go into one while the world is shaded from the other, drawn the
-/// frame before with that frame's view of the sun. Reading a map still being drawn would hold the frame
-/// until the rasteriser finished it; this way the rasteriser draws it while the world is handed over. A
-/// moving caster's shadow is one frame behind it; a still one's falls exactly where it did. Without a map
-/// from the frame before (the first frame, or after frames without shadows) the world reads the one just
-/// drawn.
+/// The map has two pictures. Each frame's casters go into one while the world is shaded from the other, drawn
+/// the frame before with that frame's view of the sun. Reading a picture still being drawn would hold the
+/// frame until the rasteriser finished it; this way the rasteriser draws it while the world is handed over.
+/// A moving caster's shadow is one frame behind it; a still one's falls exactly where it did. Without a
+/// picture from the frame before (the first frame, or after frames without shadows) the world reads the one
+/// just drawn.
 /// </remarks>
 internal sealed class WorldLight(Log log) : IDisposable
 {
     private readonly GroundOcclusionTexture ground = new();
-    private readonly ShadowMap?[] maps = new ShadowMap?[2];
     private readonly SunShadowView[] views = new SunShadowView[2];
     private readonly long[] drawnIn = [long.MinValue, long.MinValue];
+    private ShadowMap? shadowMap;
     private bool shadowsUnavailable;
-    private bool secondUnavailable;
     private int drawing;
     private int reading;
 
@@ -34,36 +33,27 @@ internal sealed class WorldLight(Log log) : IDisposable
     /// </summary>
     public bool BeginShadows(in SunShadowView sun, long frame)
     {
-        if (maps[0] == null && !shadowsUnavailable)
+        if (shadowMap == null && !shadowsUnavailable)
         {
-            maps[0] = ShadowMap.Create(log);
-            shadowsUnavailable = maps[0] == null;
+            shadowMap = ShadowMap.Create(log);
+            shadowsUnavailable = shadowMap == null;
         }
-        if (maps[0] == null)
+        if (shadowMap == null)
         {
             return false;
         }
-        (drawing, reading) = Turn(drawnIn[0], drawnIn[1], frame);
-        if (maps[drawing] == null && !secondUnavailable)
-        {
-            maps[drawing] = ShadowMap.Create(log);
-            secondUnavailable = maps[drawing] == null;
-        }
-        if (maps[drawing] == null)
-        {
-            // One map only: drawn and read in the same frame.
-            (drawing, reading) = (0, 0);
-        }
+        // With one picture only, it is drawn and read in the same frame.
+        (drawing, reading) = shadowMap.Targets > 1 ? Turn(drawnIn[0], drawnIn[1], frame) : (0, 0);
         views[drawing] = sun;
         drawnIn[drawing] = frame;
-        maps[drawing]!.Begin(sun);
+        shadowMap.Begin(sun, drawing);
         return true;
     }
 
     /// <summary>
-    /// Which map takes <paramref name="frame"/>'s casters and which one the frame reads, given the frames the
-    /// two were last drawn in: the one from the frame before is read and the other drawn; without one, the
-    /// first is drawn and read.
+    /// Which picture takes <paramref name="frame"/>'s casters and which one the frame reads, given the frames
+    /// the two were last drawn in: the one from the frame before is read and the other drawn; without one,
+    /// the first is drawn and read.
     /// </summary>
     internal static (int Drawing, int Reading) Turn(long firstDrawnIn, long secondDrawnIn, long frame) =>
         firstDrawnIn == frame - 1 ? (1, 0)
@@ -75,10 +65,10 @@ internal sealed class WorldLight(Log log) : IDisposable
     /// is bound. The library's own framebuffer size is not used, as it keeps a smaller target's size after that
     /// target ends (a low-resolution backdrop would shrink every later frame).
     /// </summary>
-    public void EndShadows() => maps[drawing]?.End(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    public void EndShadows() => shadowMap?.End(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
     /// <summary>Whether a map has been made, so that the shadowed programs have something to read.</summary>
-    public bool HasShadowMap => maps[0] != null;
+    public bool HasShadowMap => shadowMap != null;
 
     /// <summary>
     /// Binds this frame's occlusion, and when <paramref name="sunShadows"/> (the program in use reads one) the
@@ -89,11 +79,11 @@ internal sealed class WorldLight(Log log) : IDisposable
     {
         var groundTexture = ground.Get(occlusion);
         uniforms.SetGround(groundTexture == 0 ? null : occlusion, corner);
-        if (sunShadows && maps[reading] is { } map)
+        if (sunShadows && shadowMap != null)
         {
             uniforms.SetShadow(views[reading]);
             Rlgl.ActiveTextureSlot(ShadowMap.TextureSlot);
-            Rlgl.EnableTexture(map.Texture);
+            Rlgl.EnableTexture(shadowMap.Texture(reading));
         }
         Rlgl.ActiveTextureSlot(GroundOcclusionTexture.TextureSlot);
         Rlgl.EnableTexture(groundTexture == 0 ? Rlgl.GetTextureIdDefault() : groundTexture);
@@ -112,11 +102,8 @@ internal sealed class WorldLight(Log log) : IDisposable
 
     public void Dispose()
     {
-        for (var i = 0; i < maps.Length; i++)
-        {
-            maps[i]?.Dispose();
-            maps[i] = null;
-        }
+        shadowMap?.Dispose();
+        shadowMap = null;
         ground.Dispose();
     }
 }
