@@ -24,8 +24,11 @@ public sealed class WorldRenderer(Log log) : IDisposable
     // Frames shown from the kept low-resolution picture since it was last drawn.
     private int keptFrames;
 
-    // Frames drawn with a world, counted so that the sun's map knows which of its two is from the frame before.
+    // Frames drawn, counted so that the sun's map knows which of its two pictures is from the frame before.
+    // A frame without a world, or from another camera (a new level), counts twice: the next world then
+    // reads no picture of something else.
     private long frame;
+    private Camera? lastCamera;
 
     /// <summary>What the last frame gathered, for benchmarks and diagnostics.</summary>
     public RenderList List => list;
@@ -52,11 +55,13 @@ public sealed class WorldRenderer(Log log) : IDisposable
     /// <summary>Draws into the frame begun by the caller, after <see cref="Clear"/>; must run on the window's thread.</summary>
     public void Draw(World world)
     {
-        if (DrawnCamera(world) is not { } camera)
+        var drawn = DrawnCamera(world);
+        frame += drawn != null && drawn == lastCamera ? 1 : 2;
+        lastCamera = drawn;
+        if (drawn is not { } camera)
         {
             return;
         }
-        frame++;
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         var environment = Environment3D.Of(world) is { IsActiveAndEnabled: true } e ? e : fallbackEnvironment;
