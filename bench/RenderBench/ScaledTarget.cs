@@ -7,8 +7,8 @@ namespace StrikeStories.RenderBench;
 /// <summary>Draws into a smaller target stretched over the window, as the renderer does below a render scale of 1.</summary>
 internal static class ScaledTarget
 {
+    private static readonly PictureCopy Copy = new();
     private static RenderTexture2D target;
-    private static Shader? copy;
 
     public static void Draw(float scale, Action draw)
     {
@@ -32,20 +32,6 @@ internal static class ScaledTarget
         Raylib.ClearBackground(Color.Black);
         draw();
         Raylib.EndTextureMode();
-        var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        copy ??= Shaders.Load(null, Shaders.CopyFragment);
-        if (copy is { } program)
-        {
-            Raylib.BeginShaderMode(program);
-        }
-        Raylib.DrawTexturePro(target.Texture, source, new Rectangle(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), Vector2.Zero, 0f, Color.White);
-        Rlgl.DrawRenderBatchActive();
-        if (copy != null)
-        {
-            Raylib.EndShaderMode();
-        }
-        Rlgl.EnableColorBlend();
+        Copy.Stretch(target, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 }

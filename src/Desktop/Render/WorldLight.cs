@@ -14,8 +14,8 @@ namespace StrikeStories.Desktop.Render;
 /// the frame before with that frame's view of the sun. Reading a picture still being drawn would hold the
 /// frame until the rasteriser finished it; this way the rasteriser draws it while the world is handed over.
 /// A moving caster's shadow is one frame behind it; a still one's falls exactly where it did. Without a
-/// picture from the frame before (the first frame, or after frames without shadows) the world reads the one
-/// just drawn.
+/// picture from the frame before (the first frame, after frames without shadows, or the renderer's count
+/// skipping a frame for a new camera) the world reads the one just drawn.
 /// </remarks>
 internal sealed class WorldLight(Log log) : IDisposable
 {

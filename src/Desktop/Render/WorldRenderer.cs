@@ -18,7 +18,7 @@ public sealed class WorldRenderer(Log log) : IDisposable
     private readonly RenderList list = new();
     private Gpu? gpu;
     private RenderTexture2D? lowTarget;
-    private Shader? copyShader;
+    private readonly PictureCopy copy = new();
     private bool unavailable;
 
     // Frames shown from the kept low-resolution picture since it was last drawn.
@@ -92,22 +92,7 @@ public sealed class WorldRenderer(Log log) : IDisposable
             gpu.Render(list, environment);
             Raylib.EndTextureMode();
         }
-        var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
-        // The world's picture is opaque: copied, not blended, which also keeps see-through surfaces from
-        // leaving holes in it where they lowered the target's alpha.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        if (copyShader is { } copy)
-        {
-            Raylib.BeginShaderMode(copy);
-        }
-        Raylib.DrawTexturePro(target.Texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
-        Rlgl.DrawRenderBatchActive();
-        if (copyShader != null)
-        {
-            Raylib.EndShaderMode();
-        }
-        Rlgl.EnableColorBlend();
+        copy.Stretch(target, width, height);
     }
 
     /// <summary>The camera the world is drawn from this frame; null when nothing is drawn (no camera, no shaders, no window area).</summary>
@@ -154,8 +139,6 @@ public sealed class WorldRenderer(Log log) : IDisposable
             return false;
         }
         gpu = new Gpu(surface, sky.Value, new WorldLight(log));
-        // Without it the picture is stretched by raylib's own program, which gives the same pixels.
-        copyShader = Shaders.Load(null, Shaders.CopyFragment);
         return true;
     }
 
@@ -163,11 +146,7 @@ public sealed class WorldRenderer(Log log) : IDisposable
     {
         gpu?.Dispose();
         gpu = null;
-        if (copyShader is { } copy)
-        {
-            Raylib.UnloadShader(copy);
-            copyShader = null;
-        }
+        copy.Dispose();
         if (lowTarget is { } t)
         {
             Raylib.UnloadRenderTexture(t);
