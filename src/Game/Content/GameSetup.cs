@@ -36,6 +36,8 @@ public static class GameSetup
 
     public static void Install(World world, GameSettings settings)
     {
+        // Two themes of one name or two enemy kinds on one letter stop the start, not the first level that meets them.
+        _ = Maps.ShippedMaps.Content;
         // The promotion updater has no scene to hand it the settings, so the world holds them.
         world.SetService(settings);
         Profile.Settings.StoredBindings.Load(world);

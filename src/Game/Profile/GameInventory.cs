@@ -9,7 +9,9 @@ namespace StrikeStories.Game.Profile;
 
 /// <summary>
 /// The weapon inventory: the list rows, buying with cash or medals, equipping into the primary or
-/// secondary slot, browsing, and the weapon offered for rewarded videos.
+/// secondary slot, browsing, and the weapon offered for rewarded videos. A weapon's catalogue index is
+/// its identity (profile keys, row names, the selection); the list, browsing and the offer follow
+/// <see cref="ShownOrder"/>.
 /// </summary>
 public sealed class GameInventory : Component
 {
@@ -32,10 +34,16 @@ public sealed class GameInventory : Component
 
     public static bool IsOwned(int index) => Prefs.GetInt(StaticKey.ItemBuyStatus + index) != 0;
 
+    /// <summary>The catalogue's indices as the list shows them: by display order, an equal one by index.</summary>
+    public int[] ShownOrder() => Enumerable.Range(0, allInventoryInformation.Length)
+        .OrderBy(i => allInventoryInformation[i].inventoryDisplayOrder)
+        .ThenBy(i => i)
+        .ToArray();
+
     public void CreatGameInventory()
     {
         var ui = UpdateUI.instance!;
-        for (var i = 0; i < allInventoryInformation.Length; i++)
+        foreach (var i in ShownOrder())
         {
             var weapon = allInventoryInformation[i];
             var row = GameObject.Instantiate(ui.inventoryRef!, ui.inventoryContent!.Transform);
@@ -97,9 +105,13 @@ public sealed class GameInventory : Component
         var content = UpdateUI.instance!.inventoryContent!.Transform;
         var primary = EquippedPrimary();
         var secondary = EquippedSecondary();
-        for (var i = 0; i < allInventoryInformation.Length && i < content.ChildCount; i++)
+        for (var i = 0; i < allInventoryInformation.Length; i++)
         {
-            var item = content.GetChild(i).Find(Name(i))!;
+            // Rows stand in the shown order, so a weapon's row is found by its name, never by its place.
+            if (content.Find(Name(i))?.Find(Name(i)) is not { } item)
+            {
+                continue;
+            }
             var owned = IsOwned(i);
             item.Find(ObjectNames.InventoryRow.BuyInfo)!.GameObject.SetActive(!owned);
             var selectInfo = item.Find(ObjectNames.InventoryRow.SelectInfo)!;
@@ -168,17 +180,17 @@ public sealed class GameInventory : Component
 
     public void ItemUseFromInventory() => UpdateSecondaryPrimaryUse();
 
-    public void NextInventoryWeapon()
-    {
-        var s = SelectedIndex + 1;
-        Prefs.SetInt(StaticKey.LastWeaponSelectInInventory, s > allInventoryInformation.Length - 1 ? 0 : s);
-        UpdateUI.instance!.GameInventoryScreenUI();
-    }
+    public void NextInventoryWeapon() => Browse(1);
 
-    public void PreviousInventoryWeapon()
+    public void PreviousInventoryWeapon() => Browse(-1);
+
+    /// <summary>Steps through the shown order with wrap-around and stores the weapon's index.</summary>
+    private void Browse(int step)
     {
-        var s = SelectedIndex - 1;
-        Prefs.SetInt(StaticKey.LastWeaponSelectInInventory, s < 0 ? allInventoryInformation.Length - 1 : s);
+        var shown = ShownOrder();
+        var n = shown.Length;
+        var next = n == 0 ? 0 : shown[(((Array.IndexOf(shown, SelectedIndex) + step) % n) + n) % n];
+        Prefs.SetInt(StaticKey.LastWeaponSelectInInventory, next);
         UpdateUI.instance!.GameInventoryScreenUI();
     }
 
@@ -198,10 +210,10 @@ public sealed class GameInventory : Component
         return 0;
     }
 
-    /// <summary>Offers the first weapon not owned for rewarded videos; with everything owned the last offer stays.</summary>
+    /// <summary>Offers the first weapon not owned, as the list shows them, for rewarded videos; with everything owned the last offer stays.</summary>
     public void RewardedVideoGunStatusCheck()
     {
-        for (var i = 0; i < allInventoryInformation.Length; i++)
+        foreach (var i in ShownOrder())
         {
             if (IsOwned(i))
             {

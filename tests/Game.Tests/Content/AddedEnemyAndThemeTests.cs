@@ -68,6 +68,14 @@ public sealed class AddedEnemyAndThemeTests
     }
 
     [Fact]
+    public void A_second_theme_of_a_taken_name_is_refused_naming_both_places()
+    {
+        var twin = LevelThemes.Yard with { Wall = new(0.3f, 0.2f, 0.4f) };
+        var error = Assert.Throws<ArgumentException>(() => new LevelContent([.. LevelThemes.All, twin], EnemyKinds.All));
+        Assert.Contains($"Themes 1 and {LevelThemes.All.Count + 1} of the list share the name 'yard'", error.Message);
+    }
+
+    [Fact]
     public void The_shipped_content_knows_neither_the_letter_nor_the_theme()
     {
         var letter = Assert.Throws<MapFormatException>(() => MapParser.Parse(Map.Replace("theme: dusk", "theme: yard", StringComparison.Ordinal), "dusk.map", ShippedMaps.Content));

@@ -7,36 +7,144 @@ using StrikeStories.Game.Profile;
 using StrikeStories.Game.Tests.Menus;
 using StrikeStories.Game.Tests.Support;
 using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.Diagnostics;
+using StrikeStories.Platform.Engine.Storage;
 using StrikeStories.Platform.Shooter.Enemies;
 using StrikeStories.Platform.Shooter.Physics;
 using StrikeStories.Platform.Shooter.Rig;
 
 namespace StrikeStories.Game.Tests.Content;
 
-/// <summary>A weapon added as one more definition, and nothing else, is sold in the inventory and fires in a level.</summary>
-public sealed class AddedWeaponTests
+/// <summary>
+/// A weapon added as one more definition, and nothing else, is sold in the inventory where its display
+/// order puts it, fires in a level, and leaves every purchase of an older profile on its weapon.
+/// </summary>
+public sealed class AddedWeaponTests : IDisposable
 {
+    private const string Panel = "InventoryScreen/**/MainPanel/";
+    private const string List = "InventoryScreen/**/WeaponList/Content";
+
+    // Added at the end of the arsenal, so its stored row is the next free one; it shows just before the revolver.
     private static readonly WeaponDefinition NailGun = new()
     {
         Slot = Arsenal.All.Count,
         Kind = Handguns.Pistol.Kind with { Name = "Nail Gun", Damage = 13f, MagazineSize = 9, Spread = 0f, AimSpread = 0f },
-        Offer = Handguns.Pistol.Offer! with { Title = "Nailer N1", Description = "Fires nails.", Price = 77 },
+        Offer = Handguns.Pistol.Offer! with
+        {
+            Title = "Nailer N1", Description = "Fires nails.", Price = 77, DisplayOrder = Handguns.Revolver.Offer!.DisplayOrder - 1,
+        },
     };
 
     private static readonly WeaponDefinition[] Weapons = [.. Arsenal.All, NailGun];
+
+    private readonly string folder = Directory.CreateTempSubdirectory("ss-added-weapon-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private ProfileStore OpenStore() => ProfileStore.Open(folder, new Log { Console = false });
+
+    private static TestGame OpenInventory(Action<ProfileStore>? prepare = null, ProfileStore? store = null, bool withNailGun = true)
+    {
+        var game = MenuRun.Open(prepare, store: store, menuBuilt: withNailGun
+            ? () => GameInventory.instance!.allInventoryInformation = WeaponCatalogue.Create(Weapons)
+            : null);
+        game.Click("MenuScreen/**/InventoryButton");
+        return game;
+    }
+
+    /// <summary>The running inventory's row of <paramref name="weapon"/>.</summary>
+    private static int RowOf(WeaponDefinition weapon) =>
+        Array.FindIndex(GameInventory.instance!.allInventoryInformation, w => w.inventoryTitle == weapon.Offer!.Title);
+
+    private static string Row(int i) => $"{List}/{i}/{i}";
+
+    /// <summary>The list as the screen shows it, top to bottom: each weapon's title and its state (equipped slot, "Use" or for sale).</summary>
+    private static List<(string Title, string State)> ShownList(TestGame game)
+    {
+        var rows = game.Get(List).Transform;
+        var shown = new List<(string, string)>();
+        for (var i = 0; i < rows.ChildCount; i++)
+        {
+            var row = $"{List}/{rows.GetChild(i).GameObject.Name}/{rows.GetChild(i).GameObject.Name}";
+            shown.Add((game.Text(row + "/Title/Text"), game.Shown(row + "/SelectInfo") ? game.Text(row + "/SelectInfo/InfoText") : "for sale"));
+        }
+        return shown;
+    }
+
+    private static void Rich(ProfileStore profile)
+    {
+        profile.SetInt(StaticKey.Cash, 100000);
+        profile.SetInt(StaticKey.Medal, 1000);
+    }
+
+    [Fact]
+    public void A_profile_made_before_the_weapon_was_added_keeps_every_purchase_on_its_weapon()
+    {
+        List<(string Title, string State)> before;
+        (int, int, string) equippedBefore;
+        using (var store = OpenStore())
+        using (var game = OpenInventory(Rich, store, withNailGun: false))
+        {
+            foreach (var weapon in new[] { LongGuns.SniperRifle, Handguns.HeavyPistol, LongGuns.MachineGun })
+            {
+                game.Click(Row(RowOf(weapon)));
+                game.Click(Panel + "BuyButton");
+                game.Click("PopUpSuccessfulScreen/**/OkButton");
+            }
+            game.Click(Row(RowOf(LongGuns.Smg)));
+            before = ShownList(game);
+            equippedBefore = (game.Profile.GetInt(StaticKey.VeskPrimaryWeapon), game.Profile.GetInt(StaticKey.VeskSecondaryWeapon), game.Text(Panel + "Heading"));
+        }
+        Assert.Contains(("Thunder LMG", "Primary"), before);
+        Assert.Contains(("Magnum Eagle", "Secondary"), before);
+
+        using (var store = OpenStore())
+        using (var game = OpenInventory(store: store))
+        {
+            var after = ShownList(game);
+            Assert.Contains(("Nailer N1", "for sale"), after);
+            Assert.Equal(before.Order(), after.Where(w => w.Title != "Nailer N1").Order());
+            Assert.Equal(equippedBefore, (game.Profile.GetInt(StaticKey.VeskPrimaryWeapon), game.Profile.GetInt(StaticKey.VeskSecondaryWeapon), game.Text(Panel + "Heading")));
+        }
+    }
+
+    [Fact]
+    public void It_shows_where_its_display_order_puts_it_and_browsing_and_the_video_offer_follow_the_list()
+    {
+        using var game = OpenInventory(p =>
+        {
+            foreach (var weapon in new[] { LongGuns.AssaultRifle, Handguns.Pistol, LongGuns.Smg })
+            {
+                p.SetInt(StaticKey.ItemBuyStatus + Arsenal.All.Where(w => w.Offer != null).ToList().IndexOf(weapon), 1);
+            }
+        });
+        Assert.Equal(Weapons.Count(w => w.Offer != null) - 1, RowOf(NailGun));
+        var titles = ShownList(game).Select(w => w.Title).ToList();
+        var shownAt = titles.IndexOf("Nailer N1");
+        Assert.Equal(titles.IndexOf(LongGuns.Smg.Offer!.Title) + 1, shownAt);
+        Assert.Equal(titles.IndexOf(Handguns.Revolver.Offer!.Title) - 1, shownAt);
+        // The first weapon not owned, as the list shows them.
+        Assert.Equal(RowOf(NailGun), GameInventory.instance!.gunRewardedVideoAdsIndex);
+
+        game.Click(Row(RowOf(LongGuns.Smg)));
+        var seen = new List<int>();
+        foreach (var arrow in new[] { "NextButton", "NextButton", "PreviousButton", "PreviousButton" })
+        {
+            game.Click(Panel + arrow);
+            seen.Add(game.Profile.GetInt(StaticKey.LastWeaponSelectInInventory));
+        }
+        Assert.Equal([RowOf(NailGun), RowOf(Handguns.Revolver), RowOf(NailGun), RowOf(LongGuns.Smg)], seen);
+    }
 
     [Fact]
     public void TheInventorySellsItAndEquipsItBySlot()
     {
         var row = WeaponCatalogue.Create(Weapons).Length - 1;
-        using var game = MenuRun.Open(p => p.SetInt(StaticKey.ItemBuyStatus + row, 1),
-            menuBuilt: () => GameInventory.instance!.allInventoryInformation = WeaponCatalogue.Create(Weapons));
-        game.Click("MenuScreen/**/InventoryButton");
-        game.Click($"InventoryScreen/**/WeaponList/Content/{row}/{row}");
-        const string panel = "InventoryScreen/**/MainPanel/";
-        Assert.Equal("Nailer N1", game.Text(panel + "Heading"));
-        Assert.Equal("77", game.Text(panel + "Price/Value"));
-        game.Click(panel + "UseButton");
+        using var game = OpenInventory(p => p.SetInt(StaticKey.ItemBuyStatus + row, 1));
+        game.Click(Row(row));
+        Assert.Equal("Nailer N1", game.Text(Panel + "Heading"));
+        Assert.Equal("77", game.Text(Panel + "Price/Value"));
+        game.Click(Panel + "UseButton");
         Assert.Equal(row, game.Profile.GetInt(StaticKey.SecondaryWeapon));
         Assert.Equal(NailGun.Slot, game.Profile.GetInt(StaticKey.VeskSecondaryWeapon));
     }
@@ -75,9 +183,11 @@ public sealed class AddedWeaponTests
         Assert.Equal(before - NailGun.Kind.Damage, health.hitPoints, 3);
     }
 
+    // One past the last slot that the arsenal and the added weapon fill.
+    public static TheoryData<int, string> BadSlots => new() { { 2, "both take slot 2" }, { Weapons.Length, $"has slot {Weapons.Length}" } };
+
     [Theory]
-    [InlineData(2, "both take slot 2")]
-    [InlineData(12, "has slot 12")]
+    [MemberData(nameof(BadSlots))]
     public void ASlotTakenTwiceOrLeftEmptyIsRefusedNamingTheWeapon(int slot, string message)
     {
         var error = Assert.Throws<ArgumentException>(() => Arsenal.KindsBySlot([.. Arsenal.All, NailGun with { Slot = slot }]));

@@ -28,7 +28,7 @@ public sealed class ThemeDressTests
         .......
         """;
 
-    private static readonly string[] ThemeNames = ["yard", "desert", "urban", "snow"];
+    private static readonly string[] ThemeNames = LevelThemes.All.Select(t => t.Name).ToArray();
 
     public static TheoryData<string> Themes => new(ThemeNames);
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using StrikeStories.Game.Content.Catalogues;
+using StrikeStories.Game.Content.Weapons;
 using StrikeStories.Game.InventoryGame;
 using StrikeStories.Game.Profile;
 using StrikeStories.Game.Tests.Support;
@@ -36,6 +37,12 @@ public sealed class InventoryTests
     }
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The rows of the weapons on sale, counted from their definitions, as the list shows them.</summary>
+    private static readonly int[] ShownRows = Arsenal.All.Where(w => w.Offer != null)
+        .Select((w, row) => (w.Offer!.DisplayOrder, row)).Order().Select(w => w.row).ToArray();
+
+    private static int LastShown => ShownRows[^1];
 
     [Theory]
     [InlineData(-1, -1, 0)]
@@ -171,15 +178,17 @@ public sealed class InventoryTests
         Assert.Equal("Primary", game.Text(Panel + "EquippedInfo/Text"));
     }
 
+    // Places in the shown list; -1 is the last.
     [Theory]
-    [InlineData(9, "NextButton", 0)]
-    [InlineData(0, "PreviousButton", 9)]
+    [InlineData(-1, "NextButton", 0)]
+    [InlineData(0, "PreviousButton", -1)]
     [InlineData(4, "NextButton", 5)]
     [InlineData(4, "PreviousButton", 3)]
-    public void TheArrowsBrowseWithWrapAroundAndEquipNothing(int from, string arrow, int to)
+    public void TheArrowsBrowseWithWrapAroundAndEquipNothing(int fromPlace, string arrow, int toPlace)
     {
+        var (from, to) = (ShownRows[fromPlace < 0 ? ^1 : fromPlace], ShownRows[toPlace < 0 ? ^1 : toPlace]);
         using var game = OpenInventory(p => p.SetInt(StaticKey.LastWeaponSelectInInventory, from));
-        Assert.Equal(10, Weapons.Length);
+        Assert.Equal(ShownRows.Length, Weapons.Length);
         var slots = (game.Profile.GetInt(StaticKey.PrimaryWeapon, -99), game.Profile.GetInt(StaticKey.VeskPrimaryWeapon));
         game.Click(Panel + arrow);
         Assert.Equal(to, game.Profile.GetInt(StaticKey.LastWeaponSelectInInventory));
@@ -251,23 +260,23 @@ public sealed class InventoryTests
     {
         using var game = OpenInventory(p =>
         {
-            for (var i = 0; i < 9; i++)
+            foreach (var row in ShownRows[..^1])
             {
-                p.SetInt(StaticKey.ItemBuyStatus + i, 1);
+                p.SetInt(StaticKey.ItemBuyStatus + row, 1);
             }
-            p.SetInt(StaticKey.GunRewardedVideoCount + 9, 1);
+            p.SetInt(StaticKey.GunRewardedVideoCount + LastShown, 1);
         });
         WatchVideo(game);
-        Assert.Equal(1, game.Profile.GetInt(StaticKey.ItemBuyStatus + 9));
+        Assert.Equal(1, game.Profile.GetInt(StaticKey.ItemBuyStatus + LastShown));
         game.Click("PopUpSuccessfulScreen/**/OkButton");
         Assert.False(game.Shown("PopUpSuccessfulScreen"));
 
-        var before = game.Snapshot().Where(e => e.Key != StaticKey.GunRewardedVideoCount + 9).ToArray();
+        var before = game.Snapshot().Where(e => e.Key != StaticKey.GunRewardedVideoCount + LastShown).ToArray();
         WatchVideo(game);
-        Assert.Equal(-1, game.Profile.GetInt(StaticKey.GunRewardedVideoCount + 9));
-        Assert.Equal(before, game.Snapshot().Where(e => e.Key != StaticKey.GunRewardedVideoCount + 9));
+        Assert.Equal(-1, game.Profile.GetInt(StaticKey.GunRewardedVideoCount + LastShown));
+        Assert.Equal(before, game.Snapshot().Where(e => e.Key != StaticKey.GunRewardedVideoCount + LastShown));
         Assert.False(game.Shown("PopUpSuccessfulScreen"));
-        Assert.Equal(9, GameInventory.instance!.gunRewardedVideoAdsIndex);
+        Assert.Equal(LastShown, GameInventory.instance!.gunRewardedVideoAdsIndex);
     }
 
     [Fact]
@@ -313,15 +322,15 @@ public sealed class InventoryTests
     {
         using var game = OpenInventory(p =>
         {
-            for (var i = 0; i < WeaponCatalogue.Create().Length - 1; i++)
+            foreach (var row in ShownRows[..^1])
             {
-                p.SetInt(StaticKey.ItemBuyStatus + i, 1);
+                p.SetInt(StaticKey.ItemBuyStatus + row, 1);
             }
         });
         game.Step();
         Assert.True(game.Shown(Offer.TrimEnd('/')), "the last weapon not owned is still offered");
 
-        game.Profile.SetInt(StaticKey.ItemBuyStatus + (Weapons.Length - 1), 1);
+        game.Profile.SetInt(StaticKey.ItemBuyStatus + LastShown, 1);
         game.Step();
 
         Assert.False(game.Shown(Offer.TrimEnd('/')));

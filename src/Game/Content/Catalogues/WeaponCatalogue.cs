@@ -5,8 +5,9 @@ using StrikeStories.Game.InventoryGame;
 namespace StrikeStories.Game.Content.Catalogues;
 
 /// <summary>
-/// The weapons on sale, in the arsenal's order. <see cref="InventoryInformation.VeskWeaponOrderIndex"/>
-/// is the weapon's slot in the player's weapon list.
+/// The weapons on sale, in the arsenal's order, which makes each one's index its stored row.
+/// <see cref="InventoryInformation.VeskWeaponOrderIndex"/> is the weapon's slot in the player's weapon list
+/// and <see cref="InventoryInformation.inventoryDisplayOrder"/> its place in the shown list.
 /// </summary>
 public static class WeaponCatalogue
 {
@@ -28,6 +29,7 @@ public static class WeaponCatalogue
             gunType = offer.GunType,
             buyingType = offer.Currency,
             VeskWeaponOrderIndex = weapon.Slot,
+            inventoryDisplayOrder = offer.DisplayOrder,
         };
     }
 }

@@ -16,8 +16,11 @@ public static class ShippedMaps
 
     public const string Sandbox = "sandbox";
 
-    /// <summary>The themes and enemy kinds the shipped maps are made of.</summary>
-    public static LevelContent Content { get; } = new(LevelThemes.All, EnemyKinds.All);
+    // Made on first use, not by the type's initialiser, so a fault in the content is thrown as itself.
+    private static readonly Lazy<LevelContent> content = new(() => new(LevelThemes.All, EnemyKinds.All));
+
+    /// <summary>The themes and enemy kinds the shipped maps are made of; checked when the game is put into a world.</summary>
+    public static LevelContent Content => content.Value;
 
     /// <summary>The names of every shipped map, without folder or extension, in name order.</summary>
     public static IReadOnlyList<string> Names { get; } = Assembly.GetExecutingAssembly().GetManifestResourceNames()

@@ -3,8 +3,10 @@ using StrikeStories.Platform.Shooter.Weapons;
 namespace StrikeStories.Game.Content.Weapons;
 
 /// <summary>
-/// Every weapon of the game. <see cref="All"/> lists them in the inventory's order; each one's
-/// <see cref="WeaponDefinition.Slot"/> is its place in the player's weapon list.
+/// Every weapon of the game. <see cref="All"/> lists them in the order they were added: a sold weapon's
+/// place among the sold ones is its inventory row, which profiles store, so a new weapon goes at the end
+/// and <see cref="WeaponOffer.DisplayOrder"/> says where it shows. Each one's <see cref="WeaponDefinition.Slot"/>
+/// is its place in the player's weapon list.
 /// </summary>
 public static class Arsenal
 {
@@ -29,6 +31,7 @@ public static class Arsenal
         },
     };
 
+    // Append only: inserting moves every stored purchase, selection and equipped row after it to another weapon.
     public static IReadOnlyList<WeaponDefinition> All { get; } =
     [
         LongGuns.AssaultRifle, Handguns.Pistol, LongGuns.Smg, Handguns.Revolver, LongGuns.PumpShotgun, Handguns.MachinePistol,

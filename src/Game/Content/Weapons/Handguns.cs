@@ -49,6 +49,7 @@ public static class Handguns
             Price = 150,
             Currency = buyingType.Cash,
             VideoAds = 2,
+            DisplayOrder = 20,
         },
     };
 
@@ -91,6 +92,7 @@ public static class Handguns
             Price = 600,
             Currency = buyingType.Cash,
             VideoAds = 3,
+            DisplayOrder = 40,
         },
     };
 
@@ -135,6 +137,7 @@ public static class Handguns
             Price = 15,
             Currency = buyingType.Medal,
             VideoAds = 4,
+            DisplayOrder = 60,
         },
     };
 
@@ -179,6 +182,7 @@ public static class Handguns
             Price = 20,
             Currency = buyingType.Medal,
             VideoAds = 5,
+            DisplayOrder = 90,
         },
     };
 }

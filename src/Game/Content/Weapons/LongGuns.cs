@@ -45,6 +45,7 @@ public static class LongGuns
             Price = 0,
             Currency = buyingType.Cash,
             VideoAds = 2,
+            DisplayOrder = 10,
         },
     };
 
@@ -87,6 +88,7 @@ public static class LongGuns
             Price = 400,
             Currency = buyingType.Cash,
             VideoAds = 3,
+            DisplayOrder = 30,
         },
     };
 
@@ -133,6 +135,7 @@ public static class LongGuns
             Price = 800,
             Currency = buyingType.Cash,
             VideoAds = 4,
+            DisplayOrder = 50,
         },
     };
 
@@ -174,6 +177,7 @@ public static class LongGuns
             Price = 1200,
             Currency = buyingType.Cash,
             VideoAds = 5,
+            DisplayOrder = 70,
         },
     };
 
@@ -219,6 +223,7 @@ public static class LongGuns
             Price = 30,
             Currency = buyingType.Medal,
             VideoAds = 6,
+            DisplayOrder = 80,
         },
     };
 
@@ -267,6 +272,7 @@ public static class LongGuns
             Price = 45,
             Currency = buyingType.Medal,
             VideoAds = 8,
+            DisplayOrder = 100,
         },
     };
 }

@@ -32,4 +32,10 @@ public sealed record WeaponOffer
 
     /// <summary>Rewarded videos that unlock the weapon instead of paying.</summary>
     public required int VideoAds { get; init; }
+
+    /// <summary>
+    /// Where the weapon shows in the inventory's list, smaller first. Nothing stores it, so a new weapon can
+    /// show between two others while its stored row is the next free one.
+    /// </summary>
+    public required int DisplayOrder { get; init; }
 }

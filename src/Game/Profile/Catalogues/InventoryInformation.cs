@@ -16,7 +16,7 @@ public enum buyingType
     Medal = 1,
 }
 
-/// <summary>A weapon of the inventory: texts, picture, price, free-video count, slot, currency and its place in the player's weapon list.</summary>
+/// <summary>A weapon of the inventory: texts, picture, price, free-video count, slot, currency, its place in the player's weapon list and its place in the shown list.</summary>
 public sealed class InventoryInformation
 {
     public string inventoryNo = "";
@@ -30,4 +30,7 @@ public sealed class InventoryInformation
 
     /// <summary>The weapon's slot in the player's weapon list, handed to level play.</summary>
     public int VeskWeaponOrderIndex;
+
+    /// <summary>Where the weapon shows in the list and in browsing, smaller first; the entry's index stays its identity.</summary>
+    public int inventoryDisplayOrder;
 }

@@ -17,6 +17,13 @@ public sealed class LevelContent
         {
             throw new ArgumentException("Levels need at least one theme.", nameof(themes));
         }
+        // A map names its theme, so a second theme of one name would never be drawn.
+        if (themes.Select((t, i) => (t.Name, Place: i + 1)).GroupBy(t => t.Name).FirstOrDefault(g => g.Count() > 1) is { } twins)
+        {
+            throw new ArgumentException(
+                $"Themes {string.Join(" and ", twins.Select(t => t.Place))} of the list share the name '{twins.Key}'; each theme needs a name of its own.",
+                nameof(themes));
+        }
         foreach (var kind in enemyKinds)
         {
             if (ReservedLetters.Contains(kind.Letter, StringComparison.Ordinal) || enemyKinds.Count(k => k.Letter == kind.Letter) > 1)
