@@ -59,7 +59,14 @@ public static class Program
         {
             try
             {
-                script = ScriptParser.Parse(File.ReadAllText(options.Script), options.Script);
+                script = ScriptParser.Parse(InputFile.ReadText(options.Script, InputFile.MaxScriptBytes, "a script"), options.Script);
+            }
+            catch (InputFileException e)
+            {
+                var message = $"cannot read the script {options.Script}: {e.Message}.";
+                Console.Error.WriteLine($"strike-stories: {message}");
+                log.Error(message);
+                return ExitCode.Usage;
             }
             catch (Exception e) when (e is ScriptFormatException or IOException or UnauthorizedAccessException)
             {
@@ -111,8 +118,9 @@ public static class Program
     {
         try
         {
-            // Strict, so that bytes that are not UTF-8 are refused instead of read as U+FFFD.
-            var count = ProfileJson.Import(store, File.ReadAllText(path, new System.Text.UTF8Encoding(false, throwOnInvalidBytes: true)));
+            // Values the game could not use are refused here, before anything is stored.
+            var text = InputFile.ReadUtf8(path, InputFile.MaxImportBytes, "an import");
+            var count = ProfileJson.Import(store, text, Game.Profile.KeyTable.Problem);
             if (!store.IsPersistent)
             {
                 Console.Error.WriteLine($"strike-stories: {store.Problem}");
@@ -121,9 +129,9 @@ public static class Program
             log.Info($"Imported {count} keys from {path}.");
             return ExitCode.Done;
         }
-        catch (System.Text.DecoderFallbackException)
+        catch (InputFileException e)
         {
-            Console.Error.WriteLine($"strike-stories: cannot import {path}: it is not UTF-8 text.");
+            Console.Error.WriteLine($"strike-stories: cannot import {path}: {e.Message}.");
             return ExitCode.Failure;
         }
         catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)

@@ -74,10 +74,10 @@ public static partial class OptionParser
                 "--dt" => o with { Dt = Seconds(name, Value(), allowZero: false) },
                 "--width" => o with { Width = PositiveInt(name, Value()), SizeGiven = true },
                 "--height" => o with { Height = PositiveInt(name, Value()), SizeGiven = true },
-                "--screenshot" => o with { Screenshot = Value() },
+                "--screenshot" => o with { Screenshot = FilePath(name, Value()) },
                 "--profile-dump" => o with { ProfileDump = true },
-                "--profile-import" => o with { ProfileImport = Value() },
-                "--script" => o with { Script = Value() },
+                "--profile-import" => o with { ProfileImport = FilePath(name, Value()) },
+                "--script" => o with { Script = FilePath(name, Value()) },
                 "--splash-seconds" => o with { SplashSeconds = Seconds(name, Value(), allowZero: true) },
                 "--loading-seconds" => o with { LoadingSeconds = Seconds(name, Value(), allowZero: true) },
                 "--seed" => o with { Seed = Int(name, Value()) },
@@ -123,6 +123,10 @@ public static partial class OptionParser
     // An empty folder would silently fall back to the player's own profile.
     private static string Folder(string name, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new UsageException($"{name} needs a folder, not an empty path.") : value;
+
+    // The runtime refuses an empty path with an exception of its own, not a message for the player.
+    private static string FilePath(string name, string value) =>
+        value.Length == 0 ? throw new UsageException($"{name} needs a file, not an empty path.") : value;
 
     private static string WebAddress(string name, string value) =>
         Platform.Engine.Web.WebClient.IsWebAddress(value, out _)

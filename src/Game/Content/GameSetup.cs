@@ -40,6 +40,8 @@ public static class GameSetup
         _ = Maps.ShippedMaps.Content;
         // The promotion updater has no scene to hand it the settings, so the world holds them.
         world.SetService(settings);
+        // Before any reader: a value an outside edit left out of range must never reach play.
+        Profile.KeyTable.Screen(world);
         Profile.Settings.StoredBindings.Load(world);
         world.Scenes.Register(SceneNames.Splash, () => SplashScene.Build(settings));
         world.Scenes.Register(SceneNames.Loading, () => LoadingScene.Build(settings));

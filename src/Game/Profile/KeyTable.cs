@@ -1,4 +1,5 @@
 using StrikeStories.Game.Profile.Settings;
+using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Storage;
 
 namespace StrikeStories.Game.Profile;
@@ -46,8 +47,8 @@ public static class KeyTable
         // -1: no secondary weapon.
         new(StaticKey.VeskSecondaryWeapon, Int, 4, -1, FirstLaunch: -1),
         new(StaticKey.LastWeaponSelectInInventory, Int, 0, 0),
-        // The weapon's own video count.
-        new(StaticKey.GunRewardedVideoCount, Int, null, 0),
+        // The weapon's own video count; a video watched past the unlock takes it below 0.
+        new(StaticKey.GunRewardedVideoCount, Int, null),
         new(StaticKey.SoundOnOff, Int, 1, 0, 1),
         new(StaticKey.MusicOnOff, Int, 1, 0, 1),
         new(StaticKey.GraphicHighLow, Int, 1, 0, 1),
@@ -66,7 +67,7 @@ public static class KeyTable
         new(DesktopKey.WindowX, Int, 0, -16384, 16384),
         new(DesktopKey.WindowY, Int, 0, -16384, 16384),
         // Frames per second, 0 for no cap; only the choices the page offers are kept.
-        new(DesktopKey.FrameCap, Int, 60, 0, 144),
+        new(DesktopKey.FrameCap, Int, 60, 0, 144, Choices: StoredSetting.FrameCaps),
         new(DesktopKey.VerticalSync, Int, 0, 0, 1),
         new(DesktopKey.FieldOfView, Float, 70f, 60f, 110f),
         // "GraphicHighLow" low halves whatever this gives.
@@ -84,10 +85,44 @@ public static class KeyTable
     ];
 
     private static readonly Dictionary<string, KeyRule> ByKey = Rules.ToDictionary(r => r.Key, StringComparer.Ordinal);
+    private static readonly Dictionary<string, KeyRule>.AlternateLookup<ReadOnlySpan<char>> BySharedPart = ByKey.GetAlternateLookup<ReadOnlySpan<char>>();
 
     /// <summary>The rule of a key text from <see cref="StaticKey"/>.</summary>
     public static KeyRule Of(string key) =>
         ByKey.TryGetValue(key, out var rule) ? rule : throw new KeyNotFoundException($"The key table has no row for '{key}'.");
+
+    /// <summary>
+    /// The rule of a stored key: its own row, or the row of its family, whose members put digits before or after
+    /// the shared part ("1StoryLevelStars2", "ItemBuyStatus3") or an action's name after "DesktopBinding";
+    /// null for a key the table does not hold (the promotion's, the ads').
+    /// </summary>
+    public static KeyRule? Find(string storedKey)
+    {
+        ArgumentNullException.ThrowIfNull(storedKey);
+        if (ByKey.TryGetValue(storedKey, out var rule))
+        {
+            return rule;
+        }
+        var shared = storedKey.AsSpan().Trim("0123456789");
+        if (shared.Length < storedKey.Length && BySharedPart.TryGetValue(shared, out rule))
+        {
+            return rule;
+        }
+        return storedKey.StartsWith(DesktopKey.Binding, StringComparison.Ordinal) ? ByKey[DesktopKey.Binding] : null;
+    }
+
+    /// <summary>Why a stored or imported value cannot be used under its key; null when it can or the table has no row for it.</summary>
+    public static string? Problem(string storedKey, ProfileValue value) => Find(storedKey)?.Problem(value);
+
+    /// <summary>Makes the world's store read a value its key's rule refuses as absent, with one warning, from now on.</summary>
+    public static void Screen(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (!world.Profile.IsScreened)
+        {
+            world.Profile.Screen(Problem, world.Log);
+        }
+    }
 
     /// <summary>The rows a new profile is given, in the order they are written.</summary>
     public static IEnumerable<KeyRule> FirstLaunch => Rules.Where(r => r.FirstLaunch != null);

@@ -48,6 +48,48 @@ public sealed class KeyTableTests
         Assert.Equal(kept, KeyTable.Of(StaticKey.AIMSensitivity).Clamp(value));
 
     [Fact]
+    public void EveryRowRefusesWhatItsKeyCannotHoldAndKeepsItsDefault()
+    {
+        Assert.All(KeyTable.Rules, r =>
+        {
+            var other = r.Kind == ProfileValueKind.String ? ProfileValue.FromInt(1) : ProfileValue.FromString("1");
+            Assert.NotNull(r.Problem(other));
+            if (r.ReadDefault is float d)
+            {
+                Assert.Null(r.Problem(Typed(r, d)));
+            }
+            if (r.Kind == ProfileValueKind.Float)
+            {
+                Assert.All([float.NaN, float.PositiveInfinity, float.NegativeInfinity], v => Assert.NotNull(r.Problem(ProfileValue.FromFloat(v))));
+            }
+            if (r.Kind != ProfileValueKind.String && float.IsFinite(r.Minimum))
+            {
+                Assert.NotNull(r.Problem(Typed(r, r.Minimum - 1)));
+            }
+            if (r.Kind != ProfileValueKind.String && float.IsFinite(r.Maximum))
+            {
+                Assert.NotNull(r.Problem(Typed(r, r.Maximum + 1)));
+            }
+        });
+        Assert.NotNull(KeyTable.Of(DesktopKey.FrameCap).Problem(ProfileValue.FromInt(75)));
+    }
+
+    [Theory]
+    [InlineData("1StoryLevelStars2", "StoryLevelStars")]
+    [InlineData("0StoryLevelCompleted", "StoryLevelCompleted")]
+    [InlineData("ItemBuyStatus12", "ItemBuyStatus")]
+    [InlineData("DesktopBindingJump", "DesktopBinding")]
+    [InlineData("AIMSensitivity", "AIMSensitivity")]
+    [InlineData("UserConsent", null)]
+    [InlineData("GameAdAppUrl_1", null)]
+    [InlineData("12", null)]
+    public void AStoredKeyFindsItsOwnRowOrItsFamilys(string stored, string? row) =>
+        Assert.Equal(row, KeyTable.Find(stored)?.Key);
+
+    private static ProfileValue Typed(KeyRule rule, float value) =>
+        rule.Kind == ProfileValueKind.Int ? ProfileValue.FromInt((int)value) : ProfileValue.FromFloat(value);
+
+    [Fact]
     public void AKeyWithoutARowIsNamedInTheError()
     {
         var e = Assert.Throws<KeyNotFoundException>(() => KeyTable.Of("NoSuchKey"));

@@ -38,13 +38,13 @@ public static class ProfileJson
     /// <summary>
     /// Sets every key of <paramref name="json"/> in the store, as one transaction, and returns how many were set. Throws
     /// <see cref="FormatException"/> naming the offending key, before anything is set, when any member is
-    /// malformed.
+    /// malformed or, when <paramref name="check"/> is given, holds a value it refuses.
     /// </summary>
-    public static int Import(ProfileStore store, string json)
+    public static int Import(ProfileStore store, string json, ProfileValueCheck? check = null)
     {
         ArgumentNullException.ThrowIfNull(store);
         ArgumentNullException.ThrowIfNull(json);
-        var parsed = Parse(json);
+        var parsed = Parse(json, check);
         // One commit: an import cut short leaves the profile as it was.
         store.Transaction(() =>
         {
@@ -56,7 +56,7 @@ public static class ProfileJson
         return parsed.Count;
     }
 
-    private static List<ProfileEntry> Parse(string json)
+    private static List<ProfileEntry> Parse(string json, ProfileValueCheck? check)
     {
         JsonDocument document;
         try
@@ -84,7 +84,12 @@ public static class ProfileJson
                 {
                     throw Bad(name, "appears more than once");
                 }
-                entries.Add(new ProfileEntry(name, ParseValue(name, member.Value)));
+                var value = ParseValue(name, member.Value);
+                if (check?.Invoke(name, value) is { } problem)
+                {
+                    throw Bad(name, $"cannot be used: {problem}");
+                }
+                entries.Add(new ProfileEntry(name, value));
             }
             return entries;
         }

@@ -4,7 +4,7 @@ using StrikeStories.Platform.Engine.Diagnostics;
 namespace StrikeStories.Platform.Engine.Storage;
 
 /// <summary>The player's saved profile: typed values under exact keys, read from memory, each set or transaction committed at once; main thread only.</summary>
-public sealed class ProfileStore : IDisposable
+public sealed partial class ProfileStore : IDisposable
 {
     public const string FileName = "profile.db";
 
@@ -78,8 +78,14 @@ public sealed class ProfileStore : IDisposable
     public string GetString(string key, string defaultValue = "") =>
         TryGet(key, out var v) && v.Kind == ProfileValueKind.String ? v.StringValue : defaultValue;
 
-    private bool TryGet(string key, out ProfileValue value) =>
-        (pending != null && pending.TryGetValue(key, out value)) || values.TryGetValue(key, out value);
+    private bool TryGet(string key, out ProfileValue value)
+    {
+        if (pending != null && pending.TryGetValue(key, out value))
+        {
+            return Usable(key, value);
+        }
+        return values.TryGetValue(key, out value) && (unusable.Count == 0 || !unusable.Contains(key));
+    }
 
     public void SetInt(string key, int value) => Set(key, ProfileValue.FromInt(value));
 
@@ -106,6 +112,7 @@ public sealed class ProfileStore : IDisposable
             return;
         }
         values[key] = value;
+        Examine(key, value);
         if (database != null)
         {
             var failure = database.TryWrite(key, value);
@@ -155,6 +162,7 @@ public sealed class ProfileStore : IDisposable
         foreach (var (key, value) in changed)
         {
             values[key] = value;
+            Examine(key, value);
         }
         if (database != null)
         {
