@@ -7,8 +7,8 @@ using StrikeStories.SoakBench;
 // threads the kernel counts for it sampled at a fixed interval of real time: a slow leak shows as a
 // line that keeps rising once the first loads are behind it. The fast pilot plays; a script presses
 // Next level (or Restart after a failure or the story's last level) every 25 s of game time. A window
-// keeps 60 frames a second, so its run takes those minutes; a headless run plays the same script as
-// fast as it can.
+// run ends after those minutes of real time, however few frames a loaded machine drew; a headless run
+// plays the same script, written for 60 frames a second, as fast as it can.
 // Usage: SoakBench [--minutes N] [--every SECONDS] [--headless 1]
 var values = new Dictionary<string, int> { ["--minutes"] = 30, ["--every"] = 60, ["--headless"] = 0 };
 if (!BenchArgs.TryRead(args, "SoakBench", values))
@@ -72,7 +72,8 @@ ProcessSample? baseline = null;
 ProcessSample? last = null;
 var baselineLoads = 0;
 var next = every;
-while (!game.HasExited)
+var end = TimeSpan.FromMinutes(minutes);
+while (!game.HasExited && (headless || clock.Elapsed < end))
 {
     // The baseline is taken once the first three levels are behind: their first use fills caches for good.
     if (baseline == null && Loads() >= 3)
@@ -92,15 +93,21 @@ while (!game.HasExited)
     }
     Thread.Sleep(250);
 }
+var endedByItself = game.HasExited;
+if (!endedByItself)
+{
+    game.Kill(entireProcessTree: true);
+}
 game.WaitForExit();
+var failed = endedByItself && game.ExitCode != 0;
 if (baseline is { } b && last is { } l)
 {
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
         $"growth after {baselineLoads} levels: {b.ResidentMb:F1} MB -> {l.ResidentMb:F1} MB ({100 * (l.ResidentMb - b.ResidentMb) / b.ResidentMb:+0.0;-0.0}%), handles {b.Handles} -> {l.Handles}, over {Loads() - baselineLoads} more levels"));
 }
-if (game.ExitCode != 0)
+if (failed)
 {
     Console.WriteLine($"The game failed, with exit code {game.ExitCode}.");
 }
 data.Delete(recursive: true);
-return game.ExitCode == 0 ? 0 : 1;
+return failed ? 1 : 0;
