@@ -86,6 +86,7 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
         // The sound card is opened only with a window (headless runs read the mix, if at all, themselves),
         // and only after the first frame is shown: opening it can take a tenth of a second.
         AudioDevice? audio = null;
+        var collector = new LoadTimeCollector();
 
         while (true)
         {
@@ -105,6 +106,7 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
             runner.AfterFrame(frame);
             autoplay?.AfterFrame();
             play?.AfterFrame();
+            collector.AfterFrame(world);
 
             var framesDone = options.Frames is int limit && frame >= limit;
             var scriptDone = script.Count > 0 && options.Frames == null && frame >= runner.LastFrame;

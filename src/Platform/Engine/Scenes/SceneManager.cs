@@ -29,6 +29,9 @@ public sealed class SceneManager
 
     public IEnumerable<string> Names => builders.Keys;
 
+    /// <summary>Whether a load has been asked for and has not yet replaced the current scene.</summary>
+    public bool IsLoading => pending != null;
+
     internal Scene SceneForNewObjects => building ?? Active;
 
     /// <summary>Registers a scene built in one go.</summary>
