@@ -74,6 +74,8 @@ public static class KeyTable
         new(DesktopKey.RenderScale, Float, 1f, 0.5f, 1f),
         new(DesktopKey.FrameCounter, Int, 0, 0, 1),
         new(DesktopKey.InvertLook, Int, 0, 0, 1),
+        // Over the matched feel of a narrower sight: 1 moves the picture as at the hip.
+        new(DesktopKey.ZoomedAimSensitivity, Float, 1f, 0.25f, 2f),
         new(DesktopKey.PadLookSensitivity, Float, 1f, 0.25f, 3f),
         new(DesktopKey.PadDeadZone, Float, 0.15f, 0.05f, 0.5f),
         // The sliders under the sound and music switches, which stay mutes over them.

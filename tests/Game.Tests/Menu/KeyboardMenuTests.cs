@@ -160,6 +160,7 @@ public sealed class KeyboardMenuTests
     [Theory]
     [InlineData("AimSensitivitySlider", "AIMSensitivity", Key.Right, +1)]
     [InlineData("AimSensitivitySlider", "AIMSensitivity", Key.PadLeft, -1)]
+    [InlineData("ZoomedAimSlider", "DesktopZoomedAimSensitivity", Key.Right, +1)]
     [InlineData("MasterVolumeSlider", "DesktopMasterVolume", Key.Left, -1)]
     [InlineData("MusicVolumeSlider", "DesktopMusicLevel", Key.PadLeft, -1)]
     public void LeftAndRightStepAFocusedSliderAndStoreItAtOnce(string slider, string key, Key press, int direction)

@@ -7,6 +7,14 @@ namespace StrikeStories.Game.Content.Scenes;
 /// <summary>The ads consent panel of the first launch: personalised or not, asked once.</summary>
 public static class ConsentPanel
 {
+    private const string CardName = "Card";
+    private const string PersonalButtonName = "PersonalButton";
+    private const string RandomButtonName = "RandomButton";
+
+    /// <summary>The panel's button for one answer, as a player would press it.</summary>
+    public static Button? AnswerButton(GameObject panel, bool personal) =>
+        panel.Transform.Find(CardName)?.Find(personal ? PersonalButtonName : RandomButtonName)?.GameObject.GetComponent<Button>();
+
     public static GameObject Build(AdsManager ads)
     {
         // The panel is its own modal canvas, so while it is up nothing underneath takes a click.
@@ -16,7 +24,7 @@ public static class ConsentPanel
         panel.SurviveSceneLoads();
         Widgets.Panel("Shade", panel.Transform, Theme.Default.Background.WithAlpha(0.9f));
         // As wide as the window allows, up to the width the text reads best at.
-        var card = Widgets.Card("Card", panel.Transform);
+        var card = Widgets.Card(CardName, panel.Transform);
         card.Rect().AnchorMin = new(0f, 0.5f);
         card.Rect().AnchorMax = new(1f, 0.5f);
         card.Rect().SizeDelta = new(-48, 440);
@@ -27,8 +35,8 @@ public static class ConsentPanel
             Theme.Default.BodySize - 2, Theme.Default.TextDim).Band(110, 140, 50);
         body.wrap = true;
         ads.ButtonCicked = Widgets.Label("Choice", card.Transform, "", Theme.Default.SmallSize, Theme.Default.Accent).At(0.5f, 1f, 700, 30, 0, -124);
-        Widgets.TextButton("PersonalButton", card.Transform, "Personalised ads", ads.Personal).At(0.5f, 1f, 320, 68, -175, -40);
-        var random = Widgets.TextButton("RandomButton", card.Transform, "Random ads", ads.Random, Theme.Default.SurfaceRaised, Theme.Default.Text, Theme.Default.BodySize).At(0.5f, 1f, 320, 68, 175, -40);
+        Widgets.TextButton(PersonalButtonName, card.Transform, "Personalised ads", ads.Personal).At(0.5f, 1f, 320, 68, -175, -40);
+        var random = Widgets.TextButton(RandomButtonName, card.Transform, "Random ads", ads.Random, Theme.Default.SurfaceRaised, Theme.Default.Text, Theme.Default.BodySize).At(0.5f, 1f, 320, 68, 175, -40);
         random.colors = Widgets.ThemeOf(card.Transform).Colors;
         panel.SetActive(false);
         return panel;

@@ -16,6 +16,7 @@ public static class DesktopKey
     public static readonly string RenderScale = "Desktop" + nameof(RenderScale);
     public static readonly string FrameCounter = "Desktop" + nameof(FrameCounter);
     public static readonly string InvertLook = "Desktop" + nameof(InvertLook);
+    public static readonly string ZoomedAimSensitivity = "Desktop" + nameof(ZoomedAimSensitivity);
     public static readonly string PadLookSensitivity = "Desktop" + nameof(PadLookSensitivity);
     public static readonly string PadDeadZone = "Desktop" + nameof(PadDeadZone);
     public static readonly string MasterVolume = "Desktop" + nameof(MasterVolume);

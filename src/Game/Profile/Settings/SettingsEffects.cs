@@ -14,6 +14,7 @@ public static class SettingsEffects
     public static void ApplyToLook(World world, MouseLook look)
     {
         look.invertVertical = StoredSetting.Flag(world, DesktopKey.InvertLook);
+        look.zoomedSensitivity = StoredSetting.Float(world, DesktopKey.ZoomedAimSensitivity);
         look.padSensitivity = StoredSetting.Float(world, DesktopKey.PadLookSensitivity);
         look.padDeadZone = StoredSetting.Float(world, DesktopKey.PadDeadZone);
         look.normalFieldOfView = StoredSetting.Float(world, DesktopKey.FieldOfView);

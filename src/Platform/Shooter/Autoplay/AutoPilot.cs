@@ -251,7 +251,7 @@ public sealed partial class AutoPilot : Component, IFrameTick
         var share = style.SettleSeconds > 0f ? 1f - MathF.Exp(-deltaTime / style.SettleSeconds) : 1f;
         var turnYaw = Math.Clamp((yawError + offset.X) * share, -most, most);
         var turnPitch = Math.Clamp((pitchError + offset.Y) * share, -most, most);
-        var perPixel = look.sensitivity * look.degreesPerPixel;
+        var perPixel = look.DegreesPerCount;
         input.LookDelta += new Vector2(-turnYaw / perPixel, -turnPitch / perPixel);
         return MathF.Sqrt((yawError * yawError) + (pitchError * pitchError));
     }

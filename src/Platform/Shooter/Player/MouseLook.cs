@@ -15,7 +15,7 @@ public sealed class MouseLook : Component, IFrameTick
     /// <summary>Look speed; the game writes its setting times 10 here (5 by default).</summary>
     public float sensitivity = 5f;
 
-    /// <summary>Degrees per pixel of mouse movement at sensitivity 1.</summary>
+    /// <summary>Degrees per pixel of mouse movement at sensitivity 1, at the hip.</summary>
     public float degreesPerPixel = 0.022f;
 
     /// <summary>Degrees per second at full stick and sensitivity 5.</summary>
@@ -32,6 +32,9 @@ public sealed class MouseLook : Component, IFrameTick
 
     /// <summary>The field of view when not aiming, in degrees.</summary>
     public float normalFieldOfView = 70f;
+
+    /// <summary>Scales the turn while aiming; at 1 a count moves the picture by the same share of the screen as at the hip.</summary>
+    public float zoomedSensitivity = 1f;
 
     public float maxPitch = 85f;
     public float eyeHeight = 1.6f;
@@ -60,6 +63,27 @@ public sealed class MouseLook : Component, IFrameTick
             return new Vector3(-MathF.Sin(yaw) * MathF.Cos(pitch), MathF.Sin(pitch), -MathF.Cos(yaw) * MathF.Cos(pitch));
         }
     }
+
+    /// <summary>
+    /// The turn of a count now against the hip: the ratio of the tangents of the half fields of view, since
+    /// a narrow sight magnifies the picture by that much, times the zoomed setting while aiming.
+    /// </summary>
+    public float ZoomFactor
+    {
+        get
+        {
+            if (Camera == null)
+            {
+                return 1f;
+            }
+            const float HalfDegree = MathF.PI / 360f;
+            var matched = MathF.Tan(Camera.fieldOfView * HalfDegree) / MathF.Tan(normalFieldOfView * HalfDegree);
+            return targetFieldOfView > 0 ? matched * zoomedSensitivity : matched;
+        }
+    }
+
+    /// <summary>Degrees one mouse count turns the view at this moment.</summary>
+    public float DegreesPerCount => sensitivity * degreesPerPixel * ZoomFactor;
 
     /// <summary>When false the view no longer turns (after death).</summary>
     public bool Active { get; set; } = true;
@@ -103,8 +127,8 @@ public sealed class MouseLook : Component, IFrameTick
         var input = World.Input;
         if (Active)
         {
-            var perPixel = sensitivity * degreesPerPixel;
-            var pad = padDegreesPerSecond * (sensitivity / 5f) * padSensitivity * deltaTime;
+            var perPixel = DegreesPerCount;
+            var pad = padDegreesPerSecond * (sensitivity / 5f) * padSensitivity * ZoomFactor * deltaTime;
             var stick = input.PadLook.Length() < padDeadZone ? Vector2.Zero : input.PadLook;
             var pitch = (-input.LookDelta.Y * perPixel) - (stick.Y * pad);
             Turn((-input.LookDelta.X * perPixel) - (stick.X * pad), invertVertical ? -pitch : pitch);

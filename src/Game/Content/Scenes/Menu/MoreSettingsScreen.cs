@@ -38,6 +38,7 @@ public static class MoreSettingsScreen
 
         Heading(list, "Controls", "CONTROLS");
         Slide(page, list, "AimSensitivity", "Aim sensitivity", StaticKey.AIMSensitivity, v => SettingsChoices.Times(v * 2f));
+        Slide(page, list, "ZoomedAim", "Aim sensitivity when zoomed", DesktopKey.ZoomedAimSensitivity, SettingsChoices.Times);
         Flag(page, list, "InvertLook", "Invert vertical look", DesktopKey.InvertLook);
         Slide(page, list, "PadLook", "Gamepad look", DesktopKey.PadLookSensitivity, SettingsChoices.Times);
         Slide(page, list, "PadDeadZone", "Stick dead zone", DesktopKey.PadDeadZone, SettingsChoices.Percent);
