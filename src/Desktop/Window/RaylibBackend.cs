@@ -48,6 +48,7 @@ internal sealed class RaylibBackend : IHostBackend
 
     public void BeginFrame(World world)
     {
+        world.Input.HasFocus = Raylib.IsWindowFocused();
         placement.Apply(world);
         display.Apply(world);
         world.Ui.TextMeasurer = fonts;

@@ -77,6 +77,9 @@ public sealed class AdsManager : Component
 
     public void ShowInterstitial() => Service.ShowInterstitial(InterstitialClosed);
 
+    /// <summary>An interstitial or a rewarded video covers the screen.</summary>
+    public bool FullScreenAdShowing => Service.FullScreenAdShowing;
+
     public void InterstitialClosed() => World.Log.Info("Interstitial closed -> Resume Game ");
 
     public bool CheckRewardedVideoAvaliable() => Service.IsRewardedVideoAvailable();

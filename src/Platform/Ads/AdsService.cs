@@ -52,7 +52,8 @@ public sealed class AdsService
 
     private float Elapsed => (float)(Now - shownAt);
 
-    private bool FullScreenAdShowing => InterstitialShowing || RewardedVideoShowing;
+    /// <summary>An interstitial or a rewarded video is up (a silent interstitial too, until its next frame).</summary>
+    public bool FullScreenAdShowing => InterstitialShowing || RewardedVideoShowing;
 
     public bool ConsentWasSet() => world.Profile.HasKey(ConsentKey);
 

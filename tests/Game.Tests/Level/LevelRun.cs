@@ -7,6 +7,7 @@ using StrikeStories.Game.Level.Play;
 using StrikeStories.Game.Profile;
 using StrikeStories.Game.Tests.Menus;
 using StrikeStories.Game.Tests.Support;
+using StrikeStories.Platform.Ads;
 using StrikeStories.Platform.Engine.Storage;
 using StrikeStories.Platform.Shooter.Maps;
 using StrikeStories.Platform.Shooter.Player;
@@ -20,12 +21,17 @@ internal static class LevelRun
     /// <summary>
     /// Opens the menu, stores story <paramref name="story"/> and level <paramref name="level"/>, presses
     /// play and runs until the level's first frame is done. <paramref name="record"/> may change the
-    /// level record before the scene loads; <paramref name="afterPlay"/> may change the profile after play was pressed.
+    /// level record before the scene loads; <paramref name="afterPlay"/> may change the profile after play was pressed;
+    /// <paramref name="ads"/> replaces the ads' settings before play is pressed.
     /// </summary>
     public static TestGame Open(int story = 0, int level = 0, Action<ProfileStore>? prepare = null,
-        Action<LevelInformation>? record = null, Action<ProfileStore>? afterPlay = null, ProfileStore? store = null)
+        Action<LevelInformation>? record = null, Action<ProfileStore>? afterPlay = null, ProfileStore? store = null, AdsSettings? ads = null)
     {
         var game = MenuRun.Open(prepare, store: store);
+        if (ads != null)
+        {
+            AdsService.Of(game.World).Settings = ads;
+        }
         game.Profile.SetInt(StaticKey.LastStoryIndex, story);
         game.Profile.SetInt(story + StaticKey.LastLevelIndex, level);
         var stories = GameData.instance!.allStoryInformation;

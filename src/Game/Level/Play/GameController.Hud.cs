@@ -75,20 +75,27 @@ public sealed partial class GameController
         SetShown(amoPackButton, current != null && current.reserveAmmo + current.loadedBullets < AmmoPackBelow);
     }
 
-    public void PauseGame()
+    public void PauseGame() => Pause(showAd: true);
+
+    /// <summary>Shows the pause card; the player's own pause brings an interstitial with it, a pause the level makes itself does not.</summary>
+    private void Pause(bool showAd)
     {
         if (HasEnded || IsPaused)
         {
             return;
         }
         IsPaused = true;
-        dontRunAd = true;
+        // Leaving from the pause card shows no second ad when the pause showed one.
+        dontRunAd = showAd;
         PlayerUiDisable();
         World.Clock.TimeScale = 0f;
         gameControllerUi?.SetActive(false);
         gamePauseScreen?.SetActive(true);
         AudioClipFiles.instance!.PauseAllMusic();
-        AdsManager.instance!.ShowInterstitial();
+        if (showAd)
+        {
+            AdsManager.instance!.ShowInterstitial();
+        }
     }
 
     public void ResumeGame()

@@ -149,6 +149,7 @@ public sealed partial class GameController : Component, ILevelReports
 
     protected override void Update()
     {
+        PauseOnFocusLoss();
         RefreshHud();
         // The clock stops at zero: a completion still being shown must not earn a negative time bonus.
         levelTime = MathF.Max(0f, levelTime - World.Clock.DeltaTime);

@@ -115,6 +115,12 @@ public sealed class InputState
     /// <summary>The game asks the host to hide and capture the cursor (first-person play) while this is true.</summary>
     public bool CaptureCursor { get; set; }
 
+    /// <summary>
+    /// The window has the keyboard focus; the host sets it every frame. A host without a window leaves
+    /// it true, so a headless run never looks like one whose player went elsewhere.
+    /// </summary>
+    public bool HasFocus { get; set; } = true;
+
     /// <summary>The secondary (right) pointer button is held.</summary>
     public bool SecondaryDown { get; set; }
 

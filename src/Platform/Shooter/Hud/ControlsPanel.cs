@@ -37,7 +37,8 @@ public sealed class ControlsPanel : Component
     protected internal override void Update()
     {
         var input = World.Input;
-        if (presses.Pressed(bindings, input, ControlAction.ControlsList))
+        // Read every frame, so that a press under a modal canvas (a full-screen ad) is not kept for later.
+        if (presses.Pressed(bindings, input, ControlAction.ControlsList) && !World.Ui.IsBehindModal(GameObject))
         {
             panel.SetActive(!panel.ActiveSelf);
         }

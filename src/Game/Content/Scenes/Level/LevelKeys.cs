@@ -31,8 +31,8 @@ public sealed class LevelKeys : Component
         var health = presses.Pressed(bindings, input, ControlAction.HealthPack);
         var ammo = presses.Pressed(bindings, input, ControlAction.AmmoPack);
         var swap = presses.Pressed(bindings, input, ControlAction.SwitchWeapon);
-        // A binding row waiting for its key takes every key, the pause keys too.
-        if (controller is not { } c || c.HasEnded || c.IsLeaving || World.Ui.KeysTaken)
+        // A binding row waiting for its key takes every key, the pause keys too; an ad or a modal canvas over the level takes them all.
+        if (controller is not { } c || c.HasEnded || c.IsLeaving || c.IsCovered || World.Ui.KeysTaken)
         {
             return;
         }
