@@ -11,11 +11,16 @@ public sealed class PlayProcessTests : IDisposable
 
     public void Dispose() => temp.Dispose();
 
-    [Fact]
-    public void APlayedLevelEndsOnItsResultsAndTheProfileDumpShowsThem()
+    // Without --ads-autoclose the interstitial over the fresh level waits for its close button, and the level with it.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APlayedLevelEndsOnItsResultsAndTheProfileDumpShowsThem(bool autoclose)
     {
-        var run = GameProcess.Run(temp.Path, ["--headless", "--play", "1:2", "--autoplay", "--ads-autoclose", "--splash-seconds", "0", "--loading-seconds", "0", "--frames", "20000", "--data-dir", temp.DataDir]);
+        string[] ads = autoclose ? ["--ads-autoclose"] : [];
+        var run = GameProcess.Run(temp.Path, ["--headless", "--play", "1:2", "--autoplay", .. ads, "--splash-seconds", "0", "--loading-seconds", "0", "--frames", "20000", "--data-dir", temp.DataDir]);
         Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Equal(!autoclose, run.Stderr.Contains("Autoplay closed the interstitial.", StringComparison.Ordinal));
         var line = Assert.Single(run.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Matches(@"^autoplay: result=complete kills=\d+ headshots=\d+ enemies_left=0 ", line);
 

@@ -38,7 +38,8 @@ public static partial class OptionParser
                                   with --play the run ends once the level's end screen is up and its results stored;
                                   with --script the script's last action ends it; without one, on a first
                                   launch it answers the ads consent question itself, random unless
-                                  --ads-consent says otherwise
+                                  --ads-consent says otherwise, and it closes each interstitial once
+                                  its close button shows
           --autoplay-human        as --autoplay, at a person's pace: reacts in half a second, turns no faster
                                   than a wrist, aim that settles, bursts at the chest, misses
           --ads-video-seconds S   how long a rewarded video runs (default 5)

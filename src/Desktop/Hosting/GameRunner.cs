@@ -26,7 +26,7 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
     private ScriptRunner? runner;
     private AutoplaySession? autoplay;
     private PlayLauncher? play;
-    private ConsentAnswerer? consent;
+    private AutoplayAnswers? answers;
 
     /// <summary>Builds the world and starts its first scene; an exit code when that cannot be done.</summary>
     public int? Prepare(IReadOnlyList<ScriptAction> script)
@@ -71,7 +71,7 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
         play = options.Play is { } choice ? new PlayLauncher(world, choice) : null;
         // An unattended run cannot wait for a person: the pilot answers the question it meets on a fresh folder.
         // A script is the person at the menus, and answers the panel itself.
-        consent = options.Autoplay && script.Count == 0 ? new ConsentAnswerer(world, options.AdsConsent ?? false) : null;
+        answers = options.Autoplay && script.Count == 0 ? new AutoplayAnswers(world, options.AdsConsent ?? false) : null;
         world.Start(first);
         return null;
     }
@@ -87,7 +87,7 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
         var runner = this.runner!;
         var autoplay = this.autoplay;
         var play = this.play;
-        var consent = this.consent;
+        var answers = this.answers;
         // The sound card is opened only with a window (headless runs read the mix, if at all, themselves),
         // and only after the first frame is shown: opening it can take a tenth of a second.
         AudioDevice? audio = null;
@@ -109,7 +109,7 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
             }
             audio?.Pump();
             runner.AfterFrame(frame);
-            consent?.AfterFrame();
+            answers?.AfterFrame();
             autoplay?.AfterFrame();
             play?.AfterFrame();
             collector.AfterFrame(world);

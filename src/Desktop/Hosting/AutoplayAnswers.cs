@@ -1,20 +1,27 @@
 using StrikeStories.Game.Content.Scenes;
 using StrikeStories.Game.Promotion;
+using StrikeStories.Platform.Ads;
 using StrikeStories.Platform.Engine.Core;
 
 namespace StrikeStories.Desktop.Hosting;
 
 /// <summary>
-/// The autoplay's answer to the ads consent question of a first launch: it presses the panel's button
-/// as a person would, so an unattended run on a fresh data folder does not wait on the question for ever.
+/// The autoplay's answers to what the ads ask of a person: the consent question of a first launch, and
+/// the close button of an interstitial once it shows. A level holds still under an ad, so an unattended
+/// run that left either alone would wait for ever.
 /// </summary>
-public sealed class ConsentAnswerer(World world, bool personal)
+public sealed class AutoplayAnswers(World world, bool personal)
 {
     private bool answered;
 
-    /// <summary>Call after each frame: the panel is answered on the frame after it shows.</summary>
+    /// <summary>Call after each frame: the panel is answered, and an interstitial closed, on the frame after they can be.</summary>
     public void AfterFrame()
     {
+        var ads = AdsService.Of(world);
+        if (ads.InterstitialCanClose && ads.CloseInterstitial())
+        {
+            world.Log.Info("Autoplay closed the interstitial.");
+        }
         if (answered || AdsManager.instance?.GDPR is not { ActiveInHierarchy: true } panel)
         {
             return;
