@@ -4,27 +4,16 @@ using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Desktop.Window;
 
-/// <summary>GPU textures of the sprites drawn so far, uploaded on first use and again when a sprite changes.</summary>
+/// <summary>GPU textures of the interface's sprites, uploaded on first use and again when a sprite changes; released when no longer drawn for a while.</summary>
 internal sealed class TextureCache : IDisposable
 {
-    private readonly Dictionary<Sprite, (Texture2D Texture, int Version)> textures = new(ReferenceEqualityComparer.Instance);
+    private readonly SpriteTextureTable table = new(Create, static (_, _) => { });
 
-    public Texture2D Get(Sprite sprite)
-    {
-        if (textures.TryGetValue(sprite, out var entry))
-        {
-            if (entry.Version == sprite.Version)
-            {
-                return entry.Texture;
-            }
-            SpriteUpload.Update(sprite, entry.Texture);
-            textures[sprite] = (entry.Texture, sprite.Version);
-            return entry.Texture;
-        }
-        var texture = Create(sprite);
-        textures[sprite] = (texture, sprite.Version);
-        return texture;
-    }
+    public int Count => table.Count;
+
+    public Texture2D Get(Sprite sprite) => table.Get(sprite).Texture;
+
+    public void EndFrame() => table.EndFrame();
 
     private static Texture2D Create(Sprite sprite)
     {
@@ -33,12 +22,5 @@ internal sealed class TextureCache : IDisposable
         return texture;
     }
 
-    public void Dispose()
-    {
-        foreach (var (texture, _) in textures.Values)
-        {
-            Raylib.UnloadTexture(texture);
-        }
-        textures.Clear();
-    }
+    public void Dispose() => table.Dispose();
 }
