@@ -1,10 +1,11 @@
+using System.Diagnostics;
 using System.Text.Json;
 using StrikeStories.Desktop.Tests.Support;
 using StrikeStories.TestSupport;
 
 namespace StrikeStories.Desktop.Tests;
 
-/// <summary>A data folder that cannot be used, and a damaged profile file: the game still runs.</summary>
+/// <summary>A data folder that cannot be used, and a damaged or unwritable profile file: the game still runs.</summary>
 public sealed class StorageTests : IDisposable
 {
     private const string NoticeText = "StorageNotice/Strip/Text";
@@ -90,5 +91,78 @@ public sealed class StorageTests : IDisposable
         // The fresh profile is a first run again, and the damage is not reported twice.
         Assert.Equal(1, json.RootElement.GetProperty("GameFirstRun").GetProperty("value").GetInt32());
         Assert.DoesNotContain("damaged", dump.Stderr);
+    }
+
+    [Fact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void AProfileThatCannotBeWrittenInTheFolderIsMovedAsideAndWhatItHeldSavesAgain()
+    {
+        var first = GameProcess.Run(temp.Path, ["--headless", "--data-dir", temp.DataDir, "--frames", "5"]);
+        Assert.True(first.ExitCode == 0, first.ToString());
+        var profile = Path.Combine(temp.DataDir, "profile.db");
+        var player = AnotherPlayer();
+        File.WriteAllText(temp.File("import.json"), """{"Cash": {"type": "int", "value": 777}}""");
+
+        var run = GameProcess.Run(temp.Path, ["--data-dir", temp.DataDir, "--profile-import", temp.File("import.json")], command: player);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains($"The profile database {profile} cannot be written", run.Stderr);
+        var aside = Assert.Single(Directory.GetFiles(temp.DataDir, "profile.db.damaged-*"), f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
+        Assert.Contains($"moved it to {aside}", run.Stderr);
+        var dump = GameProcess.Run(temp.Path, ["--data-dir", temp.DataDir, "--profile-dump"], command: player);
+        Assert.True(dump.ExitCode == 0, dump.ToString());
+        using var json = JsonDocument.Parse(dump.Stdout);
+        // The first run's values came along into the new file, and the import was saved in it.
+        Assert.Equal((777, 5), (json.RootElement.GetProperty("Cash").GetProperty("value").GetInt32(), json.RootElement.GetProperty("Medal").GetProperty("value").GetInt32()));
+        Assert.DoesNotContain("cannot be written", dump.Stderr);
+    }
+
+    /// <summary>
+    /// A player for whom the profile that the first run left cannot be written, though the folder can: as root, whom
+    /// no file mode stops, the files stay root's and the folder becomes that of "nobody", who plays (as after a run
+    /// with sudo); as anyone else, the file is made read-only. Returns the command that starts the game as that player.
+    /// </summary>
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    private string[] AnotherPlayer()
+    {
+        var profile = Path.Combine(temp.DataDir, "profile.db");
+        if (!Environment.IsPrivilegedProcess)
+        {
+            File.SetUnixFileMode(profile, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+            return [GameProcess.DotnetHost(), GameProcess.DllPath];
+        }
+        const string nobody = "65534";
+        // The other player must reach the data folder, the import beside it and the game.
+        File.SetUnixFileMode(temp.Path, (UnixFileMode)0b111_101_101);
+        using (var chown = Process.Start("chown", [$"{nobody}:{nobody}", temp.DataDir]))
+        {
+            chown.WaitForExit();
+            Assert.Equal(0, chown.ExitCode);
+        }
+        return ["setpriv", $"--reuid={nobody}", $"--regid={nobody}", "--clear-groups", "--", GameProcess.DotnetHost(), GameEveryoneReaches()];
+    }
+
+    /// <summary>The game's assembly, or a copy of its folder in the temp folder when a folder on its path is closed to others.</summary>
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    private string GameEveryoneReaches()
+    {
+        var folder = Path.GetDirectoryName(GameProcess.DllPath)!;
+        var open = true;
+        for (var d = new DirectoryInfo(folder); d != null; d = d.Parent)
+        {
+            open &= (File.GetUnixFileMode(d.FullName) & UnixFileMode.OtherExecute) != 0;
+        }
+        if (open)
+        {
+            return GameProcess.DllPath;
+        }
+        var copy = temp.File("game");
+        foreach (var file in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(copy, Path.GetRelativePath(folder, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        return Path.Combine(copy, Path.GetFileName(GameProcess.DllPath));
     }
 }

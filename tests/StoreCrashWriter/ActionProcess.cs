@@ -9,15 +9,25 @@ public readonly record struct ActionOutcome(bool Finished, int ExitCode, double 
 /// <summary>Starts this helper as its own process to play an action, so that it can be killed part way.</summary>
 public static class ActionProcess
 {
-    /// <summary>Plays <paramref name="action"/> on the profile in <paramref name="folder"/>; <paramref name="kill"/> is an environment setting of <see cref="PlayerActions"/>.</summary>
-    public static ActionOutcome Play(string action, string folder, (string Name, string Value)? kill = null)
+    /// <summary>
+    /// Plays <paramref name="action"/> on the profile in <paramref name="folder"/>; <paramref name="kill"/> is an environment
+    /// setting of <see cref="PlayerActions"/>, and <paramref name="prefix"/> a command that runs the helper, such as a tracer.
+    /// </summary>
+    public static ActionOutcome Play(string action, string folder, (string Name, string Value)? kill = null, IReadOnlyList<string>? prefix = null)
     {
-        var info = new ProcessStartInfo(Host())
+        var info = new ProcessStartInfo(prefix is [var command, ..] ? command : Host())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (prefix != null)
+        {
+            foreach (var argument in prefix.Skip(1).Append(Host()))
+            {
+                info.ArgumentList.Add(argument);
+            }
+        }
         info.ArgumentList.Add(typeof(ActionProcess).Assembly.Location);
         info.ArgumentList.Add("--action");
         info.ArgumentList.Add(action);

@@ -33,11 +33,14 @@ public static class GameProcess
     /// <summary>
     /// Runs the game in <paramref name="workFolder"/>. DISPLAY is removed unless <paramref name="display"/>
     /// is given, and XDG_DATA_HOME points into the work folder, so that a run that ignores --data-dir
-    /// still cannot touch the real profile.
+    /// still cannot touch the real profile. <paramref name="command"/> starts the game in place of the dotnet host
+    /// and the game's assembly, for example as another user.
     /// </summary>
-    public static RunResult Run(string workFolder, IEnumerable<string> args, string? display = null, TimeSpan? timeout = null, bool answerConsent = true, IReadOnlyDictionary<string, string>? environment = null)
+    public static RunResult Run(string workFolder, IEnumerable<string> args, string? display = null, TimeSpan? timeout = null, bool answerConsent = true,
+        IReadOnlyDictionary<string, string>? environment = null, IReadOnlyList<string>? command = null)
     {
-        var start = new ProcessStartInfo(DotnetHost())
+        command ??= [DotnetHost(), DllPath];
+        var start = new ProcessStartInfo(command[0])
         {
             WorkingDirectory = workFolder,
             RedirectStandardOutput = true,
@@ -46,7 +49,10 @@ public static class GameProcess
             StandardOutputEncoding = Encoding.UTF8,
             StandardErrorEncoding = Encoding.UTF8,
         };
-        start.ArgumentList.Add(DllPath);
+        foreach (var a in command.Skip(1))
+        {
+            start.ArgumentList.Add(a);
+        }
         var list = args.ToList();
         foreach (var a in list)
         {

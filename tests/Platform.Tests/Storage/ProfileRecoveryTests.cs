@@ -1,3 +1,4 @@
+using Microsoft.Data.Sqlite;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Diagnostics;
 using StrikeStories.Platform.Engine.Storage;
@@ -69,7 +70,7 @@ public sealed class ProfileRecoveryTests : IDisposable
         Assert.DoesNotContain(log.Recent, e => e.Level != LogLevel.Info);
     }
 
-    public static TheoryData<string> Losses => ["fewer keys", "empty main file beside its log"];
+    public static TheoryData<string> Losses => ["fewer keys", "empty main file beside its log", "missing main file beside its log"];
 
     [Theory]
     [MemberData(nameof(Losses))]
@@ -91,13 +92,18 @@ public sealed class ProfileRecoveryTests : IDisposable
         }
         else
         {
-            // A log that still holds the profile, beside a main file emptied by a crash of the file system.
+            // A log that still holds the profile, beside a main file emptied by a crash of the file system, or
+            // without the file that a launch stopped while moving both aside had moved already.
             using (var store = ProfileStore.Open(temp.Path, log))
             {
                 store.SetInt("Cash", 900);
                 File.Copy(Main + "-wal", temp.File("saved-wal"));
             }
             File.WriteAllBytes(Main, []);
+            if (loss.StartsWith("missing", StringComparison.Ordinal))
+            {
+                File.Delete(Main);
+            }
             File.Copy(temp.File("saved-wal"), Main + "-wal", overwrite: true);
             mainBefore = [];
         }
@@ -106,8 +112,12 @@ public sealed class ProfileRecoveryTests : IDisposable
 
         Assert.True(reopened.IsPersistent);
         Assert.Equal((850, 7, "Vesk"), (reopened.GetInt("Cash"), reopened.GetInt("Medal"), reopened.GetString("Name")));
-        var moved = Assert.Single(Directory.GetFiles(temp.Path, "profile.db.damaged-*"), f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
-        Assert.Equal(mainBefore, File.ReadAllBytes(moved));
+        var moved = Assert.Single(Directory.GetFiles(temp.Path, "profile.db.damaged-*").Select(f => f.EndsWith("-wal") || f.EndsWith("-shm") ? f[..^4] : f).Distinct());
+        Assert.Equal(!loss.StartsWith("missing", StringComparison.Ordinal), File.Exists(moved));
+        if (File.Exists(moved))
+        {
+            Assert.Equal(mainBefore, File.ReadAllBytes(moved));
+        }
         if (loss != "fewer keys")
         {
             Assert.True(new FileInfo(moved + "-wal").Length > 0, "the log must be kept beside the emptied file");
@@ -166,6 +176,42 @@ public sealed class ProfileRecoveryTests : IDisposable
         var copy = Assert.Single(kept, f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
         Assert.Contains(copy, error.Message);
         Assert.Equal(bytes, File.ReadAllBytes(copy + "-wal"));
+    }
+
+    [Fact]
+    public void AWriteKilledWithItsRollbackJournalBesideIsRolledBackAndTheProfileSaves()
+    {
+        // A file in rollback mode, as an older launch made a new one, whose write had reached the file when the
+        // process died: its journal is hot, and only a connection that may write can roll it back.
+        ProfileStoreTests.Sql(Main, ProfileStoreTests.OurTable);
+        var crashed = Directory.CreateDirectory(temp.File("crashed")).FullName;
+        using (var writer = new SqliteConnection($"Data Source={Main};Pooling=False"))
+        {
+            writer.Open();
+            // A small cache spills the write's pages into the file before it commits.
+            ProfileStoreTests.Execute(writer, "PRAGMA cache_size = 2");
+            using var transaction = writer.BeginTransaction();
+            for (var i = 0; i < 200; i++)
+            {
+                ProfileStoreTests.Execute(writer, $"INSERT INTO profile VALUES ('k{i}', 2, '{new string('x', 500)}')", transaction);
+            }
+            Assert.True(new FileInfo(Main + "-journal").Length > 0, "the write should have its journal");
+            File.Copy(Main, Path.Combine(crashed, ProfileStore.FileName));
+            File.Copy(Main + "-journal", Path.Combine(crashed, ProfileStore.FileName + "-journal"));
+        }
+        var crashLog = new Log { Console = false };
+
+        using (var reopened = ProfileStore.Open(crashed, crashLog))
+        {
+            Assert.True(reopened.IsPersistent, reopened.Problem);
+            Assert.Equal(new[] { new ProfileEntry("Cash", ProfileValue.FromInt(5)) }, reopened.Entries());
+            reopened.SetInt("Medal", 7);
+        }
+
+        Assert.DoesNotContain(crashLog.Recent, e => e.Level != LogLevel.Info);
+        Assert.Empty(Directory.GetFiles(crashed, "*damaged*"));
+        using var again = ProfileStore.Open(crashed, crashLog);
+        Assert.Equal((5, 7), (again.GetInt("Cash"), again.GetInt("Medal")));
     }
 
     private long LogBytes() => File.Exists(Main + "-wal") ? new FileInfo(Main + "-wal").Length : 0;

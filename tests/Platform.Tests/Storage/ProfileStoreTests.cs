@@ -249,7 +249,7 @@ public sealed class ProfileStoreTests : IDisposable
         }
     }
 
-    private const string OurTable =
+    internal const string OurTable =
         "CREATE TABLE profile (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value ANY) STRICT, WITHOUT ROWID; " +
         "PRAGMA user_version = 1; INSERT INTO profile VALUES ('Cash', 0, 5); ";
 
@@ -257,8 +257,14 @@ public sealed class ProfileStoreTests : IDisposable
     {
         using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
         connection.Open();
+        Execute(connection, sql);
+    }
+
+    internal static void Execute(SqliteConnection connection, string sql, SqliteTransaction? transaction = null)
+    {
         using var command = connection.CreateCommand();
         command.CommandText = sql;
+        command.Transaction = transaction;
         command.ExecuteNonQuery();
     }
 }

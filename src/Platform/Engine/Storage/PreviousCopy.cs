@@ -21,8 +21,8 @@ internal static class PreviousCopy
         }
     }
 
-    /// <summary>Puts the copy in the place of the moved main file and loads it; false when there is none or it cannot be read.</summary>
-    public static bool TryRestore(string previous, string path, Action load, Func<Exception, bool> isDamage)
+    /// <summary>Loads the copy with <paramref name="load"/>; false when there is none or it cannot be read.</summary>
+    public static bool TryLoad(string previous, Func<bool> load, Func<Exception, bool> isDamage)
     {
         if (!File.Exists(previous))
         {
@@ -30,13 +30,10 @@ internal static class PreviousCopy
         }
         try
         {
-            File.Copy(previous, path, overwrite: true);
-            load();
-            return true;
+            return load();
         }
         catch (Exception e) when (isDamage(e) || e is IOException or UnauthorizedAccessException)
         {
-            File.Delete(path);
             return false;
         }
     }
@@ -47,7 +44,8 @@ internal static class PreviousCopy
         var fresh = previous + "-new";
         try
         {
-            File.Delete(fresh);
+            // What a launch stopped half way through the copy left behind.
+            StoreFiles.DeleteWithCompanions(fresh);
             using (var target = ProfileDatabase.Connect(fresh, SqliteOpenMode.ReadWriteCreate))
             {
                 source.BackupDatabase(target);

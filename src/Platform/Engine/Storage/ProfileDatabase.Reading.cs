@@ -52,32 +52,71 @@ internal sealed partial class ProfileDatabase
     }
 
     /// <summary>
+    /// A journal that a killed write left behind must be rolled back before the file can be read, and only a
+    /// connection that may write can do that; SQLite does it on the first read.
+    /// </summary>
+    private static void RollBackJournal(string path)
+    {
+        if (File.Exists(path + "-journal") && File.Exists(path))
+        {
+            using var connection = Connect(path, SqliteOpenMode.ReadWrite);
+            Scalar(connection, "SELECT count(*) FROM sqlite_schema");
+        }
+    }
+
+    /// <summary>
     /// Checks and loads an existing file through a read-only connection, which cannot change it: a writing
     /// one would rewrite the header for WAL and, on closing, fold the WAL into the file and delete it. It also
-    /// keeps the progress on screen when the file can be read but not written.
+    /// keeps the progress on screen when the file can be read but not written. Returns false when there is no
+    /// profile: no file, or an empty one without a log.
     /// </summary>
-    private static void Inspect(string path, Log log, Dictionary<string, ProfileValue> values)
+    private static bool Inspect(string path, Log log, Dictionary<string, ProfileValue> values)
     {
-        if (!File.Exists(path))
-        {
-            return;
-        }
-        if (new FileInfo(path).Length == 0)
+        var file = new FileInfo(path);
+        if (!file.Exists || file.Length == 0)
         {
             // SQLite would start afresh and drop the log: all that is left of the profile.
             var wal = new FileInfo(path + "-wal");
             if (wal.Exists && wal.Length > 0)
             {
-                throw new InvalidDataException($"the file is empty beside a log of {wal.Length} bytes");
+                throw new InvalidDataException($"the file is {(file.Exists ? "empty" : "missing")} beside a log of {wal.Length} bytes");
             }
-            return;
+            return false;
         }
         using var connection = Connect(path, SqliteOpenMode.ReadOnly);
-        CheckIntegrity(connection);
-        if (!CheckLayout(connection))
+        Read(connection, path, log, values);
+        return true;
+    }
+
+    /// <summary>Whether <paramref name="made"/> is a whole profile, closed with its log folded in; loads it when it is.</summary>
+    private static bool IsComplete(string made, Log log, Dictionary<string, ProfileValue> values)
+    {
+        if (!File.Exists(made) || File.Exists(made + "-journal") || File.Exists(made + "-wal"))
         {
-            Load(connection, path, log, values);
+            return false;
         }
+        try
+        {
+            using var connection = Connect(made, SqliteOpenMode.ReadOnly);
+            return Read(connection, made, log, values);
+        }
+        catch (Exception e) when (e is SqliteException or InvalidDataException)
+        {
+            values.Clear();
+            return false;
+        }
+    }
+
+    /// <summary>Checks the file and loads its rows; false for a database without our table yet.</summary>
+    private static bool Read(SqliteConnection connection, string path, Log log, Dictionary<string, ProfileValue> values)
+    {
+        CheckIntegrity(connection);
+        if (CheckLayout(connection))
+        {
+            return false;
+        }
+        Load(connection, path, log, values);
+        return true;
     }
 
     private static void CheckIntegrity(SqliteConnection connection)

@@ -7,6 +7,7 @@ namespace StrikeStories.Platform.Engine.Storage;
 internal sealed partial class ProfileDatabase : IDisposable
 {
     private const int LayoutVersion = 1;
+    private const int SqliteReadOnly = 8;
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
@@ -39,35 +40,55 @@ internal sealed partial class ProfileDatabase : IDisposable
     /// <summary>
     /// Opens the file, loading its rows into <paramref name="values"/>, and keeps a copy of what it found as
     /// the previous copy. A damaged file, or one that has lost keys since that copy was taken, is moved aside
-    /// and replaced by the previous copy (or, without one, by an empty file). Throws SqliteException or
-    /// IOException when the file cannot be written; the rows that could be read stay in <paramref name="values"/>.
+    /// and replaced by the previous copy (or, without one, by an empty file); one that reads well but cannot be
+    /// written in a folder that can is moved aside and replaced by a file holding what it held. Throws
+    /// SqliteException or IOException when no file can be written; the rows that could be read stay in
+    /// <paramref name="values"/>.
     /// </summary>
     public static ProfileDatabase Open(string path, Log log, Dictionary<string, ProfileValue> values)
     {
         var previous = PreviousCopy.PathFor(path);
         KeepDamagedLog(path, log);
+        bool found;
         try
         {
-            var existed = File.Exists(path);
-            Inspect(path, log, values);
-            if (existed)
+            RollBackJournal(path);
+            found = Inspect(path, log, values);
+            if (found)
             {
                 PreviousCopy.CheckNothingLost(previous, values.Count);
             }
         }
-        catch (Exception e) when (IsDamage(e))
+        catch (Exception e) when (IsDamage(e) || IsUnwritable(e, path))
         {
             values.Clear();
-            var movedTo = MoveAside(path);
-            var restored = PreviousCopy.TryRestore(previous, path, () => Inspect(path, log, values), IsDamage);
+            var restored = PreviousCopy.TryLoad(previous, () => Inspect(previous, log, values), IsDamage);
             if (!restored)
             {
                 values.Clear();
             }
+            var movedTo = Replace(path, values, log);
             log.Error($"The profile database {path} is damaged ({e.Message.TrimEnd('.')}); moved it to {movedTo} and " +
                 (restored ? $"restored the copy from the launch before, {previous} ({values.Count} values)." : "started a fresh profile."));
+            found = true;
         }
-        var database = OpenForWriting(path, log);
+        if (!found)
+        {
+            PlaceNew(path, log, values);
+        }
+        ProfileDatabase database;
+        try
+        {
+            database = OpenForWriting(path, log);
+        }
+        catch (SqliteException e) when (IsUnwritable(e, path))
+        {
+            // It read well, so what it holds goes on in a file that can be written.
+            var movedTo = Replace(path, values, log);
+            log.Error($"The profile database {path} cannot be written ({e.Message.TrimEnd('.')}); moved it to {movedTo} " +
+                $"and went on with its {values.Count} values in a new file.");
+            database = OpenForWriting(path, log);
+        }
         PreviousCopy.Keep(database.connection, previous, log);
         return database;
     }
@@ -169,6 +190,11 @@ internal sealed partial class ProfileDatabase : IDisposable
             // In WAL mode a commit is in the OS cache before it returns, so NORMAL keeps every committed set
             // through a killed process; only a power cut can lose the last few.
             Execute(connection, "PRAGMA synchronous = NORMAL");
+            // SQLite opens a file that it may not write for reading alone and says so only at the first set.
+            if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+            {
+                throw new SqliteException("SQLite opened it for reading only", SqliteReadOnly);
+            }
             if (CheckLayout(connection))
             {
                 using var transaction = connection.BeginTransaction();
@@ -219,39 +245,54 @@ internal sealed partial class ProfileDatabase : IDisposable
         {
             return;
         }
-        var target = AsideName(path);
+        var target = StoreFiles.AsideName(path);
         File.Copy(path, target);
         File.Copy(path + "-wal", target + "-wal");
         log.Error($"The log of the profile database {path} is damaged: {lost} saved change(s) after the damage cannot " +
             $"be read back and are lost. Kept the file and its log as {target}; going on with the changes before the damage.");
     }
 
-    private static string AsideName(string path)
+    /// <summary>
+    /// Makes a complete file holding <paramref name="values"/> under a new name and renames it over
+    /// <paramref name="path"/>, so that a kill leaves the old file or the new one; returns where the old one went.
+    /// </summary>
+    private static string? Replace(string path, IReadOnlyDictionary<string, ProfileValue> values, Log log)
     {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        var target = $"{path}.damaged-{stamp}";
-        for (var n = 2; File.Exists(target) || File.Exists(target + "-wal"); n++)
+        var made = StoreFiles.NewPath(path);
+        StoreFiles.DeleteWithCompanions(made);
+        using (var database = OpenForWriting(made, log))
         {
-            target = $"{path}.damaged-{stamp}-{n}";
-        }
-        return target;
-    }
-
-    /// <summary>Renames the file and its WAL companions; returns the new name of the main file.</summary>
-    private static string MoveAside(string path)
-    {
-        var target = AsideName(path);
-        File.Move(path, target);
-        // Same suffixes as SQLite uses, so the copy opens together with its WAL.
-        foreach (var suffix in new[] { "-wal", "-shm" })
-        {
-            if (File.Exists(path + suffix))
+            if (values.Count > 0 && database.TryWriteAll([.. values.Select(v => new ProfileEntry(v.Key, v.Value))], null) is { } failure)
             {
-                File.Move(path + suffix, target + suffix);
+                throw new IOException($"Cannot write {made}: {failure}.");
             }
         }
-        return target;
+        // Closing it folded its log into it.
+        return StoreFiles.PutInPlace(made, path);
     }
+
+    /// <summary>
+    /// Puts a profile where there is none: the one a stopped launch had made complete under the new name, else
+    /// an empty one.
+    /// </summary>
+    private static void PlaceNew(string path, Log log, Dictionary<string, ProfileValue> values)
+    {
+        var made = StoreFiles.NewPath(path);
+        if (IsComplete(made, log, values))
+        {
+            StoreFiles.PutInPlace(made, path);
+            log.Info($"Put the profile {made}, which a stopped launch had made, in place as {path} ({values.Count} values).");
+            return;
+        }
+        values.Clear();
+        if (Replace(path, values, log) is { } movedTo)
+        {
+            log.Warning($"Kept the journal or log of a missing profile database {path} as {movedTo}; started a fresh profile.");
+        }
+    }
+
+    private static bool IsUnwritable(Exception e, string path) =>
+        e is SqliteException s && (s.SqliteErrorCode & 0xFF) == SqliteReadOnly && StoreFiles.CanWriteIn(System.IO.Path.GetDirectoryName(path)!);
 
     private static bool IsDamage(Exception e) => e switch
     {
