@@ -9,21 +9,42 @@ namespace StrikeStories.Desktop.Render;
 /// </summary>
 internal sealed class WorldTextures : IDisposable
 {
-    private readonly SpriteTextureTable table = new(SpriteUpload.Create, AfterUpload);
+    private const long EvictAfterFrames = 600;
 
-    public int Count => table.Count;
+    private readonly Dictionary<Sprite, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Sprite> stale = new();
+    private long frame;
+
+    private sealed class Entry
+    {
+        public Texture2D Texture;
+        public int Version;
+        public bool Holed;
+        public long LastUsedFrame;
+    }
+
+    public int Count => entries.Count;
 
     public uint Get(Sprite sprite) => Get(sprite, out _);
 
     /// <summary>The sprite's texture, and whether any of its texels is empty enough to be cut out.</summary>
     public uint Get(Sprite sprite, out bool holed)
     {
-        var entry = table.Get(sprite);
+        if (!entries.TryGetValue(sprite, out var entry))
+        {
+            entry = new Entry { Texture = Create(sprite), Version = sprite.Version, Holed = HasHoles(sprite) };
+            entries[sprite] = entry;
+        }
+        else if (entry.Version != sprite.Version)
+        {
+            Update(sprite, ref entry.Texture);
+            entry.Version = sprite.Version;
+            entry.Holed = HasHoles(sprite);
+        }
+        entry.LastUsedFrame = frame;
         holed = entry.Holed;
         return entry.Texture.Id;
     }
-
-    public void EndFrame() => table.EndFrame();
 
     private static bool HasHoles(Sprite sprite)
     {
@@ -38,15 +59,50 @@ internal sealed class WorldTextures : IDisposable
         return false;
     }
 
-    // Every upload, the first too, rebuilds the mipmaps from the new pixels; the filter is set after
-    // them, since a texture without mipmaps takes the trilinear filter as a plain one.
-    private static void AfterUpload(Sprite sprite, SpriteTextureTable.Entry entry)
+    /// <summary>Called once a frame; now and then frees the textures of sprites that went out of use.</summary>
+    public void EndFrame()
     {
-        Raylib.GenTextureMipmaps(ref entry.Texture);
-        Raylib.SetTextureFilter(entry.Texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(entry.Texture, TextureWrap.Repeat);
-        entry.Holed = HasHoles(sprite);
+        frame++;
+        if (frame % EvictAfterFrames != 0)
+        {
+            return;
+        }
+        foreach (var (sprite, entry) in entries)
+        {
+            if (frame - entry.LastUsedFrame >= EvictAfterFrames)
+            {
+                stale.Add(sprite);
+            }
+        }
+        foreach (var sprite in stale)
+        {
+            Raylib.UnloadTexture(entries[sprite].Texture);
+            entries.Remove(sprite);
+        }
+        stale.Clear();
     }
 
-    public void Dispose() => table.Dispose();
+    private static Texture2D Create(Sprite sprite)
+    {
+        var texture = SpriteUpload.Create(sprite);
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
+        return texture;
+    }
+
+    private static void Update(Sprite sprite, ref Texture2D texture)
+    {
+        SpriteUpload.Update(sprite, texture);
+        Raylib.GenTextureMipmaps(ref texture);
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in entries.Values)
+        {
+            Raylib.UnloadTexture(entry.Texture);
+        }
+        entries.Clear();
+    }
 }

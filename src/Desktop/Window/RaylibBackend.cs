@@ -78,7 +78,6 @@ internal sealed class RaylibBackend : IHostBackend
         Raylib.BeginDrawing();
         frameCounter.Count(Raylib.GetFrameTime());
         Draw(world);
-        textures.EndFrame();
         // The window library's own limit stays off: the wait is ours, so that it can be tested.
         pacer.Pace();
         Raylib.EndDrawing();

@@ -1,19 +1,66 @@
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using StrikeStories.Desktop.Render;
 using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Desktop.Window;
 
-/// <summary>GPU textures of the interface's sprites, uploaded on first use and again when a sprite changes; released when no longer drawn for a while.</summary>
+/// <summary>
+/// GPU textures of the sprites drawn so far, uploaded on first use and again when a sprite changes. Sprites
+/// are held weakly: a texture whose sprite is gone (a promotion picture replaced by its reload) is released
+/// at the next upload, so neither its pixels nor its texture pile up over a long run.
+/// </summary>
 internal sealed class TextureCache : IDisposable
 {
-    private readonly SpriteTextureTable table = new(Create, static (_, _) => { });
+    private readonly ConditionalWeakTable<Sprite, Entry> bySprite = new();
+    private readonly List<(WeakReference<Sprite> Sprite, Entry Entry)> uploaded = [];
+    private readonly Func<Sprite, Texture2D> create;
+    private readonly Action<Sprite, Texture2D> update;
+    private readonly Action<Texture2D> unload;
 
-    public int Count => table.Count;
+    public TextureCache()
+        : this(Create, SpriteUpload.Update, Raylib.UnloadTexture)
+    {
+    }
 
-    public Texture2D Get(Sprite sprite) => table.Get(sprite).Texture;
+    /// <summary>A cache on other texture calls than the window's, for tests without a GPU.</summary>
+    internal TextureCache(Func<Sprite, Texture2D> create, Action<Sprite, Texture2D> update, Action<Texture2D> unload)
+    {
+        this.create = create;
+        this.update = update;
+        this.unload = unload;
+    }
 
-    public void EndFrame() => table.EndFrame();
+    /// <summary>How many textures are held, including those of sprites gone since the last upload.</summary>
+    public int Count => uploaded.Count;
+
+    public Texture2D Get(Sprite sprite)
+    {
+        if (bySprite.TryGetValue(sprite, out var entry))
+        {
+            if (entry.Version != sprite.Version)
+            {
+                update(sprite, entry.Texture);
+                entry.Version = sprite.Version;
+            }
+            return entry.Texture;
+        }
+        ReleaseCollected();
+        entry = new Entry(create(sprite), sprite.Version);
+        bySprite.Add(sprite, entry);
+        uploaded.Add((new WeakReference<Sprite>(sprite), entry));
+        return entry.Texture;
+    }
+
+    private void ReleaseCollected() => uploaded.RemoveAll(u =>
+    {
+        if (u.Sprite.TryGetTarget(out _))
+        {
+            return false;
+        }
+        unload(u.Entry.Texture);
+        return true;
+    });
 
     private static Texture2D Create(Sprite sprite)
     {
@@ -22,5 +69,19 @@ internal sealed class TextureCache : IDisposable
         return texture;
     }
 
-    public void Dispose() => table.Dispose();
+    public void Dispose()
+    {
+        foreach (var (_, entry) in uploaded)
+        {
+            unload(entry.Texture);
+        }
+        uploaded.Clear();
+        bySprite.Clear();
+    }
+
+    private sealed class Entry(Texture2D texture, int version)
+    {
+        public Texture2D Texture { get; } = texture;
+        public int Version { get; set; } = version;
+    }
 }

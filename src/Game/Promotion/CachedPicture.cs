@@ -1,5 +1,5 @@
 using StrikeStories.Platform.Engine.Core;
-using StrikeStories.Platform.Engine.Graphics;
+using StrikeStories.Platform.Engine.Web;
 
 namespace StrikeStories.Game.Promotion;
 
@@ -21,6 +21,12 @@ public static class CachedPicture
         }
         try
         {
+            // No download is larger, and a file put there by other means is not read whole on a frame.
+            var length = new FileInfo(path).Length;
+            if (length > WebLimits.Picture.MaxBytes)
+            {
+                throw new IOException($"The file has {length} bytes, more than the {WebLimits.Picture.MaxBytes} a picture may have.");
+            }
             var bytes = File.ReadAllBytes(path);
             if (logSuccess)
             {
@@ -32,26 +38,6 @@ public static class CachedPicture
         {
             world.Log.Warning("Failed To Load Data from: " + Shown(path));
             world.Log.Warning("Error: " + e.Message);
-            return null;
-        }
-    }
-
-    /// <summary>
-    /// The whole picture as a sprite, or null when the bytes do not decode (a file still being
-    /// replaced, or damaged), so the caller shows its fallback as for a missing file.
-    /// </summary>
-    public static Sprite? ToSprite(byte[]? bytes, string name)
-    {
-        if (bytes == null)
-        {
-            return null;
-        }
-        try
-        {
-            return Sprite.Decode(bytes, name);
-        }
-        catch (InvalidDataException)
-        {
             return null;
         }
     }

@@ -4,7 +4,9 @@ using StrikeStories.Game.MoreGameKeys;
 using StrikeStories.Game.Profile;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Json;
+using StrikeStories.Platform.Engine.Runtime;
 using StrikeStories.Platform.Engine.Storage;
+using StrikeStories.Platform.Engine.Timing;
 using StrikeStories.Platform.Engine.Web;
 
 namespace StrikeStories.Game.Promotion;
@@ -32,9 +34,17 @@ public sealed class CheckForUpdate : Component
     /// <summary>The running app's entry names an app by this prefix when its identifier was never set.</summary>
     public const string PlaceholderIdentifier = "com.Company";
 
+    /// <summary>The most catalogue entries read; a maker lists a handful of apps, and the rest of a longer list is ignored.</summary>
+    public const int MaxEntries = 100;
+
+    // The files whose download is under way, each asked for once until it ends.
+    private readonly HashSet<string> downloading = [];
+
     protected override void Awake()
     {
         Singleton.ClaimReplacing(this);
+        // Before any presenter reads the cache: a picture too large to show would otherwise be read at every launch.
+        PictureCache.RemoveOversized(World.App.DataFolder, World.Log);
         var settings = World.Service(static _ => new GameSettings());
         file = settings.PromoServerUrl + CatalogueFileFor(World.App.Platform);
     }
@@ -66,10 +76,15 @@ public sealed class CheckForUpdate : Component
         try
         {
             var parsed = JsonRecords.Read<AllGamesInfo>(request.Text.Trim());
-            parsed.gameInfo ??= [];
-            if (parsed.gameInfo.Any(e => e == null))
+            // A catalogue without a list of entries stays without one, so the update below stores nothing.
+            if (parsed.gameInfo?.Any(e => e == null) == true)
             {
                 throw new FormatException("The catalogue lists an entry that is not an object.");
+            }
+            if (parsed.gameInfo is { Length: > MaxEntries } all)
+            {
+                World.Log.Warning($"The catalogue lists {all.Length} apps; only the first {MaxEntries} are read.");
+                parsed.gameInfo = all[..MaxEntries];
             }
             allGamesInfo = parsed;
             World.Log.Info(JsonRecords.Write(allGamesInfo));
@@ -111,31 +126,39 @@ public sealed class CheckForUpdate : Component
 
     private void RequestSlots(GameInfo[] entries)
     {
-        var downloads = new List<(GameInfo Entry, int Slot, string? Link)>();
+        // The last entry a slot names decides it, so each slot is fetched once however often it is listed.
+        var chosen = new GameInfo?[3];
+        foreach (var entry in entries)
+        {
+            for (var slot = 1; slot <= 3; slot++)
+            {
+                if (gameInfoToUse.Slot(slot) == entry.appId)
+                {
+                    chosen[slot - 1] = entry;
+                }
+            }
+        }
+        var links = chosen.Select(e => e == null ? null : StoreLink(e.appUrl)).ToArray();
         // The version and the slots' addresses change together, as one promotion set.
         Prefs.Transaction(() =>
         {
             Prefs.SetInt(PrefabsValues.AdvertismentVersion, gameInfoToUse.version);
-            foreach (var entry in entries)
+            for (var slot = 1; slot <= 3; slot++)
             {
-                for (var slot = 1; slot <= 3; slot++)
+                if (links[slot - 1] is { } link)
                 {
-                    if (gameInfoToUse.Slot(slot) != entry.appId)
-                    {
-                        continue;
-                    }
-                    var link = StoreLink(entry.appUrl);
-                    if (link != null)
-                    {
-                        Prefs.SetString(PrefabsValues.SlotKey(slot), link);
-                    }
-                    downloads.Add((entry, slot, link));
+                    Prefs.SetString(PrefabsValues.SlotKey(slot), link);
                 }
             }
         });
         var folder = World.App.DataFolder;
-        foreach (var (entry, slot, link) in downloads)
+        for (var slot = 1; slot <= 3; slot++)
         {
+            if (chosen[slot - 1] is not { } entry)
+            {
+                continue;
+            }
+            var link = links[slot - 1];
             DownloadImage(entry.appIconUrl ?? "", Path.Combine(folder, PrefabsValues.IconFile(slot)), slot, link);
             DownloadImage(entry.appFGUrl_l ?? "", Path.Combine(folder, PrefabsValues.LandscapeFile(slot)), slot, link);
             DownloadImage(entry.appFGUrl_p ?? "", Path.Combine(folder, PrefabsValues.PortraitFile(slot)), slot, link);
@@ -166,31 +189,52 @@ public sealed class CheckForUpdate : Component
         }
     }
 
-    /// <summary>Starts one picture download and returns at once; <paramref name="gameAdAppUrl"/> is stored for the slot once the picture is saved.</summary>
-    public void DownloadImage(string url, string pathToSaveImage, int id, string? gameAdAppUrl) =>
-        StartRoutine(PictureDownload(url, pathToSaveImage, id, gameAdAppUrl));
+    /// <summary>
+    /// Starts one picture download and returns at once; <paramref name="gameAdAppUrl"/> is stored for the
+    /// slot once the picture is saved. A file whose download is still under way is not asked for again.
+    /// </summary>
+    public void DownloadImage(string url, string pathToSaveImage, int id, string? gameAdAppUrl)
+    {
+        if (downloading.Add(pathToSaveImage))
+        {
+            StartRoutine(PictureDownload(url, pathToSaveImage, id, gameAdAppUrl));
+        }
+    }
 
     private IEnumerator PictureDownload(string url, string path, int id, string? gameAdAppUrl)
     {
-        var web = WebClient.Of(World);
-        var request = web.Get(url, web.PictureLimits);
-        yield return request;
-        if (request.Error != null)
-        {
-            World.Log.Info("Error: " + request.Error);
-            yield break;
-        }
-        World.Log.Info("Success");
-        var shown = path.Replace('/', '\\');
         try
         {
-            PictureCache.Save(World.App.DataFolder, path, request.Bytes);
+            var web = WebClient.Of(World);
+            var request = web.Get(url, web.PictureLimits);
+            yield return request;
+            if (request.Error != null)
+            {
+                World.Log.Info("Error: " + request.Error);
+                yield break;
+            }
+            World.Log.Info("Success");
+            var folder = World.App.DataFolder;
+            var bytes = request.Bytes;
+            // Checking the picture, writing it and flushing it to disk take longer than a frame may.
+            var save = BackgroundWork.Run(() => PictureCache.Save(folder, path, bytes));
+            yield return new WaitUntil(() => save.IsCompleted);
+            Saved(save, path, id, gameAdAppUrl);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        finally
+        {
+            downloading.Remove(path);
+        }
+    }
+
+    private void Saved(Task save, string path, int id, string? gameAdAppUrl)
+    {
+        var shown = path.Replace('/', '\\');
+        if (save.Exception?.InnerException is { } e)
         {
             World.Log.Warning("Failed To Save Data to: " + shown);
             World.Log.Warning("Error: " + e.Message);
-            yield break;
+            return;
         }
         World.Log.Info("Saved Data to: " + shown);
         if (gameAdAppUrl != null)

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using StrikeStories.Game.Frontend;
 using StrikeStories.Game.MoreGameKeys;
@@ -5,6 +6,7 @@ using StrikeStories.Game.Profile;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Graphics;
 using StrikeStories.Platform.Engine.Storage;
+using StrikeStories.Platform.Engine.Timing;
 using StrikeStories.Platform.Engine.UI;
 
 namespace StrikeStories.Game.Promotion;
@@ -75,17 +77,26 @@ public sealed class CrossPromotion : Component
         Prefs.SetString(PrefabsValues.FG_Ad_Url, DefaultValues.fg_url);
         var slot = World.App.RandomRange(1, 4);
         var name = Portrait ? PrefabsValues.PortraitFile(slot) : PrefabsValues.LandscapeFile(slot);
-        var picture = CachedPicture.ToSprite(LoadImage(Path.Combine(World.App.DataFolder, name)), name);
-        if (picture != null)
+        // The fallback shows until the picture is decoded off the main thread, and for good without one.
+        featureGraphic.sprite = Portrait ? DefaultValues.fg_p : DefaultValues.fg_l;
+        var picture = PictureDecoder.Of(World).Start(LoadImage(Path.Combine(World.App.DataFolder, name)), name);
+        StartRoutine(ShowPicture(picture, featureGraphic, canvasObject, slot));
+        canvasObject.SetActive(true);
+    }
+
+    private IEnumerator ShowPicture(Task<Sprite?> decoding, Image target, GameObject screen, int slot)
+    {
+        yield return new WaitUntil(() => decoding.IsCompleted);
+        if (!target.IsAlive || PictureDecoder.Result(decoding) is not { } picture)
         {
-            featureGraphic.sprite = picture;
+            yield break;
+        }
+        target.sprite = picture;
+        // The link follows the screen built last, which may not be this one.
+        if (screen == canvasObject)
+        {
             Prefs.SetString(PrefabsValues.FG_Ad_Url, Prefs.GetString(PrefabsValues.SlotKey(slot), DefaultValues.fg_url));
         }
-        else
-        {
-            featureGraphic.sprite = Portrait ? DefaultValues.fg_p : DefaultValues.fg_l;
-        }
-        canvasObject.SetActive(true);
     }
 
     private static Image Part(string name, Transform parent, Vector2 position, Vector2 size)

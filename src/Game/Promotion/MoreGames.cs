@@ -2,6 +2,7 @@ using System.Collections;
 using StrikeStories.Game.Frontend;
 using StrikeStories.Game.MoreGameKeys;
 using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.Graphics;
 using StrikeStories.Platform.Engine.Storage;
 using StrikeStories.Platform.Engine.Timing;
 using StrikeStories.Platform.Engine.UI;
@@ -18,10 +19,18 @@ public sealed class MoreGames : Component
     public Image? appIcon_2;
     public Image? appIcon_3;
 
-    /// <summary>Set when at least one icon file was missing at the last load.</summary>
+    /// <summary>Set when at least one icon was missing or could not be shown at the last load, once its pictures are in.</summary>
     public bool callForUpdate;
 
     public const float RetrySeconds = 5f;
+
+    // The decoding pictures of the latest load, and the routine that shows them; a hidden panel stops
+    // its routines, so showing them starts again when it is shown.
+    private Task<Sprite?>[]? pending;
+    private Routine? showing;
+
+    /// <summary>Whether the icons of the latest load are still being decoded.</summary>
+    public bool Loading => pending != null;
 
     protected override void Awake()
     {
@@ -30,7 +39,14 @@ public sealed class MoreGames : Component
         appIcon_3 = Transform.GetChild(2).GameObject.GetComponent<Image>();
     }
 
-    protected override void OnEnable() => UpdateMoreGameIcon();
+    protected override void OnEnable()
+    {
+        UpdateMoreGameIcon();
+        if (pending != null && showing is not { IsRunning: true })
+        {
+            showing = StartRoutine(ShowIcons(pending));
+        }
+    }
 
     protected override void Start() => LoadMoreGameAdvertismentData();
 
@@ -47,21 +63,45 @@ public sealed class MoreGames : Component
         return null;
     }
 
-    /// <summary>Loads the three cached icons, falling back for a missing one and then asking for it again.</summary>
+    /// <summary>
+    /// Loads the three cached icons, falling back for a missing one and then asking for it again. The
+    /// pictures are decoded off the main thread and shown a few frames later.
+    /// </summary>
     public void LoadMoreGameAdvertismentData()
     {
         callForUpdate = false;
-        Image?[] icons = [appIcon_1, appIcon_2, appIcon_3];
+        var decoder = PictureDecoder.Of(World);
+        var pictures = new Task<Sprite?>[3];
         for (var slot = 1; slot <= 3; slot++)
         {
             var name = PrefabsValues.IconFile(slot);
-            var picture = CachedPicture.ToSprite(LoadImage(Path.Combine(World.App.DataFolder, name)), name);
-            icons[slot - 1]!.sprite = picture ?? DefaultValues.Icon(slot);
+            pictures[slot - 1] = decoder.Start(LoadImage(Path.Combine(World.App.DataFolder, name)), name);
+            Icons[slot - 1].sprite ??= DefaultValues.Icon(slot);
+        }
+        pending = pictures;
+        showing = StartRoutine(ShowIcons(pictures));
+    }
+
+    private Image[] Icons => [appIcon_1!, appIcon_2!, appIcon_3!];
+
+    private IEnumerator ShowIcons(Task<Sprite?>[] pictures)
+    {
+        yield return new WaitUntil(() => pictures.All(p => p.IsCompleted));
+        // A newer load shows its own pictures.
+        if (pictures != pending)
+        {
+            yield break;
+        }
+        pending = null;
+        for (var slot = 1; slot <= 3; slot++)
+        {
+            var picture = PictureDecoder.Result(pictures[slot - 1]);
+            Icons[slot - 1].sprite = picture ?? DefaultValues.Icon(slot);
             callForUpdate |= picture == null;
         }
         if (callForUpdate)
         {
-            StartRoutine(RetryDownload());
+            yield return RetryDownload();
         }
     }
 

@@ -1,4 +1,5 @@
 using StrikeStories.Game.MoreGameKeys;
+using StrikeStories.Game.Promotion;
 using StrikeStories.Platform.Engine.Diagnostics;
 
 namespace StrikeStories.Game.Tests.Promotion;
@@ -100,6 +101,51 @@ public sealed class CatalogueUpdateTests : IDisposable
         AssertSlot(1, C);
         AssertSlot(2, B);
         AssertSlot(3, A);
+    }
+
+    [Fact]
+    public void AThousandEntriesForTheSlotsFetchEachFileOnceFromTheLastEntryRead()
+    {
+        // Entries within the bound have pictures and links of their own; the many after it (short, so the
+        // catalogue stays within its size limit) name the same apps and nothing else.
+        var apps = new[] { A, B, C };
+        var entries = new List<Entry> { Own(4) };
+        for (var i = 1; i < CheckForUpdate.MaxEntries; i++)
+        {
+            var app = apps[i % 3];
+            entries.Add(new Entry(app, AppUrl: $"{PromoSetup.StoreUrl(app)}&n={i}", Pictures: $"{app}-{i}"));
+        }
+        var bare = Enumerable.Range(entries.Count, 1000 - entries.Count).Select(i => $$"""{"appId": "{{apps[i % 3]}}"}""");
+        setup.Serve([.. entries]);
+        setup.Server.ServeText(PromoSetup.Folder, setup.Catalogue([.. entries])[..^2] + "," + string.Join(",", bare) + "]}");
+        using var run = setup.Launch();
+        run.Settle(9);
+        run.StepFor(TimeSpan.FromMilliseconds(300));
+
+        Assert.Equal(9, run.Logged("Saved Data to: "));
+        Assert.Equal(9, setup.PictureRequests);
+        Assert.Equal(1, run.Logged($"The catalogue lists 1000 apps; only the first {CheckForUpdate.MaxEntries} are read.", LogLevel.Warning));
+        for (var slot = 1; slot <= 3; slot++)
+        {
+            var last = entries.Last(e => e.AppId == apps[slot - 1]);
+            Assert.Equal(last.AppUrl, setup.Store.GetString(PrefabsValues.SlotKey(slot)));
+            Assert.Equal(PromoSetup.Picture(last.PictureId, "icon"), setup.Cached(PrefabsValues.IconFile(slot)));
+            Assert.Equal(PromoSetup.Picture(last.PictureId, "fg_p"), setup.Cached(PrefabsValues.PortraitFile(slot)));
+        }
+    }
+
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("""{"gameInfo": null}""")]
+    public void ACatalogueWithoutAListOfEntriesStoresNothing(string text)
+    {
+        setup.Store.SetInt(PrefabsValues.AdvertismentVersion, 3);
+        setup.Server.ServeText(PromoSetup.Folder, text);
+        using var run = setup.Launch();
+        run.Settle(0);
+        Assert.Equal(3, setup.Store.GetInt(PrefabsValues.AdvertismentVersion));
+        Assert.Equal(1, run.Logged("File was not in correct format", LogLevel.Warning));
+        Assert.Equal(0, setup.PictureRequests);
     }
 
     [Fact]

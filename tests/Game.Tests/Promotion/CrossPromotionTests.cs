@@ -62,7 +62,9 @@ public sealed class CrossPromotionTests : IDisposable
         {
             Presenter(run).ShowAd();
             var fg = Part(run, "FG");
-            var sprite = fg.GetComponent<Image>()!.sprite!;
+            var image = fg.GetComponent<Image>()!;
+            run.StepUntil(() => image.sprite != DefaultValues.fg_p && image.sprite != DefaultValues.fg_l, "the decoded picture");
+            var sprite = image.sprite!;
             var slot = prefix == "fg_p_" ? sprite.Width : sprite.Height;
             Assert.Equal(prefix == "fg_p_" ? (slot, 10 + slot) : (20 + slot, slot), (sprite.Width, sprite.Height));
             Assert.Equal("https://store.example/slot" + slot, setup.Store.GetString(PrefabsValues.FG_Ad_Url));

@@ -21,27 +21,16 @@ public sealed class MoreGamesTests : IDisposable
 
     private static Entry Own(int version) => new(PromoSetup.Self, version, A, B, C);
 
-    /// <summary>A bare panel of three icons, the way a scene holds it.</summary>
-    private static void Panel()
-    {
-        var canvas = Widgets.Canvas("Canvas");
-        var panel = GameObject.CreateUi("Panel", canvas.Transform);
-        for (var i = 1; i <= 3; i++)
-        {
-            GameObject.CreateUi("Icon" + i, panel.Transform).AddComponent<Image>();
-        }
-        panel.AddComponent<MoreGames>();
-    }
-
     private PromoRun PanelOnly()
     {
-        var run = setup.WithScene(Panel);
+        var run = setup.WithScene(PromoSetup.Panel);
         run.World.App.UrlOpener = uri =>
         {
             opened.Add(uri);
             return true;
         };
         run.Step();
+        run.StepUntilIconsShown();
         return run;
     }
 
@@ -54,6 +43,7 @@ public sealed class MoreGamesTests : IDisposable
         run.Step();
         run.World.FindActive("Menu")!.GetComponent<StrikeStories.Game.Frontend.Menu>()!.ClaimReward();
         run.Step();
+        run.StepUntilIconsShown();
     }
 
     [Fact]
@@ -89,6 +79,29 @@ public sealed class MoreGamesTests : IDisposable
         Assert.Equal(1, run.Logged("There is no object named CheckForUpdate."));
         run.Run(3 * MoreGames.RetrySeconds);
         Assert.Equal(1, run.Logged("There is no object named CheckForUpdate."));
+    }
+
+    [Fact]
+    public void APanelHiddenWhileItsIconsDecodeShowsThemOnceShownAgain()
+    {
+        for (var slot = 1; slot <= 3; slot++)
+        {
+            setup.CachePicture(PrefabsValues.IconFile(slot), slot, slot);
+        }
+        using var run = PanelOnly();
+        var panel = ThePanel(run);
+        for (var slot = 1; slot <= 3; slot++)
+        {
+            setup.CachePicture(PrefabsValues.IconFile(slot), 6 + slot, 6 + slot);
+        }
+        // Hidden in the frame the reload starts, so its pictures arrive while the panel's routines are stopped.
+        panel.LoadMoreGameAdvertismentData();
+        panel.GameObject.SetActive(false);
+        run.StepFor(TimeSpan.FromMilliseconds(200));
+        Assert.True(panel.Loading);
+        panel.GameObject.SetActive(true);
+        run.StepUntilIconsShown();
+        Assert.Equal((7, 8, 9), (panel.appIcon_1!.sprite!.Width, panel.appIcon_2!.sprite!.Width, panel.appIcon_3!.sprite!.Width));
     }
 
     [Fact]
@@ -188,6 +201,7 @@ public sealed class MoreGamesTests : IDisposable
         run.StepUntil(() => setup.Cached("icon_2.jpg") != null, "the icon");
         run.Run(MoreGames.RetrySeconds + 0.2);
         run.StepFor(TimeSpan.FromMilliseconds(200));
+        run.StepUntilIconsShown();
         Assert.False(ThePanel(run).callForUpdate);
         Assert.NotNull(ThePanel(run).appIcon_2!.sprite);
         var settled = setup.Server.CountOf(missing);

@@ -1,19 +1,25 @@
 using System.Text.Json;
 using StrikeStories.Game.Content;
 using StrikeStories.Game.Frontend;
+using StrikeStories.Game.Promotion;
 using StrikeStories.Platform.Ads;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Diagnostics;
 using StrikeStories.Platform.Engine.Graphics;
 using StrikeStories.Platform.Engine.Runtime;
 using StrikeStories.Platform.Engine.Storage;
+using StrikeStories.Platform.Engine.UI;
 using StrikeStories.Platform.Engine.Web;
 using StrikeStories.TestSupport;
 
 namespace StrikeStories.Game.Tests.Promotion;
 
 /// <summary>One app of a test catalogue.</summary>
-internal sealed record Entry(string AppId, int Version = 1, string? Ad1 = null, string? Ad2 = null, string? Ad3 = null, string? AppUrl = null);
+internal sealed record Entry(string AppId, int Version = 1, string? Ad1 = null, string? Ad2 = null, string? Ad3 = null, string? AppUrl = null, string? Pictures = null)
+{
+    /// <summary>The name the entry's pictures are served under: its app's, unless it has pictures of its own.</summary>
+    public string PictureId => Pictures ?? AppId;
+}
 
 /// <summary>
 /// The promotion tests wait on real requests to a local server with real-time limits, so they run by
@@ -68,9 +74,9 @@ internal sealed class PromoSetup : IDisposable
         {
             ["version"] = e.Version,
             ["appId"] = e.AppId,
-            ["appIconUrl"] = Server.Url(PicturePath(e.AppId, "icon")),
-            ["appFGUrl_l"] = Server.Url(PicturePath(e.AppId, "fg_l")),
-            ["appFGUrl_p"] = Server.Url(PicturePath(e.AppId, "fg_p")),
+            ["appIconUrl"] = Server.Url(PicturePath(e.PictureId, "icon")),
+            ["appFGUrl_l"] = Server.Url(PicturePath(e.PictureId, "fg_l")),
+            ["appFGUrl_p"] = Server.Url(PicturePath(e.PictureId, "fg_p")),
             ["appUrl"] = e.AppUrl ?? StoreUrl(e.AppId),
             ["ad1"] = e.Ad1,
             ["ad2"] = e.Ad2,
@@ -86,7 +92,7 @@ internal sealed class PromoSetup : IDisposable
         {
             foreach (var kind in new[] { "icon", "fg_l", "fg_p" })
             {
-                Server.Serve(PicturePath(e.AppId, kind), Picture(e.AppId, kind));
+                Server.Serve(PicturePath(e.PictureId, kind), Picture(e.PictureId, kind));
             }
         }
     }
@@ -101,6 +107,18 @@ internal sealed class PromoSetup : IDisposable
         var run = new PromoRun(new World(new Log { Console = false }, Store, new AppInfo { Identifier = Self, DataFolder = DataDir }));
         run.StartWith(build);
         return run;
+    }
+
+    /// <summary>A bare panel of three icons, the way a scene holds it.</summary>
+    public static void Panel()
+    {
+        var canvas = Widgets.Canvas("Canvas");
+        var panel = GameObject.CreateUi("Panel", canvas.Transform);
+        for (var i = 1; i <= 3; i++)
+        {
+            GameObject.CreateUi("Icon" + i, panel.Transform).AddComponent<Image>();
+        }
+        panel.AddComponent<MoreGames>();
     }
 
     /// <summary>Writes a cached picture file of the given size.</summary>
@@ -157,6 +175,10 @@ internal sealed class PromoRun(World world) : WorldHarness(world)
             Thread.Sleep(1);
         }
     }
+
+    /// <summary>Steps frames until the More Games panel shows the pictures of its latest load, decoded off the main thread.</summary>
+    public void StepUntilIconsShown() =>
+        StepUntil(() => MoreGames.FirstActive(World) is { Loading: false }, "the panel's icons");
 
     /// <summary>Steps frames for a while of real time, for requests that should not happen to show up.</summary>
     public void StepFor(TimeSpan real)

@@ -50,9 +50,17 @@ public sealed class Sprite
         }
     }
 
-    /// <summary>Decodes PNG or JPEG bytes; throws <see cref="InvalidDataException"/> on damaged data.</summary>
-    public static Sprite Decode(byte[] encoded, string name = "")
+    /// <summary>
+    /// Decodes PNG or JPEG bytes; throws <see cref="InvalidDataException"/> on damaged data and, before
+    /// decoding anything, on a picture whose header declares more than <paramref name="limits"/> (by default
+    /// <see cref="PictureLimits.Default"/>) allow.
+    /// </summary>
+    public static Sprite Decode(byte[] encoded, string name = "", PictureLimits? limits = null)
     {
+        if ((limits ?? PictureLimits.Default).Refusal(encoded) is { } reason)
+        {
+            throw new InvalidDataException($"Picture '{name}' is not decoded: {reason}.");
+        }
         try
         {
             var image = ImageResult.FromMemory(encoded, ColorComponents.RedGreenBlueAlpha);
