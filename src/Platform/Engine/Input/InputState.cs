@@ -95,6 +95,7 @@ public sealed class InputState
 {
     private readonly HashSet<Key> held = new();
     private readonly HashSet<Key> pressed = new();
+    private bool secondaryDown;
 
     /// <summary>Pointer position in window pixels, origin top left.</summary>
     public Vector2 PointerPosition { get; set; } = new(-1, -1);
@@ -116,7 +117,18 @@ public sealed class InputState
     public bool CaptureCursor { get; set; }
 
     /// <summary>The secondary (right) pointer button is held.</summary>
-    public bool SecondaryDown { get; set; }
+    public bool SecondaryDown
+    {
+        get => secondaryDown;
+        set
+        {
+            SecondaryPressed |= value && !secondaryDown;
+            secondaryDown = value;
+        }
+    }
+
+    /// <summary>The secondary pointer button went down this frame, even if it is up again already.</summary>
+    public bool SecondaryPressed { get; private set; }
 
     /// <summary>Gamepad left stick, each axis -1 to 1 (right and forward positive).</summary>
     public Vector2 PadMove { get; set; }
@@ -165,6 +177,7 @@ public sealed class InputState
         pressed.Clear();
         PointerPressed = false;
         PointerReleased = false;
+        SecondaryPressed = false;
         WheelDelta = 0;
         LookDelta = Vector2.Zero;
     }
