@@ -6,7 +6,7 @@ namespace StrikeStories.Desktop.Window;
 
 /// <summary>
 /// The play controls of the window: mouse look with the cursor captured while the game asks for it,
-/// the right button, and the first gamepad's sticks, triggers and buttons.
+/// and the first gamepad's sticks, triggers and buttons.
 /// </summary>
 internal sealed class PlayInput
 {
@@ -45,7 +45,6 @@ internal sealed class PlayInput
         var delta = Raylib.GetMouseDelta();
         input.LookDelta = captured && !skipDelta ? delta : Vector2.Zero;
         skipDelta = false;
-        input.SecondaryDown = Raylib.IsMouseButtonDown(MouseButton.Right);
 
         if (!Raylib.IsGamepadAvailable(0))
         {

@@ -17,6 +17,7 @@ internal sealed class RaylibBackend : IHostBackend
     private readonly WorldRenderer worldRenderer;
     private readonly Log log;
     private readonly PlayInput playInput = new();
+    private readonly PressFeed presses = new();
     private readonly FramePacer pacer = new(new SystemPaceClock());
     private readonly WindowSettings display;
     private readonly FrameCounter frameCounter;
@@ -36,6 +37,10 @@ internal sealed class RaylibBackend : IHostBackend
         DisplayDensity.Apply(Math.Max(width, 320), Math.Max(height, 240), log);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (!ButtonPresses.Install())
+        {
+            log.Warning("Mouse clicks are read once a frame: a click shorter than a frame may be missed.");
+        }
         fonts = new FontSet(log.Warning);
         renderer = new UiRenderer(fonts, textures);
         frameCounter = new FrameCounter(fonts);
@@ -54,21 +59,23 @@ internal sealed class RaylibBackend : IHostBackend
         world.Ui.TextMeasurer = fonts;
         world.Ui.ScreenSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var input = world.Input;
+        // The key states alone miss a key let go before the frame; the library's queue of presses has it.
+        for (var native = Raylib.GetKeyPressed(); native != 0; native = Raylib.GetKeyPressed())
+        {
+            if (Keys.ByNative.TryGetValue((KeyboardKey)native, out var key))
+            {
+                presses.KeyWentDown(key);
+            }
+        }
+        presses.PressWaitingKeys(input);
         foreach (var (native, key) in Keys.Map)
         {
-            // Both can happen in one frame (a quick tap of Escape): the press still counts for this frame.
-            if (Raylib.IsKeyPressed(native))
-            {
-                input.Press(key);
-            }
-            if (Raylib.IsKeyReleased(native))
-            {
-                input.Release(key);
-            }
+            presses.Settle(input, key, Raylib.IsKeyDown(native));
         }
         // Off the window the library keeps the last position; nothing should stay hovered there.
         input.PointerPosition = Raylib.IsCursorOnScreen() ? Raylib.GetMousePosition() : new Vector2(-1, -1);
-        input.SetPointerButton(Raylib.IsMouseButtonDown(MouseButton.Left));
+        presses.ButtonsWentDown(ButtonPresses.Take(MouseButton.Left), ButtonPresses.Take(MouseButton.Right));
+        presses.SettleButtons(input, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsMouseButtonDown(MouseButton.Right));
         input.WheelDelta = Raylib.GetMouseWheelMove();
         playInput.Feed(input);
     }

@@ -6,6 +6,7 @@ using StrikeStories.Platform.Engine.Input;
 using StrikeStories.Platform.Shooter.Autoplay;
 using StrikeStories.Platform.Engine.UI;
 using StrikeStories.Platform.Shooter.Combat;
+using StrikeStories.Platform.Shooter.Controls;
 using StrikeStories.Platform.Shooter.Hud;
 using StrikeStories.Platform.Shooter.Player;
 using StrikeStories.Platform.Shooter.Rig;
@@ -41,9 +42,25 @@ public sealed class SandboxTests
         Assert.Equal(Fight(), Fight());
     }
 
-    private static string Fight()
+    [Fact]
+    public void The_autoplay_works_each_action_on_the_control_the_player_bound_it_to()
+    {
+        var line = Fight(bindings =>
+        {
+            bindings.Rebind(ControlAction.MoveForward, Control.Of(Key.Up));
+            bindings.Rebind(ControlAction.Sprint, Control.Of(Key.RightShift));
+            bindings.Rebind(ControlAction.Fire, Control.Of(Key.F));
+            bindings.Rebind(ControlAction.Aim, Control.Of(Key.E));
+            bindings.Rebind(ControlAction.Reload, Control.Of(Key.T));
+            bindings.Rebind(ControlAction.Jump, Control.Of(Key.B));
+        });
+        Assert.StartsWith("autoplay: result=complete ", line);
+    }
+
+    private static string Fight(Action<ControlBindings>? rebind = null)
     {
         using var game = TestGame.WithScene(SandboxScene.Build);
+        rebind?.Invoke(ControlBindings.InWorld(game.World));
         var session = new AutoplaySession(game.World);
         for (var frame = 0; frame < 60 * 120 && !session.Finished; frame++)
         {
@@ -69,6 +86,27 @@ public sealed class SandboxTests
         Assert.Equal(0f, game.World.Clock.TimeScale);
         game.World.Input.Tap(Key.Escape);
         game.Step();
+        Assert.Equal(1f, game.World.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void A_rebound_pause_pauses_the_sandbox_and_the_key_it_left_does_not()
+    {
+        using var game = TestGame.WithScene(SandboxScene.Build);
+        game.Step();
+        var session = game.Object("SandboxScreens").GetComponent<SandboxSession>()!;
+        ControlBindings.InWorld(game.World).Rebind(ControlAction.Pause, Control.Of(Key.Tab));
+
+        game.World.Input.Tap(Key.Escape);
+        game.Step();
+        Assert.False(session.IsPaused);
+        game.World.Input.Tap(Key.Tab);
+        game.Step();
+        Assert.True(session.IsPaused);
+        Assert.Equal(0f, game.World.Clock.TimeScale);
+        game.World.Input.Tap(Key.Tab);
+        game.Step();
+        Assert.False(session.IsPaused);
         Assert.Equal(1f, game.World.Clock.TimeScale);
     }
 

@@ -82,6 +82,17 @@ public sealed class ControlTests : ShooterTest
     }
 
     [Fact]
+    public void A_right_click_let_go_within_the_frame_presses_the_action_bound_to_it()
+    {
+        var bindings = ControlBindings.Defaults();
+        bindings.Rebind(ControlAction.Reload, new Control(ControlKind.SecondaryButton));
+        var input = new InputState();
+        input.SecondaryDown = true;
+        input.SecondaryDown = false;
+        Assert.True(new ControlPresses().Pressed(bindings, input, ControlAction.Reload));
+    }
+
+    [Fact]
     public void A_trigger_held_down_is_one_press_like_a_key()
     {
         var bindings = ControlBindings.Defaults();

@@ -40,6 +40,21 @@ public sealed class WeaponTests : ShooterTest
         Assert.All(manager.weapons, w => Assert.False(w.owned));
     }
 
+    [Theory]
+    [InlineData(TestWeapons.Pistol)]
+    [InlineData(TestWeapons.AssaultRifle)]
+    public void A_click_let_go_within_a_frame_fires_one_shot(int slot)
+    {
+        Rig(m => m.weapons[slot].owned = true);
+        Run(0.5);
+        var gun = manager.CurrentWeapon!;
+        var loaded = gun.loadedBullets;
+        World.Input.SetPointerButton(true);
+        World.Input.SetPointerButton(false);
+        Run(0.5);
+        Assert.Equal(loaded - 1, gun.loadedBullets);
+    }
+
     [Fact]
     public void The_starting_slot_written_before_the_first_frame_is_the_weapon_in_hand()
     {

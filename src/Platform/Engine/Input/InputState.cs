@@ -95,6 +95,7 @@ public sealed class InputState
 {
     private readonly HashSet<Key> held = new();
     private readonly HashSet<Key> pressed = new();
+    private bool secondaryDown;
 
     /// <summary>Pointer position in window pixels, origin top left.</summary>
     public Vector2 PointerPosition { get; set; } = new(-1, -1);
@@ -122,7 +123,18 @@ public sealed class InputState
     public bool HasFocus { get; set; } = true;
 
     /// <summary>The secondary (right) pointer button is held.</summary>
-    public bool SecondaryDown { get; set; }
+    public bool SecondaryDown
+    {
+        get => secondaryDown;
+        set
+        {
+            SecondaryPressed |= value && !secondaryDown;
+            secondaryDown = value;
+        }
+    }
+
+    /// <summary>The secondary pointer button went down this frame, even if it is up again already.</summary>
+    public bool SecondaryPressed { get; private set; }
 
     /// <summary>Gamepad left stick, each axis -1 to 1 (right and forward positive).</summary>
     public Vector2 PadMove { get; set; }
@@ -171,6 +183,7 @@ public sealed class InputState
         pressed.Clear();
         PointerPressed = false;
         PointerReleased = false;
+        SecondaryPressed = false;
         WheelDelta = 0;
         LookDelta = Vector2.Zero;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Input;
 using StrikeStories.Platform.Shooter.Combat;
+using StrikeStories.Platform.Shooter.Controls;
 using StrikeStories.Platform.Shooter.Enemies;
 using StrikeStories.Platform.Shooter.Player;
 using StrikeStories.Platform.Shooter.Rig;
@@ -12,8 +13,9 @@ namespace StrikeStories.Platform.Shooter.Autoplay;
 
 /// <summary>
 /// Plays from the player's seat with a person's inputs only: it moves the mouse, holds movement
-/// keys, presses the buttons to aim and fire, reloads and switches weapons. It looks at the world as
-/// a player would (where enemies stand, whether they are in sight) and walks the level grid to find them.
+/// keys, presses the buttons to aim and fire, reloads and switches weapons, each on the control the
+/// player's bindings give the action. It looks at the world as a player would (where enemies stand,
+/// whether they are in sight) and walks the level grid to find them.
 /// </summary>
 public sealed partial class AutoPilot : Component, IFrameTick
 {
@@ -34,6 +36,7 @@ public sealed partial class AutoPilot : Component, IFrameTick
     private WeaponManager weapons = null!;
     private MouseLook look = null!;
     private PlayerController player = null!;
+    private PlayerInput controls = null!;
     private readonly Vector3[] route = new Vector3[64];
     private int routeCount;
     private int routeNext;
@@ -56,6 +59,7 @@ public sealed partial class AutoPilot : Component, IFrameTick
         weapons = PlayerRig.Weapons(root.GameObject);
         look = PlayerRig.Look(root.GameObject);
         player = PlayerRig.Controller(root.GameObject);
+        controls = player.GameObject.GetComponent<PlayerInput>()!;
     }
 
     protected internal override void OnEnable() => ShooterSimulation.Of(World).Register(this, TickPhase.InputDriver);
@@ -72,11 +76,11 @@ public sealed partial class AutoPilot : Component, IFrameTick
         var simulation = ShooterSimulation.Of(World);
         walk = sprint = fire = aim = back = false;
         Decide(input, simulation, deltaTime);
-        Hold(input, Key.W, walk && !back);
-        Hold(input, Key.S, back);
-        Hold(input, Key.LeftShift, sprint);
-        input.SetPointerButton(fire);
-        input.SecondaryDown = aim;
+        Hold(input, ControlAction.MoveForward, walk && !back);
+        Hold(input, ControlAction.MoveBack, back);
+        Hold(input, ControlAction.Sprint, sprint);
+        Hold(input, ControlAction.Fire, fire);
+        Hold(input, ControlAction.Aim, aim);
     }
 
     private void Decide(InputState input, ShooterSimulation simulation, float deltaTime)
@@ -101,7 +105,7 @@ public sealed partial class AutoPilot : Component, IFrameTick
         }
         if (weapon.reserveAmmo + weapon.loadedBullets == 0 || weapon.isGrenade)
         {
-            input.WheelDelta = -1f;
+            Tap(input, ControlAction.NextWeapon);
         }
         var eye = player.EyePoint;
         var visible = VisibleTarget(simulation, eye);
@@ -126,7 +130,7 @@ public sealed partial class AutoPilot : Component, IFrameTick
             }
             if (!weapon.isGrenade && weapon.loadedBullets < weapon.magazineSize * 0.4f && weapon.reserveAmmo > 0 && !weapon.IsReloading)
             {
-                input.Tap(Key.R);
+                Tap(input, ControlAction.Reload);
             }
         }
     }
@@ -146,7 +150,7 @@ public sealed partial class AutoPilot : Component, IFrameTick
         aim = true;
         if (weapon.loadedBullets == 0 && !weapon.IsReloading)
         {
-            input.Tap(Key.R);
+            Tap(input, ControlAction.Reload);
             return;
         }
         if (error < style.FireTolerance && sightTime >= style.ReactionTime)
@@ -158,7 +162,7 @@ public sealed partial class AutoPilot : Component, IFrameTick
         var distance = Vector3.Distance(enemy.Position, player.Position);
         if (grenadeWait <= 0f && distance is > 9f and < 22f && Crowd(simulation, enemy) >= 2 && GrenadesLeft() > 0 && error < 3f)
         {
-            input.Tap(Key.G);
+            Tap(input, ControlAction.Grenade);
             grenadeWait = 6f;
         }
     }
@@ -193,7 +197,7 @@ public sealed partial class AutoPilot : Component, IFrameTick
         lastSpot = feet;
         if (stuck > 0.6f)
         {
-            input.Tap(Key.Space);
+            Tap(input, ControlAction.Jump);
             repath = 0f;
             stuck = 0f;
         }
@@ -256,25 +260,16 @@ public sealed partial class AutoPilot : Component, IFrameTick
         return MathF.Sqrt((yawError * yawError) + (pitchError * pitchError));
     }
 
-    private static void Hold(InputState input, Key key, bool down)
-    {
-        if (down && !input.IsHeld(key))
-        {
-            input.Press(key);
-        }
-        else if (!down && input.IsHeld(key))
-        {
-            input.Release(key);
-        }
-    }
+    private void Hold(InputState input, ControlAction action, bool down) => controls.Bindings.HandControl(action)?.Hold(input, down);
 
-    private static void Release(InputState input)
+    private void Tap(InputState input, ControlAction action) => controls.Bindings.HandControl(action)?.Tap(input);
+
+    private void Release(InputState input)
     {
-        Hold(input, Key.W, false);
-        Hold(input, Key.LeftShift, false);
-        Hold(input, Key.S, false);
-        input.SetPointerButton(false);
-        input.SecondaryDown = false;
+        foreach (var action in (ReadOnlySpan<ControlAction>)[ControlAction.MoveForward, ControlAction.Sprint, ControlAction.MoveBack, ControlAction.Fire, ControlAction.Aim])
+        {
+            Hold(input, action, false);
+        }
     }
 
     private int GrenadesLeft() => weapons.weapons.Count > WeaponSlots.Grenade && weapons.weapons[WeaponSlots.Grenade].owned ? weapons.weapons[WeaponSlots.Grenade].reserveAmmo : 0;

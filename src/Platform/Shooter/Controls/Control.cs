@@ -41,9 +41,53 @@ public readonly record struct Control(ControlKind Kind, Key Key = Key.None)
     {
         ControlKind.Key => input.WasPressed(Key),
         ControlKind.PrimaryButton => input.PointerPressed,
+        ControlKind.SecondaryButton => input.SecondaryPressed,
         ControlKind.WheelUp or ControlKind.WheelDown => IsDown(input),
         _ => IsDown(input) && !wasDown,
     };
+
+    /// <summary>Puts the control down or lets it go, as a hand would: for a player the game plays itself.</summary>
+    public void Hold(InputState input, bool down)
+    {
+        switch (Kind)
+        {
+            case ControlKind.Key when down && !input.IsHeld(Key):
+                input.Press(Key);
+                break;
+            case ControlKind.Key when !down && input.IsHeld(Key):
+                input.Release(Key);
+                break;
+            case ControlKind.PrimaryButton:
+                input.SetPointerButton(down);
+                break;
+            case ControlKind.SecondaryButton:
+                input.SecondaryDown = down;
+                break;
+            case ControlKind.WheelUp or ControlKind.WheelDown when down:
+                input.WheelDelta = Kind == ControlKind.WheelUp ? 1f : -1f;
+                break;
+            case ControlKind.LeftTrigger:
+                input.PadLeftTrigger = down ? 1f : 0f;
+                break;
+            case ControlKind.RightTrigger:
+                input.PadRightTrigger = down ? 1f : 0f;
+                break;
+        }
+    }
+
+    /// <summary>Presses the control and lets it go within the frame; a trigger cannot be, and stays as it is.</summary>
+    public void Tap(InputState input)
+    {
+        if (Kind == ControlKind.Key)
+        {
+            input.Tap(Key);
+        }
+        else if (Kind is not (ControlKind.LeftTrigger or ControlKind.RightTrigger))
+        {
+            Hold(input, true);
+            Hold(input, false);
+        }
+    }
 
     /// <summary>The control's name as the controls list shows it.</summary>
     public string Name => Kind switch

@@ -123,6 +123,19 @@ public sealed class ControlBindings
         Version++;
     }
 
+    /// <summary>The control a player at the keyboard and mouse works <paramref name="action"/> with: its first one off the gamepad, or null when it has none.</summary>
+    public Control? HandControl(ControlAction action)
+    {
+        foreach (var control in bound[action])
+        {
+            if (!control.IsGamepad)
+            {
+                return control;
+            }
+        }
+        return null;
+    }
+
     public bool IsDown(InputState input, ControlAction action)
     {
         foreach (var control in bound[action])

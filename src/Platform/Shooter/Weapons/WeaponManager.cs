@@ -120,7 +120,8 @@ public sealed partial class WeaponManager : Component, IFixedTick, IFrameTick
             movement.Aiming = aiming;
         }
         look?.Zoom(aiming ? weapon.aimFieldOfView : -1f);
-        var wantsFire = weapon.automatic ? input.FireHeld : firePress;
+        // A click let go within a frame is never seen held: it still fires one shot of an automatic.
+        var wantsFire = firePress || (weapon.automatic && input.FireHeld);
         if (raise <= 0f && wantsFire)
         {
             if (weapon.isGrenade)

@@ -1,13 +1,14 @@
 using StrikeStories.Platform.Engine.Core;
-using StrikeStories.Platform.Engine.Input;
 using StrikeStories.Platform.Engine.UI;
+using StrikeStories.Platform.Shooter.Controls;
 using StrikeStories.Platform.Shooter.Hud;
 
 namespace StrikeStories.Game.Content.Scenes.Level;
 
 /// <summary>
-/// The sandbox's pause and failed screens, the same as a story level's: Escape or P pauses (resume,
-/// restart); two seconds after the player falls the fight freezes behind the failed screen, with restart.
+/// The sandbox's pause and failed screens, the same as a story level's: the pause action (Escape or P
+/// unless rebound) pauses (resume, restart); two seconds after the player falls the fight freezes behind
+/// the failed screen, with restart.
 /// </summary>
 public sealed class SandboxSession : Component
 {
@@ -16,6 +17,8 @@ public sealed class SandboxSession : Component
     public LevelScoreboard? scoreboard;
     public string sceneName = "";
 
+    private readonly ControlPresses presses = new();
+    private ControlBindings bindings = null!;
     private GameObject pauseScreen = null!;
     private GameObject failScreen = null!;
     private float sinceFailed;
@@ -33,6 +36,7 @@ public sealed class SandboxSession : Component
 
     protected override void Awake()
     {
+        bindings = ControlBindings.InWorld(World);
         pauseScreen = LevelScreens.Pause(Transform, Resume, Restart, null, out var objective);
         objective.text = "The sandbox yard: every guard and the squad.";
         failScreen = LevelScreens.Failed(Transform, Restart, null, out var reason, out var line);
@@ -42,6 +46,8 @@ public sealed class SandboxSession : Component
 
     protected override void Update()
     {
+        // Read every frame, so a press made while the fight could not take it is not kept for later.
+        var pause = presses.Pressed(bindings, World.Input, ControlAction.Pause);
         if (HasFailed)
         {
             return;
@@ -56,8 +62,7 @@ public sealed class SandboxSession : Component
                 failScreen.SetActive(true);
             }
         }
-        var input = World.Input;
-        if (!World.Ui.KeysTaken && (input.WasPressed(Key.Escape) || input.WasPressed(Key.P) || input.WasPressed(Key.PadStart)))
+        if (pause && !World.Ui.KeysTaken)
         {
             if (IsPaused)
             {

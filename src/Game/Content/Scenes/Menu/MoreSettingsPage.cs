@@ -150,7 +150,7 @@ public sealed class MoreSettingsPage : Component
         {
             return new Control(ControlKind.PrimaryButton);
         }
-        if (input.SecondaryDown)
+        if (input.SecondaryPressed)
         {
             return new Control(ControlKind.SecondaryButton);
         }
