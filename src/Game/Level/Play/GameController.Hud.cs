@@ -3,6 +3,7 @@ using StrikeStories.Game.Frontend;
 using StrikeStories.Game.Promotion;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.UI;
+using StrikeStories.Platform.Shooter.Hud;
 
 namespace StrikeStories.Game.Level.Play;
 
@@ -57,7 +58,7 @@ public sealed partial class GameController
             shown.Loaded = current.loadedBullets;
             if (TotalGunAmoCountText != null)
             {
-                TotalGunAmoCountText.text = string.Create(CultureInfo.InvariantCulture, $"{current.reserveAmmo} / {current.loadedBullets}");
+                TotalGunAmoCountText.text = HudPanels.AmmoText(current.loadedBullets, current.reserveAmmo);
             }
         }
         if (healthFill != null)

@@ -1,0 +1,59 @@
+using StrikeStories.Game.Level.Play;
+using StrikeStories.Game.Profile;
+using StrikeStories.Game.Tests.Menus;
+using StrikeStories.Platform.Engine.UI;
+using MenuController = StrikeStories.Game.Frontend.Menu;
+
+namespace StrikeStories.Game.Tests.Level;
+
+public sealed class HudFiguresTests
+{
+    [Fact]
+    public void TheFirstDrawnFrameOfALevelShowsItsClockEnemiesWeaponAndAmmunition()
+    {
+        using var game = MenuRun.Open();
+        game.Profile.SetInt(StaticKey.LastStoryIndex, 0);
+        game.Profile.SetInt(0 + StaticKey.LastLevelIndex, 0);
+        (string Clock, string Enemies, string Ammo, string Health, bool Icon)? drawn = null;
+        // What the host draws is the world as a frame leaves it.
+        game.World.FrameEnded += () =>
+        {
+            if (drawn == null && game.World.FindActive(GameController.ObjectName)?.GetComponent<GameController>() is { } c)
+            {
+                var icon = game.Object("LevelCanvas/GameControllerUi/AmmoBox/WeaponIcon").GetComponent<Image>()!;
+                var health = game.Object("LevelCanvas/GameControllerUi/HealthBox/" + GameController.HealthNumberName).GetComponent<Text>()!;
+                drawn = (c.levelTimeText!.text, c.TotalEnemyCountText!.text, c.TotalGunAmoCountText!.text, health.text, icon.Enabled && icon.sprite != null);
+            }
+        };
+        game.Object("Menu").GetComponent<MenuController>()!.GamePlayButtonClicked();
+        for (var i = 0; i < 200 && drawn == null; i++)
+        {
+            game.Step();
+        }
+
+        var level = game.Controller();
+        var gun = level.Weapons.CurrentWeapon!;
+        Assert.NotNull(drawn);
+        Assert.Equal(LevelClock.Text(level.Record.timeToCompleteLevel), drawn.Value.Clock);
+        Assert.Equal($"{level.TotalEnemy} / {level.TotalEnemy}", drawn.Value.Enemies);
+        Assert.Equal($"{gun.loadedBullets} / {gun.reserveAmmo}", drawn.Value.Ammo);
+        Assert.Equal("200", drawn.Value.Health);
+        Assert.True(drawn.Value.Icon, "the gun's picture is up");
+    }
+
+    [Fact]
+    public void TheAmmunitionReadsMagazineThenReserveUnderACaptionThatSaysSo()
+    {
+        using var game = LevelRun.Open();
+        game.QuietEnemies();
+        var c = game.Controller();
+        var gun = c.Weapons.CurrentWeapon!;
+        gun.loadedBullets = 7;
+        gun.reserveAmmo = 45;
+        game.Step();
+
+        Assert.Equal("7 / 45", c.TotalGunAmoCountText!.text);
+        var caption = game.TextAt("LevelCanvas/GameControllerUi/AmmoBox/Caption");
+        Assert.True(caption.IndexOf("MAG", StringComparison.Ordinal) is >= 0 and var mag && mag < caption.IndexOf("RESERVE", StringComparison.Ordinal), caption);
+    }
+}
