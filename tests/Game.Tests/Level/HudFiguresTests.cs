@@ -2,6 +2,7 @@ using StrikeStories.Game.Level.Play;
 using StrikeStories.Game.Profile;
 using StrikeStories.Game.Tests.Menus;
 using StrikeStories.Platform.Engine.UI;
+using StrikeStories.Platform.Shooter.Player;
 using MenuController = StrikeStories.Game.Frontend.Menu;
 
 namespace StrikeStories.Game.Tests.Level;
@@ -55,5 +56,24 @@ public sealed class HudFiguresTests
         Assert.Equal("7 / 45", c.TotalGunAmoCountText!.text);
         var caption = game.TextAt("LevelCanvas/GameControllerUi/AmmoBox/Caption");
         Assert.True(caption.IndexOf("MAG", StringComparison.Ordinal) is >= 0 and var mag && mag < caption.IndexOf("RESERVE", StringComparison.Ordinal), caption);
+    }
+
+    [Fact]
+    public void TheCrosshairGoesWhileAimingDownTheSightsAndComesBackAtTheHip()
+    {
+        using var game = LevelRun.Open();
+        game.QuietEnemies();
+        var crosshair = game.Controller().PlayerController.crosshair!;
+        var marks = Enumerable.Range(0, crosshair.Transform.ChildCount).Select(i => crosshair.Transform.GetChild(i).GameObject.GetComponent<Graphic>()!).ToList();
+        float Strongest() => marks.Max(g => g.color.A);
+        Assert.Equal(PlayerHud.CrosshairAlpha, Strongest(), 3);
+
+        game.World.Input.SecondaryDown = true;
+        game.Step(20);
+        Assert.Equal(0f, Strongest());
+
+        game.World.Input.SecondaryDown = false;
+        game.Step(20);
+        Assert.Equal(PlayerHud.CrosshairAlpha, Strongest(), 3);
     }
 }
