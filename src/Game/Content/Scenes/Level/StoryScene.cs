@@ -42,6 +42,8 @@ public static class StoryScene
         var player = PlayerRig.Create(Arsenal.KindsBySlot(), System.Numerics.Vector3.Zero);
         var canvas = Widgets.Canvas("LevelCanvas", sortingOrder: 5);
         var controls = ControlsPanel.Create();
+        controls.clearTop = LevelHud.ObjectiveBottom + 8f;
+        controls.clearBottom = HudPanels.Margin + HudPanels.WeaponHeight + 8f;
         new GameObject(Platform.Shooter.Combat.LevelReports.ControllerName).AddComponent<GameController>(c =>
         {
             var t = canvas.Transform;
