@@ -105,7 +105,7 @@ public sealed class ControlsTable : Component
         foreach (var (keyboard, gamepad, label) in ControlListing.TableRows(b))
         {
             var (action, keys, pad) = rows[i++];
-            action.text = char.ToUpperInvariant(label[0]) + label[1..];
+            action.text = ControlListing.Heading(label);
             keys.text = keyboard;
             pad.text = gamepad;
         }
