@@ -1,6 +1,9 @@
+using StrikeStories.Game.Content.Scenes.Level;
 using StrikeStories.Game.Level.Play;
 using StrikeStories.Game.Profile;
+using StrikeStories.Game.Promotion;
 using StrikeStories.Game.Tests.Menus;
+using StrikeStories.Platform.Engine.Input;
 using StrikeStories.Platform.Engine.UI;
 using StrikeStories.Platform.Shooter.Player;
 using MenuController = StrikeStories.Game.Frontend.Menu;
@@ -75,5 +78,24 @@ public sealed class HudFiguresTests
         game.World.Input.SecondaryDown = false;
         game.Step(20);
         Assert.Equal(PlayerHud.CrosshairAlpha, Strongest(), 3);
+    }
+
+    [Theory]
+    [InlineData(Key.H, "Health pack: below 50 health")]
+    [InlineData(Key.J, "Ammunition pack: below 10 rounds")]
+    public void APackKeyAboveItsThresholdSaysWhyNothingHappened(Key key, string said)
+    {
+        using var game = LevelRun.Open();
+        game.QuietEnemies();
+        var notice = game.Object("LevelCanvas/GameControllerUi/PackNotice").GetComponent<HudNotice>()!;
+        Assert.Equal("", notice.Shown);
+
+        game.World.Input.Tap(key);
+        game.Step();
+
+        Assert.Equal(said, notice.Shown);
+        Assert.Equal(AdsManager.RewardType.Free, AdsManager.instance!.currentRewardType);
+        game.Step((int)(HudNotice.Seconds * 60f) + 2);
+        Assert.Equal("", notice.Shown);
     }
 }

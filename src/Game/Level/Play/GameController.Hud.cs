@@ -14,6 +14,10 @@ public sealed partial class GameController
     public const float HealthPackBelow = 50f;
     public const int AmmoPackBelow = 10;
 
+    /// <summary>Why a pack's key did nothing above its threshold.</summary>
+    public static readonly string HealthPackNotYet = string.Create(CultureInfo.InvariantCulture, $"Health pack: below {HealthPackBelow:0} health");
+    public static readonly string AmmoPackNotYet = string.Create(CultureInfo.InvariantCulture, $"Ammunition pack: below {AmmoPackBelow} rounds");
+
     /// <summary>The figures on screen, so a text is rebuilt only when its figure changes.</summary>
     private struct HudCache
     {

@@ -62,6 +62,7 @@ public static class StoryScene
             {
                 k.controller = c;
                 k.controls = controls;
+                k.notice = HudNotice.Build(c.gameControllerUi.Transform);
             });
         });
         yield return 1f;
