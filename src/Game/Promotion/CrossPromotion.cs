@@ -84,6 +84,7 @@ public sealed class CrossPromotion : Component
         else
         {
             featureGraphic.sprite = Portrait ? DefaultValues.fg_p : DefaultValues.fg_l;
+            FallbackCard.Dress(featureGraphic.Transform, Portrait);
         }
         canvasObject.SetActive(true);
     }

@@ -57,6 +57,7 @@ public sealed class MoreGames : Component
             var name = PrefabsValues.IconFile(slot);
             var picture = CachedPicture.ToSprite(LoadImage(Path.Combine(World.App.DataFolder, name)), name);
             icons[slot - 1]!.sprite = picture ?? DefaultValues.Icon(slot);
+            FallbackCard.TitleIcon(icons[slot - 1]!, picture == null);
             callForUpdate |= picture == null;
         }
         if (callForUpdate)
