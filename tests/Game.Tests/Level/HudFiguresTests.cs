@@ -6,6 +6,7 @@ using StrikeStories.Game.Tests.Menus;
 using StrikeStories.Platform.Engine.Input;
 using StrikeStories.Platform.Engine.UI;
 using StrikeStories.Platform.Shooter.Player;
+using StrikeStories.Platform.Shooter.Rig;
 using MenuController = StrikeStories.Game.Frontend.Menu;
 
 namespace StrikeStories.Game.Tests.Level;
@@ -13,12 +14,12 @@ namespace StrikeStories.Game.Tests.Level;
 public sealed class HudFiguresTests
 {
     [Fact]
-    public void TheFirstDrawnFrameOfALevelShowsItsClockEnemiesWeaponAndAmmunition()
+    public void TheFirstDrawnFrameOfALevelShowsItsHudTheEyeAndTheGunInHand()
     {
         using var game = MenuRun.Open();
         game.Profile.SetInt(StaticKey.LastStoryIndex, 0);
         game.Profile.SetInt(0 + StaticKey.LastLevelIndex, 0);
-        (string Clock, string Enemies, string Ammo, string Health, bool Icon)? drawn = null;
+        (string Clock, string Enemies, string Ammo, string Health, bool Icon, float Eye, bool GunInHand)? drawn = null;
         // What the host draws is the world as a frame leaves it.
         game.World.FrameEnded += () =>
         {
@@ -26,7 +27,10 @@ public sealed class HudFiguresTests
             {
                 var icon = game.Object("LevelCanvas/GameControllerUi/AmmoBox/WeaponIcon").GetComponent<Image>()!;
                 var health = game.Object("LevelCanvas/GameControllerUi/HealthBox/" + GameController.HealthNumberName).GetComponent<Text>()!;
-                drawn = (c.levelTimeText!.text, c.TotalEnemyCountText!.text, c.TotalGunAmoCountText!.text, health.text, icon.Enabled && icon.sprite != null);
+                var look = PlayerRig.Look(c.Player!);
+                var gun = c.Weapons.CurrentWeapon;
+                drawn = (c.levelTimeText!.text, c.TotalEnemyCountText!.text, c.TotalGunAmoCountText!.text, health.text, icon.Enabled && icon.sprite != null,
+                    look.Transform.LocalPosition.Y, gun != null && gun.Transform.LocalPosition != System.Numerics.Vector3.Zero);
             }
         };
         game.Object("Menu").GetComponent<MenuController>()!.GamePlayButtonClicked();
@@ -43,6 +47,8 @@ public sealed class HudFiguresTests
         Assert.Equal($"{gun.loadedBullets} / {gun.reserveAmmo}", drawn.Value.Ammo);
         Assert.Equal("200", drawn.Value.Health);
         Assert.True(drawn.Value.Icon, "the gun's picture is up");
+        Assert.Equal(PlayerRig.Look(level.Player!).eyeHeight, drawn.Value.Eye);
+        Assert.True(drawn.Value.GunInHand, "the gun is held, not at the spot it was built at");
     }
 
     [Fact]
