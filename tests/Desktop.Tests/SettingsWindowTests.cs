@@ -28,7 +28,7 @@ public sealed class SettingsWindowTests(XvfbFixture xvfb) : IClassFixture<XvfbFi
             $"at 60 screenshot {settings}",
             "at 61 click-text More settings",
             $"at 70 screenshot {page}",
-            "at 71 click Menu/Canvas/MoreSettingScreen/Page/Body/SettingsList/Content/FrameCounter/FrameCounterButton",
+            "at 71 click Menu/Canvas/MoreSettingScreen/Page/Body/SettingsList/Content/FrameCounter/FrameCounterOn",
             $"at 80 screenshot {counted}",
             "at 81 quit");
         GameProcess.RunMenuScript(temp, script, width, height, xvfb.Display);

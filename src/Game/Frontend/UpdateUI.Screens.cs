@@ -51,6 +51,9 @@ public sealed partial class UpdateUI
     public static readonly Color Lit = new(1f, 1f, 1f, 1f);
     public static readonly Color Dim = new(1f, 1f, 1f, 100f / 255f);
 
+    /// <summary>The child of a two-state button that marks it as the state chosen: lit and dim alone do not say which is which.</summary>
+    public const string ChosenMarkName = "Chosen";
+
     public void GameInventoryScreenUI()
     {
         invMedalText!.text = Number(Prefs.GetInt(StaticKey.Medal));
@@ -175,5 +178,10 @@ public sealed partial class UpdateUI
         var on = Prefs.GetInt(key, KeyTable.Of(key).IntDefault) != 0;
         first.GameObject.GetComponent<Image>()!.color = on ? Lit : Dim;
         second.GameObject.GetComponent<Image>()!.color = on ? Dim : Lit;
+        MarkChosen(first, on);
+        MarkChosen(second, !on);
     }
+
+    /// <summary>Shows or hides the chosen mark of a two-state button, if it has one.</summary>
+    public static void MarkChosen(Button button, bool chosen) => button.Transform.Find(ChosenMarkName)?.GameObject.SetActive(chosen);
 }

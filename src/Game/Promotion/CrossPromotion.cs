@@ -79,6 +79,7 @@ public sealed class CrossPromotion : Component
         var name = Portrait ? PrefabsValues.PortraitFile(slot) : PrefabsValues.LandscapeFile(slot);
         // The fallback shows until the picture is decoded off the main thread, and for good without one.
         featureGraphic.sprite = Portrait ? DefaultValues.fg_p : DefaultValues.fg_l;
+        FallbackCard.Dress(featureGraphic.Transform, Portrait);
         var picture = PictureDecoder.Of(World).Start(LoadImage(Path.Combine(World.App.DataFolder, name)), name);
         StartRoutine(ShowPicture(picture, featureGraphic, canvasObject, slot));
         canvasObject.SetActive(true);
@@ -92,6 +93,7 @@ public sealed class CrossPromotion : Component
             yield break;
         }
         target.sprite = picture;
+        FallbackCard.Undress(target.Transform);
         // The link follows the screen built last, which may not be this one.
         if (screen == canvasObject)
         {

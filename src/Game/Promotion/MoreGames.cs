@@ -76,7 +76,11 @@ public sealed class MoreGames : Component
         {
             var name = PrefabsValues.IconFile(slot);
             pictures[slot - 1] = decoder.Start(LoadImage(Path.Combine(World.App.DataFolder, name)), name);
-            Icons[slot - 1].sprite ??= DefaultValues.Icon(slot);
+            if (Icons[slot - 1].sprite == null)
+            {
+                Icons[slot - 1].sprite = DefaultValues.Icon(slot);
+                FallbackCard.TitleIcon(Icons[slot - 1], fallback: true);
+            }
         }
         pending = pictures;
         showing = StartRoutine(ShowIcons(pictures));
@@ -97,6 +101,7 @@ public sealed class MoreGames : Component
         {
             var picture = PictureDecoder.Result(pictures[slot - 1]);
             Icons[slot - 1].sprite = picture ?? DefaultValues.Icon(slot);
+            FallbackCard.TitleIcon(Icons[slot - 1], picture == null);
             callForUpdate |= picture == null;
         }
         if (callForUpdate)

@@ -131,4 +131,28 @@ public sealed class HudTests
             Assert.True(s.Transform.Find("Rim")!.GameObject.ActiveInHierarchy);
         });
     }
+
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 1280)]
+    public void TheControlsListKeepsClearOfTheObjectiveLineAndTheBottomPlates(int width, int height)
+    {
+        using var game = LevelRun.Open();
+        game.QuietEnemies();
+        game.World.Ui.ScreenSize = new System.Numerics.Vector2(width, height);
+        game.World.Input.Tap(Key.F1);
+        game.Step(2);
+        game.World.Ui.Layout();
+
+        var panel = game.Object("ControlsPanel/Panel");
+        Assert.True(panel.ActiveInHierarchy);
+        var card = panel.Rect().Rect;
+        foreach (var plate in new[] { "ObjectiveBack", "HealthBox", "AmmoBox" })
+        {
+            var r = game.Object("LevelCanvas/GameControllerUi/" + plate).Rect().Rect;
+            var apart = card.Y >= r.Y + r.Height || r.Y >= card.Y + card.Height || card.X >= r.X + r.Width || r.X >= card.X + card.Width;
+            Assert.True(apart, $"the card {card} covers {plate} {r}");
+        }
+    }
 }

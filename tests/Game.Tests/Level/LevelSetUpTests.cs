@@ -130,7 +130,7 @@ public sealed class LevelSetUpTests
         gun.reserveAmmo = bullets - 4;
         game.Step();
         Assert.Equal(offered, c.amoPackButton!.ActiveSelf);
-        Assert.Equal($"{bullets - 4} / 4", c.TotalGunAmoCountText!.text);
+        Assert.Equal($"4 / {bullets - 4}", c.TotalGunAmoCountText!.text);
         game.World.Input.Tap(Key.J);
         game.Step();
         Assert.Equal(offered ? AdsManager.RewardType.AmmoPack : AdsManager.RewardType.Free, AdsManager.instance!.currentRewardType);

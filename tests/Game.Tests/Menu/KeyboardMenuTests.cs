@@ -194,8 +194,10 @@ public sealed class KeyboardMenuTests
         FocusOn(game, UiSystem.BackButtonName);
         var back = game.World.Ui.Focused;
         var content = game.Object("Menu/Canvas/" + MoreSettingsScreen.Name + "/Page/Body/SettingsList/Content").Transform;
-        var rows = Enumerable.Range(0, content.ChildCount).Select(content.GetChild)
-            .Where(r => r.GameObject.GetComponentInChildren<Selectable>() != null).Select(r => r.GameObject.Name).ToList();
+        // A row is visited once for each control in it: a two-state row has two buttons.
+        var rows = Enumerable.Range(0, content.ChildCount).Select(content.GetChild).Where(r => r.GameObject.ActiveSelf)
+            .SelectMany(r => Enumerable.Repeat(r.GameObject.Name, Enumerable.Range(0, r.ChildCount).Count(i => r.GetChild(i).GameObject.GetComponent<Selectable>() != null)))
+            .ToList();
 
         var visited = new List<string>();
         for (var i = 0; i < rows.Count + 5; i++)

@@ -20,6 +20,10 @@ public sealed class SettingsTests
 
     private static Color Face(TestGame game, string button) => game.Get("SettingScreen/**/" + button).GetComponent<Image>()!.color;
 
+    /// <summary>Whether the button carries the tick of the state chosen.</summary>
+    private static bool Ticked(TestGame game, string button) =>
+        game.Get("SettingScreen/**/" + button + "/" + StrikeStories.Game.Frontend.UpdateUI.ChosenMarkName).ActiveInHierarchy;
+
     [Fact]
     public void AFreshProfileLightsEveryOnButtonAndCentresTheSlider()
     {
@@ -42,10 +46,12 @@ public sealed class SettingsTests
         game.Click("SettingScreen/**/" + name + "Off");
         Assert.Equal(0, game.Profile.GetInt(key, -1));
         Assert.Equal((Dim, Lit), (Face(game, name + "On"), Face(game, name + "Off")));
+        Assert.Equal((false, true), (Ticked(game, name + "On"), Ticked(game, name + "Off")));
 
         game.Click("SettingScreen/**/" + name + "On");
         Assert.Equal(1, game.Profile.GetInt(key, -1));
         Assert.Equal((Lit, Dim), (Face(game, name + "On"), Face(game, name + "Off")));
+        Assert.Equal((true, false), (Ticked(game, name + "On"), Ticked(game, name + "Off")));
     }
 
     [Fact]

@@ -40,6 +40,30 @@ public sealed class CrossPromotionTests : IDisposable
 
     private static GameObject Part(PromoRun run, string name) => run.World.FindActive(name) ?? throw new InvalidOperationException($"No {name}.");
 
+    /// <summary>Every text over the picture, in drawing order.</summary>
+    /// <summary>The words shown on the picture: those of its active parts.</summary>
+    private static List<string> Words(GameObject fg)
+    {
+        var words = new List<string>();
+        void Walk(Transform t)
+        {
+            if (!t.GameObject.ActiveSelf)
+            {
+                return;
+            }
+            if (t.GameObject.GetComponent<Text>() is { } text)
+            {
+                words.Add(text.text);
+            }
+            for (var i = 0; i < t.ChildCount; i++)
+            {
+                Walk(t.GetChild(i));
+            }
+        }
+        Walk(fg.Transform);
+        return words;
+    }
+
     private static int OpenScreens(PromoRun run) => run.World.Objects.Count(o => o.Name == CrossPromotion.CanvasName && o.ActiveInHierarchy);
 
     [Theory]
@@ -69,6 +93,7 @@ public sealed class CrossPromotionTests : IDisposable
             Assert.Equal(prefix == "fg_p_" ? (slot, 10 + slot) : (20 + slot, slot), (sprite.Width, sprite.Height));
             Assert.Equal("https://store.example/slot" + slot, setup.Store.GetString(PrefabsValues.FG_Ad_Url));
             Assert.Equal(new Vector2(width, height), fg.Rect().SizeDelta);
+            Assert.Equal(["X"], Words(fg));
             Assert.Equal(new Vector2(refWidth, refHeight), Part(run, CrossPromotion.CanvasName).GetComponent<Canvas>()!.referenceResolution);
             seen.Add(slot);
             Presenter(run).CloseAd();
@@ -86,6 +111,7 @@ public sealed class CrossPromotionTests : IDisposable
         Presenter(run).ShowAd();
         run.Step();
         Assert.Same(DefaultValues.fg_p, Part(run, "FG").GetComponent<Image>()!.sprite);
+        Assert.Equal(["X", FallbackCard.Title, FallbackCard.Maker, FallbackCard.Action], Words(Part(run, "FG")));
         Assert.Equal(DefaultValues.fg_url, setup.Store.GetString(PrefabsValues.FG_Ad_Url));
         Assert.Contains(run.Log.Recent, e => e is { Level: LogLevel.Info, Message: "File does not exist" });
 

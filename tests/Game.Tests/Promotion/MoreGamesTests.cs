@@ -72,6 +72,10 @@ public sealed class MoreGamesTests : IDisposable
         Assert.Same(DefaultValues.icon_2, panel.appIcon_2!.sprite);
         Assert.NotSame(DefaultValues.icon_1, panel.appIcon_1!.sprite);
         Assert.True(panel.callForUpdate);
+        // The drawn icon says it stands for the maker's games; a downloaded one carries no such title.
+        Assert.Equal(FallbackCard.IconTitle, panel.appIcon_2.Transform.Find(FallbackCard.IconTitleName)?.GameObject.GetComponent<Text>()?.text);
+        Assert.True(panel.appIcon_2.Transform.Find(FallbackCard.IconTitleName)!.GameObject.ActiveSelf);
+        Assert.False(panel.appIcon_1.Transform.Find(FallbackCard.IconTitleName)?.GameObject.ActiveSelf ?? false);
 
         run.Run(MoreGames.RetrySeconds - 0.5);
         Assert.Equal(0, run.Logged("There is no object named CheckForUpdate."));

@@ -1,3 +1,4 @@
+using StrikeStories.Game.Content.Scenes.Level;
 using StrikeStories.Game.Content.Scenes.Menu;
 using StrikeStories.Game.Content.Weapons;
 using StrikeStories.Game.Profile;
@@ -6,10 +7,13 @@ using StrikeStories.Game.Tests.Level;
 using StrikeStories.Game.Tests.Menus;
 using StrikeStories.Game.Tests.Support;
 using StrikeStories.Platform.Engine.Diagnostics;
+using StrikeStories.Platform.Engine.Graphics;
 using StrikeStories.Platform.Engine.Input;
+using StrikeStories.Platform.Engine.Rendering;
 using StrikeStories.Platform.Engine.Storage;
 using StrikeStories.Platform.Engine.UI;
 using StrikeStories.Platform.Shooter.Controls;
+using StrikeStories.Platform.Shooter.Rig;
 
 namespace StrikeStories.Game.Tests.Settings;
 
@@ -54,8 +58,6 @@ public sealed class MoreSettingsPageTests
     [Theory]
     [InlineData("WindowMode", "Borderless")]
     [InlineData("FrameCap", "120")]
-    [InlineData("VerticalSync", "On")]
-    [InlineData("InvertLook", "On")]
     public void AChoiceRowStepsToItsNextValueAndStoresIt(string row, string shown)
     {
         using var game = MenuRun.Open();
@@ -66,6 +68,64 @@ public sealed class MoreSettingsPageTests
 
         Assert.Equal(shown, game.TextAt(Row(row) + "/" + row + "Button/Text"));
         Assert.True(game.Profile.HasKey("Desktop" + row));
+    }
+
+    [Theory]
+    [InlineData("VerticalSync", "DesktopVerticalSync", 0)]
+    [InlineData("FrameCounter", "DesktopFrameCounter", 0)]
+    [InlineData("InvertLook", "DesktopInvertLook", 0)]
+    [InlineData("Graphics", "GraphicHighLow", 1)]
+    [InlineData("AutoFire", "AutoFireOnOff", 1)]
+    public void ATwoStateRowShowsWhichStateIsChosenAndTheOtherButtonStoresIt(string row, string key, int fresh)
+    {
+        using var game = MenuRun.Open();
+        Open(game);
+        bool Ticked(string state) => game.Active(Row(row) + "/" + row + state + "/" + StrikeStories.Game.Frontend.UpdateUI.ChosenMarkName);
+        Color Face(string state) => game.Object(Row(row) + "/" + row + state).GetComponent<Image>()!.color;
+        var (chosen, other) = fresh == 1 ? ("On", "Off") : ("Off", "On");
+        Assert.Equal((true, false), (Ticked(chosen), Ticked(other)));
+        Assert.Equal(Theme.Default.Accent, Face(chosen));
+        Assert.NotEqual(Face(chosen), Face(other));
+
+        Click(game, row, row + other);
+        game.Step();
+
+        Assert.Equal(1 - fresh, game.Profile.GetInt(key, -1));
+        Assert.Equal((false, true), (Ticked(chosen), Ticked(other)));
+        Assert.Equal(Theme.Default.Accent, Face(other));
+    }
+
+    [Fact]
+    public void EveryBindingRowStartsWithACapitalAsTheOtherRowsDo()
+    {
+        using var game = MenuRun.Open();
+        Open(game);
+        Assert.All(ControlBindings.Table, r =>
+        {
+            var caption = game.TextAt(Row("Bind" + r.Action) + "/Caption");
+            Assert.True(char.IsUpper(caption[0]), caption);
+            Assert.Equal(r.Label, caption, ignoreCase: true);
+        });
+        Assert.True(char.IsUpper(game.TextAt(Row("FieldOfView") + "/Caption")[0]));
+    }
+
+    [Fact]
+    public void TheBindingNoticeRowTakesNoRoomUntilARebindingHasSomethingToSay()
+    {
+        using var game = MenuRun.Open();
+        var page = Open(game);
+        Assert.False(game.Active(Row("BindingNotice")));
+
+        Click(game, "BindMoveForward", "BindButton");
+        game.Step();
+        game.World.Input.Tap(Key.S);
+        game.Step();
+        Assert.True(game.Active(Row("BindingNotice")));
+        Assert.Equal(page.Notice, game.TextAt(Row("BindingNotice") + "/Text"));
+
+        Click(game, "ResetBindings", "ResetButton");
+        game.Step();
+        Assert.False(game.Active(Row("BindingNotice")));
     }
 
     [Fact]
@@ -146,7 +206,7 @@ public sealed class MoreSettingsPageTests
         Open(game);
         for (var n = 1; n <= 9; n++)
         {
-            Assert.Equal($"weapon {n}", game.TextAt(Row($"BindWeapon{n}") + "/Caption"));
+            Assert.Equal($"Weapon {n}", game.TextAt(Row($"BindWeapon{n}") + "/Caption"));
             Assert.Equal($"{n}", game.TextAt(Row($"BindWeapon{n}") + "/BindButton/Text"));
         }
 
@@ -208,6 +268,41 @@ public sealed class MoreSettingsPageTests
         game.World.Input.Tap(resume);
         game.Step(2);
         Assert.Equal(1f, game.World.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void ThePauseCardsSettingsSwitchGraphicsAndAutomaticFireInPlayAtOnce()
+    {
+        using var game = LevelRun.Open();
+        game.QuietEnemies();
+        var canvas = game.Object("LevelCanvas");
+        var camera = PlayerRig.Look(game.Controller().Player!).Camera!;
+        var highFar = camera.farClip;
+        Assert.True(canvas.GetComponent<AutoFire>()!.IsOn);
+        game.World.Input.Tap(Key.Escape);
+        game.Step(2);
+        game.PointerClick(game.Object("LevelCanvas/GamePauseScreen/Card/SettingsButton"));
+        game.Step();
+        const string rows = "LevelCanvas/" + MoreSettingsScreen.Name + "/Page/Body/SettingsList/Content/";
+        void Press(string row, string button)
+        {
+            game.World.Ui.Layout();
+            game.Object("LevelCanvas/" + MoreSettingsScreen.Name + "/Page/Body/SettingsList").GetComponent<ScrollView>()!.ScrollIntoView(game.Object(rows + row).Rect());
+            game.PointerClick(game.Object(rows + row + "/" + button));
+            game.Step();
+        }
+
+        Press("Graphics", "GraphicsOff");
+        Press("AutoFire", "AutoFireOff");
+        Assert.Equal(0, game.Profile.GetInt(StaticKey.GraphicHighLow, -1));
+        Assert.True(canvas.GetComponent<GraphicsQuality>()!.IsLow);
+        Assert.Equal(ShadowStyle.Blobs, camera.shadows);
+        Assert.True(camera.farClip <= GraphicsQuality.LowFarClip);
+        Assert.False(canvas.GetComponent<AutoFire>()!.IsOn);
+
+        Press("Graphics", "GraphicsOn");
+        Assert.Equal(ShadowStyle.SunMap, camera.shadows);
+        Assert.Equal(highFar, camera.farClip);
     }
 
     [Fact]

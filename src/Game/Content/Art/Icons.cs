@@ -3,7 +3,7 @@ using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Game.Content.Art;
 
-/// <summary>Small interface icons drawn in code: cash, medal, star and lock.</summary>
+/// <summary>Small interface icons drawn in code: cash, medal, star, lock and tick.</summary>
 public static class Icons
 {
     private const int Size = 96;
@@ -13,6 +13,7 @@ public static class Icons
     private static readonly Lazy<Sprite> star = new(DrawStar);
     private static readonly Lazy<Sprite> padlock = new(DrawLock);
     private static readonly Lazy<Sprite> starRim = new(DrawStarRim);
+    private static readonly Lazy<Sprite> tick = new(DrawTick);
 
     public static Sprite Cash => cash.Value;
     public static Sprite Medal => medal.Value;
@@ -23,6 +24,25 @@ public static class Icons
 
     /// <summary>The rim of <see cref="Star"/>, a band just inside its edge, drawn over it to outline it.</summary>
     public static Sprite StarRim => starRim.Value;
+
+    /// <summary>A white tick, tinted by the image colour: the mark of a chosen state.</summary>
+    public static Sprite Tick => tick.Value;
+
+    private static Sprite DrawTick()
+    {
+        var r = new Raster(Size, Size);
+        // Two strokes with round ends: a short one down to the corner, a long one up to the right.
+        r.Fill((x, y) => MathF.Min(Stroke(x, y, 18, 50, 38, 70), Stroke(x, y, 38, 70, 80, 26)) - 8, 1, 1, 1);
+        return new Sprite(Size, Size, r.Pixels, "icon-tick");
+    }
+
+    // Distance from (x, y) to the segment from (ax, ay) to (bx, by).
+    private static float Stroke(float x, float y, float ax, float ay, float bx, float by)
+    {
+        var (dx, dy) = (bx - ax, by - ay);
+        var t = Math.Clamp((((x - ax) * dx) + ((y - ay) * dy)) / ((dx * dx) + (dy * dy)), 0f, 1f);
+        return MathF.Sqrt(MathF.Pow(x - ax - (t * dx), 2) + MathF.Pow(y - ay - (t * dy), 2));
+    }
 
     private static Sprite DrawCash()
     {

@@ -3,6 +3,7 @@ using StrikeStories.Game.Frontend;
 using StrikeStories.Game.Promotion;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.UI;
+using StrikeStories.Platform.Shooter.Hud;
 
 namespace StrikeStories.Game.Level.Play;
 
@@ -12,6 +13,10 @@ public sealed partial class GameController
     /// <summary>Below these the packs are offered.</summary>
     public const float HealthPackBelow = 50f;
     public const int AmmoPackBelow = 10;
+
+    /// <summary>Why a pack's key did nothing above its threshold.</summary>
+    public static readonly string HealthPackNotYet = string.Create(CultureInfo.InvariantCulture, $"Health pack: below {HealthPackBelow:0} health");
+    public static readonly string AmmoPackNotYet = string.Create(CultureInfo.InvariantCulture, $"Ammunition pack: below {AmmoPackBelow} rounds");
 
     /// <summary>The figures on screen, so a text is rebuilt only when its figure changes.</summary>
     private struct HudCache
@@ -57,7 +62,7 @@ public sealed partial class GameController
             shown.Loaded = current.loadedBullets;
             if (TotalGunAmoCountText != null)
             {
-                TotalGunAmoCountText.text = string.Create(CultureInfo.InvariantCulture, $"{current.reserveAmmo} / {current.loadedBullets}");
+                TotalGunAmoCountText.text = HudPanels.AmmoText(current.loadedBullets, current.reserveAmmo);
             }
         }
         if (healthFill != null)

@@ -145,6 +145,9 @@ public sealed partial class GameController : Component, ILevelReports
         healthNumber = PlayerHealth.Transform.Parent!.Parent!.Find(HealthNumberName)?.GameObject.GetComponent<Text>();
         levelBouns = healthBouns = timeBouns = headShotBouns = totalBouns = 0;
         levelTime = Record.timeToCompleteLevel;
+        // The level's first picture is drawn before its first update: it shows the real figures, not the HUD's placeholders.
+        RefreshHud();
+        UpdateLevelTimer(levelTime);
     }
 
     protected override void Update()

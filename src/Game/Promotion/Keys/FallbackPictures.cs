@@ -1,33 +1,46 @@
 using StrikeStories.Platform.Engine.Graphics;
+using StrikeStories.Platform.Engine.UI;
 
 namespace StrikeStories.Game.MoreGameKeys;
 
 /// <summary>
-/// The promotion's pictures for when nothing was downloaded: a "more games" tile of four coloured app
-/// squares on the game's dark blue, as an icon and as a feature graphic of either orientation, so an
-/// offline promotion still reads as one instead of a blank white area. Small, since they are drawn at start.
+/// The promotion's pictures for when nothing was downloaded: a card of the maker's games on the game's
+/// dark blue, marked with a small grid of app tiles and left room for its title (<see cref="FallbackCard"/>
+/// writes it), as an icon and as a feature graphic of either orientation. Small, since they are drawn at start.
 /// </summary>
 internal static class FallbackPictures
 {
-    private static readonly Color Back = Color.Hex("#0E1520");
-    private static readonly Color Panel = Color.Hex("#1B2636");
+    private static readonly Color Panel = Theme.Default.Surface;
+    private static readonly Color Edge = Theme.Default.Border;
     private static readonly Color[] Apps = [Color.Hex("#F2A33A"), Color.Hex("#3BB273"), Color.Hex("#2F80ED"), Color.Hex("#D94C8A")];
 
+    /// <summary>The tile grid in the upper part, the title's place below it.</summary>
     public static Sprite Icon(string name)
     {
         const int size = 128;
         var r = new Raster(size, size);
-        r.Fill((x, y) => Raster.Box(x, y, size / 2f, size / 2f, size / 2f - 2f, size / 2f - 2f, 26f), Panel);
-        Squares(r, size / 2f, size / 2f, 22f);
+        Card(r, 26f);
+        Squares(r, size / 2f, size * 0.38f, 13f);
         return r.ToSprite(name);
     }
 
+    /// <summary>The tile grid at the left of a landscape card or the top of a portrait one; the text takes the rest.</summary>
     public static Sprite Feature(int width, int height, string name)
     {
         var r = new Raster(width, height);
-        r.Gradient(Panel, Back, 0, height);
-        Squares(r, width / 2f, height / 2f, MathF.Min(width, height) * 0.16f);
+        Card(r, 14f);
+        var portrait = height > width;
+        var half = MathF.Min(width, height) * 0.1f;
+        Squares(r, portrait ? width / 2f : width * 0.2f, portrait ? height * 0.3f : height / 2f, half);
         return r.ToSprite(name);
+    }
+
+    // A rounded card with a thin rim, so it reads as a card over whatever is behind the promotion.
+    private static void Card(Raster r, float radius)
+    {
+        var (cx, cy) = (r.Width / 2f, r.Height / 2f);
+        r.Fill((x, y) => Raster.Box(x, y, cx, cy, cx - 1f, cy - 1f, radius), Panel);
+        r.Fill((x, y) => MathF.Abs(Raster.Box(x, y, cx, cy, cx - 2f, cy - 2f, radius)) - 1f, Edge);
     }
 
     // Four rounded squares in a two-by-two grid around (cx, cy), each of half size h.

@@ -5,8 +5,9 @@ namespace StrikeStories.Platform.Engine.Core;
 
 /// <summary>
 /// Behaviour attached to a <see cref="GameObject"/>. Hooks run in creation order: Awake (once, when the
-/// object is created or copied and is active), OnEnable/OnDisable, Start (once, before the first Update),
-/// Update (every frame, also at time scale 0), OnDestroy (at the end of the frame of a Destroy).
+/// object is created or copied and is active), OnEnable/OnDisable, Start (once, before the first Update;
+/// for a scene swapped in at the end of a frame, right after the swap, before it is first drawn), Update
+/// (every frame, also at time scale 0), OnDestroy (at the end of the frame of a Destroy).
 /// </summary>
 public abstract class Component : IRoutineOwner
 {

@@ -157,7 +157,12 @@ public sealed partial class World : IDisposable
         {
             FlushDestroys();
         }
-        Scenes.EndOfFrame();
+        // A scene swapped in is drawn before the next frame: its objects start now, so that picture
+        // shows what they set up rather than what they were built with.
+        if (Scenes.EndOfFrame())
+        {
+            RunStarts();
+        }
     }
 
     public GameObject? FindActive(string name)

@@ -45,6 +45,9 @@ public static class ControlListing
         }
     }
 
+    /// <summary>An action's name at the head of a row, where it starts with a capital as every other row does.</summary>
+    public static string Heading(string label) => label.Length == 0 ? label : char.ToUpperInvariant(label[0]) + label[1..];
+
     /// <summary>How many rows <see cref="TableRows"/> gives: the same for any bindings.</summary>
     public static int TableRowCount => ControlBindings.Table.Count(r => ControlBindings.WeaponChoiceOf(r.Action) == 0) + 1 + ControlBindings.Fixed.Count;
 

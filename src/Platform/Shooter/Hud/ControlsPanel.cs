@@ -12,8 +12,16 @@ public sealed class ControlsPanel : Component
 
     public ControlBindings bindings = ControlBindings.Defaults();
 
+    /// <summary>
+    /// How far down from the window's top and up from its bottom (in canvas units) the panel keeps clear
+    /// of, so the HUD lines there stay readable beside it; it is centred in the band between.
+    /// </summary>
+    public float clearTop;
+    public float clearBottom;
+
     private readonly ControlPresses presses = new();
     private GameObject panel = null!;
+    private Canvas canvas = null!;
 
     public bool Showing => panel.ActiveSelf;
 
@@ -25,13 +33,16 @@ public sealed class ControlsPanel : Component
     protected internal override void Awake()
     {
         bindings = ControlBindings.InWorld(World);
-        var back = Widgets.Panel("Panel", Transform, new Color(0.05f, 0.06f, 0.08f, 0.97f), cornerRadius: 14f).At(0.5f, 0.5f, Width, ControlsTable.Height + 96);
+        // Compact, so that it fits between the HUD's top line and bottom plates of a landscape window.
+        var back = Widgets.Panel("Panel", Transform, new Color(0.05f, 0.06f, 0.08f, 0.97f), cornerRadius: 14f)
+            .At(0.5f, 0.5f, Width, ControlsTable.HeightAt(ControlsTable.CompactRowHeight) + 60);
         back.raycastTarget = false;
-        Widgets.Label("Title", back.Transform, "CONTROLS", 26, HudPalette.Text, bold: true).Band(18, 36);
-        Table = ControlsTable.Build(back.Transform, 28, 64);
+        Widgets.Label("Title", back.Transform, "CONTROLS", 26, HudPalette.Text, bold: true).Band(12, 32);
+        Table = ControlsTable.Build(back.Transform, 28, 48, ControlsTable.CompactRowHeight);
         Table.bindings = bindings;
         panel = back.GameObject;
         panel.SetActive(false);
+        canvas = GetComponent<Canvas>()!;
     }
 
     protected internal override void Update()
@@ -42,5 +53,21 @@ public sealed class ControlsPanel : Component
         {
             panel.SetActive(!panel.ActiveSelf);
         }
+        if (panel.ActiveSelf)
+        {
+            Place();
+        }
+    }
+
+    // Placed while shown, so a window turned or resized under it keeps it clear of the top line too.
+    private void Place()
+    {
+        var size = World.Ui.ScreenSize;
+        var rect = panel.Rect();
+        var height = rect.SizeDelta.Y;
+        var free = (size.Y / World.Ui.ScaleOf(canvas)) - clearTop - clearBottom;
+        // Short of room, the top line stays clear and the card runs over the bottom plates.
+        var top = clearTop + MathF.Max(0f, (free - height) / 2f);
+        rect.Place(new System.Numerics.Vector2(0.5f, 0f), new System.Numerics.Vector2(Width, height), new System.Numerics.Vector2(0f, top));
     }
 }

@@ -25,8 +25,13 @@ public sealed class ControlsTable : Component
     private readonly List<(Text Action, Text Keys, Text Pad)> rows = new();
     private int writtenVersion = -1;
 
-    /// <summary>The table's height for the controls list of the default bindings.</summary>
-    public static float Height => HeaderHeight + (RowCount * RowHeight);
+    /// <summary>The compact rows of a card that must fit between the HUD's top and bottom plates.</summary>
+    public const float CompactRowHeight = 22f;
+
+    /// <summary>The table's height for the controls list of the default bindings, at <paramref name="rowHeight"/> a row.</summary>
+    public static float HeightAt(float rowHeight) => HeaderHeight + (RowCount * rowHeight);
+
+    public static float Height => HeightAt(RowHeight);
 
     private static int RowCount => ControlListing.TableRowCount;
 
@@ -34,7 +39,7 @@ public sealed class ControlsTable : Component
     public IEnumerable<(string Action, string Keys, string Pad)> Rows => rows.Select(r => (r.Action.text, r.Keys.text, r.Pad.text));
 
     /// <summary>Builds the table stretched over <paramref name="parent"/> (inset by <paramref name="inset"/>), reading the world's bindings.</summary>
-    public static ControlsTable Build(Transform parent, float inset, float top)
+    public static ControlsTable Build(Transform parent, float inset, float top, float rowHeight = RowHeight)
     {
         var area = Widgets.Group("ControlsTable", parent).Rect();
         area.Stretch(inset, top, inset, 0);
@@ -44,10 +49,10 @@ public sealed class ControlsTable : Component
         {
             if (i % 2 == 0)
             {
-                var stripe = Widgets.Panel("Stripe" + i, area, new Color(1f, 1f, 1f, 0.05f), 4f).Band(HeaderHeight + (i * RowHeight), RowHeight);
+                var stripe = Widgets.Panel("Stripe" + i, area, new Color(1f, 1f, 1f, 0.05f), 4f).Band(HeaderHeight + (i * rowHeight), rowHeight);
                 stripe.raycastTarget = false;
             }
-            table.rows.Add(Cells(area, "Row" + i, HeaderHeight + (i * RowHeight), RowHeight, "", "", "", Color.White, bold: false));
+            table.rows.Add(Cells(area, "Row" + i, HeaderHeight + (i * rowHeight), rowHeight, "", "", "", Color.White, bold: false));
         }
         table.Write();
         return table;
@@ -100,7 +105,7 @@ public sealed class ControlsTable : Component
         foreach (var (keyboard, gamepad, label) in ControlListing.TableRows(b))
         {
             var (action, keys, pad) = rows[i++];
-            action.text = char.ToUpperInvariant(label[0]) + label[1..];
+            action.text = ControlListing.Heading(label);
             keys.text = keyboard;
             pad.text = gamepad;
         }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Graphics;
 using StrikeStories.Platform.Engine.UI;
@@ -7,7 +8,7 @@ namespace StrikeStories.Platform.Shooter.Hud;
 
 /// <summary>
 /// The HUD's two bottom plates: health (its bar with the points above it) at the left and the weapon
-/// (its picture with the reload ring, the ammunition as "reserve / loaded" and the grenades) at the right.
+/// (its picture with the reload ring, the ammunition as "loaded / reserve" and the grenades) at the right.
 /// </summary>
 public static class HudPanels
 {
@@ -16,6 +17,12 @@ public static class HudPanels
     public const float HealthHeight = 76f;
     public const float WeaponWidth = 400f;
     public const float WeaponHeight = 96f;
+
+    /// <summary>What the ammunition caption says the figures are, in their order.</summary>
+    public const string AmmoCaption = "MAG / RESERVE";
+
+    /// <summary>The ammunition as players of shooters read it: the magazine first, then what is left to load.</summary>
+    public static string AmmoText(int loaded, int reserve) => string.Create(CultureInfo.InvariantCulture, $"{loaded} / {reserve}");
 
     /// <summary>"HealthBox" with its caption, the points label <paramref name="numberName"/> and "PlayerHealth" holding the bar "Health".</summary>
     public static Image Health(Transform hud, string numberName, out Text number)
@@ -39,7 +46,7 @@ public static class HudPanels
     {
         var box = Widgets.Panel("AmmoBox", hud, HudPalette.Plate, 12f).At(1f, 1f, WeaponWidth, WeaponHeight, -Margin, -Margin);
         var readout = WeaponReadout.Build(box.Transform, new Rect(12, 14, 150, 68), weapons, iconOf, ring);
-        caption = Widgets.Label("Caption", box.Transform, "AMMO", 16, HudPalette.Caption, TextAnchor.UpperLeft, bold: true);
+        caption = Widgets.Label("Caption", box.Transform, AmmoCaption, 16, HudPalette.Caption, TextAnchor.UpperLeft, bold: true);
         caption.Rect().Stretch(176, 12, 110, 0);
         MakeShrink(caption, 11f);
         ammo = Widgets.Label("TotalGunAmoCount", box.Transform, "0 / 0", 36, HudPalette.Text, TextAnchor.LowerLeft, bold: true);

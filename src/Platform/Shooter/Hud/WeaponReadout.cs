@@ -51,6 +51,8 @@ public sealed class WeaponReadout : Component
         });
     }
 
+    protected internal override void Start() => Update();
+
     protected internal override void Update()
     {
         if (weapons?.CurrentWeapon is not { isGrenade: false } w)

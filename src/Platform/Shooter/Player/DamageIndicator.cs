@@ -15,13 +15,19 @@ public sealed class DamageIndicator : Component
     private const int ArcPieces = 11;
     private const float ArcRadius = 150f;
     private const float ArcSpacing = 4.5f;
-    private const int VignetteLayers = 4;
+
+    // Distances from the middle as shares of the half window: clear inside the first, full past the second (the corners are at 1.41).
+    private const float VignetteClearTo = 0.45f;
+    private const float VignetteFullAt = 1.2f;
 
     private static readonly Color ArcColor = new(1f, 0.16f, 0.1f, 0f);
     private static readonly Color VignetteColor = new(0.45f, 0.02f, 0.02f, 0f);
 
+    // One picture for every level: it never changes once drawn.
+    private static readonly Lazy<Sprite> Vignette = new(() => RadialVignette(128));
+
     private Image[] arc = [];
-    private Image[] vignette = [];
+    private Image vignette = null!;
 
     /// <summary>Builds the arc and the vignette under <paramref name="canvas"/>; the returned object is the damage flash.</summary>
     public static GameObject Build(Transform canvas)
@@ -33,16 +39,9 @@ public sealed class DamageIndicator : Component
 
     private void Create(Transform root)
     {
-        vignette = new Image[VignetteLayers * 4];
-        for (var layer = 0; layer < VignetteLayers; layer++)
-        {
-            // Layers overlap, so the red thickens towards the edges and most in the corners.
-            var t = 40f + (layer * 45f);
-            vignette[(layer * 4) + 0] = Edge(root, 0f, 0.5f, t, 4000f);
-            vignette[(layer * 4) + 1] = Edge(root, 1f, 0.5f, t, 4000f);
-            vignette[(layer * 4) + 2] = Edge(root, 0.5f, 0f, 6000f, t);
-            vignette[(layer * 4) + 3] = Edge(root, 0.5f, 1f, 6000f, t);
-        }
+        vignette = Widgets.Picture("Vignette", root, Vignette.Value, VignetteColor);
+        vignette.Rect().Stretch();
+        vignette.raycastTarget = false;
         arc = new Image[ArcPieces];
         for (var i = 0; i < ArcPieces; i++)
         {
@@ -52,17 +51,36 @@ public sealed class DamageIndicator : Component
     }
 
     /// <summary>
+    /// White, clear over the middle of the view and thickening smoothly towards the edges, most in the
+    /// corners; stretched over the window it is an oval that follows the window's shape.
+    /// </summary>
+    private static Sprite RadialVignette(int size)
+    {
+        var r = new Raster(size, size);
+        var c = size / 2f;
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var dx = (x + 0.5f - c) / c;
+                var dy = (y + 0.5f - c) / c;
+                var t = Math.Clamp((MathF.Sqrt((dx * dx) + (dy * dy)) - VignetteClearTo) / (VignetteFullAt - VignetteClearTo), 0f, 1f);
+                var i = ((y * size) + x) * 4;
+                r.Pixels[i] = r.Pixels[i + 1] = r.Pixels[i + 2] = 255;
+                r.Pixels[i + 3] = (byte)MathF.Round(t * t * (3f - (2f * t)) * 255f);
+            }
+        }
+        return r.ToSprite("damage-vignette");
+    }
+
+    /// <summary>
     /// Shows the arc at <paramref name="strength"/> (0 hides it) towards <paramref name="bearingDegrees"/>
     /// (0 ahead, 90 to the right), and the vignette for <paramref name="healthFraction"/> of full health.
     /// </summary>
     public void Show(float strength, float bearingDegrees, float healthFraction)
     {
         var hurt = 1f - Math.Clamp(healthFraction, 0f, 1f);
-        var edge = (0.12f * hurt * hurt) + (0.08f * strength);
-        foreach (var v in vignette)
-        {
-            v.color = VignetteColor.WithAlpha(edge);
-        }
+        vignette.color = VignetteColor.WithAlpha(Math.Min(0.8f, (0.55f * hurt * hurt) + (0.3f * strength)));
         for (var i = 0; i < arc.Length; i++)
         {
             var k = i - (ArcPieces / 2);
@@ -73,10 +91,4 @@ public sealed class DamageIndicator : Component
         }
     }
 
-    private static Image Edge(Transform root, float x, float y, float w, float h)
-    {
-        var image = Widgets.Picture("Vignette", root, null, VignetteColor).At(x, y, w, h);
-        image.raycastTarget = false;
-        return image;
-    }
 }

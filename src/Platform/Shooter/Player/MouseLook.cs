@@ -92,6 +92,9 @@ public sealed class MouseLook : Component, IFrameTick
 
     protected internal override void Awake() => Camera = GetComponent<Camera>();
 
+    // The eye is placed before the first frame is drawn, not only by the first tick after it.
+    protected internal override void Start() => Apply();
+
     protected internal override void OnEnable() => ShooterSimulation.Of(World).Register(this, TickPhase.Input);
 
     protected internal override void OnDisable()

@@ -17,6 +17,9 @@ public sealed class PlayerController : Component, ICombatant, IFixedTick
 {
     public const float MaxHitPoints = 200f;
 
+    /// <summary>How far up the sights are when the crosshair has faded out.</summary>
+    public const float CrosshairGoneAtAim = 0.6f;
+
     public float hitPoints = MaxHitPoints;
     public float maximumHitPoints = MaxHitPoints;
 
@@ -38,6 +41,7 @@ public sealed class PlayerController : Component, ICombatant, IFixedTick
     private Vector3 lastAttacker;
     private DamageIndicator? indicator;
     private bool indicatorLooked;
+    private float crosshairShown = PlayerHud.CrosshairAlpha;
 
     public bool IsDead { get; private set; }
 
@@ -84,6 +88,20 @@ public sealed class PlayerController : Component, ICombatant, IFixedTick
     /// <summary>Flashes the hit marker: one of the player's shots struck an enemy.</summary>
     public void ShowHit() => marker = 0.16f;
 
+    /// <summary>
+    /// Fades the crosshair out as the sights come up (<paramref name="aim"/> from 0 at the hip to 1 aimed):
+    /// aimed, the sights are the aim. Gone before the sights are fully up, back as soon as they drop.
+    /// </summary>
+    public void ShowCrosshairFor(float aim)
+    {
+        // Full strength until the sights start to rise, so the last trace of an aim never leaves it faint.
+        var alpha = PlayerHud.CrosshairAlpha * Math.Clamp((CrosshairGoneAtAim - aim) / (CrosshairGoneAtAim - 0.1f), 0f, 1f);
+        if (alpha != crosshairShown)
+        {
+            crosshairShown = alpha;
+            SetAlpha(crosshair, alpha);
+        }
+    }
     protected internal override void OnEnable()
     {
         var simulation = ShooterSimulation.Of(World);

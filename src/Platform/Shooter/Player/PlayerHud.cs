@@ -8,7 +8,10 @@ namespace StrikeStories.Platform.Shooter.Player;
 /// <summary>The framework's own overlays under the player: the damage flash, the crosshair and the hit marker.</summary>
 public static class PlayerHud
 {
-    private static readonly Color Mark = new(1f, 1f, 1f, 0.9f);
+    /// <summary>The crosshair's strength when it is fully up.</summary>
+    public const float CrosshairAlpha = 0.9f;
+
+    private static readonly Color Mark = new(1f, 1f, 1f, CrosshairAlpha);
 
     public static (GameObject DamageFlash, GameObject Crosshair, GameObject HitMarker) Build(Transform parent)
     {

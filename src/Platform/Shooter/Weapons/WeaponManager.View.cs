@@ -18,6 +18,7 @@ public sealed partial class WeaponManager
         var aiming = current != null && input?.Aim == true && !current.IsReloading && !current.isGrenade;
         var speed = movement == null ? 0f : new Vector2(movement.Velocity.X, movement.Velocity.Z).Length();
         Motion.Advance(deltaTime, aiming, speed, movement?.IsGrounded ?? true);
+        player?.ShowCrosshairFor(Motion.Aim);
         // The switch's time is split: the old weapon drops in the first half, the new one rises in the second.
         var half = MathF.Max(switchTime * 0.5f, 1e-4f);
         if (lowering != null)

@@ -47,7 +47,12 @@ public sealed partial class WeaponManager : Component, IFixedTick, IFrameTick
     /// <summary>Shots that struck an enemy.</summary>
     public int ShotsHit { get; private set; }
 
-    protected internal override void Start() => Select(PickStart(), instant: true);
+    protected internal override void Start()
+    {
+        Select(PickStart(), instant: true);
+        // In hand before the first frame is drawn, not where the model was built.
+        FrameTick(0f, 1f);
+    }
 
     protected internal override void OnEnable()
     {

@@ -23,6 +23,7 @@ public sealed class AutoFire : Component, IFrameTick
     private PlayerController player = null!;
     private MouseLook look = null!;
     private bool holding;
+    private bool registered;
 
     public bool IsOn { get; private set; }
 
@@ -31,23 +32,39 @@ public sealed class AutoFire : Component, IFrameTick
 
     protected override void Start()
     {
-        IsOn = Prefs.GetInt(StaticKey.AutoFireOnOff, 1) != 0;
         var rig = controller!.Player!;
         player = PlayerRig.Controller(rig);
         look = PlayerRig.Look(rig);
-        if (IsOn)
-        {
-            ShooterSimulation.Of(World).Register(this, TickPhase.InputDriver);
-        }
+        ReadSetting();
     }
 
-    protected override void OnDisable()
+    /// <summary>Takes the stored setting again: a paused level's settings page may have switched it.</summary>
+    public void ReadSetting()
     {
-        if (IsOn)
+        IsOn = Prefs.GetInt(StaticKey.AutoFireOnOff, 1) != 0;
+        Listen(IsOn);
+    }
+
+    protected override void OnDisable() => Listen(false);
+
+    // Ticks only while on, so a player who turned it off pays nothing for it.
+    private void Listen(bool on)
+    {
+        if (on == registered)
         {
-            ShooterSimulation.Of(World).Unregister(this, TickPhase.InputDriver);
+            return;
         }
-        Release();
+        registered = on;
+        var simulation = ShooterSimulation.Of(World);
+        if (on)
+        {
+            simulation.Register(this, TickPhase.InputDriver);
+        }
+        else
+        {
+            simulation.Unregister(this, TickPhase.InputDriver);
+            Release();
+        }
     }
 
     public void FrameTick(float deltaTime, float alpha)

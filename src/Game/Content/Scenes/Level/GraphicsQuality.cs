@@ -28,12 +28,37 @@ public sealed class GraphicsQuality : Component
 
     public bool IsLow { get; private set; }
 
+    private Camera camera = null!;
+    private Environment3D? air;
+
+    // The level's own figures, which high gives back after low cut them.
+    private float farClip;
+    private float smallestOrnament;
+    private float fogStart;
+    private float fogEnd;
+
     protected override void Start()
     {
+        camera = controller!.Player!.Transform.Find(PlayerRig.CameraName)!.GameObject.GetComponent<Camera>()!;
+        air = controller.AllLevels!.Transform.GetChild(controller.LevelToPlay).GameObject.GetComponent<Environment3D>();
+        farClip = camera.farClip;
+        smallestOrnament = camera.smallestOrnamentPixels;
+        (fogStart, fogEnd) = air == null ? (0f, 0f) : (air.fogStart, air.fogEnd);
+        ReadSetting();
+    }
+
+    /// <summary>Takes the stored setting again: a paused level's settings page may have switched it.</summary>
+    public void ReadSetting()
+    {
         IsLow = Prefs.GetInt(StaticKey.GraphicHighLow, 1) == 0;
-        var camera = controller!.Player!.Transform.Find(PlayerRig.CameraName)!.GameObject.GetComponent<Camera>()!;
+        camera.farClip = farClip;
+        camera.smallestOrnamentPixels = smallestOrnament;
+        if (air != null)
+        {
+            air.fogStart = fogStart;
+            air.fogEnd = fogEnd;
+        }
         SettingsEffects.ApplyRenderScale(World, camera, IsLow);
-        var air = controller.AllLevels!.Transform.GetChild(controller.LevelToPlay).GameObject.GetComponent<Environment3D>();
         Apply(IsLow, camera, air);
     }
 

@@ -22,6 +22,11 @@ internal static class LevelHud
     private static readonly Color White = HudPalette.Text;
     private static readonly Color Caption = HudPalette.Caption;
 
+    /// <summary>Where the objective line's plate ends, down from the window's top: a card over the HUD keeps below it.</summary>
+    public const float ObjectiveBottom = ObjectiveTop + ObjectiveHeight;
+
+    private const float ObjectiveTop = 76f;
+    private const float ObjectiveHeight = 58f;
 
     public static GameObject Build(Transform canvas, GameController c, WeaponManager weapons)
     {
@@ -29,7 +34,7 @@ internal static class LevelHud
 
         var clockBack = Widgets.Panel("ClockBack", hud.Transform, Shade, 14f).At(0.5f, 0f, 150, 52, 0, 16);
         c.levelTimeText = Widgets.Label("LevelTime", clockBack.Transform, "00:00", 36, White, bold: true);
-        var objectiveBack = Widgets.Panel("ObjectiveBack", hud.Transform, Shade, 12f).At(0.5f, 0f, 360, 58, 0, 76);
+        var objectiveBack = Widgets.Panel("ObjectiveBack", hud.Transform, Shade, 12f).At(0.5f, 0f, 360, ObjectiveHeight, 0, ObjectiveTop);
         c.levelText = Widgets.Label("LevelText", objectiveBack.Transform, "", 19, White);
         c.levelText.Rect().Stretch(12, 4, 12, 4);
 

@@ -16,6 +16,9 @@ public sealed class LevelKeys : Component
 {
     public GameController? controller;
     public ControlsPanel? controls;
+
+    /// <summary>Says why a pack key did nothing.</summary>
+    public HudNotice? notice;
     public ControlBindings bindings = ControlBindings.Defaults();
 
     private readonly ControlPresses presses = new();
@@ -48,11 +51,12 @@ public sealed class LevelKeys : Component
             }
         }
         // Plain calls, not delegates: this runs every frame and must not allocate.
-        if (!c.IsPaused && health && Shown(c.healthPackButton))
+        // The packs' buttons show only below their thresholds; above them the key says so instead of doing nothing.
+        if (!c.IsPaused && health && Offered(c.healthPackButton, GameController.HealthPackNotYet))
         {
             c.HealthPackAds();
         }
-        if (!c.IsPaused && ammo && Shown(c.amoPackButton))
+        if (!c.IsPaused && ammo && Offered(c.amoPackButton, GameController.AmmoPackNotYet))
         {
             c.AmmoPackAds();
         }
@@ -79,6 +83,15 @@ public sealed class LevelKeys : Component
                 World.Clock.TimeScale = 1f;
             }
         }
+    }
+
+    private bool Offered(GameObject? button, string notYet)
+    {
+        if (!Shown(button))
+        {
+            notice?.Show(notYet);
+        }
+        return Shown(button);
     }
 
     private static bool Shown(GameObject? button) => button is { ActiveSelf: true };

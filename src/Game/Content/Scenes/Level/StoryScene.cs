@@ -21,6 +21,9 @@ namespace StrikeStories.Game.Content.Scenes.Level;
 /// </summary>
 public static class StoryScene
 {
+    /// <summary>The level's canvas: the HUD, its screens and the settings that act in play.</summary>
+    public const string CanvasName = "LevelCanvas";
+
     public static IEnumerable Build(int storyIndex)
     {
         var maps = ShippedMaps.Names.Count(n => n.StartsWith($"story{storyIndex + 1}-", StringComparison.Ordinal));
@@ -40,8 +43,10 @@ public static class StoryScene
         // The stored bindings are read again here, so a profile changed since start-up is the one played.
         Profile.Settings.StoredBindings.Load(World.Current!);
         var player = PlayerRig.Create(Arsenal.KindsBySlot(), System.Numerics.Vector3.Zero);
-        var canvas = Widgets.Canvas("LevelCanvas", sortingOrder: 5);
+        var canvas = Widgets.Canvas(CanvasName, sortingOrder: 5);
         var controls = ControlsPanel.Create();
+        controls.clearTop = LevelHud.ObjectiveBottom + 8f;
+        controls.clearBottom = HudPanels.Margin + HudPanels.WeaponHeight + 8f;
         new GameObject(Platform.Shooter.Combat.LevelReports.ControllerName).AddComponent<GameController>(c =>
         {
             var t = canvas.Transform;
@@ -57,6 +62,7 @@ public static class StoryScene
             {
                 k.controller = c;
                 k.controls = controls;
+                k.notice = HudNotice.Build(c.gameControllerUi.Transform);
             });
         });
         yield return 1f;

@@ -109,6 +109,14 @@ internal static class MenuKit
         return star;
     }
 
+    /// <summary>Gives a two-state button its tick at the left, hidden until the button's state is the one chosen.</summary>
+    public static void ChosenMark(Button button, Color color)
+    {
+        var tick = Widgets.Picture(UpdateUI.ChosenMarkName, button.Transform, Icons.Tick, color).At(0f, 0.5f, 24, 24, 12, 0);
+        tick.raycastTarget = false;
+        tick.GameObject.SetActive(false);
+    }
+
     /// <summary>A plain rounded button in the raised surface colour, for secondary actions.</summary>
     public static Button QuietButton(string name, Transform parent, string label, Action onClick)
     {

@@ -1,3 +1,4 @@
+using StrikeStories.Game.Content.Scenes.Level;
 using StrikeStories.Game.Frontend;
 using StrikeStories.Game.Profile;
 using StrikeStories.Game.Profile.Settings;
@@ -162,10 +163,20 @@ public sealed class MoreSettingsPage : Component
         };
     }
 
-    // The menu's sound player and, in a level, the player's view take the stored values.
+    // The menu's sound player and, in a level, the player's view, graphics and automatic fire take the
+    // stored values; in the menu the settings card under this page shows them when the page closes.
     private void Apply()
     {
         AudioClipFiles.instance?.SettingGlobalSoundAndMusicVolume();
+        if (UpdateUI.instance is { IsAlive: true } menu && menu.soundOn != null)
+        {
+            menu.GameSettingScreenUI();
+        }
+        if (World.FindActive(StoryScene.CanvasName) is { } level)
+        {
+            level.GetComponent<GraphicsQuality>()?.ReadSetting();
+            level.GetComponent<AutoFire>()?.ReadSetting();
+        }
         if (GameObject.Find(PlayerRig.RootName) is { } player)
         {
             var look = PlayerRig.Look(player);

@@ -1,3 +1,4 @@
+using StrikeStories.Game.Frontend;
 using StrikeStories.Game.Profile;
 using StrikeStories.Game.Profile.Settings;
 using StrikeStories.Platform.Engine.Core;
@@ -31,6 +32,8 @@ public static class MoreSettingsScreen
             () => page.Store(DesktopKey.WindowMode, (StoredSetting.Int(page.Owner, DesktopKey.WindowMode) + 1) % SettingsChoices.WindowModes.Count));
         Choice(page, list, "FrameCap", "Frame-rate cap", () => SettingsChoices.FrameCap(StoredSetting.Int(page.Owner, DesktopKey.FrameCap)),
             () => page.Store(DesktopKey.FrameCap, SettingsChoices.Next(StoredSetting.FrameCaps, StoredSetting.Int(page.Owner, DesktopKey.FrameCap))));
+        // The level's graphics and automatic fire, here too so that a paused level's settings reach them.
+        TwoWay(page, list, "Graphics", "Graphics", ("High", "Low"), StaticKey.GraphicHighLow);
         Flag(page, list, "VerticalSync", "Vertical sync", DesktopKey.VerticalSync);
         Slide(page, list, "FieldOfView", "Field of view", DesktopKey.FieldOfView, SettingsChoices.Degrees, whole: true);
         Slide(page, list, "RenderScale", "Render scale", DesktopKey.RenderScale, SettingsChoices.Percent);
@@ -39,6 +42,7 @@ public static class MoreSettingsScreen
         Heading(list, "Controls", "CONTROLS");
         Slide(page, list, "AimSensitivity", "Aim sensitivity", StaticKey.AIMSensitivity, v => SettingsChoices.Times(v * 2f));
         Slide(page, list, "ZoomedAim", "Aim sensitivity when zoomed", DesktopKey.ZoomedAimSensitivity, SettingsChoices.Times);
+        Flag(page, list, "AutoFire", "Auto fire", StaticKey.AutoFireOnOff);
         Flag(page, list, "InvertLook", "Invert vertical look", DesktopKey.InvertLook);
         Slide(page, list, "PadLook", "Gamepad look", DesktopKey.PadLookSensitivity, SettingsChoices.Times);
         Slide(page, list, "PadDeadZone", "Stick dead zone", DesktopKey.PadDeadZone, SettingsChoices.Percent);
@@ -49,7 +53,12 @@ public static class MoreSettingsScreen
         var notice = Row(list, "BindingNotice");
         var noticeText = Widgets.Label("Text", notice, "", Theme.Default.SmallSize, Theme.Default.Accent, TextAnchor.MiddleLeft);
         noticeText.Rect().Stretch(16, 0, 16, 0);
-        page.OnRefresh(() => noticeText.text = page.Notice);
+        // Out of the list while it has nothing to say, so no empty row sits above the reset button.
+        page.OnRefresh(() =>
+        {
+            noticeText.text = page.Notice;
+            notice.GameObject.SetActive(page.Notice.Length > 0);
+        });
         var reset = Row(list, "ResetBindings");
         MenuKit.QuietButton("ResetButton", reset, "Reset controls", page.ResetBindings).At(1f, 0.5f, 280, 52, -16, 0);
 
@@ -99,8 +108,43 @@ public static class MoreSettingsScreen
     }
 
     private static void Flag(MoreSettingsPage page, Transform list, string name, string caption, string key) =>
-        Choice(page, list, name, caption, () => SettingsChoices.OnOff(StoredSetting.Flag(page.Owner, key)),
-            () => page.Store(key, StoredSetting.Flag(page.Owner, key) ? 0 : 1));
+        TwoWay(page, list, name, caption, (SettingsChoices.OnOff(true), SettingsChoices.OnOff(false)), key);
+
+    /// <summary>A setting of two states as two buttons side by side, the chosen one lit and ticked; the first stores 1, the second 0.</summary>
+    private static void TwoWay(MoreSettingsPage page, Transform list, string name, string caption, (string First, string Second) states, string key)
+    {
+        var row = Row(list, name);
+        Caption(row, caption);
+        var first = State(page, row, name + "On", states.First, key, 1).At(1f, 0.5f, 140, 52, -164, 0);
+        var second = State(page, row, name + "Off", states.Second, key, 0).At(1f, 0.5f, 140, 52, -16, 0);
+        page.OnRefresh(() =>
+        {
+            var on = StoredSetting.Flag(page.Owner, key);
+            ShowChosen(first, on);
+            ShowChosen(second, !on);
+        });
+    }
+
+    private static Button State(MoreSettingsPage page, Transform row, string name, string label, string key, int value)
+    {
+        var button = Widgets.TextButton(name, row, label, () =>
+        {
+            page.Store(key, value);
+            page.Refresh();
+        });
+        MenuKit.ChosenMark(button, Theme.Default.OnAccent);
+        // The label keeps clear of the tick's place, chosen or not, so it never jumps.
+        button.Transform.Find(Widgets.LabelName)!.GameObject.Rect().Stretch(36, 0, 8, 0);
+        return button;
+    }
+
+    // The chosen state takes the accent and the tick; the other one stands back in the raised surface colour.
+    private static void ShowChosen(Button button, bool chosen)
+    {
+        ((Image)button.targetGraphic!).color = chosen ? Theme.Default.Accent : Theme.Default.SurfaceRaised;
+        button.Transform.Find(Widgets.LabelName)!.GameObject.GetComponent<Text>()!.color = chosen ? Theme.Default.OnAccent : Theme.Default.Text;
+        UpdateUI.MarkChosen(button, chosen);
+    }
 
     private static void Slide(MoreSettingsPage page, Transform list, string name, string caption, string key, Func<float, string> format, bool whole = false)
     {
@@ -127,7 +171,7 @@ public static class MoreSettingsScreen
     private static void Binding(MoreSettingsPage page, Transform list, ControlBindings.Row table)
     {
         var row = Row(list, "Bind" + table.Action);
-        Caption(row, table.Label);
+        Caption(row, ControlListing.Heading(table.Label));
         var button = Widgets.TextButton("BindButton", row, "", () => page.StartRebind(table.Action)).At(1f, 0.5f, 300, 52, -16, 0);
         var label = button.Transform.Find(Widgets.LabelName)!.GameObject.GetComponent<Text>()!;
         page.OnRefresh(() => label.text = page.WaitingFor == table.Action

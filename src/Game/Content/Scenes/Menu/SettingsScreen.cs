@@ -51,6 +51,7 @@ internal static class SettingsScreen
         // Black labels: on the dim (faded white) face the background colour would fall short of 4.5:1.
         var b = Widgets.TextButton(name, parent, text, onClick, Color.White, Color.Black, Theme.Default.BodySize);
         ((Image)b.targetGraphic!).color = UpdateUI.Lit;
+        MenuKit.ChosenMark(b, Color.Black);
         return b;
     }
 }
