@@ -25,12 +25,14 @@ using static StrikeStories.RenderBench.FrameTimer;
 // --view middle or fight at the middle of its route or at its last fight, see LevelViews.cs); with
 // --menu-backdrop the same for the battlefield behind the main menu (small, drawn afresh every few frames); and with
 // --low on graphics low. --table times the renderer on graphics high for every story level from each of its three
-// views (--levels N: the first N levels only), takes the slowest by frame time, and prints one table of it on high
-// and low: the renderer, the bare loop, their ratio, a whole frame (a simulation step and the drawing) and the bytes
-// the process allocates for each. --shot with --level saves a picture of the level instead.
+// views (--levels N: the first N levels only), times the three slowest again in turns, takes the slowest of those
+// by frame time, and prints one table of it on high and low: the renderer, the bare loop, their ratio, a whole
+// frame (a simulation step and the drawing) and the bytes the process allocates for each. --shot with --level
+// saves a picture of the level instead.
 // Usage: RenderBench [--counts 1000,3000] [--frames N] [--rounds N] [--sandbox | --menu-backdrop | --level S:L [--view V] | --table [--levels N]] [--low] [--shot FILE [--look YAW,PITCH]]
 const int Width = 1280;
 const int Height = 800;
+const int RunOffViews = 3;
 int[] counts = [1000, 3000];
 var frames = 150;
 var rounds = 7;
@@ -245,7 +247,14 @@ int Table()
             }
         }
     }
-    var slowest = survey.MaxBy(x => x.Ms);
+    // The machine's load drifts while the survey goes from view to view: the few slowest are timed again
+    // side by side, round by round, and the slowest of those is the one measured.
+    var candidates = survey.OrderByDescending(x => x.Ms).Take(RunOffViews).ToList();
+    if (RunOff(candidates.Select(c => (c.Label, (Action)(() => LevelScene.Build(c.Story, c.Level, c.View)))).ToList(), surveyRounds + 2, surveyFrames) is not { } slowestIndex)
+    {
+        return 2;
+    }
+    var slowest = candidates[slowestIndex];
     void Build() => LevelScene.Build(slowest.Story, slowest.Level, slowest.View);
     var highRuns = new List<SceneFigures>();
     var lowRuns = new List<SceneFigures>();
@@ -264,7 +273,7 @@ int Table()
     var high = SceneFigures.Median(highRuns);
     var lowFigures = SceneFigures.Median(lowRuns);
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"slowest: {slowest.Label} ({slowest.Ms:F1} ms a frame in the survey; median of {highRuns.Count} alternating runs each)"));
+        $"slowest: {slowest.Label} (median of {highRuns.Count} alternating runs each)"));
     Console.WriteLine("graphics | renderer fps | bare fps | renderer/bare | renderer cpu ms/frame | bare cpu ms/frame | frame fps (step+draw) | render alloc B/frame | frame alloc B/frame | instances");
     foreach (var (name, f) in new[] { ("high", high), ("low", lowFigures) })
     {
@@ -299,6 +308,55 @@ int Table()
         fps.Add(Run(Ours, surveyFrames, cpu, clear: false));
     }
     return (1000.0 / Median(fps), Median(cpu), renderer.List.InstanceCount, world.Objects.Count);
+}
+
+// The views timed in turns, one short run each a round; the index of the one with the longest median frame.
+int? RunOff(List<(string Label, Action Build)> views, int runOffRounds, int runOffFrames)
+{
+    var scenes = new List<(World World, WorldRenderer Renderer)>();
+    try
+    {
+        foreach (var (label, build) in views)
+        {
+            if (OpenScene(label, build, low: false) is not { } scene)
+            {
+                return null;
+            }
+            scenes.Add((scene.World, new WorldRenderer(log)));
+        }
+        var times = scenes.Select(_ => new List<double>()).ToList();
+        for (var r = 0; r <= runOffRounds; r++)
+        {
+            for (var i = 0; i < scenes.Count; i++)
+            {
+                var (world, renderer) = scenes[i];
+                var fps = Run(() =>
+                {
+                    renderer.Clear(world);
+                    renderer.Draw(world);
+                }, runOffFrames, clear: false);
+                // The first round uploads each scene's textures and is not counted.
+                if (r > 0)
+                {
+                    times[i].Add(1000.0 / fps);
+                }
+            }
+        }
+        for (var i = 0; i < scenes.Count; i++)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  run-off {views[i].Label,-22} {Median(times[i]),9:F1} ms/frame over {runOffRounds} rounds in turn"));
+        }
+        return Enumerable.Range(0, scenes.Count).MaxBy(i => Median(times[i]));
+    }
+    finally
+    {
+        foreach (var (world, renderer) in scenes)
+        {
+            renderer.Dispose();
+            world.Dispose();
+        }
+    }
 }
 
 // A scene started and stepped a few frames, so that the level, the player and the weapon in hand are all in

@@ -21,7 +21,7 @@ public sealed class BenchSmokeTests
         new("MixerBench", ["--runs", "2"], [@"^mix\.32voices median=.* alloc="]),
         new("RenderBench", ["--counts", "100", "--frames", "3", "--rounds", "1"], [@"^render\.boxes100 ours=.* alloc="]),
         new("RenderBench", ["--table", "--levels", "1", "--frames", "3", "--rounds", "1"],
-            [@"^\s+level0-0@spawn\s", @"^\s+level0-0@middle\s", @"^\s+level0-0@fight\s", @"^slowest: level0-0@", @"^graphics \| renderer fps", @"^high\s+\|", @"^low\s+\|"]),
+            [@"^\s+level0-0@spawn\s", @"^\s+level0-0@middle\s", @"^\s+level0-0@fight\s", @"^\s+run-off level0-0@", @"^slowest: level0-0@", @"^graphics \| renderer fps", @"^high\s+\|", @"^low\s+\|"]),
         new("ShooterBench", ["--frames", "30", "--warmup", "30"], [@"^enemies\s+sound\s+bodies", @"^\s+30\s+on\s+all\s", @"^\s+100\s+off\s+none\s"]),
         new("StartupBench", ["--runs", "1"], [@"^headless\s+1\s.*'Loading'.*frame \d+ 'Menu'", @"^headless\s+median\s", @"^window\s+1\s.*frame \d+ 'Menu'", @"^window\s+median\s"]),
         new("StartupBench", ["--runs", "1", "--release", BenchRun.OutputOf("src/Desktop"), "--bare", BenchRun.OutputOf("bench/BareWindow")],
