@@ -259,7 +259,7 @@ int Table()
     var highRuns = new List<SceneFigures>();
     var lowRuns = new List<SceneFigures>();
     // High and low take turns, so a change in the machine's load falls on both.
-    for (var r = 0; r < 3; r++)
+    for (var r = 0; r < Math.Min(3, rounds); r++)
     {
         var h = MeasureScene(slowest.Label, Build, low: false);
         var w = MeasureScene(slowest.Label, Build, low: true);

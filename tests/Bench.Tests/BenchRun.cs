@@ -47,6 +47,8 @@ public static class BenchRun
         }
         start.Environment.Remove("DISPLAY");
         start.Environment["BENCH_DISPLAYS"] = Displays;
+        // The software renderer's threads would take every core from the tests running beside these runs.
+        start.Environment["LP_NUM_THREADS"] = "2";
         // A game a bench starts without --data-dir still cannot reach the real profile.
         using var data = new TempFolder();
         start.Environment["XDG_DATA_HOME"] = data.Path;
