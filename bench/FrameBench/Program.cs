@@ -2,13 +2,15 @@ using System.Diagnostics;
 using StrikeStories.Bench;
 using StrikeStories.FrameBench;
 using StrikeStories.Game.Content;
+using StrikeStories.Game.Content.Scenes;
 using StrikeStories.Game.Frontend;
+using StrikeStories.Platform.Ads;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.UI;
 using StrikeStories.TestSupport;
 
-// Times World.Step and counts the bytes a steady-state frame allocates: over a scene of plain objects,
-// and over the game's main menu with its interface laid out and drawn. Usage: FrameBench [--frames N] [--objects N]
+// Times World.Step and counts the bytes the whole process allocates per steady-state frame: over a scene of
+// plain objects, and over the game's main menu with its interface laid out and drawn. Usage: FrameBench [--frames N] [--objects N]
 var options = new Dictionary<string, int> { ["--frames"] = 5000, ["--objects"] = 1000 };
 if (!BenchArgs.TryRead(args, "FrameBench", options))
 {
@@ -36,9 +38,12 @@ using (var harness = new WorldHarness())
 using (var harness = new WorldHarness())
 {
     var world = harness.World;
+    // A player who has answered the ads question and claimed the first kit: the main screen is up.
+    world.Profile.SetInt(AdsService.ConsentKey, 1);
     GameSetup.Install(world, new GameSettings { SplashSeconds = 0f, LoadingSeconds = 0f });
     world.Start(GameSetup.FirstScene);
-    harness.Step(10);
+    harness.RunUntilScene(SceneNames.Menu);
+    harness.Step();
     world.FindByPath("Menu/Canvas/SignUpRewardScreen/Card/ClaimButton")?.GetComponent<Button>()?.Click();
     var renderer = new CountingRenderer();
     var result = FrameMeasure.Run(() =>

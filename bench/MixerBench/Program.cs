@@ -7,7 +7,7 @@ using StrikeStories.Platform.Sound;
 
 // Times the software mixer: one second of audio with 32 voices playing (music fading in over music
 // fading out, effects and interface sounds at 48 kHz and at other rates, mono and stereo), read in
-// device-sized buffers, and counts the bytes the measured runs allocate. Usage: MixerBench [--runs N]
+// device-sized buffers, and counts the bytes the whole process allocates during the measured runs. Usage: MixerBench [--runs N]
 var options = new Dictionary<string, int> { ["--runs"] = 20 };
 if (!BenchArgs.TryRead(args, "MixerBench", options))
 {
@@ -79,14 +79,14 @@ static (long Ticks, long Bytes, int Playing) MixOneSecond(AudioClip[] music, Aud
 {
     using var world = new World(new Log { Console = false });
     var player = Start(world, music, effects);
-    var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+    var allocatedBefore = ProcessAllocations.Now();
     var start = Stopwatch.GetTimestamp();
     for (var done = 0; done < Rate; done += BufferFrames)
     {
         player.ReadMix(buffer.AsSpan(0, Math.Min(BufferFrames, Rate - done) * 2));
     }
     var elapsed = Stopwatch.GetTimestamp() - start;
-    var bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+    var bytes = ProcessAllocations.Now() - allocatedBefore;
     return (elapsed, bytes, player.Playing.Count);
 }
 

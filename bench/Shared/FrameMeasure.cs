@@ -3,7 +3,7 @@ using System.Globalization;
 
 namespace StrikeStories.Bench;
 
-/// <summary>Times a per-frame action after a warm-up and counts what it allocates, for the frame benchmarks.</summary>
+/// <summary>Times a per-frame action after a warm-up and counts what the whole process allocates meanwhile, for the frame benchmarks.</summary>
 internal static class FrameMeasure
 {
     private const int WarmUpFrames = 300;
@@ -22,14 +22,14 @@ internal static class FrameMeasure
         }
         var ticks = new long[frames];
         var gcBefore = GC.CollectionCount(0);
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var allocatedBefore = ProcessAllocations.Now();
         for (var i = 0; i < frames; i++)
         {
             var start = Stopwatch.GetTimestamp();
             frame();
             ticks[i] = Stopwatch.GetTimestamp() - start;
         }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var allocated = ProcessAllocations.Now() - allocatedBefore;
         return new Result(ticks, allocated, GC.CollectionCount(0) - gcBefore);
     }
 

@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 
 namespace StrikeStories.Bench;
 
-/// <summary>An X server of the bench's own on the first free display from :90, made this process's DISPLAY (stopped with SIGTERM so it cleans up).</summary>
+/// <summary>An X server of the bench's own on the first free display from :200, made this process's DISPLAY (stopped with SIGTERM so it cleans up).</summary>
 public sealed partial class Xvfb : IDisposable
 {
     private const int SigTerm = 15;
@@ -20,8 +20,9 @@ public sealed partial class Xvfb : IDisposable
 
     public static Xvfb Start(int width, int height)
     {
+        // Above the window tests' :90 to :189, so that a bench run beside the suite takes none of its displays;
         // BENCH_DISPLAYS=FIRST-LAST picks another range, so that benchmarks run side by side do not clash.
-        var (first, last) = (90, 99);
+        var (first, last) = (200, 249);
         if (Environment.GetEnvironmentVariable("BENCH_DISPLAYS")?.Split('-') is [var from, var to]
             && int.TryParse(from, CultureInfo.InvariantCulture, out var f) && int.TryParse(to, CultureInfo.InvariantCulture, out var l))
         {

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using StrikeStories.Bench;
 using StrikeStories.Game.Content.Maps;
 using StrikeStories.Game.Content.Weapons;
 using StrikeStories.Platform.Engine.Core;
@@ -15,7 +16,7 @@ using StrikeStories.TestSupport;
 
 namespace StrikeStories.ShooterBench;
 
-/// <summary>One measured fight: frame times, bytes allocated, and what happened, so the figures can be trusted.</summary>
+/// <summary>One measured fight: frame times, bytes the process allocated, and what happened, so the figures can be trusted.</summary>
 internal sealed record Fight(double Mean, double P50, double P95, double Max, double BytesPerFrame, int Shots, double DamagePerSecond, string States, string Problems)
 {
     private const float Step = 1f / 60f;
@@ -57,11 +58,14 @@ internal sealed record Fight(double Mean, double P50, double P95, double Max, do
         var damage = 0f;
         for (var f = -warmup; f < frames; f++)
         {
-            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            if (f == 0)
+            {
+                // Counted once over the measured frames: the precise count stops every thread to read it.
+                bytes = ProcessAllocations.Now();
+            }
             var start = Stopwatch.GetTimestamp();
             world.Step(Step);
             var end = Stopwatch.GetTimestamp();
-            var after = GC.GetAllocatedBytesForCurrentThread();
             if (f == 0)
             {
                 shotsAtStart = weapons.ShotsFired;
@@ -69,11 +73,11 @@ internal sealed record Fight(double Mean, double P50, double P95, double Max, do
             if (f >= 0)
             {
                 times[f] = Stopwatch.GetElapsedTime(start, end).TotalMicroseconds;
-                bytes += after - allocated;
                 damage += PlayerController.MaxHitPoints - controller.hitPoints;
             }
             controller.hitPoints = PlayerController.MaxHitPoints;
         }
+        bytes = ProcessAllocations.Now() - bytes;
         var states = string.Join(' ', simulation.Enemies.Cast<EnemyHealth>().GroupBy(e => e.Brain!.State).OrderBy(g => g.Key).Select(g => $"{g.Key}={g.Count()}"));
         var problems = string.Join("; ", world.Log.Recent.Where(e => e.Level != LogLevel.Info).Select(e => e.Message.Split('\n')[0]).Distinct().Take(3));
         var mean = times.Average();

@@ -21,7 +21,7 @@ var warmup = options["--warmup"];
 Console.WriteLine($"ShooterBench: {frames} frames of 1/60 s (one fixed step each) after {warmup} warm-up frames, {Environment.ProcessorCount} cores");
 Console.WriteLine("enemies  sound  bodies  mean_us  p50_us  p95_us  max_us  bytes_per_frame  player_shots  damage_to_player_per_s  enemy_states");
 // A short fight thrown away first, so that the first measured one does not pay for the start-up alone.
-Fight.Run(30, true, BodyPosing.All, 300, 300);
+Fight.Run(30, true, BodyPosing.All, Math.Min(300, frames), Math.Min(300, warmup));
 foreach (var count in new[] { 30, 100 })
 {
     foreach (var (sound, posing) in new[] { true, false }.SelectMany(s => new[] { BodyPosing.All, BodyPosing.Seen, BodyPosing.None }.Select(p => (s, p))))

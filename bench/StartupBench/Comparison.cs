@@ -1,11 +1,13 @@
 using System.Globalization;
 using StrikeStories.Bench;
+using StrikeStories.Game.Content.Scenes;
 
 namespace StrikeStories.StartupBench;
 
 /// <summary>
-/// Launch to the first drawn frame and processor time of published games (both waits at 0) against a
-/// bare window program, taking turns run by run under one X server so that all see the same machine.
+/// Launch to the first drawn frame, launch to the main menu's first drawn frame and processor time of
+/// published games (both waits at 0, consent given) against a bare window program, taking turns run by run
+/// under one X server so that all see the same machine. The bare program's one frame is its menu.
 /// </summary>
 public static class Comparison
 {
@@ -31,19 +33,20 @@ public static class Comparison
             var bareRuns = new List<Timing>();
             for (var i = 0; i <= runs; i++)
             {
-                var round = new List<(string Name, Timing Run)>();
+                var round = new List<(string Name, Timing Run, string? Problem)>();
                 for (var g = 0; g < games.Count; g++)
                 {
                     // Each build keeps a profile of its own.
-                    string[] gameArgs = ["--data-dir", Path.Combine(work, $"game{g}"), "--splash-seconds", "0", "--loading-seconds", "0", "--frames", "1", "--ads-consent", "personal"];
-                    round.Add((releaseFolders[g], Timing.Run(games[g], gameArgs, xvfb.Display)));
+                    var run = Timing.Run(games[g], MenuRun.Args(Path.Combine(work, $"game{g}")), xvfb.Display, MenuRun.Environment);
+                    round.Add((releaseFolders[g], run, MenuRun.Problem(run)));
                 }
-                round.Add(("bare", Timing.Run(bare, [], xvfb.Display, BareLine)));
-                foreach (var (name, t) in round)
+                var bareRun = Timing.Run(bare, [], xvfb.Display);
+                round.Add(("bare", bareRun, bareRun.ExitCode != 0 ? $"exit {bareRun.ExitCode}" : bareRun.LineMs(BareLine) == null ? "no frame" : null));
+                foreach (var (name, t, problem) in round)
                 {
-                    if (t.ExitCode != 0 || t.FrameMs is null)
+                    if (problem != null)
                     {
-                        Console.Error.WriteLine($"{name}: failed (exit {t.ExitCode}):\n{t.Stderr}");
+                        Console.Error.WriteLine($"{name}: failed ({problem}):\n{t.Stderr}");
                         return 2;
                     }
                 }
@@ -54,20 +57,23 @@ public static class Comparison
                     {
                         gameRuns[g].Add(round[g].Run);
                     }
-                    bareRuns.Add(round[^1].Run);
+                    bareRuns.Add(bareRun);
                 }
             }
-            var bareFrame = Timing.Median(bareRuns.Select(t => t.FrameMs!.Value));
+            var bareFrame = Timing.Median(bareRuns.Select(t => t.LineMs(BareLine)!.Value));
             var bareCpu = Timing.Median(bareRuns.Select(t => t.CpuMs));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"median of {runs} runs each   first frame   processor time   game / bare"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"median of {runs} runs each, both waits at 0, consent given; game / bare in brackets"));
+            Console.WriteLine("program   first frame          menu frame           processor time       frames timed");
             for (var g = 0; g < games.Count; g++)
             {
-                var frame = Timing.Median(gameRuns[g].Select(t => t.FrameMs!.Value));
+                var first = Timing.Median(gameRuns[g].Select(t => t.FirstFrame!.Value.Ms));
+                var menu = Timing.Median(gameRuns[g].Select(t => t.FirstFrameOf(SceneNames.Menu)!.Value.Ms));
                 var cpu = Timing.Median(gameRuns[g].Select(t => t.CpuMs));
+                var last = gameRuns[g][^1];
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"game ({releaseFolders[g]})   {frame,8:F0} ms   {cpu,8:F0} ms   {frame / bareFrame,6:F2}x   {cpu / bareCpu,6:F2}x"));
+                    $"game {g + 1}    {first,7:F0} ms ({first / bareFrame,5:F2}x) {menu,7:F0} ms ({menu / bareFrame,5:F2}x) {cpu,7:F0} ms ({cpu / bareCpu,5:F2}x) first {last.FirstFrame}, menu {last.FirstFrameOf(SceneNames.Menu)}   {releaseFolders[g]}"));
             }
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare ({bareFolder})   {bareFrame,8:F0} ms   {bareCpu,8:F0} ms"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare      {bareFrame,7:F0} ms          {bareFrame,7:F0} ms          {bareCpu,7:F0} ms          its one frame   {bareFolder}"));
             return 0;
         }
         finally

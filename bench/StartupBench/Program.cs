@@ -1,10 +1,11 @@
 using StrikeStories.Bench;
-using System.Diagnostics;
 using System.Globalization;
+using StrikeStories.Game.Content.Scenes;
 using StrikeStories.StartupBench;
 
-// Start-up time of the real executable with both waits at 0: process start to the first scene's load
-// (log line "Scene 'Splash' loaded."), to the end of the first frame ("Run ended"), and to exit.
+// Start-up time of the real executable with both waits at 0 and the ads question answered: process start to
+// the first drawn frame of any scene, and to the first drawn frame of the main menu, each with the frame and
+// scene the game's log marked (see MenuRun.cs); the game ends itself after the menu's frame.
 // With --release and --bare it compares, in one window run, the published game with a bare window
 // program built the same way (see Comparison.cs); --release may be given more than once, to set builds
 // of the game side by side in the same run.
@@ -58,33 +59,34 @@ if (!File.Exists(game))
 var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h && File.Exists(h) ? h
     : Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
 var work = Directory.CreateTempSubdirectory("startup-bench-").FullName;
-Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{runs} timed runs per mode after one untimed run (profile created, files cached)"));
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{runs} timed runs per mode after one untimed run (profile created, files cached); both waits at 0, consent given"));
+Console.WriteLine("mode      run     first frame  frame timed                menu frame  frame timed                exit      processor");
 try
 {
     foreach (var mode in modes)
     {
         using var xvfb = mode == "window" ? Xvfb.Start(1280, 800) : null;
-        var dataDir = Path.Combine(work, mode);
-        string[] gameArgs = ["--data-dir", dataDir, "--splash-seconds", "0", "--loading-seconds", "0", "--frames", "1", .. mode == "headless" ? ["--headless"] : Array.Empty<string>()];
         var timings = new List<Timing>();
         for (var i = 0; i <= runs; i++)
         {
-            var t = Timing.Run(host, [game, .. gameArgs], xvfb?.Display);
-            if (t.ExitCode != 0 || t.SplashMs is null || t.FrameMs is null)
+            var t = Timing.Run(host, [game, .. MenuRun.Args(Path.Combine(work, mode), mode == "headless")], xvfb?.Display, MenuRun.Environment);
+            if (MenuRun.Problem(t) is { } problem)
             {
-                Console.Error.WriteLine($"{mode}: the game failed (exit {t.ExitCode}):\n{t.Stderr}");
+                Console.Error.WriteLine($"{mode}: the game failed ({problem}):\n{t.Stderr}");
                 return 2;
             }
             if (i > 0)
             {
                 timings.Add(t);
+                var first = t.FirstFrame!.Value;
+                var menu = t.FirstFrameOf(SceneNames.Menu)!.Value;
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"startup.{mode} run{i} splash={t.SplashMs:F0}ms frame1={t.FrameMs:F0}ms exit={t.ExitMs:F0}ms"));
+                    $"{mode,-9} {i,-6} {first.Ms,8:F0} ms  {first,-26} {menu.Ms,8:F0} ms  {menu,-26} {t.ExitMs,6:F0} ms  {t.CpuMs,6:F0} ms"));
             }
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"startup.{mode} median splash={Timing.Median(timings.Select(t => t.SplashMs!.Value)):F0}ms " +
-            $"frame1={Timing.Median(timings.Select(t => t.FrameMs!.Value)):F0}ms exit={Timing.Median(timings.Select(t => t.ExitMs)):F0}ms"));
+            $"{mode,-9} median {Timing.Median(timings.Select(t => t.FirstFrame!.Value.Ms)),8:F0} ms  {"",-26} {Timing.Median(timings.Select(t => t.FirstFrameOf(SceneNames.Menu)!.Value.Ms)),8:F0} ms  {"",-26} " +
+            $"{Timing.Median(timings.Select(t => t.ExitMs)),6:F0} ms  {Timing.Median(timings.Select(t => t.CpuMs)),6:F0} ms"));
     }
     return 0;
 }

@@ -1,15 +1,28 @@
 using System.Diagnostics;
+using StrikeStories.Desktop.Hosting;
 
 namespace StrikeStories.StartupBench;
 
-/// <summary>One run of the game: milliseconds from process start to two log lines and to exit.</summary>
-public sealed partial record Timing(int ExitCode, double? SplashMs, double? FrameMs, double ExitMs, double CpuMs, string Stderr)
+/// <summary>One run of a program: the lines it wrote on standard error, each stamped with the milliseconds since its start, and its exit.</summary>
+public sealed partial record Timing(int ExitCode, IReadOnlyList<(double Ms, string Line)> Lines, double ExitMs, double CpuMs, string Stderr)
 {
-    public const string SplashLine = "Scene 'Splash' loaded.";
-    public const string EndLine = "Run ended after";
+    /// <summary>A frame mark of the game's log and when it arrived.</summary>
+    public readonly record struct Frame(double Ms, FrameMarks.Mark Mark)
+    {
+        public override string ToString() => $"frame {Mark.Frame} '{Mark.Scene}'{(Mark.New ? " (new)" : "")}";
+    }
 
-    /// <summary>Runs a program; <paramref name="frameLine"/> is the line it writes once its first frame is shown.</summary>
-    public static Timing Run(string program, IEnumerable<string> args, string? display, string frameLine = EndLine)
+    /// <summary>The first frame drawn, of whatever scene.</summary>
+    public Frame? FirstFrame => Frames().Cast<Frame?>().FirstOrDefault();
+
+    /// <summary>The first frame drawn of <paramref name="scene"/> after it started (a frame that only built it does not count).</summary>
+    public Frame? FirstFrameOf(string scene) => Frames().Where(f => f.Mark.Scene == scene && !f.Mark.New).Cast<Frame?>().FirstOrDefault();
+
+    /// <summary>When the first line containing <paramref name="text"/> arrived.</summary>
+    public double? LineMs(string text) => Lines.Where(l => l.Line.Contains(text, StringComparison.Ordinal)).Select(l => (double?)l.Ms).FirstOrDefault();
+
+    /// <summary>Runs a program to its end (a minute at most) under <paramref name="display"/>, or none.</summary>
+    public static Timing Run(string program, IEnumerable<string> args, string? display, IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo(program)
         {
@@ -26,8 +39,11 @@ public sealed partial record Timing(int ExitCode, double? SplashMs, double? Fram
         {
             start.Environment["DISPLAY"] = display;
         }
-        double? splash = null;
-        double? frame = null;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
+        var lines = new List<(double, string)>();
         var stderr = new System.Text.StringBuilder();
         var cpuBefore = ChildrenCpuMs();
         var clock = Stopwatch.StartNew();
@@ -40,17 +56,10 @@ public sealed partial record Timing(int ExitCode, double? SplashMs, double? Fram
                 return;
             }
             var now = clock.Elapsed.TotalMilliseconds;
-            lock (stderr)
+            lock (lines)
             {
                 stderr.AppendLine(e.Data);
-                if (splash == null && e.Data.Contains(SplashLine, StringComparison.Ordinal))
-                {
-                    splash = now;
-                }
-                if (frame == null && e.Data.Contains(frameLine, StringComparison.Ordinal))
-                {
-                    frame = now;
-                }
+                lines.Add((now, e.Data));
             }
         };
         process.OutputDataReceived += (_, _) => { };
@@ -64,9 +73,9 @@ public sealed partial record Timing(int ExitCode, double? SplashMs, double? Fram
         var exit = clock.Elapsed.TotalMilliseconds;
         // The parameterless wait also drains the redirected pipes.
         process.WaitForExit();
-        lock (stderr)
+        lock (lines)
         {
-            return new Timing(process.ExitCode, splash, frame, exit, ChildrenCpuMs() - cpuBefore, stderr.ToString());
+            return new Timing(process.ExitCode, lines.ToArray(), exit, ChildrenCpuMs() - cpuBefore, stderr.ToString());
         }
     }
 
@@ -74,6 +83,17 @@ public sealed partial record Timing(int ExitCode, double? SplashMs, double? Fram
     {
         var sorted = values.Order().ToArray();
         return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[(sorted.Length / 2) - 1] + sorted[sorted.Length / 2]) / 2;
+    }
+
+    private IEnumerable<Frame> Frames()
+    {
+        foreach (var (ms, line) in Lines)
+        {
+            if (FrameMarks.Parse(line) is { } mark)
+            {
+                yield return new Frame(ms, mark);
+            }
+        }
     }
 
     // The processor time of the finished children (user and system), which the kernel adds up once each is reaped.

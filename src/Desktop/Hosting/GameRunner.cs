@@ -92,14 +92,17 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
         // and only after the first frame is shown: opening it can take a tenth of a second.
         AudioDevice? audio = null;
         var collector = new LoadTimeCollector();
+        var marks = FrameMarks.FromEnvironment(log);
 
         while (true)
         {
             var frame = world.Clock.FrameCount + 1;
             backend.BeginFrame(world);
             runner.BeforeFrame(frame);
+            var steppedIn = world.Scenes.Active;
             world.Step(options.Dt ?? backend.FrameSeconds);
             backend.Render(world);
+            marks?.Drawn(frame, steppedIn, world.Scenes.Active);
             if (audio == null && !options.Headless)
             {
                 // The device logs its outcome once; the native library's account of a missing card is not needed.
@@ -119,7 +122,7 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
             // A played level ends on its end screen; elsewhere the autoplay ends when the fight does. A
             // script says itself when the run is over: it may go on from the end screen to further levels.
             var autoplayDone = autoplay != null && script.Count == 0 && (play != null ? play.LevelOver : autoplay.Finished);
-            if (runner.QuitRequested || world.App.QuitRequested || backend.CloseRequested || framesDone || scriptDone || autoplayDone)
+            if (runner.QuitRequested || world.App.QuitRequested || backend.CloseRequested || framesDone || scriptDone || autoplayDone || marks?.Done == true)
             {
                 break;
             }

@@ -90,16 +90,7 @@ public static class GameProcess
     }
 
     /// <summary>The dotnet host that runs the tests, so that the game runs on the same runtime.</summary>
-    public static string DotnetHost()
-    {
-        var fromCli = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(fromCli) && File.Exists(fromCli))
-        {
-            return fromCli;
-        }
-        var current = Environment.ProcessPath;
-        return current != null && Path.GetFileNameWithoutExtension(current) == "dotnet" ? current : "dotnet";
-    }
+    public static string DotnetHost() => TestSupport.DotnetHost.Path;
 
     private static string FindDll()
     {
