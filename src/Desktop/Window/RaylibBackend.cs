@@ -18,6 +18,7 @@ internal sealed class RaylibBackend : IHostBackend
     private readonly Log log;
     private readonly PlayInput playInput = new();
     private readonly FramePacer pacer = new(new SystemPaceClock());
+    private readonly RenderScaleGovernor autoScale = new();
     private readonly WindowSettings display;
     private readonly FrameCounter frameCounter;
     private readonly WindowPlacement placement;
@@ -77,10 +78,19 @@ internal sealed class RaylibBackend : IHostBackend
     {
         Raylib.BeginDrawing();
         frameCounter.Count(Raylib.GetFrameTime());
+        worldRenderer.AutoScale = autoScale.Scale;
         Draw(world);
         textures.EndFrame();
         // The window library's own limit stays off: the wait is ours, so that it can be tested.
         pacer.Pace();
+        if (worldRenderer.DrewAutoScaled)
+        {
+            autoScale.Add(pacer.LastWork, RenderScaleGovernor.Budget(pacer.Cap, pacer.VerticalSync, display.RefreshRate));
+        }
+        else
+        {
+            autoScale.Pause();
+        }
         Raylib.EndDrawing();
     }
 

@@ -56,6 +56,7 @@ public sealed class MoreSettingsPageTests
     [InlineData("FrameCap", "120")]
     [InlineData("VerticalSync", "On")]
     [InlineData("InvertLook", "On")]
+    [InlineData("RenderScaleAuto", "Off")]
     public void AChoiceRowStepsToItsNextValueAndStoresIt(string row, string shown)
     {
         using var game = MenuRun.Open();
@@ -66,6 +67,23 @@ public sealed class MoreSettingsPageTests
 
         Assert.Equal(shown, game.TextAt(Row(row) + "/" + row + "Button/Text"));
         Assert.True(game.Profile.HasKey("Desktop" + row));
+    }
+
+    [Fact]
+    public void WhileTheScaleIsAutomaticItsSliderSaysSoAndCannotBeMoved()
+    {
+        using var game = MenuRun.Open();
+        Open(game);
+        var slider = game.Object(Row("RenderScale") + "/RenderScaleSlider").GetComponent<Slider>()!;
+        Assert.Equal("Auto", game.TextAt(Row("RenderScale") + "/Value"));
+        Assert.False(slider.interactable);
+
+        Click(game, "RenderScaleAuto", "RenderScaleAutoButton");
+        game.Step();
+
+        Assert.Equal("100 %", game.TextAt(Row("RenderScale") + "/Value"));
+        Assert.True(slider.interactable);
+        Assert.Equal(0, game.Profile.GetInt(DesktopKey.RenderScaleAuto, -1));
     }
 
     [Fact]
