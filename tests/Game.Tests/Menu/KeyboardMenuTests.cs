@@ -185,7 +185,7 @@ public sealed class KeyboardMenuTests
     }
 
     [Fact]
-    public void TabGoesThroughEveryRowOfAListLongerThanItsViewOnceAndBackToTheTop()
+    public void TabGoesThroughEveryUsableRowOfAListLongerThanItsViewOnceAndBackToTheTop()
     {
         using var game = MenuRun.Open();
         game.Menu().GoToSettingScreen();
@@ -195,7 +195,7 @@ public sealed class KeyboardMenuTests
         var back = game.World.Ui.Focused;
         var content = game.Object("Menu/Canvas/" + MoreSettingsScreen.Name + "/Page/Body/SettingsList/Content").Transform;
         var rows = Enumerable.Range(0, content.ChildCount).Select(content.GetChild)
-            .Where(r => r.GameObject.GetComponentInChildren<Selectable>() != null).Select(r => r.GameObject.Name).ToList();
+            .Where(r => r.GameObject.GetComponentInChildren<Selectable>() is { interactable: true }).Select(r => r.GameObject.Name).ToList();
 
         var visited = new List<string>();
         for (var i = 0; i < rows.Count + 5; i++)
