@@ -58,6 +58,15 @@ public sealed class WorldRenderer(Log log) : IDisposable
         }
     }
 
+    /// <summary>A frame whose world is hidden under the interface: nothing is drawn, and the next frame starts afresh.</summary>
+    public void Hidden()
+    {
+        frame += 2;
+        lastCamera = null;
+        DrewAutoScaled = false;
+        Raylib.ClearBackground(Color.Black);
+    }
+
     /// <summary>Draws into the frame begun by the caller, after <see cref="Clear"/>; must run on the window's thread.</summary>
     public void Draw(World world)
     {

@@ -96,8 +96,17 @@ internal sealed class RaylibBackend : IHostBackend
 
     private void Draw(World world)
     {
-        worldRenderer.Clear(world);
-        worldRenderer.Draw(world);
+        // Laid out first: an ad's solid backdrop over the whole window hides the world, which is then not drawn.
+        world.Ui.Layout();
+        if (world.Ui.CoversWindow)
+        {
+            worldRenderer.Hidden();
+        }
+        else
+        {
+            worldRenderer.Clear(world);
+            worldRenderer.Draw(world);
+        }
         Rlgl.DisableBackfaceCulling();
         world.Ui.Draw(renderer);
         // Drawn like the interface, with culling off.
