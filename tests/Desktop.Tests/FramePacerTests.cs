@@ -92,4 +92,26 @@ public sealed class FramePacerTests
 
         Assert.Equal(12.0 / 120, span, 9);
     }
+
+    [Theory]
+    [InlineData(60, false)]
+    [InlineData(0, false)]
+    [InlineData(60, true)]
+    public void EachFramesWorkIsMeasuredWithoutTheWait(int cap, bool vsync)
+    {
+        var clock = new FakeClock();
+        var pacer = new FramePacer(clock);
+        pacer.Configure(cap, vsync);
+        var works = new List<double>();
+
+        RunFrames(pacer, clock, 12, i =>
+        {
+            works.Add(pacer.LastWork);
+            return 0.004 + (0.002 * (i % 3));
+        });
+        works.Add(pacer.LastWork);
+
+        Assert.Equal(0, works[1]);
+        Assert.All(Enumerable.Range(2, 11), i => Assert.Equal(0.004 + (0.002 * ((i - 1) % 3)), works[i], 9));
+    }
 }

@@ -19,11 +19,19 @@ internal sealed class FramePacer(IPaceClock clock)
     private int cap = 60;
     private bool verticalSync;
     private double slot = double.NaN;
+    private double lastPaced = double.NaN;
 
     /// <summary>Frames per second at most; 0 for no limit.</summary>
     public int Cap => cap;
 
     public bool VerticalSync => verticalSync;
+
+    /// <summary>
+    /// The last frame's work: from the end of the pace before it to the start of its own, so the showing of
+    /// the frame before and everything up to this pace, without the wait. With vertical sync the swap's own
+    /// wait is in it. 0 for the first frame.
+    /// </summary>
+    public double LastWork { get; private set; }
 
     public void Configure(int framesPerSecond, bool vsync)
     {
@@ -35,11 +43,18 @@ internal sealed class FramePacer(IPaceClock clock)
     /// <summary>Called once a frame, just before its picture is presented.</summary>
     public void Pace()
     {
+        var now = clock.Seconds;
+        LastWork = double.IsNaN(lastPaced) ? 0 : now - lastPaced;
+        Wait(now);
+        lastPaced = clock.Seconds;
+    }
+
+    private void Wait(double now)
+    {
         if (cap == 0 || verticalSync)
         {
             return;
         }
-        var now = clock.Seconds;
         var period = 1.0 / cap;
         // The first frame goes out at once; a frame later than a whole period starts the schedule
         // again from now, so a stall is not followed by a burst of frames catching up.

@@ -33,6 +33,12 @@ public sealed class WorldRenderer(Log log) : IDisposable
     /// <summary>What the last frame gathered, for benchmarks and diagnostics.</summary>
     public RenderList List => list;
 
+    /// <summary>The share of its render scale a camera that leaves the scale to the host is drawn at.</summary>
+    public float AutoScale { get; set; } = 1f;
+
+    /// <summary>Whether the last frame drew a world at <see cref="AutoScale"/>.</summary>
+    public bool DrewAutoScaled { get; private set; }
+
     /// <summary>
     /// Clears the window for a frame of <paramref name="world"/>. When its world is drawn straight into the
     /// window, the solid world and the sky behind it cover every pixel, so only the depth is cleared; when a
@@ -46,10 +52,19 @@ public sealed class WorldRenderer(Log log) : IDisposable
             Raylib.ClearBackground(Color.Black);
             return;
         }
-        if (camera.renderScale >= 1f && !GlDirect.ClearDepth())
+        if (ScaleOf(camera) >= 1f && !GlDirect.ClearDepth())
         {
             Raylib.ClearBackground(Color.Black);
         }
+    }
+
+    /// <summary>A frame whose world is hidden under the interface: nothing is drawn, and the next frame starts afresh.</summary>
+    public void Hidden()
+    {
+        frame += 2;
+        lastCamera = null;
+        DrewAutoScaled = false;
+        Raylib.ClearBackground(Color.Black);
     }
 
     /// <summary>Draws into the frame begun by the caller, after <see cref="Clear"/>; must run on the window's thread.</summary>
@@ -58,6 +73,7 @@ public sealed class WorldRenderer(Log log) : IDisposable
         var drawn = DrawnCamera(world);
         frame += drawn != null && drawn == lastCamera ? 1 : 2;
         lastCamera = drawn;
+        DrewAutoScaled = drawn is { autoRenderScale: true };
         if (drawn is not { } camera)
         {
             return;
@@ -65,7 +81,7 @@ public sealed class WorldRenderer(Log log) : IDisposable
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         var environment = Environment3D.Of(world) is { IsActiveAndEnabled: true } e ? e : fallbackEnvironment;
-        var scale = Math.Clamp(camera.renderScale, 0.25f, 1f);
+        var scale = ScaleOf(camera);
         if (scale >= 1f)
         {
             list.Build(world, camera, width / (float)height, height);
@@ -94,6 +110,8 @@ public sealed class WorldRenderer(Log log) : IDisposable
         }
         copy.Stretch(target, width, height);
     }
+
+    private float ScaleOf(Camera camera) => Math.Clamp(camera.renderScale * (camera.autoRenderScale ? AutoScale : 1f), 0.25f, 1f);
 
     /// <summary>The camera the world is drawn from this frame; null when nothing is drawn (no camera, no shaders, no window area).</summary>
     private Camera? DrawnCamera(World world)

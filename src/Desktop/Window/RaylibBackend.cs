@@ -19,6 +19,7 @@ internal sealed class RaylibBackend : IHostBackend
     private readonly PlayInput playInput = new();
     private readonly PressFeed presses = new();
     private readonly FramePacer pacer = new(new SystemPaceClock());
+    private readonly RenderScaleGovernor autoScale = new();
     private readonly WindowSettings display;
     private readonly FrameCounter frameCounter;
     private readonly WindowPlacement placement;
@@ -84,16 +85,34 @@ internal sealed class RaylibBackend : IHostBackend
     {
         Raylib.BeginDrawing();
         frameCounter.Count(Raylib.GetFrameTime());
+        worldRenderer.AutoScale = autoScale.Scale;
         Draw(world);
         // The window library's own limit stays off: the wait is ours, so that it can be tested.
         pacer.Pace();
+        if (worldRenderer.DrewAutoScaled)
+        {
+            autoScale.Add(pacer.LastWork, RenderScaleGovernor.Budget(pacer.Cap, pacer.VerticalSync, display.RefreshRate));
+        }
+        else
+        {
+            autoScale.Pause();
+        }
         Raylib.EndDrawing();
     }
 
     private void Draw(World world)
     {
-        worldRenderer.Clear(world);
-        worldRenderer.Draw(world);
+        // Laid out first: an ad's solid backdrop over the whole window hides the world, which is then not drawn.
+        world.Ui.Layout();
+        if (world.Ui.CoversWindow)
+        {
+            worldRenderer.Hidden();
+        }
+        else
+        {
+            worldRenderer.Clear(world);
+            worldRenderer.Draw(world);
+        }
         Rlgl.DisableBackfaceCulling();
         world.Ui.Draw(renderer);
         // Drawn like the interface, with culling off.

@@ -72,7 +72,16 @@ internal sealed class RoundedShapes
         End();
     }
 
-    private static int Segments(float radius) => Math.Clamp((int)(radius / 2f), 2, 16);
+    /// <summary>Straight pieces per corner: as few as keep the outline within a quarter pixel of the true arc (the fringe hides the rest).</summary>
+    private static int Segments(float radius)
+    {
+        if (radius <= 0.25f)
+        {
+            return 2;
+        }
+        var piece = 2f * MathF.Acos(1f - (0.25f / radius));
+        return Math.Clamp((int)MathF.Ceiling(MathF.PI / 2f / piece), 2, 16);
+    }
 
     /// <summary>
     /// The edge of the rectangle moved inwards by <paramref name="inset"/> (outwards when negative), as

@@ -20,6 +20,9 @@ internal sealed class WindowSettings(FramePacer pacer)
     private int mode = Windowed;
     private int lastFullscreen = Borderless;
     private bool counterOn;
+
+    /// <summary>The monitor's refresh rate as of the last change of the frame cap or vertical sync; 0 when unknown.</summary>
+    public int RefreshRate { get; private set; }
     private (int W, int H, System.Numerics.Vector2 At) windowed;
     private World? listening;
 
@@ -48,6 +51,7 @@ internal sealed class WindowSettings(FramePacer pacer)
                 Raylib.ClearWindowState(ConfigFlags.VSyncHint);
             }
             pacer.Configure(StoredSetting.Int(world, DesktopKey.FrameCap), vsync);
+            RefreshRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         }
     }
 

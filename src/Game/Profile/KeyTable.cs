@@ -72,6 +72,8 @@ public static class KeyTable
         new(DesktopKey.FieldOfView, Float, 70f, 60f, 110f),
         // "GraphicHighLow" low halves whatever this gives.
         new(DesktopKey.RenderScale, Float, 1f, 0.5f, 1f),
+        // Absent on a profile from before the choice existed, which keeps its fixed scale; new profiles start on it.
+        new(DesktopKey.RenderScaleAuto, Int, 0, 0, 1, FirstLaunch: 1),
         new(DesktopKey.FrameCounter, Int, 0, 0, 1),
         new(DesktopKey.InvertLook, Int, 0, 0, 1),
         // Over the matched feel of a narrower sight: 1 moves the picture as at the hip.

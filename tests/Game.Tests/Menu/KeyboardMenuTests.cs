@@ -185,7 +185,7 @@ public sealed class KeyboardMenuTests
     }
 
     [Fact]
-    public void TabGoesThroughEveryRowOfAListLongerThanItsViewOnceAndBackToTheTop()
+    public void TabGoesThroughEveryUsableRowOfAListLongerThanItsViewOnceAndBackToTheTop()
     {
         using var game = MenuRun.Open();
         game.Menu().GoToSettingScreen();
@@ -194,9 +194,9 @@ public sealed class KeyboardMenuTests
         FocusOn(game, UiSystem.BackButtonName);
         var back = game.World.Ui.Focused;
         var content = game.Object("Menu/Canvas/" + MoreSettingsScreen.Name + "/Page/Body/SettingsList/Content").Transform;
-        // A row is visited once for each control in it: a two-state row has two buttons.
+        // A row is visited once for each control in it that can be used: a two-state row has two buttons.
         var rows = Enumerable.Range(0, content.ChildCount).Select(content.GetChild).Where(r => r.GameObject.ActiveSelf)
-            .SelectMany(r => Enumerable.Repeat(r.GameObject.Name, Enumerable.Range(0, r.ChildCount).Count(i => r.GetChild(i).GameObject.GetComponent<Selectable>() != null)))
+            .SelectMany(r => Enumerable.Repeat(r.GameObject.Name, Enumerable.Range(0, r.ChildCount).Count(i => r.GetChild(i).GameObject.GetComponent<Selectable>() is { interactable: true })))
             .ToList();
 
         var visited = new List<string>();

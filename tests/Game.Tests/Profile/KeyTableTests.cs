@@ -35,6 +35,7 @@ public sealed class KeyTableTests
         [
             "GameFirstRun", "Cash", "Medal", "Star", "Grenade", "Armor", "TotalEnemyKillShot", "TotalEnemyKillHeadShot",
             "ShotAccuracy", "LongestShot", "GamePlayTime", "ItemBuyStatus0", "VeskPrimaryWeapon", "VeskSecondaryWeapon",
+            "DesktopRenderScaleAuto",
         ];
 
         Assert.Equal(order, KeyTable.FirstLaunch.Select(r => r.FirstLaunchKey ?? r.Key));

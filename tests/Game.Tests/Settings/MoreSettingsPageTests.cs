@@ -76,6 +76,7 @@ public sealed class MoreSettingsPageTests
     [InlineData("InvertLook", "DesktopInvertLook", 0)]
     [InlineData("Graphics", "GraphicHighLow", 1)]
     [InlineData("AutoFire", "AutoFireOnOff", 1)]
+    [InlineData("RenderScaleAuto", "DesktopRenderScaleAuto", 1)]
     public void ATwoStateRowShowsWhichStateIsChosenAndTheOtherButtonStoresIt(string row, string key, int fresh)
     {
         using var game = MenuRun.Open();
@@ -126,6 +127,23 @@ public sealed class MoreSettingsPageTests
         Click(game, "ResetBindings", "ResetButton");
         game.Step();
         Assert.False(game.Active(Row("BindingNotice")));
+    }
+
+    [Fact]
+    public void WhileTheScaleIsAutomaticItsSliderSaysSoAndCannotBeMoved()
+    {
+        using var game = MenuRun.Open();
+        Open(game);
+        var slider = game.Object(Row("RenderScale") + "/RenderScaleSlider").GetComponent<Slider>()!;
+        Assert.Equal("Auto", game.TextAt(Row("RenderScale") + "/Value"));
+        Assert.False(slider.interactable);
+
+        Click(game, "RenderScaleAuto", "RenderScaleAutoOff");
+        game.Step();
+
+        Assert.Equal("100 %", game.TextAt(Row("RenderScale") + "/Value"));
+        Assert.True(slider.interactable);
+        Assert.Equal(0, game.Profile.GetInt(DesktopKey.RenderScaleAuto, -1));
     }
 
     [Fact]

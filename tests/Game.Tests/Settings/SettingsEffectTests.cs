@@ -3,6 +3,8 @@ using StrikeStories.Game.Profile;
 using StrikeStories.Game.Profile.Settings;
 using StrikeStories.Game.Tests.Level;
 using StrikeStories.Game.Tests.Menus;
+using StrikeStories.Game.Tests.Support;
+using StrikeStories.Platform.Engine.Storage;
 using StrikeStories.Platform.Engine.Rendering;
 using StrikeStories.Platform.Shooter.Rig;
 using StrikeStories.Platform.Sound;
@@ -41,21 +43,47 @@ public sealed class SettingsEffectTests
     }
 
     [Theory]
-    [InlineData(1, 0.75f, 0.75f)]
-    [InlineData(0, 0.75f, 0.375f)]
-    [InlineData(0, 1f, 0.5f)]
-    public void TheRenderScaleIsTheStoredOneHalvedByLowGraphics(int graphicsHigh, float stored, float expected)
+    [InlineData(0, 1, 0.75f, 0.75f)]
+    [InlineData(0, 0, 0.75f, 0.375f)]
+    [InlineData(0, 0, 1f, 0.5f)]
+    [InlineData(1, 1, 0.75f, 1f)]
+    [InlineData(1, 0, 0.75f, 0.5f)]
+    public void TheRenderScaleIsTheStoredOneOrWithAutoTheWholeWindowHalvedByLowGraphics(int auto, int graphicsHigh, float stored, float expected)
     {
         using var game = LevelRun.Open(afterPlay: p =>
         {
             p.SetInt(StaticKey.GraphicHighLow, graphicsHigh);
             p.SetFloat(DesktopKey.RenderScale, stored);
+            p.SetInt(DesktopKey.RenderScaleAuto, auto);
         });
         game.Step();
 
-        var camera = game.Controller().Player!.Transform.Find(PlayerRig.CameraName)!.GameObject.GetComponent<Camera>()!;
+        var camera = LevelCamera(game);
         Assert.Equal(expected, camera.renderScale, 1e-5f);
+        Assert.Equal(auto == 1, camera.autoRenderScale);
     }
+
+    [Fact]
+    public void ANewProfileLeavesTheScaleToTheHostAndAnOlderOneKeepsItsFixedScale()
+    {
+        using (var fresh = LevelRun.Open())
+        {
+            Assert.True(LevelCamera(fresh).autoRenderScale);
+        }
+
+        // A profile made before the choice existed: set up long ago, with a scale of its own and no word on Auto.
+        var older = ProfileStore.InMemory();
+        older.SetInt(StaticKey.GameFirstRun, 1);
+        older.SetFloat(DesktopKey.RenderScale, 0.75f);
+        using var game = LevelRun.Open(store: older);
+
+        Assert.False(older.HasKey(DesktopKey.RenderScaleAuto));
+        Assert.False(LevelCamera(game).autoRenderScale);
+        Assert.Equal(0.75f, LevelCamera(game).renderScale, 1e-5f);
+    }
+
+    private static Camera LevelCamera(TestGame game) =>
+        game.Controller().Player!.Transform.Find(PlayerRig.CameraName)!.GameObject.GetComponent<Camera>()!;
 
     [Fact]
     public void TheVolumeSlidersScaleTheMixAndTheSwitchesStillMuteIt()

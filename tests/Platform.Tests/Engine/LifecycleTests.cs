@@ -23,6 +23,41 @@ public sealed class LifecycleTests : WorldTest
         Assert.Equal(["a1.Update", "b.Update", "a2.Update"], Journal.Take());
     }
 
+    private class Ticking : Component
+    {
+        public Journal? Journal;
+
+        protected internal override void Update() => Journal?.Add(GameObject.Name + ".Update");
+    }
+
+    private sealed class TickingByInheritance : Ticking;
+
+    private sealed class StartingOnly : Component
+    {
+        public Journal? Journal;
+
+        protected internal override void Start() => Journal?.Add(GameObject.Name + ".Start");
+    }
+
+    private sealed class Hookless : Component;
+
+    [Fact]
+    public void AHookOfABaseComponentRunsAndComponentsWithoutHooksLeaveTheOrderAlone()
+    {
+        StartWith(() =>
+        {
+            new GameObject("plain").AddComponent<Hookless>();
+            new GameObject("t").AddComponent<Ticking>(c => c.Journal = Journal);
+            new GameObject("plain2").AddComponent<Hookless>();
+            new GameObject("i").AddComponent<TickingByInheritance>(c => c.Journal = Journal);
+            new GameObject("s").AddComponent<StartingOnly>(c => c.Journal = Journal);
+        });
+
+        Step(2);
+
+        Assert.Equal(["s.Start", "t.Update", "i.Update", "t.Update", "i.Update"], Journal.Take());
+    }
+
     [Fact]
     public void UpdateRunsEveryFrameWhileGameTimeStandsStill()
     {

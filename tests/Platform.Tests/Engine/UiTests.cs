@@ -80,6 +80,53 @@ public sealed class UiTests : WorldTest
         Assert.Equal(new Rect(540, 350, 200, 100), centred.Rect);
     }
 
+    public enum Cover
+    {
+        Solid,
+        SeeThrough,
+        Rounded,
+        Picture,
+        Inset,
+        Turned,
+        Hidden,
+    }
+
+    [Theory]
+    [InlineData(Cover.Solid, true)]
+    [InlineData(Cover.SeeThrough, false)]
+    [InlineData(Cover.Rounded, false)]
+    [InlineData(Cover.Picture, false)]
+    [InlineData(Cover.Inset, false)]
+    [InlineData(Cover.Turned, false)]
+    [InlineData(Cover.Hidden, false)]
+    public void OnlyASolidSquareImageOverTheWholeWindowCoversIt(Cover cover, bool covers)
+    {
+        StartWith(() => { });
+        World.Ui.ScreenSize = new Vector2(1280, 800);
+        var canvas = Widgets.Canvas("canvas");
+        Widgets.Panel("hud", canvas.Transform, Color.White, 12f).Rect().Place(Vector2.Zero, new Vector2(300, 80));
+        var shade = Widgets.Panel("shade", canvas.Transform, cover == Cover.SeeThrough ? new Color(0, 0, 0, 0.8f) : Color.Black, cover == Cover.Rounded ? 8f : 0f);
+        switch (cover)
+        {
+            case Cover.Picture:
+                shade.sprite = new Sprite(2, 2, new byte[16], "picture");
+                break;
+            case Cover.Inset:
+                shade.Rect().Stretch(0, 0, 0, 2);
+                break;
+            case Cover.Turned:
+                shade.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.1f);
+                break;
+            case Cover.Hidden:
+                shade.GameObject.SetActive(false);
+                break;
+        }
+
+        World.Ui.Layout();
+
+        Assert.Equal(covers, World.Ui.CoversWindow);
+    }
+
     [Theory]
     [InlineData(1280, 800, true)]
     [InlineData(1450, 880, true)]

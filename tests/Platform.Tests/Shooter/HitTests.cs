@@ -2,6 +2,7 @@ using System.Numerics;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Shooter.Combat;
 using StrikeStories.Platform.Shooter.Enemies;
+using StrikeStories.Platform.Shooter.Enemies.Body;
 using StrikeStories.Platform.Shooter.Physics;
 using StrikeStories.Platform.Shooter.Player;
 using StrikeStories.Platform.Shooter.Rig;
@@ -96,6 +97,40 @@ public sealed class HitTests : ShooterTest
         Assert.Equal("Player", death.KillBy);
         // The hit point is on the near face of the box, a little short of its centre.
         Assert.InRange(death.Distance, Vector3.Distance(origin, target) - 0.3f, Vector3.Distance(origin, target) + 0.01f);
+    }
+
+    [Fact]
+    public void A_shot_at_the_drawn_head_is_a_headshot_on_an_enemy_that_crouched_while_out_of_view()
+    {
+        GameObject enemy = null!;
+        Scene(() => enemy = EnemyBuilder.Build(TestLevels.Tactical, "Target", null, new Vector3(0.5f, 0, 9), 0f));
+        enemy.GetComponent<EnemyHealth>()!.hitPoints = 1f;
+        // The test moves the enemy's pose itself: crouched, behind the player, where its body is not posed.
+        var brain = enemy.GetComponent<EnemyBrain>()!;
+        var pose = brain.pose!;
+        brain.Enabled = false;
+        var drawnHead = enemy.Transform.Find(Joint.Head + "Piece")!;
+        var standing = drawnHead.Position;
+        void Frames(int n)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                World.Step(1f / 60);
+                pose.Advance(1f / 60, 0f, crouched: true, aiming: false, 0f, dead: false);
+            }
+        }
+        Arm(TestWeapons.Pistol);
+        Frames(60);
+        Assert.Equal(standing, drawnHead.Position);
+
+        // Turned round, the body is drawn as it is now, and a shot where its head is drawn is a headshot.
+        AimAt(PartCenter(enemy, EnemyBuilder.ChestName));
+        Frames(1);
+        Assert.True(standing.Y - drawnHead.Position.Y > 0.3f, $"the drawn head stayed at {drawnHead.Position}");
+        AimAt(drawnHead.Position);
+        FireOnce();
+
+        Assert.Equal(EnemyBuilder.TacticalHeadName, Assert.Single(reports.Deaths).HitBody);
     }
 
     [Fact]

@@ -14,6 +14,9 @@ public static class DesktopKey
     public static readonly string VerticalSync = "Desktop" + nameof(VerticalSync);
     public static readonly string FieldOfView = "Desktop" + nameof(FieldOfView);
     public static readonly string RenderScale = "Desktop" + nameof(RenderScale);
+
+    /// <summary>1: the world's scale follows the frame rate and <see cref="RenderScale"/> waits for a fixed choice.</summary>
+    public static readonly string RenderScaleAuto = "Desktop" + nameof(RenderScaleAuto);
     public static readonly string FrameCounter = "Desktop" + nameof(FrameCounter);
     public static readonly string InvertLook = "Desktop" + nameof(InvertLook);
     public static readonly string ZoomedAimSensitivity = "Desktop" + nameof(ZoomedAimSensitivity);

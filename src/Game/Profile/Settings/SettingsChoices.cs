@@ -11,6 +11,9 @@ public static class SettingsChoices
 
     public static string OnOff(bool on) => on ? "On" : "Off";
 
+    /// <summary>What a setting the game chooses for itself shows.</summary>
+    public const string Automatic = "Auto";
+
     public static string Percent(float share) => MathF.Round(share * 100f).ToString(CultureInfo.InvariantCulture) + " %";
 
     public static string Degrees(float degrees) => MathF.Round(degrees).ToString(CultureInfo.InvariantCulture) + " deg";

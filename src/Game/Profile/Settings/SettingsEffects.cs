@@ -24,8 +24,13 @@ public static class SettingsEffects
         }
     }
 
-    public static void ApplyRenderScale(World world, Camera camera, bool lowGraphics) =>
-        camera.renderScale = StoredSetting.Float(world, DesktopKey.RenderScale) * (lowGraphics ? LowGraphicsFactor : 1f);
+    /// <summary>The stored fixed scale, or with the automatic one the whole window for the host to lower from; low graphics halves either.</summary>
+    public static void ApplyRenderScale(World world, Camera camera, bool lowGraphics)
+    {
+        camera.autoRenderScale = StoredSetting.Flag(world, DesktopKey.RenderScaleAuto);
+        var chosen = camera.autoRenderScale ? 1f : StoredSetting.Float(world, DesktopKey.RenderScale);
+        camera.renderScale = chosen * (lowGraphics ? LowGraphicsFactor : 1f);
+    }
 
     /// <summary>The effects' volume: the sound switch's stored volume under the effects and master sliders.</summary>
     public static float EffectsVolume(World world, float switchVolume) => switchVolume * StoredSetting.Float(world, DesktopKey.EffectsLevel);

@@ -85,6 +85,7 @@ public sealed partial class World
     {
         objects.RemoveAll(static o => !o.IsAlive);
         components.RemoveAll(static c => c.Removed);
+        framed.RemoveAll(static c => c.Removed);
     }
 
     internal void UnloadScene(Scene scene)
@@ -113,6 +114,13 @@ public sealed partial class World
         scene.IsStaged = false;
         objects.AddRange(scene.StagedObjects);
         components.AddRange(scene.StagedComponents);
+        foreach (var c in scene.StagedComponents)
+        {
+            if (TakesFrames(c))
+            {
+                framed.Add(c);
+            }
+        }
         var waking = scene.StagedComponents.ToArray();
         scene.StagedObjects.Clear();
         scene.StagedComponents.Clear();

@@ -1,3 +1,4 @@
+using System.Reflection;
 using StrikeStories.Platform.Engine.Diagnostics;
 using StrikeStories.Platform.Engine.Input;
 using StrikeStories.Platform.Engine.Runtime;
@@ -16,6 +17,12 @@ public sealed partial class World : IDisposable
 {
     private readonly List<GameObject> objects = new();
     private readonly List<Component> components = new();
+
+    // The components whose type has a Start or an Update of its own, in creation order: the only ones a frame
+    // has anything to call on. Most (images, texts, colliders, meshes) have neither, and walking them every
+    // frame was a good part of a level's step.
+    private readonly List<Component> framed = new();
+    private readonly Dictionary<Type, bool> takesFrames = new();
     private readonly List<GameObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();
     private readonly List<Action> firstSceneHooks = new();
@@ -120,10 +127,10 @@ public sealed partial class World : IDisposable
         Clock.Advance(unscaledDelta);
         RunStarts();
         InputStage?.Invoke();
-        var count = components.Count;
+        var count = framed.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = components[i];
+            var c = framed[i];
             if (c.Started && c.IsActiveAndEnabled)
             {
                 Call(c, static x => x.Update());
@@ -140,9 +147,9 @@ public sealed partial class World : IDisposable
     {
         // Components created by a Start also start in this frame, before any update. An object
         // destroyed before its first frame (a duplicate that removed itself in Awake) never starts.
-        for (var i = 0; i < components.Count; i++)
+        for (var i = 0; i < framed.Count; i++)
         {
-            var c = components[i];
+            var c = framed[i];
             if (!c.Started && c.Awoken && c.IsActiveAndEnabled && !c.GameObject.DestroyPending)
             {
                 c.Started = true;
@@ -221,8 +228,28 @@ public sealed partial class World : IDisposable
         else
         {
             components.Add(c);
+            if (TakesFrames(c))
+            {
+                framed.Add(c);
+            }
         }
     }
+
+    private bool TakesFrames(Component c)
+    {
+        var type = c.GetType();
+        if (!takesFrames.TryGetValue(type, out var takes))
+        {
+            takes = !OnlyInherits(type, nameof(Component.Start)) || !OnlyInherits(type, nameof(Component.Update));
+            takesFrames[type] = takes;
+        }
+        return takes;
+    }
+
+    // A hook the reflection cannot find counts as the type's own, so that it is called.
+    private static bool OnlyInherits(Type type, string hook) =>
+        type.GetMethod(hook, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, Type.EmptyTypes, null) is { } method
+        && method.DeclaringType == typeof(Component);
 
     /// <summary>Awake and enable a new component now, or once its staged scene or copy is complete.</summary>
     internal void Wake(Component c)

@@ -16,6 +16,12 @@ public sealed class Camera : Component
     public float renderScale = 1f;
 
     /// <summary>
+    /// Lets the host draw the world at down to half of <see cref="renderScale"/> to hold its frame rate, and raise
+    /// it again when there is room; the interface stays sharp either way.
+    /// </summary>
+    public bool autoRenderScale;
+
+    /// <summary>
     /// Draw the world afresh only every n-th frame and show the last picture between, for a view that moves
     /// slowly (a backdrop); it takes effect with a render scale below 1, whose picture is kept.
     /// </summary>

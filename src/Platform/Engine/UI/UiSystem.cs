@@ -55,6 +55,12 @@ public sealed partial class UiSystem
 
     public float ScaleOf(Canvas canvas) => canvas.ScaleFor(ScreenSize.X, ScreenSize.Y);
 
+    /// <summary>
+    /// The last layout has a solid, unturned, square-cornered image over the whole window (an ad's backdrop):
+    /// nothing drawn before the interface would show, so the host need not draw the world.
+    /// </summary>
+    public bool CoversWindow { get; private set; }
+
     /// <summary>Computes every element's rectangle (in canvas units) for the current window size.</summary>
     public void Layout()
     {
@@ -62,6 +68,7 @@ public sealed partial class UiSystem
         hitTargets.Clear();
         layoutOrder = 0;
         coverOrder = 0;
+        CoversWindow = false;
         modalFloor = 0;
         topModal = null;
         foreach (var canvas in canvases)
@@ -86,6 +93,18 @@ public sealed partial class UiSystem
                 }
             }
         }
+    }
+
+    private static bool Unturned(Transform t)
+    {
+        for (Transform? at = t; at is RectTransform rt; at = at.Parent)
+        {
+            if (rt.LocalAngleZ != 0f)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>Gives an element its rectangle and lays out its children: by its group, its scroll view, or their anchors.</summary>
@@ -116,6 +135,7 @@ public sealed partial class UiSystem
                     if (g is Image && !clipped && g.DrawColor.A >= CoverAlpha && px.Encloses(new Rect(0, 0, ScreenSize.X, ScreenSize.Y), 0.5f))
                     {
                         coverOrder = layoutOrder;
+                        CoversWindow |= g is Image { sprite: null, fillMethod: FillMethod.None, cornerRadius: <= 0f } && g.DrawColor.A >= 1f && Unturned(rt);
                     }
                     break;
                 case LayoutGroup lg:

@@ -36,7 +36,9 @@ public static class MoreSettingsScreen
         TwoWay(page, list, "Graphics", "Graphics", ("High", "Low"), StaticKey.GraphicHighLow);
         Flag(page, list, "VerticalSync", "Vertical sync", DesktopKey.VerticalSync);
         Slide(page, list, "FieldOfView", "Field of view", DesktopKey.FieldOfView, SettingsChoices.Degrees, whole: true);
-        Slide(page, list, "RenderScale", "Render scale", DesktopKey.RenderScale, SettingsChoices.Percent);
+        Flag(page, list, "RenderScaleAuto", "Auto render scale", DesktopKey.RenderScaleAuto);
+        Slide(page, list, "RenderScale", "Render scale", DesktopKey.RenderScale, SettingsChoices.Percent,
+            automatic: () => StoredSetting.Flag(page.Owner, DesktopKey.RenderScaleAuto));
         Flag(page, list, "FrameCounter", "Frame counter", DesktopKey.FrameCounter);
 
         Heading(list, "Controls", "CONTROLS");
@@ -146,7 +148,9 @@ public static class MoreSettingsScreen
         UpdateUI.MarkChosen(button, chosen);
     }
 
-    private static void Slide(MoreSettingsPage page, Transform list, string name, string caption, string key, Func<float, string> format, bool whole = false)
+    /// <summary>A slider row; while <paramref name="automatic"/> says so the game chooses the value, and the row says "Auto" and cannot be moved.</summary>
+    private static void Slide(MoreSettingsPage page, Transform list, string name, string caption, string key, Func<float, string> format, bool whole = false,
+        Func<bool>? automatic = null)
     {
         var rule = KeyTable.Of(key);
         var row = Row(list, name);
@@ -163,8 +167,10 @@ public static class MoreSettingsScreen
         });
         page.OnRefresh(() =>
         {
+            var auto = automatic?.Invoke() ?? false;
             slider.SetValueWithoutNotify(Read());
-            shown.text = format(Read());
+            slider.interactable = !auto;
+            shown.text = auto ? SettingsChoices.Automatic : format(Read());
         });
     }
 
