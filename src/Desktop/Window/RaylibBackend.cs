@@ -79,6 +79,7 @@ internal sealed class RaylibBackend : IHostBackend
         frameCounter.Count(Raylib.GetFrameTime());
         Draw(world);
         textures.EndFrame();
+        renderer.EndFrame();
         // The window library's own limit stays off: the wait is ours, so that it can be tested.
         pacer.Pace();
         Raylib.EndDrawing();
