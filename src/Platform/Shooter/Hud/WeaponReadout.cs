@@ -51,6 +51,22 @@ public sealed class WeaponReadout : Component
         });
     }
 
+    // Every owned weapon's picture is made now, with the level: a first switch to one in the fight would draw it then.
+    protected internal override void Start()
+    {
+        if (weapons == null || iconOf == null)
+        {
+            return;
+        }
+        for (var slot = 0; slot < weapons.weapons.Count; slot++)
+        {
+            if (weapons.weapons[slot].owned)
+            {
+                iconOf(slot);
+            }
+        }
+    }
+
     protected internal override void Update()
     {
         if (weapons?.CurrentWeapon is not { isGrenade: false } w)
