@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Raylib_cs;
 using StrikeStories.Platform.Engine.UI;
 
@@ -42,7 +43,31 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
 
     public Font For(bool bold) => bold ? Bold : Regular;
 
+    // The zero-terminated UTF-8 of the line last measured or drawn from characters; the window's thread only.
+    private byte[] utf8 = new byte[256];
+
     public Vector2 Measure(string text, float size, bool bold) => Raylib.MeasureTextEx(For(bold), text, size, Spacing);
+
+    public unsafe Vector2 Measure(ReadOnlySpan<char> text, float size, bool bold)
+    {
+        fixed (byte* bytes = Utf8(text))
+        {
+            return Raylib.MeasureTextEx(For(bold), (sbyte*)bytes, size, Spacing);
+        }
+    }
+
+    /// <summary>The text as zero-terminated UTF-8, in a buffer that the next call (or measure) overwrites.</summary>
+    public ReadOnlySpan<byte> Utf8(ReadOnlySpan<char> text)
+    {
+        var most = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (utf8.Length < most)
+        {
+            utf8 = new byte[most * 2];
+        }
+        var length = Encoding.UTF8.GetBytes(text, utf8);
+        utf8[length] = 0;
+        return utf8.AsSpan(0, length + 1);
+    }
 
     public static float LetterSpacing => Spacing;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text.Unicode;
 using Raylib_cs;
 using StrikeStories.Platform.Engine.Graphics;
 using StrikeStories.Platform.Engine.UI;
@@ -21,8 +22,11 @@ internal sealed class FrameCounter(FontSet fonts)
     private const float RefreshSeconds = 0.25f;
 
     private readonly FrameRateMeter rate = new();
-    private string text = "";
+    // The figures as zero-terminated UTF-8, rewritten in place: the counter makes no string.
+    private readonly byte[] text = new byte[48];
     private float sinceWritten = RefreshSeconds;
+    private float lastFrameSeconds;
+    private bool stale = true;
 
     /// <summary>The backing's height and the figures' size at this window size, in pixels.</summary>
     public static (float Height, float TextSize) Size(float windowWidth, float windowHeight)
@@ -47,19 +51,27 @@ internal sealed class FrameCounter(FontSet fonts)
         sinceWritten += frameSeconds;
         if (sinceWritten >= RefreshSeconds)
         {
-            sinceWritten = 0f;
-            text = string.Create(CultureInfo.InvariantCulture, $"{rate.FramesPerSecond} fps  {frameSeconds * 1000f:0.0} ms");
+            (sinceWritten, lastFrameSeconds, stale) = (0f, frameSeconds, true);
         }
     }
 
-    public void Draw()
+    public unsafe void Draw()
     {
+        if (stale)
+        {
+            Utf8.TryWrite(text, CultureInfo.InvariantCulture, $"{rate.FramesPerSecond} fps  {lastFrameSeconds * 1000f:0.0} ms", out var length);
+            text[Math.Min(length, text.Length - 1)] = 0;
+            stale = false;
+        }
         var (w, h) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var (height, size) = Size(w, h);
-        var measured = fonts.Measure(text, size, bold: true);
-        var box = Box(w, h, measured.X);
-        Raylib.DrawRectangle((int)box.X, (int)box.Y, (int)MathF.Ceiling(box.Width), (int)box.Height, new RColor(0, 0, 0, 210));
-        var at = new Vector2(MathF.Round(box.X + (height / 2f)), MathF.Round(box.Y + ((height - measured.Y) / 2f)));
-        Raylib.DrawTextEx(fonts.Bold, text, at, size, FontSet.LetterSpacing, RColor.White);
+        fixed (byte* figures = text)
+        {
+            var measured = Raylib.MeasureTextEx(fonts.Bold, (sbyte*)figures, size, FontSet.LetterSpacing);
+            var box = Box(w, h, measured.X);
+            Raylib.DrawRectangle((int)box.X, (int)box.Y, (int)MathF.Ceiling(box.Width), (int)box.Height, new RColor(0, 0, 0, 210));
+            var at = new Vector2(MathF.Round(box.X + (height / 2f)), MathF.Round(box.Y + ((height - measured.Y) / 2f)));
+            Raylib.DrawTextEx(fonts.Bold, (sbyte*)figures, at, size, FontSet.LetterSpacing, RColor.White);
+        }
     }
 }

@@ -87,6 +87,7 @@ internal sealed class RaylibBackend : IHostBackend
         frameCounter.Count(Raylib.GetFrameTime());
         worldRenderer.AutoScale = autoScale.Scale;
         Draw(world);
+        renderer.EndFrame();
         // The window library's own limit stays off: the wait is ours, so that it can be tested.
         pacer.Pace();
         if (worldRenderer.DrewAutoScaled)

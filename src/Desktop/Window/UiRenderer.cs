@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using StrikeStories.Platform.Engine.UI;
 using RColor = Raylib_cs.Color;
@@ -15,6 +16,7 @@ internal sealed class UiRenderer(FontSet fonts, TextureCache textures) : IUiRend
     private readonly List<float> angles = new();
     private readonly List<Rect> clips = new();
     private readonly TextLines textLines = new(fonts);
+    private readonly List<TextLine> directLines = new();
     private readonly RoundedShapes shapes = new();
     private readonly float[] corners = new float[4];
 
@@ -177,22 +179,51 @@ internal sealed class UiRenderer(FontSet fonts, TextureCache textures) : IUiRend
     {
         var font = fonts.For(d.Bold);
         var size = MathF.Max(1f, d.Size);
-        var entry = textLines.Get(d.Text, d.Wrap ? d.Rect.Width : float.PositiveInfinity, size, d.Bold);
+        var wrapWidth = d.Wrap ? d.Rect.Width : float.PositiveInfinity;
         var lineHeight = size * TextLayout.LineSpacing;
-        var total = lineHeight * entry.Lines.Length;
         var (hx, vy) = TextLayout.Factors(d.Alignment);
-        var y = d.Rect.Y + ((d.Rect.Height - total) * vy) + ((lineHeight - size) / 2f);
         var color = ToNative(d.Color);
-        for (var i = 0; i < entry.Lines.Length; i++)
+        if (!MemoryMarshal.TryGetString(d.Text, out var whole, out var start, out var length) || start != 0 || length != whole.Length)
+        {
+            DrawCharacters(d, font, size, wrapWidth, color);
+            return;
+        }
+        var entry = textLines.Get(whole, wrapWidth, size, d.Bold);
+        var y = d.Rect.Y + ((d.Rect.Height - (lineHeight * entry.Count)) * vy) + ((lineHeight - size) / 2f);
+        for (var i = 0; i < entry.Count; i++)
         {
             var x = d.Rect.X + ((d.Rect.Width - entry.Widths[i]) * hx);
-            fixed (byte* utf8 = entry.Utf8[i])
+            fixed (byte* utf8 = entry.Utf8(i))
             {
                 Raylib.DrawTextEx(font, (sbyte*)utf8, new Vector2(MathF.Round(x), MathF.Round(y)), size, FontSet.LetterSpacing, color);
             }
             y += lineHeight;
         }
     }
+
+    /// <summary>A text set from characters (a figure that changes as it is played): laid out and converted as it is drawn, kept nowhere.</summary>
+    private unsafe void DrawCharacters(in TextDraw d, Font font, float size, float wrapWidth, RColor color)
+    {
+        var text = d.Text.Span;
+        directLines.Clear();
+        TextLayout.Wrap(text, wrapWidth, fonts, size, d.Bold, directLines);
+        var lineHeight = size * TextLayout.LineSpacing;
+        var (hx, vy) = TextLayout.Factors(d.Alignment);
+        var y = d.Rect.Y + ((d.Rect.Height - (lineHeight * directLines.Count)) * vy) + ((lineHeight - size) / 2f);
+        foreach (var line in directLines)
+        {
+            fixed (byte* utf8 = fonts.Utf8(text.Slice(line.Start, line.Length)))
+            {
+                var width = Raylib.MeasureTextEx(font, (sbyte*)utf8, size, FontSet.LetterSpacing).X;
+                var x = d.Rect.X + ((d.Rect.Width - width) * hx);
+                Raylib.DrawTextEx(font, (sbyte*)utf8, new Vector2(MathF.Round(x), MathF.Round(y)), size, FontSet.LetterSpacing, color);
+            }
+            y += lineHeight;
+        }
+    }
+
+    /// <summary>Called once a frame after the interface is drawn.</summary>
+    public void EndFrame() => textLines.EndFrame();
 
     private static Rect Fit(Rect r, Sprite s)
     {

@@ -31,9 +31,7 @@ internal sealed class WindowSettings(FramePacer pacer)
     {
         if (listening != world)
         {
-            listening = world;
-            // Read once the frame's input is complete: the window's keys and a script's both arrive by then.
-            world.InputStage += () => ToggleOnKeys(world);
+            Listen(world);
         }
         if (Changed(world.Profile, DesktopKey.WindowMode))
         {
@@ -53,6 +51,14 @@ internal sealed class WindowSettings(FramePacer pacer)
             pacer.Configure(StoredSetting.Int(world, DesktopKey.FrameCap), vsync);
             RefreshRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         }
+    }
+
+    // Apart from Apply, whose every call would otherwise make the lambda's closure.
+    private void Listen(World world)
+    {
+        listening = world;
+        // Read once the frame's input is complete: the window's keys and a script's both arrive by then.
+        world.InputStage += () => ToggleOnKeys(world);
     }
 
     // The stored mode changes here; the window follows at the start of the next frame.

@@ -192,7 +192,7 @@ public sealed class UiTests : WorldTest
         {
         }
 
-        public void DrawText(in TextDraw draw) => Texts.Add(draw.Text);
+        public void DrawText(in TextDraw draw) => Texts.Add(draw.Text.ToString());
     }
 
     [Fact]

@@ -47,10 +47,35 @@ public sealed class ProfileRecoveryTests : IDisposable
         {
             world.Step(1f / 60f);
         }
+        store.WaitForCheckpoint();
 
         Assert.Equal(0, LogBytes());
         using var copy = CopyOfMainFileAlone();
         Assert.Equal((800 + framesToQuiet * 2 - 1, 7), (copy.GetInt("Cash"), copy.GetInt("Medal")));
+    }
+
+    [Fact]
+    public void TheLogIsFoldedOnAThreadOfItsOwnSoTheFrameNeverWaitsForIt()
+    {
+        using var store = ProfileStore.Open(temp.Path, log);
+        using var world = new World(log, store);
+        var threads = new List<int>();
+        store.CheckpointRan = thread =>
+        {
+            lock (threads)
+            {
+                threads.Add(thread);
+            }
+        };
+        store.SetInt("Cash", 800);
+        for (var i = 0; i <= (int)MathF.Ceiling(ProfileStore.QuietSecondsBeforeCheckpoint * 60f); i++)
+        {
+            world.Step(1f / 60f);
+        }
+        store.WaitForCheckpoint();
+
+        Assert.Equal(0, LogBytes());
+        Assert.NotEqual(Environment.CurrentManagedThreadId, Assert.Single(threads));
     }
 
     [Fact]

@@ -36,24 +36,21 @@ public sealed partial class GameController
         if (shown.Enemies != TotalEnemyCount)
         {
             shown.Enemies = TotalEnemyCount;
-            if (TotalEnemyCountText != null)
-            {
-                TotalEnemyCountText.text = string.Create(CultureInfo.InvariantCulture, $"{TotalEnemyCount} / {TotalEnemy}");
-            }
-            var objective = string.Create(CultureInfo.InvariantCulture, $"{Record.levelTitle} : Kill {TotalEnemyCount} More Enemey To Complete Level.");
-            foreach (var t in new[] { levelText2, levelText1, levelText })
-            {
-                if (t != null)
-                {
-                    t.text = objective;
-                }
-            }
+            // Written into characters, not strings: the figures change while the level is played.
+            Span<char> figures = stackalloc char[24];
+            figures.TryWrite(CultureInfo.InvariantCulture, $"{TotalEnemyCount} / {TotalEnemy}", out var length);
+            TotalEnemyCountText?.SetText(figures[..length]);
+            Span<char> objective = stackalloc char[Record.levelTitle.Length + 64];
+            objective.TryWrite(CultureInfo.InvariantCulture, $"{Record.levelTitle} : Kill {TotalEnemyCount} More Enemey To Complete Level.", out length);
+            levelText2?.SetText(objective[..length]);
+            levelText1?.SetText(objective[..length]);
+            levelText?.SetText(objective[..length]);
         }
         var grenades = weapons.weapons[GrenadeSlot].reserveAmmo;
         if (shown.Grenades != grenades && TotalGrenadeCountText != null)
         {
             shown.Grenades = grenades;
-            TotalGrenadeCountText.text = grenades.ToString(CultureInfo.InvariantCulture);
+            TotalGrenadeCountText.SetText(grenades);
         }
         var current = weapons.CurrentWeapon;
         if (current != null && weapons.CurrentSlot != GrenadeSlot && (shown.Reserve != current.reserveAmmo || shown.Loaded != current.loadedBullets))
@@ -62,7 +59,7 @@ public sealed partial class GameController
             shown.Loaded = current.loadedBullets;
             if (TotalGunAmoCountText != null)
             {
-                TotalGunAmoCountText.text = HudPanels.AmmoText(current.loadedBullets, current.reserveAmmo);
+                HudPanels.SetAmmoText(TotalGunAmoCountText, current.loadedBullets, current.reserveAmmo);
             }
         }
         if (healthFill != null)
@@ -74,7 +71,7 @@ public sealed partial class GameController
         if (shown.Health != points && healthNumber != null)
         {
             shown.Health = points;
-            healthNumber.text = points.ToString(CultureInfo.InvariantCulture);
+            healthNumber.SetText(points);
         }
         SetShown(healthPackButton, player.hitPoints < HealthPackBelow);
         SetShown(amoPackButton, current != null && current.reserveAmmo + current.loadedBullets < AmmoPackBelow);

@@ -49,15 +49,16 @@ public sealed partial class GameController
             {
                 headShotAnimator?.SetTrigger(HeadShotAnimator.HeadShotTrigger);
             }
-            // One kill's counters and longest shot are stored together or not at all.
-            Prefs.Transaction(() =>
+            // One kill's counters and longest shot are stored together or not at all; the state is passed
+            // in, so that a kill makes no closure.
+            Prefs.Transaction((controller: this, headShot, maximumDistance), static kill =>
             {
-                if (headShot)
+                if (kill.headShot)
                 {
                     LevelHeadShotAdd();
                 }
                 LevelKillShotAdd();
-                UpdateLongestShot(maximumDistance);
+                kill.controller.UpdateLongestShot(kill.maximumDistance);
             });
         }
         TotalEnemyCount--;

@@ -172,7 +172,8 @@ public sealed partial class GameController : Component, ILevelReports
         if (shown.Clock != whole && levelTimeText != null)
         {
             shown.Clock = whole;
-            levelTimeText.text = LevelClock.Text(totalSeconds);
+            Span<char> clock = stackalloc char[LevelClock.MaxLength];
+            levelTimeText.SetText(LevelClock.Write(totalSeconds, clock));
         }
         if (levelTimeText != null)
         {

@@ -22,7 +22,18 @@ public static class LevelClock
 
     public static string Text(float totalSeconds)
     {
+        Span<char> text = stackalloc char[MaxLength];
+        return new string(Write(totalSeconds, text));
+    }
+
+    /// <summary>The longest clock text ("mm:ss", or more minutes for a very long level).</summary>
+    public const int MaxLength = 16;
+
+    /// <summary>The clock's text written into <paramref name="into"/>, which holds <see cref="MaxLength"/> characters.</summary>
+    public static ReadOnlySpan<char> Write(float totalSeconds, Span<char> into)
+    {
         var whole = WholeSeconds(totalSeconds);
-        return string.Create(CultureInfo.InvariantCulture, $"{whole / 60:00}:{whole % 60:00}");
+        into.TryWrite(CultureInfo.InvariantCulture, $"{whole / 60:00}:{whole % 60:00}", out var length);
+        return into[..length];
     }
 }

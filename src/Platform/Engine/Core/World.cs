@@ -314,15 +314,28 @@ public sealed partial class World : IDisposable
 
     internal void RefreshSubtree(GameObject root)
     {
-        foreach (var c in root.Components.ToArray())
+        // The hooks may change the lists walked, so each is copied first: onto the end of a list kept for it,
+        // taken off again afterwards, so that showing or hiding an object allocates nothing.
+        var first = refreshedComponents.Count;
+        refreshedComponents.AddRange(root.Components);
+        var end = refreshedComponents.Count;
+        for (var i = first; i < end; i++)
         {
-            RefreshEnableState(c);
+            RefreshEnableState(refreshedComponents[i]);
         }
-        foreach (var child in root.Transform.Children.ToArray())
+        refreshedComponents.RemoveRange(first, end - first);
+        first = refreshedChildren.Count;
+        refreshedChildren.AddRange(root.Transform.Children);
+        end = refreshedChildren.Count;
+        for (var i = first; i < end; i++)
         {
-            RefreshSubtree(child.GameObject);
+            RefreshSubtree(refreshedChildren[i].GameObject);
         }
+        refreshedChildren.RemoveRange(first, end - first);
     }
+
+    private readonly List<Component> refreshedComponents = new();
+    private readonly List<Transform> refreshedChildren = new();
 
     internal int RootIndex(GameObject o)
     {

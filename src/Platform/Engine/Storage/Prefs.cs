@@ -27,4 +27,7 @@ public static class Prefs
 
     /// <summary>Commits every set made by <paramref name="changes"/> as one; see <see cref="ProfileStore.Transaction"/>.</summary>
     public static void Transaction(Action changes) => Store.Transaction(changes);
+
+    /// <summary>As <see cref="Transaction(Action)"/>, with state for a static lambda; see <see cref="ProfileStore.Transaction{TState}"/>.</summary>
+    public static void Transaction<TState>(TState state, Action<TState> changes) => Store.Transaction(state, changes);
 }

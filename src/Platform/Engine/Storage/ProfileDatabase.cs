@@ -11,14 +11,9 @@ internal sealed partial class ProfileDatabase : IDisposable
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
-    // Boxed once so that a set does not allocate for the kind column.
-    private static readonly object[] kindBoxes = [0, 1, 2];
-
     private readonly SqliteConnection connection;
-    private readonly SqliteCommand upsert;
-    private readonly SqliteParameter keyParameter;
-    private readonly SqliteParameter kindParameter;
-    private readonly SqliteParameter valueParameter;
+    private readonly ProfileStatements statements;
+    private readonly LogCheckpointer checkpointer;
 
     public string Path { get; }
 
@@ -26,15 +21,15 @@ internal sealed partial class ProfileDatabase : IDisposable
     {
         Path = path;
         this.connection = connection;
-        upsert = connection.CreateCommand();
-        upsert.CommandText =
-            "INSERT INTO profile (key, kind, value) VALUES ($key, $kind, $value) " +
-            "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
-        keyParameter = upsert.Parameters.Add("$key", SqliteType.Text);
-        kindParameter = upsert.Parameters.Add("$kind", SqliteType.Integer);
-        valueParameter = new SqliteParameter { ParameterName = "$value" };
-        upsert.Parameters.Add(valueParameter);
-        upsert.Prepare();
+        statements = new ProfileStatements(connection.Handle!);
+        checkpointer = new LogCheckpointer(path);
+    }
+
+    /// <summary>Called on the checkpoint's thread after each checkpoint started by <see cref="RequestCheckpoint"/>.</summary>
+    internal Action<int>? CheckpointRan
+    {
+        get => checkpointer.Ran;
+        set => checkpointer.Ran = value;
     }
 
     /// <summary>
@@ -106,20 +101,17 @@ internal sealed partial class ProfileDatabase : IDisposable
         }
     }
 
+    /// <summary>As <see cref="Checkpoint"/>, on the checkpoint's own thread: returns at once.</summary>
+    public void RequestCheckpoint() => checkpointer.Request();
+
+    /// <summary>What the checkpoint's thread has allocated, as of its last checkpoint.</summary>
+    internal long CheckpointAllocatedBytes => checkpointer.AllocatedBytes;
+
+    /// <summary>Waits until the checkpoint's thread has nothing asked of it.</summary>
+    public void WaitForCheckpoint() => checkpointer.WaitUntilIdle();
+
     /// <summary>Writes one value in its own transaction; returns the reason on failure.</summary>
-    public string? TryWrite(string key, ProfileValue value)
-    {
-        Bind(key, value);
-        try
-        {
-            upsert.ExecuteNonQuery();
-        }
-        catch (SqliteException e)
-        {
-            return e.Message.TrimEnd('.');
-        }
-        return Removed();
-    }
+    public string? TryWrite(string key, ProfileValue value) => statements.Upsert(key, value) ?? Removed();
 
     /// <summary>
     /// Writes the values in one transaction, calling <paramref name="afterStatement"/> after each upsert
@@ -127,53 +119,36 @@ internal sealed partial class ProfileDatabase : IDisposable
     /// </summary>
     public string? TryWriteAll(IReadOnlyList<ProfileEntry> entries, Action? afterStatement)
     {
-        SqliteTransaction? transaction = null;
-        try
+        if (statements.Begin() is { } failure)
         {
-            transaction = connection.BeginTransaction();
-            upsert.Transaction = transaction;
-            foreach (var (key, value) in entries)
+            return failure;
+        }
+        for (var i = 0; i < entries.Count; i++)
+        {
+            if (statements.Upsert(entries[i].Key, entries[i].Value) is { } failed)
             {
-                Bind(key, value);
-                upsert.ExecuteNonQuery();
-                afterStatement?.Invoke();
+                statements.RollBack();
+                return failed;
             }
-            transaction.Commit();
             afterStatement?.Invoke();
         }
-        catch (SqliteException e)
+        if (statements.Commit() is { } notCommitted)
         {
-            return e.Message.TrimEnd('.');
+            statements.RollBack();
+            return notCommitted;
         }
-        finally
-        {
-            upsert.Transaction = null;
-            // Rolls back what did not commit.
-            transaction?.Dispose();
-        }
+        afterStatement?.Invoke();
         return Removed();
     }
 
     // An unlinked file takes writes without complaint and loses them all at exit.
     private string? Removed() => File.Exists(Path) ? null : "the file was removed";
 
-    private void Bind(string key, ProfileValue value)
-    {
-        keyParameter.Value = key;
-        kindParameter.Value = kindBoxes[(int)value.Kind];
-        valueParameter.Value = value.Kind switch
-        {
-            ProfileValueKind.Int => value.IntValue,
-            // SQLite cannot hold a NaN, so it is written as NULL; ReadValue maps NULL back.
-            ProfileValueKind.Float => float.IsNaN(value.FloatValue) ? DBNull.Value : (double)value.FloatValue,
-            _ => value.StringValue,
-        };
-    }
-
     public void Dispose()
     {
+        checkpointer.Dispose();
         Checkpoint();
-        upsert.Dispose();
+        statements.Dispose();
         connection.Dispose();
     }
 
@@ -182,6 +157,8 @@ internal sealed partial class ProfileDatabase : IDisposable
         var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
+            // A set waits this long for the checkpoint's thread to let go of the log, which takes far less.
+            SQLitePCL.raw.sqlite3_busy_timeout(connection.Handle!, 2000);
             var mode = Scalar(connection, "PRAGMA journal_mode = WAL");
             if (!string.Equals(mode as string, "wal", StringComparison.OrdinalIgnoreCase))
             {

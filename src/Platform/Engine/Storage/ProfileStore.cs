@@ -12,6 +12,9 @@ public sealed partial class ProfileStore : IDisposable
     private readonly Log? log;
     // The sets of the open transaction, seen by this store's reads and by nothing else until it commits.
     private Dictionary<string, ProfileValue>? pending;
+    // Kept from one transaction to the next, so that one allocates nothing.
+    private readonly Dictionary<string, ProfileValue> spareBatch = new(StringComparer.Ordinal);
+    private readonly List<ProfileEntry> changed = new();
     private ProfileDatabase? database;
     private bool disposed;
     // Commits not yet folded from the log into the main file, whether the current frame made any, and
@@ -131,23 +134,36 @@ public sealed partial class ProfileStore : IDisposable
     public void Transaction(Action changes)
     {
         ArgumentNullException.ThrowIfNull(changes);
+        Transaction(changes, static run => run());
+    }
+
+    /// <summary>
+    /// As <see cref="Transaction(Action)"/>, with the state the changes need passed in, so that a static
+    /// lambda makes no closure: a transaction made while a level is played then allocates nothing.
+    /// </summary>
+    public void Transaction<TState>(TState state, Action<TState> changes)
+    {
+        ArgumentNullException.ThrowIfNull(changes);
         ObjectDisposedException.ThrowIf(disposed, this);
         if (pending != null)
         {
-            changes();
+            changes(state);
             return;
         }
-        var batch = new Dictionary<string, ProfileValue>(StringComparer.Ordinal);
+        var batch = spareBatch;
         pending = batch;
         try
         {
-            changes();
+            changes(state);
         }
-        finally
+        catch
         {
             pending = null;
+            batch.Clear();
+            throw;
         }
-        var changed = new List<ProfileEntry>(batch.Count);
+        pending = null;
+        changed.Clear();
         foreach (var (key, value) in batch)
         {
             if (!values.TryGetValue(key, out var old) || old != value)
@@ -155,6 +171,7 @@ public sealed partial class ProfileStore : IDisposable
                 changed.Add(new ProfileEntry(key, value));
             }
         }
+        batch.Clear();
         if (changed.Count == 0)
         {
             return;
@@ -169,6 +186,7 @@ public sealed partial class ProfileStore : IDisposable
             CheckWritten(database.TryWriteAll(changed, AfterDatabaseWrite));
             (inLog, wroteThisFrame) = (true, true);
         }
+        changed.Clear();
     }
 
     /// <summary>How long the store must go without a commit before the log is folded in.</summary>
@@ -189,8 +207,26 @@ public sealed partial class ProfileStore : IDisposable
         quietSeconds += unscaledSeconds;
         if (inLog && database != null && quietSeconds >= QuietSecondsBeforeCheckpoint)
         {
-            database.Checkpoint();
+            database.RequestCheckpoint();
             inLog = false;
+        }
+    }
+
+    /// <summary>Waits until the checkpoint asked for by the last quiet frame has run, for tests.</summary>
+    public void WaitForCheckpoint() => database?.WaitForCheckpoint();
+
+    /// <summary>What the checkpoint's thread has allocated, as of its last checkpoint; for tests.</summary>
+    public long CheckpointAllocatedBytes => database?.CheckpointAllocatedBytes ?? 0;
+
+    /// <summary>Called on the checkpoint's thread after each checkpoint, with that thread's managed id.</summary>
+    internal Action<int>? CheckpointRan
+    {
+        set
+        {
+            if (database != null)
+            {
+                database.CheckpointRan = value;
+            }
         }
     }
 

@@ -12,7 +12,7 @@ public readonly record struct ImageDraw(Rect Rect, Vector2 Pivot, float Angle, C
     float BorderWidth = 0f, Color BorderColor = default);
 
 /// <summary>A text to draw, in window pixels.</summary>
-public readonly record struct TextDraw(Rect Rect, string Text, float Size, bool Bold, Color Color, TextAnchor Alignment, bool Wrap);
+public readonly record struct TextDraw(Rect Rect, ReadOnlyMemory<char> Text, float Size, bool Bold, Color Color, TextAnchor Alignment, bool Wrap);
 
 /// <summary>What the host implements to show the interface; the engine calls it in drawing order.</summary>
 public interface IUiRenderer
@@ -41,11 +41,16 @@ public interface ITextMeasurer
 {
     /// <summary>The width and height of one line of text at a font size.</summary>
     Vector2 Measure(string text, float size, bool bold);
+
+    /// <summary>As the string form, for part of a text; a measurer that can should do it without allocating.</summary>
+    Vector2 Measure(ReadOnlySpan<char> text, float size, bool bold) => Measure(text.ToString(), size, bold);
 }
 
 /// <summary>Metrics close to a sans-serif font's, used when no font is loaded (headless runs).</summary>
 public sealed class ApproximateTextMeasurer : ITextMeasurer
 {
-    public Vector2 Measure(string text, float size, bool bold) =>
+    public Vector2 Measure(string text, float size, bool bold) => Measure(text.AsSpan(), size, bold);
+
+    public Vector2 Measure(ReadOnlySpan<char> text, float size, bool bold) =>
         new(text.Length * size * (bold ? 0.6f : 0.55f), size * 1.2f);
 }

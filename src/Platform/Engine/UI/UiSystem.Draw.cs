@@ -7,7 +7,7 @@ namespace StrikeStories.Platform.Engine.UI;
 /// <summary>Drawing: the widgets in order, cut to their scroll views, and the font sizes texts are drawn at.</summary>
 public sealed partial class UiSystem
 {
-    private readonly List<string> fitLines = new();
+    private readonly List<TextLine> fitLines = new();
 
     /// <summary>Sends every visible widget to the renderer: canvases in order, each tree depth first.</summary>
     public void Draw(IUiRenderer renderer)
@@ -50,8 +50,8 @@ public sealed partial class UiSystem
                 case Image img when visible:
                     DrawImage(renderer, img, rect, pivot, angle, scale);
                     break;
-                case Text txt when visible && txt.text.Length > 0:
-                    renderer.DrawText(new TextDraw(rect, txt.text, FittedSize(txt, rt.Rect) * scale, txt.bold, txt.DrawColor, txt.alignment, txt.wrap));
+                case Text txt when visible && txt.Chars.Length > 0:
+                    renderer.DrawText(new TextDraw(rect, txt.Chars, FittedSize(txt, rt.Rect) * scale, txt.bold, txt.DrawColor, txt.alignment, txt.wrap));
                     break;
                 case ScrollView:
                     clips = true;
@@ -113,7 +113,7 @@ public sealed partial class UiSystem
         size = MathF.Max(size, text.minFontSize);
         text.Memo = new FitMemo
         {
-            Text = text.text,
+            Version = text.Version,
             Measurer = TextMeasurer,
             Width = box.Width,
             Height = box.Height,
@@ -131,10 +131,11 @@ public sealed partial class UiSystem
     {
         var size = FittedSize(text, box);
         WrapForFit(text, box.Width, size);
+        var chars = text.Chars.Span;
         var width = 0f;
         foreach (var line in fitLines)
         {
-            width = MathF.Max(width, TextMeasurer.Measure(line, size, text.bold).X);
+            width = MathF.Max(width, TextMeasurer.Measure(chars.Slice(line.Start, line.Length), size, text.bold).X);
         }
         return new Vector2(width, fitLines.Count * size * TextLayout.LineSpacing);
     }
@@ -146,9 +147,10 @@ public sealed partial class UiSystem
         {
             return false;
         }
+        var chars = text.Chars.Span;
         foreach (var line in fitLines)
         {
-            if (TextMeasurer.Measure(line, size, text.bold).X > box.Width)
+            if (TextMeasurer.Measure(chars.Slice(line.Start, line.Length), size, text.bold).X > box.Width)
             {
                 return false;
             }
@@ -159,8 +161,6 @@ public sealed partial class UiSystem
     private void WrapForFit(Text text, float width, float size)
     {
         fitLines.Clear();
-        var measurer = TextMeasurer;
-        var bold = text.bold;
-        TextLayout.Wrap(text.text, text.wrap ? width : float.PositiveInfinity, s => measurer.Measure(s, size, bold).X, fitLines);
+        TextLayout.Wrap(text.Chars.Span, text.wrap ? width : float.PositiveInfinity, TextMeasurer, size, text.bold, fitLines);
     }
 }

@@ -85,6 +85,6 @@ public sealed partial class UiSystem
         var box = ((RectTransform)text.Transform).Rect;
         var extent = TextExtent(text, box);
         const float tolerance = 0.5f;
-        return text.text.Length > 0 && (extent.X > box.Width + tolerance || extent.Y > box.Height + tolerance);
+        return text.Chars.Length > 0 && (extent.X > box.Width + tolerance || extent.Y > box.Height + tolerance);
     }
 }

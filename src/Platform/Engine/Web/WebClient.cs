@@ -8,12 +8,23 @@ namespace StrikeStories.Platform.Engine.Web;
 /// </summary>
 public sealed class WebClient
 {
+    /// <summary>How long an unused connection is kept for the next request of a burst.</summary>
+    public static readonly TimeSpan PooledConnectionIdleTimeout = TimeSpan.FromSeconds(4);
+
     private readonly HttpClient client;
 
     public WebClient()
     {
         // Redirects stay on http and https (the handler follows no other scheme) and are few.
-        var handler = new SocketsHttpHandler { AllowAutoRedirect = true, MaxAutomaticRedirections = 3, PooledConnectionLifetime = TimeSpan.FromMinutes(1) };
+        // The handler sweeps its connection pools on a timer a quarter of the idle timeout apart until none is
+        // left; a short one ends the sweeps (and what they allocate) seconds after a burst of requests.
+        var handler = new SocketsHttpHandler
+        {
+            AllowAutoRedirect = true,
+            MaxAutomaticRedirections = 3,
+            PooledConnectionLifetime = TimeSpan.FromMinutes(1),
+            PooledConnectionIdleTimeout = PooledConnectionIdleTimeout,
+        };
         client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
     }
 

@@ -22,7 +22,12 @@ public static class HudPanels
     public const string AmmoCaption = "MAG / RESERVE";
 
     /// <summary>The ammunition as players of shooters read it: the magazine first, then what is left to load.</summary>
-    public static string AmmoText(int loaded, int reserve) => string.Create(CultureInfo.InvariantCulture, $"{loaded} / {reserve}");
+    public static void SetAmmoText(Text text, int loaded, int reserve)
+    {
+        Span<char> ammo = stackalloc char[24];
+        ammo.TryWrite(CultureInfo.InvariantCulture, $"{loaded} / {reserve}", out var length);
+        text.SetText(ammo[..length]);
+    }
 
     /// <summary>"HealthBox" with its caption, the points label <paramref name="numberName"/> and "PlayerHealth" holding the bar "Health".</summary>
     public static Image Health(Transform hud, string numberName, out Text number)

@@ -88,7 +88,7 @@ public sealed class ShooterHud : Component
             if (!w.isGrenade && (Changed(ref shownSlot, weapons.CurrentSlot) | Changed(ref shownLoaded, w.loadedBullets) | Changed(ref shownReserve, w.reserveAmmo)))
             {
                 weaponName.text = w.displayName.ToUpperInvariant();
-                ammo.text = HudPanels.AmmoText(w.loadedBullets, w.reserveAmmo);
+                HudPanels.SetAmmoText(ammo, w.loadedBullets, w.reserveAmmo);
             }
         }
         if (scoreboard == null)

@@ -51,7 +51,23 @@ public sealed class WeaponReadout : Component
         });
     }
 
-    protected internal override void Start() => Update();
+    // Every owned weapon's picture is made now, with the level: a first switch to one in the fight would draw it then.
+    protected internal override void Start()
+    {
+        if (weapons == null || iconOf == null)
+        {
+            Update();
+            return;
+        }
+        for (var slot = 0; slot < weapons.weapons.Count; slot++)
+        {
+            if (weapons.weapons[slot].owned)
+            {
+                iconOf(slot);
+            }
+        }
+        Update();
+    }
 
     protected internal override void Update()
     {

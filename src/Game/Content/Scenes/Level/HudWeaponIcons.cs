@@ -10,8 +10,11 @@ internal static class HudWeaponIcons
     /// <summary>The picture of the weapon in <paramref name="slot"/>, or null for a slot with none (the grenade).</summary>
     public static Sprite? Of(int slot)
     {
-        foreach (var weapon in Arsenal.All)
+        // By index: walking the list through its interface would allocate at every weapon switch.
+        var all = Arsenal.All;
+        for (var i = 0; i < all.Count; i++)
         {
+            var weapon = all[i];
             if (weapon.Slot == slot)
             {
                 return weapon.Offer is { } offer ? WeaponIcons.For(offer.Title, weapon.Kind.Model) : null;

@@ -73,6 +73,12 @@ public sealed class LevelRadar : Component
             return;
         }
         var simulation = ShooterSimulation.Of(World);
+        if (dots.Count < simulation.Enemies.Count)
+        {
+            // Made for every enemy of the level at once, so that seeing one more in the fight allocates nothing.
+            seen.EnsureCapacity(simulation.Enemies.Count);
+            Dot(simulation.Enemies.Count - 1).GameObject.SetActive(false);
+        }
         lookTimer -= World.Clock.DeltaTime;
         if (lookTimer <= 0f)
         {

@@ -1,0 +1,129 @@
+using SQLitePCL;
+
+namespace StrikeStories.Platform.Engine.Storage;
+
+/// <summary>
+/// Folds a profile file's log into it on a thread of its own, through a connection of its own, so that the
+/// frame never waits for the checkpoint's syncs. The first pass copies the log without blocking writers;
+/// only the short second pass, which empties the log, holds the writer's lock.
+/// </summary>
+internal sealed class LogCheckpointer : IDisposable
+{
+    private const int CheckpointPassive = 0;
+    private const int CheckpointTruncate = 3;
+    private const int OpenReadWrite = 0x2;
+    private const int OpenNoMutex = 0x8000;
+
+    // A writer of the main connection waits at most this long for the second pass; it is far shorter.
+    private const int BusyMilliseconds = 2000;
+
+    private readonly string path;
+    private readonly object gate = new();
+    private Thread? thread;
+    private sqlite3? connection;
+    private bool wanted;
+    private bool running;
+    private bool stopping;
+
+    public LogCheckpointer(string path) => this.path = path;
+
+    /// <summary>Called on the checkpoint's thread after each checkpoint, with that thread's managed id.</summary>
+    internal Action<int>? Ran { get; set; }
+
+    /// <summary>What the checkpoint's thread has allocated, as of its last checkpoint.</summary>
+    internal long AllocatedBytes { get; private set; }
+
+    /// <summary>Asks for a checkpoint; returns at once.</summary>
+    public void Request()
+    {
+        lock (gate)
+        {
+            if (stopping)
+            {
+                return;
+            }
+            wanted = true;
+            if (thread == null)
+            {
+                thread = new Thread(Loop) { IsBackground = true, Name = "Profile checkpoint" };
+                thread.Start();
+            }
+            Monitor.PulseAll(gate);
+        }
+    }
+
+    /// <summary>Waits until no checkpoint is asked for or running.</summary>
+    public void WaitUntilIdle()
+    {
+        lock (gate)
+        {
+            while ((wanted || running) && !stopping)
+            {
+                Monitor.Wait(gate);
+            }
+        }
+    }
+
+    private void Loop()
+    {
+        while (true)
+        {
+            lock (gate)
+            {
+                while (!wanted && !stopping)
+                {
+                    Monitor.Wait(gate);
+                }
+                if (stopping)
+                {
+                    return;
+                }
+                (wanted, running) = (false, true);
+            }
+            Run();
+            lock (gate)
+            {
+                running = false;
+                Monitor.PulseAll(gate);
+            }
+        }
+    }
+
+    private void Run()
+    {
+        if (connection == null)
+        {
+            if (raw.sqlite3_open_v2(path, out var opened, OpenReadWrite | OpenNoMutex, null) != raw.SQLITE_OK)
+            {
+                opened.Dispose();
+                return;
+            }
+            raw.sqlite3_busy_timeout(opened, BusyMilliseconds);
+            // The connection learns that the file keeps a log only once it has read it; until then it has none to fold.
+            if (raw.sqlite3_exec(opened, "SELECT count(*) FROM sqlite_master") != raw.SQLITE_OK)
+            {
+                opened.Dispose();
+                return;
+            }
+            connection = opened;
+        }
+        // A busy or failing checkpoint leaves the log as it was; the next one tries again.
+        raw.sqlite3_wal_checkpoint_v2(connection, null, CheckpointPassive, out _, out _);
+        raw.sqlite3_wal_checkpoint_v2(connection, null, CheckpointTruncate, out _, out _);
+        Ran?.Invoke(Environment.CurrentManagedThreadId);
+        AllocatedBytes = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    /// <summary>Lets a running checkpoint finish, then stops the thread and closes its connection.</summary>
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            stopping = true;
+            Monitor.PulseAll(gate);
+        }
+        thread?.Join();
+        connection?.Dispose();
+        connection = null;
+    }
+}
