@@ -89,8 +89,8 @@ public static class Program
             return ExitCode.NoDisplay;
         }
 
-        // Sounds and pictures made in the background wait for the first frame: they would take the
-        // processor from the window while it opens.
+        // Sounds and pictures made in the background wait until start-up settles: they would take the
+        // processor from the window while it opens and from the first scenes.
         if (!options.Headless)
         {
             BackgroundWork.Hold();
