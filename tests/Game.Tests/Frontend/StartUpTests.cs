@@ -29,6 +29,22 @@ public sealed class StartUpTests
         Assert.False(AdsManager.instance!.dontShowBannerInGamePlay);
     }
 
+    [Theory]
+    [InlineData(false, "SignUpRewardScreen", "MenuScreen")]
+    [InlineData(true, "MenuScreen", "SignUpRewardScreen")]
+    public void TheMenusFirstDrawnFrameShowsTheScreenItsStartChose(bool signedUp, string shown, string hidden)
+    {
+        var store = Platform.Engine.Storage.ProfileStore.InMemory();
+        store.SetInt(StaticKey.SignUpRewards, signedUp ? 1 : 0);
+        using var game = TestGame.Launch(store, 0, 0);
+
+        // The state at the end of the frame that activated the menu is what that frame draws.
+        game.RunUntilScene(SceneNames.Menu);
+
+        Assert.True(game.Object($"Menu/Canvas/{shown}").ActiveInHierarchy);
+        Assert.False(game.Object($"Menu/Canvas/{hidden}").ActiveInHierarchy);
+    }
+
     [Fact]
     public void ClaimingTheSignUpRewardOpensTheMainMenuNowAndAtEveryLaterStart()
     {

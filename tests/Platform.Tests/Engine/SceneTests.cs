@@ -33,7 +33,8 @@ public sealed class SceneTests : WorldTest
         Assert.Same(oldObject, GameObject.Find("a"));
         Step();
 
-        Assert.Equal(["a.Update", "k.Update", "a.OnDisable", "a.OnDestroy", "b.Awake", "b.OnEnable"], Journal.Take());
+        // The new scene starts before the frame that shows it is drawn.
+        Assert.Equal(["a.Update", "k.Update", "a.OnDisable", "a.OnDestroy", "b.Awake", "b.OnEnable", "b.Start"], Journal.Take());
         Assert.Equal("B", World.Scenes.Active.Name);
         Assert.False(oldObject!.IsAlive);
         Assert.Null(GameObject.Find("a"));
@@ -41,7 +42,7 @@ public sealed class SceneTests : WorldTest
         Assert.NotNull(GameObject.Find("b"));
 
         Step();
-        Assert.Equal(["b.Start", "k.Update", "b.Update"], Journal.Take());
+        Assert.Equal(["k.Update", "b.Update"], Journal.Take());
     }
 
     [Theory]
@@ -88,7 +89,7 @@ public sealed class SceneTests : WorldTest
         Assert.Equal(1f, load.Progress);
         Assert.Equal("B", World.Scenes.Active.Name);
         Assert.NotNull(GameObject.Find("b"));
-        Assert.Equal(["a.Update", "k.Update", "a.OnDisable", "a.OnDestroy", "b.Awake", "b.OnEnable"], Journal.Take());
+        Assert.Equal(["a.Update", "k.Update", "a.OnDisable", "a.OnDestroy", "b.Awake", "b.OnEnable", "b.Start"], Journal.Take());
     }
 
     [Fact]

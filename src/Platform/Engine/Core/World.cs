@@ -157,7 +157,12 @@ public sealed partial class World : IDisposable
         {
             FlushDestroys();
         }
-        Scenes.EndOfFrame();
+        if (Scenes.EndOfFrame())
+        {
+            // The frame that swapped scenes draws the new one: it starts first, so that its first picture
+            // shows what its starts set up (the screen they choose), not the scene half made.
+            RunStarts();
+        }
     }
 
     public GameObject? FindActive(string name)

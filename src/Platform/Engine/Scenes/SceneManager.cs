@@ -101,12 +101,12 @@ public sealed class SceneManager
         target.MoveToScene(Persistent);
     }
 
-    /// <summary>End-of-frame step: advance a background build by one step, or activate a finished one.</summary>
-    internal void EndOfFrame()
+    /// <summary>End-of-frame step: advance a background build by one step, or activate a finished one; true when a scene was activated.</summary>
+    internal bool EndOfFrame()
     {
         if (pending == null)
         {
-            return;
+            return false;
         }
         if (pending.Operation == null)
         {
@@ -118,11 +118,12 @@ public sealed class SceneManager
         else if (!pending.Ready)
         {
             BuildStep(pending);
-            return;
+            return false;
         }
         var load = pending;
         pending = null;
         Activate(load);
+        return true;
     }
 
     private void BuildStep(PendingLoad load)
