@@ -42,10 +42,12 @@ public sealed class SceneBuildAheadTests : WorldTest
         Assert.Equal(["part0"], Parts());
         Assert.True(World.Scenes.IsFinishing);
         Assert.False(World.Scenes.IsLoading);
+        Journal.Take();
 
         Step();
         Assert.Equal(["part0", "part1"], Parts());
-        Assert.Contains("part1.Awake", Journal.Take());
+        // Started too, before the frame that made it draws it.
+        Assert.Equal(["part0.Update", "part1.Awake", "part1.OnEnable", "part1.Start"], Journal.Take());
         Step();
         Assert.Equal(["part0", "part1", "part2"], Parts());
         Assert.False(World.Scenes.IsFinishing);

@@ -159,8 +159,9 @@ public sealed partial class World : IDisposable
         }
         if (Scenes.EndOfFrame())
         {
-            // The frame that swapped scenes draws the new one: it starts first, so that its first picture
-            // shows what its starts set up (the screen they choose), not the scene half made.
+            // This frame draws what the scene change (or a step of the scene's build) made: it starts
+            // first, so that its first picture shows what its starts set up (the screen they choose), not
+            // the scene half made.
             RunStarts();
         }
     }

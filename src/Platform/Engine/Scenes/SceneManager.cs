@@ -146,17 +146,19 @@ public sealed class SceneManager
 
     /// <summary>
     /// End-of-frame step: advance a background build (or one built ahead) by one step, activate a finished
-    /// one, or run one of the steps a plain load left for after it; true when a scene was activated.
+    /// one, or run one of the steps a plain load left for after it; true when the shown scene got objects
+    /// (a scene was activated, or a step left for later ran).
     /// </summary>
     internal bool EndOfFrame()
     {
         if (pending == null)
         {
-            if (finishing != null)
+            if (finishing == null)
             {
-                Finish(finishing);
+                return false;
             }
-            return false;
+            Finish(finishing);
+            return true;
         }
         if (pending.Ahead || (pending.Operation != null && !pending.Ready))
         {
