@@ -1,4 +1,5 @@
 using StrikeStories.Platform.Engine.Graphics;
+using StrikeStories.Platform.Engine.Storage;
 
 namespace StrikeStories.Game.MoreGameKeys;
 
@@ -16,19 +17,26 @@ internal static class FallbackPictures
     public static Sprite Icon(string name)
     {
         const int size = 128;
-        var r = new Raster(size, size);
-        r.Fill((x, y) => Raster.Box(x, y, size / 2f, size / 2f, size / 2f - 2f, size / 2f - 2f, 26f), Panel);
-        Squares(r, size / 2f, size / 2f, 22f);
-        return r.ToSprite(name);
+        return Kept("promotion-fallback-icon", size, size, name, () =>
+        {
+            var r = new Raster(size, size);
+            r.Fill((x, y) => Raster.Box(x, y, size / 2f, size / 2f, size / 2f - 2f, size / 2f - 2f, 26f), Panel);
+            Squares(r, size / 2f, size / 2f, 22f);
+            return r.Pixels;
+        });
     }
 
-    public static Sprite Feature(int width, int height, string name)
+    public static Sprite Feature(int width, int height, string name) => Kept($"promotion-fallback-feature-{width}x{height}", width, height, name, () =>
     {
         var r = new Raster(width, height);
         r.Gradient(Panel, Back, 0, height);
         Squares(r, width / 2f, height / 2f, MathF.Min(width, height) * 0.16f);
-        return r.ToSprite(name);
-    }
+        return r.Pixels;
+    });
+
+    // Drawn at the menu's start: kept on disk where the host keeps made content, keyed by the build.
+    private static Sprite Kept(string key, int width, int height, string name, Func<byte[]> draw) =>
+        new(width, height, GeneratedContent.Get(key, "", typeof(FallbackPictures).Assembly, width * height * 4, draw), name);
 
     // Four rounded squares in a two-by-two grid around (cx, cy), each of half size h.
     private static void Squares(Raster r, float cx, float cy, float h)
