@@ -81,6 +81,7 @@ public sealed class SceneBuildAheadTests : WorldTest
         Assert.Equal("A", World.Scenes.Active.Name);
         Assert.Empty(Parts());
         Assert.False(World.Scenes.IsLoading);
+        Assert.True(World.Scenes.IsBuildingAhead);
         Assert.DoesNotContain(Journal.Take(), e => e.StartsWith("part", StringComparison.Ordinal));
 
         World.Scenes.Load("Split");
@@ -88,6 +89,7 @@ public sealed class SceneBuildAheadTests : WorldTest
         Assert.Equal("Split", World.Scenes.Active.Name);
         Assert.Equal(["part0", "part1", "part2"], Parts());
         Assert.False(World.Scenes.IsFinishing);
+        Assert.False(World.Scenes.IsBuildingAhead);
         Assert.Equal(1, builds);
     }
 

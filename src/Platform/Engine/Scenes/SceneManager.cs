@@ -36,6 +36,9 @@ public sealed class SceneManager
     /// <summary>Whether a load has been asked for and has not yet replaced the current scene (a scene built ahead does not count).</summary>
     public bool IsLoading => pending is { Ahead: false };
 
+    /// <summary>Whether a scene is being built (or was built) ahead of its load.</summary>
+    public bool IsBuildingAhead => pending is { Ahead: true };
+
     /// <summary>Whether a plain load's scene is shown while the steps it left for later run, one a frame.</summary>
     public bool IsFinishing => finishing != null;
 
