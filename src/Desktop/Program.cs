@@ -13,6 +13,9 @@ namespace StrikeStories.Desktop;
 /// <summary>The game's entry point: parses the command line, opens the profile and runs the frame loop.</summary>
 public static class Program
 {
+    /// <summary>The data folder's folder of content made in code (see <see cref="GeneratedStore"/>).</summary>
+    public const string GeneratedFolder = "generated";
+
     public static int Main(string[] args)
     {
         Options options;
@@ -37,6 +40,8 @@ public static class Program
         if (DataFolder.TryPrepare(dataFolder, out var problem))
         {
             log.AttachFile(Path.Combine(dataFolder, "strike-stories.log"));
+            // Pictures and shades drawn in code are read back at the next launch instead of drawn again.
+            GeneratedContent.Keep(new GeneratedStore(Path.Combine(dataFolder, GeneratedFolder), log));
         }
         else
         {
@@ -89,8 +94,8 @@ public static class Program
             return ExitCode.NoDisplay;
         }
 
-        // Sounds and pictures made in the background wait for the first frame: they would take the
-        // processor from the window while it opens.
+        // Sounds and pictures made in the background wait until start-up settles: they would take the
+        // processor from the window while it opens and from the first scenes.
         if (!options.Headless)
         {
             BackgroundWork.Hold();

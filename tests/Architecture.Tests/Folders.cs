@@ -53,7 +53,8 @@ public static class Folders
         F("Platform.Shooter.Weapons", [.. Engine, .. ShooterBase, "Platform.Shooter.Player"]),
         F("Platform.Shooter.Rig", [.. Engine, .. ShooterBase, "Platform.Shooter.Player", "Platform.Shooter.Weapons"]),
         F("Platform.Shooter.Enemies", [.. Engine, .. ShooterBase, "Platform.Shooter.Player", "Platform.Shooter.Weapons"]),
-        F("Platform.Shooter.Maps", [.. Engine, .. ShooterBase, "Platform.Shooter.Enemies"]),
+        // Maps keep the ground shade they bake with the made content in Storage.
+        F("Platform.Shooter.Maps", [.. Engine, .. ShooterBase, "Platform.Shooter.Enemies", "Platform.Engine.Storage"]),
         F("Platform.Shooter.Hud", [.. Engine, .. ShooterBase, .. Actors]),
         F("Platform.Shooter.Autoplay", [.. Engine, .. ShooterBase, .. Actors]),
 

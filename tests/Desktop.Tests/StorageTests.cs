@@ -15,6 +15,21 @@ public sealed class StorageTests : IDisposable
     public void Dispose() => temp.Dispose();
 
     [Fact]
+    public void PicturesAndShadesDrawnInCodeAreKeptAndTheNextLaunchReadsThemBack()
+    {
+        string[] args = ["--headless", "--data-dir", temp.DataDir, "--splash-seconds", "0", "--loading-seconds", "0", "--frames", "20"];
+        string[] made = ["Made weapon-icon-", "Made ground-shade-", "Made front-end-emblem"];
+
+        var first = GameProcess.Run(temp.Path, args);
+        var second = GameProcess.Run(temp.Path, args);
+
+        Assert.True(first.ExitCode == 0 && second.ExitCode == 0, first.ToString() + second);
+        Assert.All(made, line => Assert.Contains(line, first.Stderr));
+        Assert.All(made, line => Assert.DoesNotContain(line, second.Stderr));
+        Assert.NotEmpty(Directory.GetFiles(Path.Combine(temp.DataDir, Program.GeneratedFolder), "weapon-icon-*.bin"));
+    }
+
+    [Fact]
     public void UnwritableDataFolderRunsWithANoticeInEveryScene()
     {
         var blocker = temp.File("a-file");

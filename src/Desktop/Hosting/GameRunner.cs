@@ -89,8 +89,9 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
         var play = this.play;
         var answers = this.answers;
         // The sound card is opened only with a window (headless runs read the mix, if at all, themselves),
-        // and only after the first frame is shown: opening it can take a tenth of a second.
+        // and only once start-up has settled: opening it can take a tenth of a second.
         AudioDevice? audio = null;
+        var settle = new StartUpSettle();
         var collector = new LoadTimeCollector();
         var marks = FrameMarks.FromEnvironment(log);
 
@@ -103,7 +104,7 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
             world.Step(options.Dt ?? backend.FrameSeconds);
             backend.Render(world);
             marks?.Drawn(frame, steppedIn, world.Scenes.Active);
-            if (audio == null && !options.Headless)
+            if (settle.AfterFrame(world) && !options.Headless)
             {
                 // The device logs its outcome once; the native library's account of a missing card is not needed.
                 NativeLog.Muted(() => audio = new AudioDevice(SoundPlayer.Of(world), log));

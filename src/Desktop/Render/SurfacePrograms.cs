@@ -63,6 +63,9 @@ internal sealed class SurfacePrograms : IDisposable
         }
     }
 
+    /// <summary>Compiles the pair that reads the sun's map now, rather than on the first frame that draws the map.</summary>
+    public void MakeShadowed() => _ = Shadowed();
+
     /// <summary>Forgets which program is in use, after something else (the sky) took over.</summary>
     public void Interrupted() => currentCutout = null;
 

@@ -33,11 +33,7 @@ internal sealed class WorldLight(Log log) : IDisposable
     /// </summary>
     public bool BeginShadows(in SunShadowView sun, long frame)
     {
-        if (shadowMap == null && !shadowsUnavailable)
-        {
-            shadowMap = ShadowMap.Create(log);
-            shadowsUnavailable = shadowMap == null;
-        }
+        MakeShadowMap();
         if (shadowMap == null)
         {
             return false;
@@ -66,6 +62,16 @@ internal sealed class WorldLight(Log log) : IDisposable
     /// target ends (a low-resolution backdrop would shrink every later frame).
     /// </summary>
     public void EndShadows() => shadowMap?.End(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    /// <summary>Makes the map now, if this driver can and it is not made yet.</summary>
+    public void MakeShadowMap()
+    {
+        if (shadowMap == null && !shadowsUnavailable)
+        {
+            shadowMap = ShadowMap.Create(log);
+            shadowsUnavailable = shadowMap == null;
+        }
+    }
 
     /// <summary>Whether a map has been made, so that the shadowed programs have something to read.</summary>
     public bool HasShadowMap => shadowMap != null;

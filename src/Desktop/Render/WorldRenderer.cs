@@ -30,6 +30,9 @@ public sealed class WorldRenderer(Log log) : IDisposable
     private long frame;
     private Camera? lastCamera;
 
+    // How much of the 3D set-up was made ahead, on frames without a world (see WarmUp).
+    private int warmed;
+
     /// <summary>What the last frame gathered, for benchmarks and diagnostics.</summary>
     public RenderList List => list;
 
@@ -76,6 +79,10 @@ public sealed class WorldRenderer(Log log) : IDisposable
         DrewAutoScaled = drawn is { autoRenderScale: true };
         if (drawn is not { } camera)
         {
+            if (world.Scenes.IsBuildingAhead)
+            {
+                WarmUp();
+            }
             return;
         }
         var width = Raylib.GetRenderWidth();
@@ -118,6 +125,27 @@ public sealed class WorldRenderer(Log log) : IDisposable
     {
         var camera = Camera.MainOf(world);
         return camera != null && camera.IsActiveAndEnabled && Ready() && Raylib.GetRenderWidth() > 0 && Raylib.GetRenderHeight() > 0 ? camera : null;
+    }
+
+    /// <summary>
+    /// Makes one more part of the 3D set-up on a frame that draws no world while a scene is built ahead (the
+    /// loading scene's before the menu): the programs and shapes, then the sun's map and the programs that
+    /// read it. The first frame of the scene would otherwise make them all at once.
+    /// </summary>
+    private void WarmUp()
+    {
+        switch (warmed)
+        {
+            case 0:
+                Ready();
+                break;
+            case 1:
+                gpu?.MakeShadows();
+                break;
+            default:
+                return;
+        }
+        warmed++;
     }
 
     private RenderTexture2D Target(int width, int height)
@@ -189,6 +217,15 @@ public sealed class WorldRenderer(Log log) : IDisposable
             this.surface = surface;
             this.light = light;
             sky = new Sky(skyShader);
+        }
+
+        public void MakeShadows()
+        {
+            light.MakeShadowMap();
+            if (light.HasShadowMap)
+            {
+                surface.MakeShadowed();
+            }
         }
 
         /// <summary>Uploads the frame's instances and draws the casters into the sun's map.</summary>

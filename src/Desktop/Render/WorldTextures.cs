@@ -84,17 +84,17 @@ internal sealed class WorldTextures : IDisposable
 
     private static Texture2D Create(Sprite sprite)
     {
-        var texture = SpriteUpload.Create(sprite);
-        Raylib.GenTextureMipmaps(ref texture);
+        var texture = SpriteUpload.CreateMipmapped(sprite);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
         return texture;
     }
 
+    // Every level changes with the pixels, so the texture is made again rather than updated in place.
     private static void Update(Sprite sprite, ref Texture2D texture)
     {
-        SpriteUpload.Update(sprite, texture);
-        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.UnloadTexture(texture);
+        texture = Create(sprite);
     }
 
     public void Dispose()

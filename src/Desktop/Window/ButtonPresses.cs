@@ -19,17 +19,22 @@ internal static unsafe class ButtonPresses
     // Native callbacks are process-wide, and so is the window they serve.
     private static readonly int[] Counts = new int[Buttons];
     private static ButtonCallback libraryCallback;
-    private static nint? setter;
+
+    // Reading the library's symbol table takes a while: it can be done on another thread while the window opens.
+    private static readonly Lazy<nint?> setter = new(FindSetter);
+
+    /// <summary>Looks the callback's setter up ahead of <see cref="Install"/>; safe on any thread, before the window opens.</summary>
+    public static void Prepare() => _ = setter.Value;
 
     /// <summary>Starts counting for the open window; false when the callback cannot be reached, and the buttons are read by state alone.</summary>
     public static bool Install()
     {
         var window = (nint)Raylib.GetWindowHandle();
-        if (window == 0 || Setter() is not { } setter)
+        if (window == 0 || setter.Value is not { } found)
         {
             return false;
         }
-        var set = (delegate* unmanaged[Cdecl]<nint, ButtonCallback, ButtonCallback>)setter;
+        var set = (delegate* unmanaged[Cdecl]<nint, ButtonCallback, ButtonCallback>)found;
         ButtonCallback own = &OnButton;
         var previous = set(window, own);
         // Set again on the same window, the callback found is this one: passing events to it would never end.
@@ -41,17 +46,12 @@ internal static unsafe class ButtonPresses
     }
 
     // The library's setter for the callback, looked up once.
-    private static nint? Setter()
-    {
-        if (setter == null
-            && NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)
-            && NativeLibrary.TryGetExport(library, nameof(Raylib.GetWindowHandle), out var anchor)
-            && LibrarySymbols.Find(anchor, nameof(Raylib.GetWindowHandle), "glfwSetMouseButtonCallback") is [var found])
-        {
-            setter = found;
-        }
-        return setter;
-    }
+    private static nint? FindSetter() =>
+        NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)
+        && NativeLibrary.TryGetExport(library, nameof(Raylib.GetWindowHandle), out var anchor)
+        && LibrarySymbols.Find(anchor, nameof(Raylib.GetWindowHandle), "glfwSetMouseButtonCallback") is [var found]
+            ? found
+            : null;
 
     /// <summary>How many times <paramref name="button"/> went down since the last call.</summary>
     public static int Take(MouseButton button)

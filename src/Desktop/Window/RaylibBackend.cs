@@ -32,6 +32,8 @@ internal sealed class RaylibBackend : IHostBackend
         this.log = log;
         placement = new WindowPlacement(restoreWindow);
         display = new WindowSettings(pacer);
+        // Found while the window opens; installing it waits for the find if need be.
+        _ = Task.Run(ButtonPresses.Prepare);
         NativeLog.Install(log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Math.Max(width, 320), Math.Max(height, 240), "Strike Stories");

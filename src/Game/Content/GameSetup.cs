@@ -47,7 +47,7 @@ public static class GameSetup
         world.Scenes.Register(SceneNames.Loading, () => LoadingScene.Build(settings));
         world.Scenes.Register(RenderDemoScene.Name, RenderDemoScene.Build);
         Scenes.Lineup.LineupScene.Register(world);
-        world.Scenes.Register(SceneNames.Menu, () => MenuScene.Build(settings));
+        world.Scenes.Register(SceneNames.Menu, () => MenuScene.Steps(settings));
         world.Scenes.Register(WidgetDemoScene.Name, WidgetDemoScene.Build);
         world.Scenes.Register(Scenes.SandboxScene.Name, Scenes.SandboxScene.Build);
         var stories = Catalogues.StoryCatalogue.Create();

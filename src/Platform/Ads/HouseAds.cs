@@ -1,4 +1,5 @@
 using StrikeStories.Platform.Engine.Graphics;
+using StrikeStories.Platform.Engine.Storage;
 
 namespace StrikeStories.Platform.Ads;
 
@@ -11,7 +12,7 @@ internal static class HouseAds
     private const int IconSize = 256;
     private static readonly Color Ink = Color.White;
     private static readonly Lazy<HouseAd[]> all = new(Build);
-    private static readonly Lazy<Sprite> ring = new(() => Ring(128, 10f));
+    private static readonly Lazy<Sprite> ring = new(() => Kept("ad-ring", "ad-ring", 128, () => Ring(128, 10f)));
 
     public static IReadOnlyList<HouseAd> All => all.Value;
 
@@ -29,13 +30,21 @@ internal static class HouseAds
     private static HouseAd Make(string name, string tagline, string primary, string deep, Action<Raster, Color> draw)
     {
         var p = Color.Hex(primary);
-        var r = new Raster(IconSize, IconSize);
-        var c = IconSize / 2f;
-        // Every icon sits on a rounded tile of the product colour, as an app icon does.
-        r.Fill((x, y) => Raster.Box(x, y, c, c, c - 4f, c - 4f, IconSize * 0.2f), p);
-        draw(r, Color.Hex(deep));
-        return new HouseAd(name, tagline, p, Color.Hex(deep), r.ToSprite(name));
+        var icon = Kept("ad-icon-" + name, name, IconSize, () =>
+        {
+            var r = new Raster(IconSize, IconSize);
+            var c = IconSize / 2f;
+            // Every icon sits on a rounded tile of the product colour, as an app icon does.
+            r.Fill((x, y) => Raster.Box(x, y, c, c, c - 4f, c - 4f, IconSize * 0.2f), p);
+            draw(r, Color.Hex(deep));
+            return r.ToSprite(name);
+        });
+        return new HouseAd(name, tagline, p, Color.Hex(deep), icon);
     }
+
+    // Kept on disk where the host keeps made content; the figures are all in the code, so its build keys them.
+    private static Sprite Kept(string key, string name, int size, Func<Sprite> draw) =>
+        new(size, size, GeneratedContent.Get(key, "", typeof(HouseAds).Assembly, size * size * 4, () => draw().Rgba), name);
 
     private static void OrbitIcon(Raster r, Color deep)
     {

@@ -1,5 +1,6 @@
 using System.Collections;
 using StrikeStories.Game.Content.Scenes;
+using StrikeStories.Game.Content.Scenes.Menu;
 using StrikeStories.Game.Frontend;
 using StrikeStories.Game.Profile;
 using StrikeStories.Game.Promotion;
@@ -27,6 +28,70 @@ public sealed class StartUpTests
         Assert.False(game.Object("Menu/Canvas/MenuScreen").ActiveInHierarchy);
         Assert.True(AdsService.Of(game.World).BannerVisible);
         Assert.False(AdsManager.instance!.dontShowBannerInGamePlay);
+    }
+
+    [Theory]
+    [InlineData(false, "SignUpRewardScreen", "MenuScreen")]
+    [InlineData(true, "MenuScreen", "SignUpRewardScreen")]
+    public void TheMenusFirstDrawnFrameShowsTheScreenItsStartChose(bool signedUp, string shown, string hidden)
+    {
+        var store = Platform.Engine.Storage.ProfileStore.InMemory();
+        store.SetInt(StaticKey.SignUpRewards, signedUp ? 1 : 0);
+        using var game = TestGame.Launch(store, 0, 0);
+
+        // The state at the end of the frame that activated the menu is what that frame draws.
+        game.RunUntilScene(SceneNames.Menu);
+
+        Assert.True(game.Object($"Menu/Canvas/{shown}").ActiveInHierarchy);
+        Assert.False(game.Object($"Menu/Canvas/{hidden}").ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void TheMenuIsMadeWhileTheLoadingSpinnerTurnsAndShowsWholeAsTheWaitEnds()
+    {
+        using var game = TestGame.Launch(splash: 0.1f, loading: 0.5f);
+        var stepFrames = new List<int>();
+        IEnumerable Recorded()
+        {
+            foreach (var step in MenuScene.Steps(new GameSettings()))
+            {
+                stepFrames.Add(game.World.Clock.FrameCount);
+                yield return step;
+            }
+        }
+        game.World.Scenes.Register(SceneNames.Menu, Recorded);
+        game.RunUntilScene(SceneNames.Loading);
+        var frames = 0;
+        while (game.World.Scenes.Active.Name == SceneNames.Loading)
+        {
+            // Made unseen: nothing of the menu is in the world while the spinner turns.
+            Assert.Null(game.World.FindByPath("Menu"));
+            Assert.False(game.World.Scenes.IsLoading);
+            game.Step();
+            frames++;
+        }
+
+        Assert.InRange(frames, 29, 32);
+        // One step a frame, all of them frames before the one that showed the menu.
+        Assert.Equal(stepFrames.Distinct(), stepFrames);
+        Assert.True(stepFrames[^1] < game.World.Clock.FrameCount - 1, $"the menu's last step was made in frame {stepFrames[^1]}, it showed in {game.World.Clock.FrameCount}");
+        Assert.False(game.World.Scenes.IsFinishing);
+        Assert.NotNull(game.World.FindByPath(MenuBackdrop.ObjectName));
+        Assert.True(game.Object("Menu/Canvas/SignUpRewardScreen").ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void WithoutALoadingWaitTheMenusScreensShowFirstAndTheBattlefieldFollows()
+    {
+        using var game = TestGame.Launch(splash: 0, loading: 0);
+        game.RunUntilScene(SceneNames.Menu);
+
+        Assert.True(game.Object("Menu/Canvas/SignUpRewardScreen").ActiveInHierarchy);
+        Assert.Null(game.World.FindByPath(MenuBackdrop.ObjectName));
+        Assert.True(game.World.Scenes.IsFinishing);
+        game.Step(3);
+        Assert.False(game.World.Scenes.IsFinishing);
+        Assert.NotNull(game.World.FindByPath(MenuBackdrop.ObjectName));
     }
 
     [Fact]

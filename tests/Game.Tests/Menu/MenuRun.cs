@@ -23,7 +23,7 @@ internal static class MenuRun
 
     /// <summary>
     /// Launches the game, lets the splash write a new profile's first-run values, applies
-    /// <paramref name="prepare"/>, and runs until the menu has started. Interstitials close by themselves
+    /// <paramref name="prepare"/>, and runs until the menu has started and is whole. Interstitials close by themselves
     /// on the next frame and rewarded videos are ready again at once, so clicks are never blocked for long.
     /// <paramref name="menuBuilt"/> runs once the menu's managers are awake (their instances set) and before any of them starts.
     /// </summary>
@@ -49,6 +49,12 @@ internal static class MenuRun
         prepare?.Invoke(game.Profile);
         game.RunUntilScene(SceneNames.Menu);
         game.Step();
+        // The battlefield behind follows the screens a step a frame.
+        for (var i = 0; i < 10 && game.World.Scenes.IsFinishing; i++)
+        {
+            game.Step();
+        }
+        Assert.False(game.World.Scenes.IsFinishing);
         return game;
     }
 

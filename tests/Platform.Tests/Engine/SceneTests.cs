@@ -33,7 +33,7 @@ public sealed class SceneTests : WorldTest
         Assert.Same(oldObject, GameObject.Find("a"));
         Step();
 
-        // The new scene starts at the swap, so the picture drawn after this frame shows it started.
+        // The new scene starts before the frame that shows it is drawn.
         Assert.Equal(["a.Update", "k.Update", "a.OnDisable", "a.OnDestroy", "b.Awake", "b.OnEnable", "b.Start"], Journal.Take());
         Assert.Equal("B", World.Scenes.Active.Name);
         Assert.False(oldObject!.IsAlive);

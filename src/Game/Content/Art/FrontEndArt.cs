@@ -6,10 +6,14 @@ namespace StrikeStories.Game.Content.Art;
 /// <summary>The front end's pictures, drawn in code: rings, the spinner and the emblem.</summary>
 public static class FrontEndArt
 {
-    private static readonly Lazy<Sprite> ring = new(() => Ring(256, 18f));
-    private static readonly Lazy<Sprite> spinner = new(() => Spinner(256, 12));
-    private static readonly Lazy<Sprite> emblem = new(() => Emblem(256));
-    private static readonly Lazy<Sprite> vignette = new(() => SideVignette(256, 0.07f, 0.3f));
+    private static readonly Lazy<Sprite> ring = Kept("ring", 256, 256, () => Ring(256, 18f));
+    private static readonly Lazy<Sprite> spinner = Kept("spinner", 256, 256, () => Spinner(256, 12));
+    private static readonly Lazy<Sprite> emblem = Kept("emblem", 256, 256, () => Emblem(256));
+    private static readonly Lazy<Sprite> vignette = Kept("side-vignette", 256, 1, () => SideVignette(256, 0.07f, 0.3f));
+
+    // The figures are in the code, so the name and the build key each picture.
+    private static Lazy<Sprite> Kept(string name, int width, int height, Func<Sprite> draw) =>
+        new(() => new Sprite(width, height, KeptPictures.Pixels("front-end-" + name, width, height, "", () => draw().Rgba), name));
 
     /// <summary>A white ring, tinted by the image colour; radial fill turns it into an arc.</summary>
     public static Sprite RingSprite => ring.Value;

@@ -32,7 +32,8 @@ public static class LevelPreviews
                 cache[(story, level)] = ready;
                 BackgroundWork.Run(() =>
                 {
-                    Buffer.BlockCopy(Draw(story, level), 0, ready.Rgba, 0, ready.Rgba.Length);
+                    var pixels = KeptPictures.Pixels($"level-preview-{story}-{level}", Width, Height, "", () => Draw(story, level));
+                    Buffer.BlockCopy(pixels, 0, ready.Rgba, 0, ready.Rgba.Length);
                     ready.Touch();
                 });
                 sprite = ready;

@@ -32,7 +32,8 @@ public static class WeaponIcons
         {
             if (!cache.TryGetValue(name, out var sprite))
             {
-                sprite = Draw(model).ToSprite("weapon-" + name);
+                var pixels = KeptPictures.Pixels("weapon-icon-" + name, Width, Height, string.Join('\n', model.Parts), () => Draw(model).Pixels);
+                sprite = new Sprite(Width, Height, pixels, "weapon-" + name);
                 cache[name] = sprite;
             }
             return sprite;

@@ -1,6 +1,7 @@
 using StrikeStories.Game.Content.Art;
 using StrikeStories.Game.Frontend;
 using StrikeStories.Platform.Engine.Graphics;
+using StrikeStories.Platform.Engine.Scenes;
 using StrikeStories.Platform.Engine.UI;
 
 namespace StrikeStories.Game.Content.Scenes;
@@ -25,5 +26,7 @@ public static class LoadingScene
             l.rectComponent = spinner.Rect();
             l.imageComp = arc;
         });
+        // The menu is made a step a frame while the spinner turns, so that it shows as the wait ends.
+        canvas.AddComponent<BuildSceneAhead>(b => b.sceneName = SceneNames.Menu);
     }
 }

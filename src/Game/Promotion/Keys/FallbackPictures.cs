@@ -1,4 +1,5 @@
 using StrikeStories.Platform.Engine.Graphics;
+using StrikeStories.Platform.Engine.Storage;
 using StrikeStories.Platform.Engine.UI;
 
 namespace StrikeStories.Game.MoreGameKeys;
@@ -18,22 +19,29 @@ internal static class FallbackPictures
     public static Sprite Icon(string name)
     {
         const int size = 128;
-        var r = new Raster(size, size);
-        Card(r, 26f);
-        Squares(r, size / 2f, size * 0.38f, 13f);
-        return r.ToSprite(name);
+        return Kept("promotion-fallback-icon", size, size, name, () =>
+        {
+            var r = new Raster(size, size);
+            Card(r, 26f);
+            Squares(r, size / 2f, size * 0.38f, 13f);
+            return r.Pixels;
+        });
     }
 
     /// <summary>The tile grid at the left of a landscape card or the top of a portrait one; the text takes the rest.</summary>
-    public static Sprite Feature(int width, int height, string name)
+    public static Sprite Feature(int width, int height, string name) => Kept($"promotion-fallback-feature-{width}x{height}", width, height, name, () =>
     {
         var r = new Raster(width, height);
         Card(r, 14f);
         var portrait = height > width;
         var half = MathF.Min(width, height) * 0.1f;
         Squares(r, portrait ? width / 2f : width * 0.2f, portrait ? height * 0.3f : height / 2f, half);
-        return r.ToSprite(name);
-    }
+        return r.Pixels;
+    });
+
+    // Drawn at the menu's start: kept on disk where the host keeps made content, keyed by the build.
+    private static Sprite Kept(string key, int width, int height, string name, Func<byte[]> draw) =>
+        new(width, height, GeneratedContent.Get(key, "", typeof(FallbackPictures).Assembly, width * height * 4, draw), name);
 
     // A rounded card with a thin rim, so it reads as a card over whatever is behind the promotion.
     private static void Card(Raster r, float radius)

@@ -164,10 +164,11 @@ public sealed partial class World : IDisposable
         {
             FlushDestroys();
         }
-        // A scene swapped in is drawn before the next frame: its objects start now, so that picture
-        // shows what they set up rather than what they were built with.
         if (Scenes.EndOfFrame())
         {
+            // This frame draws what the scene change (or a step of the scene's build) made: it starts
+            // first, so that its first picture shows what its starts set up (the screen they choose), not
+            // the scene half made.
             RunStarts();
         }
     }

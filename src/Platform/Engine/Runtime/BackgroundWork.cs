@@ -2,8 +2,8 @@ namespace StrikeStories.Platform.Engine.Runtime;
 
 /// <summary>
 /// Content made on worker threads: synthesised sounds and pictures drawn in code. A window host holds
-/// it back until its first frame is shown, so that a start-up's burst of such work does not take the
-/// processor from opening the window; held work then starts. Nothing is held
+/// it back until its start-up has settled, so that a start-up's burst of such work does not take the
+/// processor from opening the window and drawing the first scenes; held work then starts. Nothing is held
 /// unless a host asks, so a headless run or a test makes its content at once.
 /// </summary>
 public static class BackgroundWork

@@ -1,5 +1,6 @@
 using System.Numerics;
 using StrikeStories.Platform.Engine.Rendering;
+using StrikeStories.Platform.Engine.Storage;
 
 namespace StrikeStories.Platform.Shooter.Maps;
 
@@ -24,24 +25,42 @@ internal static class GroundOcclusionBaker
 
     public static void Bake(MapData map, GroundOcclusion target)
     {
-        var s = map.CellSize;
-        var texel = s / TexelsPerCell;
+        var texel = map.CellSize / TexelsPerCell;
         var width = map.Width * TexelsPerCell;
         var depth = map.Depth * TexelsPerCell;
-        var light = new byte[width * depth];
-        for (var tz = 0; tz < depth; tz++)
+        // Kept on disk where the host keeps made content: a level's shade is the same at every launch.
+        var light = GeneratedContent.Get($"ground-shade-{map.Name}", Inputs(map), typeof(GroundOcclusionBaker).Assembly, width * depth, () =>
         {
-            for (var tx = 0; tx < width; tx++)
+            var light = new byte[width * depth];
+            for (var tz = 0; tz < depth; tz++)
             {
-                var point = new Vector2((tx + 0.5f) * texel, (tz + 0.5f) * texel);
-                light[(tz * width) + tx] = (byte)MathF.Round(255f * LightAt(map, point, tx / TexelsPerCell, tz / TexelsPerCell));
+                for (var tx = 0; tx < width; tx++)
+                {
+                    var point = new Vector2((tx + 0.5f) * texel, (tz + 0.5f) * texel);
+                    light[(tz * width) + tx] = (byte)MathF.Round(255f * LightAt(map, point, tx / TexelsPerCell, tz / TexelsPerCell));
+                }
             }
-        }
+            return light;
+        });
         target.width = width;
         target.depth = depth;
         target.texelSize = texel;
         target.origin = Vector2.Zero;
         target.light = light;
+    }
+
+    /// <summary>All the shade is made from: the map's size and what stands on each cell.</summary>
+    private static string Inputs(MapData map)
+    {
+        var text = new System.Text.StringBuilder($"{map.Width}x{map.Depth}x{map.CellSize}:");
+        for (var z = 0; z < map.Depth; z++)
+        {
+            for (var x = 0; x < map.Width; x++)
+            {
+                text.Append(map.Terrain(x, z)).Append(Height(map, x, z)).Append(' ');
+            }
+        }
+        return text.ToString();
     }
 
     private static float LightAt(MapData map, Vector2 point, int cellX, int cellZ)

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using StrikeStories.Game.Content.Maps;
 using StrikeStories.Game.Content.Scenes.Level;
@@ -48,9 +49,23 @@ public sealed class MenuBackdrop : Component
 
     public static MenuBackdrop Build()
     {
+        MenuBackdrop? made = null;
+        foreach (var _ in Steps(b => made = b))
+        {
+        }
+        return made!;
+    }
+
+    /// <summary>
+    /// Builds the battlefield in three steps of about equal work (the map, the level, the camera), so that
+    /// building it ahead keeps each frame short; <paramref name="made"/> gets the backdrop before it wakes.
+    /// </summary>
+    public static IEnumerable Steps(Action<MenuBackdrop> made)
+    {
         var map = ShippedMaps.Empty(MapName);
         // Made first and put to sleep at once, so the level builder finds it and nothing is ever stepped.
         ShooterSystem.Ensure().GameObject.SetActive(false);
+        // Inactive until the last step, so that nothing of it wakes half made.
         var root = new GameObject(ObjectName);
         root.SetActive(false);
         root.AddComponent<Environment3D>(air =>
@@ -59,8 +74,10 @@ public sealed class MenuBackdrop : Component
             air.fogStart = MathF.Min(air.fogStart, GraphicsQuality.LowFogStart);
             air.fogEnd = MathF.Min(air.fogEnd, GraphicsQuality.LowFogEnd);
         });
+        yield return null;
         var level = LevelBuilder.Build(map, root.Transform, LevelWiring.Instance);
         Sleep(level.Transform);
+        yield return null;
         var eye = new GameObject("Eye", root.Transform);
         var camera = eye.AddComponent<Camera>(c =>
         {
@@ -75,9 +92,9 @@ public sealed class MenuBackdrop : Component
             b.radius = MathF.Max(size.X, size.Z) * 0.38f;
             b.eye = eye.Transform;
             b.camera = camera;
+            made(b);
         });
         root.SetActive(true);
-        return backdrop;
     }
 
     /// <summary>Turns off every component of the level but what draws it.</summary>
@@ -96,9 +113,21 @@ public sealed class MenuBackdrop : Component
         }
     }
 
-    protected override void Start() => Place();
+    // The first frame that draws the menu comes after the starts: it shows the battlefield only behind the screen they chose.
+    protected override void Start()
+    {
+        Show();
+        Place();
+    }
 
     protected override void Update()
+    {
+        Show();
+        Angle = (Angle + (World.Clock.UnscaledDeltaTime * MathF.Tau / SecondsPerTurn)) % MathF.Tau;
+        Place();
+    }
+
+    private void Show()
     {
         var ads = AdsService.Of(World);
         var show = screen is { ActiveInHierarchy: true } && !ads.InterstitialShowing && !ads.RewardedVideoShowing;
@@ -110,8 +139,6 @@ public sealed class MenuBackdrop : Component
         {
             dimming.color = dimming.color.WithAlpha(show ? dimmingAlpha : 1f);
         }
-        Angle = (Angle + (World.Clock.UnscaledDeltaTime * MathF.Tau / SecondsPerTurn)) % MathF.Tau;
-        Place();
     }
 
     private void Place()
