@@ -93,6 +93,7 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
         AudioDevice? audio = null;
         var collector = new LoadTimeCollector();
         var marks = FrameMarks.FromEnvironment(log);
+        var progress = FrameProgress.FromEnvironment();
 
         while (true)
         {
@@ -116,6 +117,7 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
             autoplay?.AfterFrame();
             play?.AfterFrame();
             collector.AfterFrame(world);
+            progress?.AfterFrame(frame);
 
             var framesDone = options.Frames is int limit && frame >= limit;
             var scriptDone = script.Count > 0 && options.Frames == null && frame >= runner.LastFrame;
