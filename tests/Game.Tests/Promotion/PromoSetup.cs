@@ -104,7 +104,7 @@ internal sealed class PromoSetup : IDisposable
     /// <summary>A world on this data folder and store whose only scene is built by <paramref name="build"/>.</summary>
     public PromoRun WithScene(Action build)
     {
-        var run = new PromoRun(new World(new Log { Console = false }, Store, new AppInfo { Identifier = Self, DataFolder = DataDir }));
+        var run = new PromoRun(new World(new Log { Console = false }, Store, new AppInfo { Identifier = Self, DataFolder = DataDir }), Server);
         run.StartWith(build);
         return run;
     }
@@ -143,7 +143,7 @@ internal sealed class PromoSetup : IDisposable
         web.TextLimits = new WebLimits(TimeSpan.FromSeconds(timeLimitSeconds), web.TextLimits.MaxBytes);
         web.PictureLimits = new WebLimits(TimeSpan.FromSeconds(timeLimitSeconds), web.PictureLimits.MaxBytes);
         GameSetup.Install(world, new GameSettings { SplashSeconds = 0, LoadingSeconds = 0, PromoServerUrl = serverUrl ?? BaseUrl });
-        var run = new PromoRun(world);
+        var run = new PromoRun(world, Server);
         world.Start(GameSetup.FirstScene);
         return run;
     }
@@ -156,7 +156,7 @@ internal sealed class PromoSetup : IDisposable
 }
 
 /// <summary>A launched game whose frames are stepped while the promotion's requests finish on other threads.</summary>
-internal sealed class PromoRun(World world) : WorldHarness(world)
+internal sealed class PromoRun(World world, LocalHttpServer server) : WorldHarness(world)
 {
     public Log Log => World.Log;
 
@@ -180,7 +180,18 @@ internal sealed class PromoRun(World world) : WorldHarness(world)
     public void StepUntilIconsShown() =>
         StepUntil(() => MoreGames.FirstActive(World) is { Loading: false }, "the panel's icons");
 
-    /// <summary>Steps frames for a while of real time, for requests that should not happen to show up.</summary>
+    /// <summary>
+    /// For requests that should not happen: steps <paramref name="frames"/> frames, in which the game starts
+    /// whatever it would ask for, then until the server has answered all it was asked and the game has had a frame to read it.
+    /// </summary>
+    public void StepUntilAnswered(int frames = 30)
+    {
+        Step(frames);
+        StepUntil(() => server.Answered, "the server's answers");
+        Step();
+    }
+
+    /// <summary>Steps frames for a while of real time, for work off the main thread that should have ended.</summary>
     public void StepFor(TimeSpan real)
     {
         var until = DateTime.UtcNow + real;
@@ -196,6 +207,6 @@ internal sealed class PromoRun(World world) : WorldHarness(world)
     {
         StepUntil(() => Logged("Bundle Identifier") + Logged("Could not download") + Logged("File was not") > 0, "the catalogue");
         StepUntil(() => Logged("Saved Data to: ") + Logged("Error: ", LogLevel.Info) + Logged("Failed To Save") >= pictures, $"{pictures} picture downloads");
-        StepFor(TimeSpan.FromMilliseconds(150));
+        StepUntilAnswered();
     }
 }
