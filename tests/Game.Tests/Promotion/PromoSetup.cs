@@ -1,8 +1,6 @@
 using System.Text.Json;
-using StrikeStories.Game.Content;
-using StrikeStories.Game.Frontend;
 using StrikeStories.Game.Promotion;
-using StrikeStories.Platform.Ads;
+using StrikeStories.GameSupport;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Diagnostics;
 using StrikeStories.Platform.Engine.Graphics;
@@ -134,17 +132,12 @@ internal sealed class PromoSetup : IDisposable
     /// </summary>
     public PromoRun Launch(string identifier = Self, string? serverUrl = null, double timeLimitSeconds = 20)
     {
-        if (!Store.HasKey(AdsService.ConsentKey))
-        {
-            Store.SetInt(AdsService.ConsentKey, 1);
-        }
         var world = new World(new Log { Console = false }, Store, new AppInfo { Identifier = identifier, DataFolder = DataDir });
         var web = WebClient.Of(world);
         web.TextLimits = new WebLimits(TimeSpan.FromSeconds(timeLimitSeconds), web.TextLimits.MaxBytes);
         web.PictureLimits = new WebLimits(TimeSpan.FromSeconds(timeLimitSeconds), web.PictureLimits.MaxBytes);
-        GameSetup.Install(world, new GameSettings { SplashSeconds = 0, LoadingSeconds = 0, PromoServerUrl = serverUrl ?? BaseUrl });
         var run = new PromoRun(world, Server);
-        world.Start(GameSetup.FirstScene);
+        GameBoot.Start(world, GameBoot.NoWaits with { PromoServerUrl = serverUrl ?? BaseUrl }, adsAtOnce: false);
         return run;
     }
 
