@@ -151,6 +151,9 @@ internal sealed class PromoSetup : IDisposable
 /// <summary>A launched game whose frames are stepped while the promotion's requests finish on other threads.</summary>
 internal sealed class PromoRun(World world, LocalHttpServer server) : WorldHarness(world)
 {
+    // Requests of an earlier launch against the same server, whose answers this world never reads.
+    private readonly int earlierRequests = server.Requested.Count;
+
     public Log Log => World.Log;
 
     public int Logged(string start, LogLevel? level = null) =>
@@ -175,14 +178,30 @@ internal sealed class PromoRun(World world, LocalHttpServer server) : WorldHarne
 
     /// <summary>
     /// For requests that should not happen: steps <paramref name="frames"/> frames, in which the game starts
-    /// whatever it would ask for, then until the server has answered all it was asked and the game has had a frame to read it.
+    /// whatever it would ask for, then until the server has answered every request it took and the game has
+    /// read each answer; again while that brought new requests (a catalogue read asks for pictures).
     /// </summary>
     public void StepUntilAnswered(int frames = 30)
     {
-        Step(frames);
-        StepUntil(() => server.Answered, "the server's answers");
-        Step();
+        int asked;
+        do
+        {
+            asked = server.Requested.Count;
+            for (var i = 0; i < frames; i++)
+            {
+                Step();
+                // Room for the requests' threads to reach the server, not a measure of time.
+                Thread.Sleep(1);
+            }
+            StepUntil(() => server.Answered && AnswersRead >= server.Requested.Count - earlierRequests, "the server's answers to be read");
+        }
+        while (server.Requested.Count != asked);
     }
+
+    /// <summary>Answers the game has read: a catalogue and a picture download each log one of these lines when theirs comes in.</summary>
+    private int AnswersRead =>
+        Logged("Bundle Identifier") + Logged("Could not download") + Logged("File was not")
+        + Logged("Saved Data to: ") + Logged("Error: ", LogLevel.Info) + Logged("Failed To Save");
 
     /// <summary>Steps frames for a while of real time, for work off the main thread that should have ended.</summary>
     public void StepFor(TimeSpan real)
