@@ -1,10 +1,7 @@
 using System.Diagnostics;
 using StrikeStories.Bench;
 using StrikeStories.FrameBench;
-using StrikeStories.Game.Content;
-using StrikeStories.Game.Content.Scenes;
-using StrikeStories.Game.Frontend;
-using StrikeStories.Platform.Ads;
+using StrikeStories.GameSupport;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.UI;
 using StrikeStories.TestSupport;
@@ -39,11 +36,8 @@ using (var harness = new WorldHarness())
 {
     var world = harness.World;
     // A player who has answered the ads question and claimed the first kit: the main screen is up.
-    world.Profile.SetInt(AdsService.ConsentKey, 1);
-    GameSetup.Install(world, new GameSettings { SplashSeconds = 0f, LoadingSeconds = 0f });
-    world.Start(GameSetup.FirstScene);
-    harness.RunUntilScene(SceneNames.Menu);
-    harness.Step();
+    GameBoot.Start(world);
+    GameBoot.ToMenu(world);
     world.FindByPath("Menu/Canvas/SignUpRewardScreen/Card/ClaimButton")?.GetComponent<Button>()?.Click();
     var renderer = new CountingRenderer();
     var result = FrameMeasure.Run(() =>

@@ -1,8 +1,7 @@
-using StrikeStories.Game.Content;
+using StrikeStories.GameSupport;
 using StrikeStories.Game.Level;
 using StrikeStories.Game.Level.Play;
 using StrikeStories.Game.Profile;
-using StrikeStories.Platform.Ads;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Diagnostics;
 using StrikeStories.Platform.Engine.Storage;
@@ -25,17 +24,8 @@ internal sealed class LevelWorld : IDisposable
     /// <summary>A fresh game standing in its menu.</summary>
     public static LevelWorld AtMenu()
     {
-        var store = ProfileStore.InMemory();
-        store.SetInt(AdsService.ConsentKey, 1);
-        var world = new World(new Log { Console = false }, store);
-        GameSetup.Install(world, new GameSettings { SplashSeconds = 0f, LoadingSeconds = 0f });
-        AdsService.Of(world).Settings = new AdsSettings { AutoClose = true };
-        world.Start(GameSetup.FirstScene);
-        for (var i = 0; i < 600 && world.FindActive("Menu") == null; i++)
-        {
-            world.Step(Frame);
-        }
-        world.Step(Frame);
+        var world = GameBoot.Start(new World(new Log { Console = false }, ProfileStore.InMemory()));
+        GameBoot.ToMenu(world, () => world.Step(Frame));
         return new LevelWorld(world);
     }
 

@@ -1,9 +1,7 @@
-using StrikeStories.Game.Content;
-using StrikeStories.Game.Content.Scenes;
+using StrikeStories.GameSupport;
 using StrikeStories.Game.Frontend;
 using StrikeStories.Game.MoreGameKeys;
 using StrikeStories.Game.Promotion;
-using StrikeStories.Platform.Ads;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Diagnostics;
 using StrikeStories.Platform.Engine.Runtime;
@@ -31,15 +29,12 @@ internal static class MenuRun
                 File.WriteAllBytes(Path.Combine(temp.DataDir, PrefabsValues.LandscapeFile(slot)), feature);
             }
         }
-        var store = ProfileStore.InMemory();
-        store.SetInt(AdsService.ConsentKey, 1);
         using var log = new Log { Console = false };
-        using var world = new World(log, store, new AppInfo { Identifier = "com.strikestories.game", DataFolder = temp.DataDir });
+        using var world = new World(log, ProfileStore.InMemory(), new AppInfo { Identifier = "com.strikestories.game", DataFolder = temp.DataDir });
         // Nothing answers on port 1 of this machine: the catalogue fails at once, as offline.
-        GameSetup.Install(world, new GameSettings { SplashSeconds = 0, LoadingSeconds = 0, PromoServerUrl = "http://127.0.0.1:1/" });
-        world.Start(GameSetup.FirstScene);
+        GameBoot.Start(world, GameBoot.NoWaits with { PromoServerUrl = "http://127.0.0.1:1/" });
         var frames = new MenuFrames(world);
-        frames.Until(() => world.Scenes.Active.Name == SceneNames.Menu && world.FindActive("Menu") != null);
+        frames.Until(() => GameBoot.AtMenu(world));
         // The first visit opens on the daily reward; the More Games panel is on the main screen behind it.
         world.FindActive("Menu")!.GetComponent<Menu>()!.ClaimReward();
         var panel = world.Objects.Select(o => o.GetComponent<MoreGames>()).First(p => p != null)!;

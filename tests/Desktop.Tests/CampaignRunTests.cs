@@ -32,7 +32,7 @@ public sealed class CampaignRunTests : IDisposable
             "at 5650 dump story.json");
         var run = GameProcess.Run(temp.Path,
             ["--headless", "--data-dir", temp.DataDir, "--splash-seconds", "0.2", "--loading-seconds", "0.2", "--ads-autoclose", "--autoplay", "--seed", "7", "--script", script],
-            answerConsent: false, timeout: TimeSpan.FromSeconds(120));
+            answerConsent: false);
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.DoesNotContain("[error]", run.Stderr);
 

@@ -100,7 +100,7 @@ public sealed class CommandLineTests : IDisposable
     {
         var script = temp.Script(content);
 
-        var endless = GameProcess.Run(temp.Path, ["--headless", "--data-dir", temp.DataDir, "--script", script], timeout: TimeSpan.FromSeconds(30));
+        var endless = GameProcess.Run(temp.Path, ["--headless", "--data-dir", temp.DataDir, "--script", script], stall: TimeSpan.FromSeconds(30));
         var bounded = GameProcess.Run(temp.Path, ["--headless", "--data-dir", temp.DataDir, "--script", script, "--frames", "3"]);
 
         Assert.True(endless.ExitCode == 2, endless.ToString());

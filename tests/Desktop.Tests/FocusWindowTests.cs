@@ -22,7 +22,7 @@ public sealed class FocusWindowTests(XvfbFixture xvfb) : IClassFixture<XvfbFixtu
         var script = temp.Script($"at 100 dump {ready}", $"at 460 dump {after}", "at 461 quit");
         var game = Task.Run(() => GameProcess.Run(temp.Path,
             ["--data-dir", temp.DataDir, "--play", "0:0", "--ads-autoclose", "--splash-seconds", "0", "--loading-seconds", "0", "--dt", "0.0166667", "--script", script],
-            xvfb.Display, TimeSpan.FromSeconds(120)));
+            xvfb.Display));
         while (!File.Exists(ready) && !game.IsCompleted)
         {
             await Task.WhenAny(game, Task.Delay(20));

@@ -33,8 +33,7 @@ public sealed class FrameCounterPlacementTests : IDisposable
             "at 206 key Escape", Dump(2000, "complete"));
         var run = GameProcess.Run(temp.Path,
             ["--headless", "--data-dir", temp.DataDir, "--splash-seconds", "0", "--loading-seconds", "0", "--ads-autoclose", "--autoplay", "--seed", "3",
-                "--width", $"{width}", "--height", $"{height}", "--script", script],
-            timeout: TimeSpan.FromSeconds(120));
+                "--width", $"{width}", "--height", $"{height}", "--script", script]);
         Assert.True(run.ExitCode == 0, run.ToString());
 
         // The widest figures it shows in play: a fast frame rate and a slow frame time.

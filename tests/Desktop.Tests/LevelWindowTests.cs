@@ -40,7 +40,7 @@ public sealed class LevelWindowTests(LargeXvfbFixture xvfb) : IClassFixture<Larg
 
         // Left standing in the last level of the last story, the player is shot down within about twenty seconds.
         var script = temp.Script($"at 400 screenshot {temp.File("failed.png")}", "at 401 quit");
-        var failed = GameProcess.Run(temp.Path, [.. Play("2:4", temp.File("data2")), "--script", script, "--dt", "0.1"], xvfb.Display, TimeSpan.FromSeconds(120));
+        var failed = GameProcess.Run(temp.Path, [.. Play("2:4", temp.File("data2")), "--script", script, "--dt", "0.1"], xvfb.Display);
         Assert.True(failed.ExitCode == 0, failed.ToString());
 
         var done = Picture.Load(temp.File("complete.png"));

@@ -1,10 +1,9 @@
 using System.Runtime.CompilerServices;
 using StrikeStories.Desktop.Hosting;
-using StrikeStories.Game.Content;
+using StrikeStories.GameSupport;
 using StrikeStories.Game.Frontend;
 using StrikeStories.Game.Level.Play;
 using StrikeStories.Game.Profile;
-using StrikeStories.Platform.Ads;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Diagnostics;
 using StrikeStories.Platform.Engine.Rendering;
@@ -21,12 +20,7 @@ public sealed class LoadTimeCollectorTests
     [Fact]
     public void TheLevelBeforeTheMenuIsFreedWhenTheNextLevelBeginsToLoad()
     {
-        var store = ProfileStore.InMemory();
-        store.SetInt(AdsService.ConsentKey, 1);
-        using var world = new World(new Log { Console = false }, store);
-        GameSetup.Install(world, new GameSettings { SplashSeconds = 0f, LoadingSeconds = 0f });
-        AdsService.Of(world).Settings = new AdsSettings { AutoClose = true };
-        world.Start(GameSetup.FirstScene);
+        using var world = GameBoot.Start(new World(new Log { Console = false }, ProfileStore.InMemory()));
         var collector = new LoadTimeCollector();
         void StepUntil(Func<bool> done)
         {

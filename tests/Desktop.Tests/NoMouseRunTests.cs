@@ -44,7 +44,7 @@ public sealed class NoMouseRunTests : IDisposable
             "at 2210 dump menu.json");
         var run = GameProcess.Run(temp.Path,
             ["--headless", "--data-dir", temp.DataDir, "--splash-seconds", "0", "--loading-seconds", "0", "--autoplay", "--seed", "3", "--script", script],
-            answerConsent: false, timeout: TimeSpan.FromSeconds(120));
+            answerConsent: false);
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.DoesNotContain("[error]", run.Stderr);
         Assert.StartsWith("autoplay: result=complete ", run.Stdout.Trim());

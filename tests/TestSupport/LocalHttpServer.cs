@@ -14,7 +14,9 @@ public sealed class LocalHttpServer : IDisposable
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly ConcurrentDictionary<string, Func<NetworkStream, CancellationToken, Task>> routes = new();
     private readonly ConcurrentQueue<string> requested = new();
+    private readonly ConcurrentDictionary<string, bool> hanging = new();
     private readonly CancellationTokenSource stop = new();
+    private int open;
 
     public LocalHttpServer()
     {
@@ -32,11 +34,17 @@ public sealed class LocalHttpServer : IDisposable
 
     public int CountOf(string path) => requested.Count(p => p == path);
 
+    /// <summary>
+    /// True when every connection taken so far has had its answer sent in full (or, on a path that hangs on
+    /// purpose, its request read): nothing asked of the server is still on its way.
+    /// </summary>
+    public bool Answered => Volatile.Read(ref open) == 0;
+
     public void Serve(string path, byte[] body, int status = 200) =>
-        routes[path] = (s, t) => Answer(s, status, body, body.Length, t);
+        Route(path, (s, t) => Answer(s, status, body, body.Length, t));
 
     /// <summary>Sends <paramref name="bytes"/> bytes of text with no length in the header, so only the reader's count can stop it.</summary>
-    public void ServeEndless(string path, long bytes) => routes[path] = async (s, t) =>
+    public void ServeEndless(string path, long bytes) => Route(path, async (s, t) =>
     {
         await s.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nConnection: close\r\n\r\n"), t);
         var chunk = Encoding.ASCII.GetBytes(new string('{', 64 * 1024));
@@ -44,18 +52,32 @@ public sealed class LocalHttpServer : IDisposable
         {
             await s.WriteAsync(chunk, t);
         }
-    };
+    });
 
     public void ServeText(string path, string text) => Serve(path, Encoding.UTF8.GetBytes(text));
 
     /// <summary>Takes the request and never answers.</summary>
-    public void Hang(string path) => routes[path] = (_, t) => Task.Delay(Timeout.Infinite, t);
+    public void Hang(string path)
+    {
+        Route(path, (_, t) => Task.Delay(Timeout.Infinite, t));
+        hanging[path] = true;
+    }
 
     /// <summary>Promises <paramref name="declared"/> bytes, sends a few and closes the connection.</summary>
     public void CloseMidBody(string path, int declared) =>
-        routes[path] = (s, t) => Answer(s, 200, new byte[Math.Min(declared / 2, 64)], declared, t);
+        Route(path, (s, t) => Answer(s, 200, new byte[Math.Min(declared / 2, 64)], declared, t));
 
-    public void Remove(string path) => routes.TryRemove(path, out _);
+    public void Remove(string path)
+    {
+        routes.TryRemove(path, out _);
+        hanging.TryRemove(path, out _);
+    }
+
+    private void Route(string path, Func<NetworkStream, CancellationToken, Task> route)
+    {
+        hanging.TryRemove(path, out _);
+        routes[path] = route;
+    }
 
     private async Task AcceptLoop()
     {
@@ -70,12 +92,21 @@ public sealed class LocalHttpServer : IDisposable
             {
                 return;
             }
+            Interlocked.Increment(ref open);
             _ = Handle(client);
         }
     }
 
     private async Task Handle(TcpClient client)
     {
+        var closed = 0;
+        void Close()
+        {
+            if (Interlocked.Exchange(ref closed, 1) == 0)
+            {
+                Interlocked.Decrement(ref open);
+            }
+        }
         using (client)
         {
             try
@@ -83,6 +114,10 @@ public sealed class LocalHttpServer : IDisposable
                 var stream = client.GetStream();
                 var path = await ReadRequestPath(stream, stop.Token);
                 requested.Enqueue(path);
+                if (hanging.ContainsKey(path))
+                {
+                    Close();
+                }
                 if (routes.TryGetValue(path, out var route))
                 {
                     await route(stream, stop.Token);
@@ -95,6 +130,10 @@ public sealed class LocalHttpServer : IDisposable
             catch (Exception e) when (e is IOException or OperationCanceledException or ObjectDisposedException or SocketException)
             {
                 // The client went away or the server is stopping.
+            }
+            finally
+            {
+                Close();
             }
         }
     }

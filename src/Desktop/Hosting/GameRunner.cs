@@ -94,6 +94,7 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
         var settle = new StartUpSettle();
         var collector = new LoadTimeCollector();
         var marks = FrameMarks.FromEnvironment(log);
+        var progress = FrameProgress.FromEnvironment();
 
         while (true)
         {
@@ -117,6 +118,7 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
             autoplay?.AfterFrame();
             play?.AfterFrame();
             collector.AfterFrame(world);
+            progress?.AfterFrame(frame);
 
             var framesDone = options.Frames is int limit && frame >= limit;
             var scriptDone = script.Count > 0 && options.Frames == null && frame >= runner.LastFrame;

@@ -1,3 +1,4 @@
+using StrikeStories.Desktop.Hosting;
 using StrikeStories.TestSupport;
 using System.Diagnostics;
 using System.Text;
@@ -13,7 +14,7 @@ public sealed record RunResult(int ExitCode, string Stdout, string Stderr)
 /// <summary>Runs the built game executable as a child process, the way a player or CI starts it.</summary>
 public static class GameProcess
 {
-    private static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan Poll = TimeSpan.FromMilliseconds(200);
 
     /// <summary>The game assembly, copied next to the test assembly by the project reference.</summary>
     public static string DllPath { get; } = FindDll();
@@ -34,10 +35,11 @@ public static class GameProcess
     /// Runs the game in <paramref name="workFolder"/>. DISPLAY is removed unless <paramref name="display"/>
     /// is given, and XDG_DATA_HOME points into the work folder, so that a run that ignores --data-dir
     /// still cannot touch the real profile. <paramref name="command"/> starts the game in place of the dotnet host
-    /// and the game's assembly, for example as another user.
+    /// and the game's assembly, for example as another user. The run is stopped only when it makes no progress
+    /// (no new frame, nothing printed) for <paramref name="stall"/> or runs past <paramref name="frameBudget"/> frames.
     /// </summary>
-    public static RunResult Run(string workFolder, IEnumerable<string> args, string? display = null, TimeSpan? timeout = null, bool answerConsent = true,
-        IReadOnlyDictionary<string, string>? environment = null, IReadOnlyList<string>? command = null)
+    public static RunResult Run(string workFolder, IEnumerable<string> args, string? display = null, TimeSpan? stall = null, bool answerConsent = true,
+        IReadOnlyDictionary<string, string>? environment = null, IReadOnlyList<string>? command = null, int frameBudget = ChildWatch.DefaultFrameBudget)
     {
         command ??= [DotnetHost(), DllPath];
         var start = new ProcessStartInfo(command[0])
@@ -74,19 +76,40 @@ public static class GameProcess
         {
             start.Environment[name] = value;
         }
-
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("The game process did not start.");
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        var limit = timeout ?? DefaultTimeout;
-        if (!process.WaitForExit(limit))
+        // Outside the work folder, which tests inspect; open to all, since a run may be another user's.
+        var progressFolder = Directory.CreateTempSubdirectory("strike-stories-progress-");
+        if (!OperatingSystem.IsWindows())
         {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            throw new TimeoutException($"The game did not exit within {limit.TotalSeconds} s.\n{new RunResult(-1, stdout.Result, stderr.Result)}");
+            File.SetUnixFileMode(progressFolder.FullName, (UnixFileMode)0x1FF);
+        }
+        var progressFile = Path.Combine(progressFolder.FullName, "frame");
+        start.Environment[FrameProgress.Variable] = progressFile;
+        try
+        {
+            return Watch(start, new ChildWatch(progressFile, stall ?? ChildWatch.DefaultStall, frameBudget));
+        }
+        finally
+        {
+            progressFolder.Delete(recursive: true);
+        }
+    }
+
+    private static RunResult Watch(ProcessStartInfo start, ChildWatch watch)
+    {
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("The game process did not start.");
+        var stdout = new OutputCollector(process.StandardOutput);
+        var stderr = new OutputCollector(process.StandardError);
+        while (!process.WaitForExit(Poll))
+        {
+            if (watch.Check(stdout.Length + stderr.Length) is { } stuck)
+            {
+                process.Kill(entireProcessTree: true);
+                process.WaitForExit();
+                throw new TimeoutException($"{stuck}\n{new RunResult(-1, stdout.Finish(), stderr.Finish())}");
+            }
         }
         process.WaitForExit();
-        return new RunResult(process.ExitCode, stdout.Result, stderr.Result);
+        return new RunResult(process.ExitCode, stdout.Finish(), stderr.Finish());
     }
 
     /// <summary>The dotnet host that runs the tests, so that the game runs on the same runtime.</summary>

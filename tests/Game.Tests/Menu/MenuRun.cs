@@ -3,6 +3,7 @@ using StrikeStories.Game.Content;
 using StrikeStories.Game.Content.Scenes;
 using StrikeStories.Game.Profile;
 using StrikeStories.Game.Tests.Support;
+using StrikeStories.GameSupport;
 using StrikeStories.Platform.Ads;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Diagnostics;
@@ -30,7 +31,7 @@ internal static class MenuRun
     public static TestGame Open(Action<ProfileStore>? prepare = null, bool signedUp = true, ProfileStore? store = null, Action? menuBuilt = null)
     {
         var game = TestGame.Launch(store ?? ProfileStore.InMemory(), splash: 0, loading: 0);
-        AdsService.Of(game.World).Settings = new AdsSettings { AutoClose = true, ReloadSeconds = 0f, VideoSeconds = 0.5f };
+        AdsService.Of(game.World).Settings = GameBoot.AdsAtOnce;
         if (menuBuilt != null)
         {
             game.World.Scenes.Register(SceneNames.Menu, () =>
@@ -47,14 +48,7 @@ internal static class MenuRun
             game.Profile.SetInt(StaticKey.SignUpRewards, 1);
         }
         prepare?.Invoke(game.Profile);
-        game.RunUntilScene(SceneNames.Menu);
-        game.Step();
-        // The battlefield behind follows the screens a step a frame.
-        for (var i = 0; i < 10 && game.World.Scenes.IsFinishing; i++)
-        {
-            game.Step();
-        }
-        Assert.False(game.World.Scenes.IsFinishing);
+        GameBoot.ToMenu(game.World);
         return game;
     }
 

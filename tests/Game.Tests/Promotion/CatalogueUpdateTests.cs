@@ -45,7 +45,7 @@ public sealed class CatalogueUpdateTests : IDisposable
         var before = setup.PictureRequests;
         using var second = setup.Launch();
         second.Settle(0);
-        second.StepFor(TimeSpan.FromMilliseconds(300));
+        second.StepUntilAnswered();
         Assert.Equal(before, setup.PictureRequests);
     }
 
@@ -120,7 +120,7 @@ public sealed class CatalogueUpdateTests : IDisposable
         setup.Server.ServeText(PromoSetup.Folder, setup.Catalogue([.. entries])[..^2] + "," + string.Join(",", bare) + "]}");
         using var run = setup.Launch();
         run.Settle(9);
-        run.StepFor(TimeSpan.FromMilliseconds(300));
+        run.StepUntilAnswered();
 
         Assert.Equal(9, run.Logged("Saved Data to: "));
         Assert.Equal(9, setup.PictureRequests);
@@ -165,7 +165,7 @@ public sealed class CatalogueUpdateTests : IDisposable
         setup.Serve(new Entry("com.Company.Game", 3, A, B, C), new(A), new(B), new(C));
         using var run = setup.Launch(identifier: "com.Company.Game");
         run.StepUntil(() => run.Logged("Bundle Identifier Not Found ") > 0, "the error for the unset identifier");
-        run.StepFor(TimeSpan.FromMilliseconds(300));
+        run.StepUntilAnswered();
         Assert.Contains(run.Log.Recent, e => e is { Level: LogLevel.Error, Message: "Bundle Identifier Not Found " });
         Assert.Equal(0, setup.PictureRequests);
         Assert.False(setup.Store.HasKey(PrefabsValues.AdvertismentVersion));

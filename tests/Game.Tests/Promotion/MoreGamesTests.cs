@@ -204,13 +204,13 @@ public sealed class MoreGamesTests : IDisposable
         run.Run(MoreGames.RetrySeconds + 0.2);
         run.StepUntil(() => setup.Cached("icon_2.jpg") != null, "the icon");
         run.Run(MoreGames.RetrySeconds + 0.2);
-        run.StepFor(TimeSpan.FromMilliseconds(200));
+        run.StepUntilAnswered();
         run.StepUntilIconsShown();
         Assert.False(ThePanel(run).callForUpdate);
         Assert.NotNull(ThePanel(run).appIcon_2!.sprite);
         var settled = setup.Server.CountOf(missing);
         run.Run(2 * MoreGames.RetrySeconds);
-        run.StepFor(TimeSpan.FromMilliseconds(200));
+        run.StepUntilAnswered();
         Assert.Equal(settled, setup.Server.CountOf(missing));
     }
 
@@ -223,7 +223,7 @@ public sealed class MoreGamesTests : IDisposable
         run.Settle(0);
         ToMainMenu(run);
         run.Run(MoreGames.RetrySeconds + 0.5);
-        run.StepFor(TimeSpan.FromMilliseconds(200));
+        run.StepUntilAnswered();
         Assert.Equal(0, setup.Store.GetInt(PrefabsValues.AdvertismentVersion));
         Assert.Equal(0, setup.PictureRequests);
     }

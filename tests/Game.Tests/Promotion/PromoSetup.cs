@@ -1,8 +1,6 @@
 using System.Text.Json;
-using StrikeStories.Game.Content;
-using StrikeStories.Game.Frontend;
 using StrikeStories.Game.Promotion;
-using StrikeStories.Platform.Ads;
+using StrikeStories.GameSupport;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Diagnostics;
 using StrikeStories.Platform.Engine.Graphics;
@@ -104,7 +102,7 @@ internal sealed class PromoSetup : IDisposable
     /// <summary>A world on this data folder and store whose only scene is built by <paramref name="build"/>.</summary>
     public PromoRun WithScene(Action build)
     {
-        var run = new PromoRun(new World(new Log { Console = false }, Store, new AppInfo { Identifier = Self, DataFolder = DataDir }));
+        var run = new PromoRun(new World(new Log { Console = false }, Store, new AppInfo { Identifier = Self, DataFolder = DataDir }), Server);
         run.StartWith(build);
         return run;
     }
@@ -134,17 +132,12 @@ internal sealed class PromoSetup : IDisposable
     /// </summary>
     public PromoRun Launch(string identifier = Self, string? serverUrl = null, double timeLimitSeconds = 20)
     {
-        if (!Store.HasKey(AdsService.ConsentKey))
-        {
-            Store.SetInt(AdsService.ConsentKey, 1);
-        }
         var world = new World(new Log { Console = false }, Store, new AppInfo { Identifier = identifier, DataFolder = DataDir });
         var web = WebClient.Of(world);
         web.TextLimits = new WebLimits(TimeSpan.FromSeconds(timeLimitSeconds), web.TextLimits.MaxBytes);
         web.PictureLimits = new WebLimits(TimeSpan.FromSeconds(timeLimitSeconds), web.PictureLimits.MaxBytes);
-        GameSetup.Install(world, new GameSettings { SplashSeconds = 0, LoadingSeconds = 0, PromoServerUrl = serverUrl ?? BaseUrl });
-        var run = new PromoRun(world);
-        world.Start(GameSetup.FirstScene);
+        var run = new PromoRun(world, Server);
+        GameBoot.Start(world, GameBoot.NoWaits with { PromoServerUrl = serverUrl ?? BaseUrl }, adsAtOnce: false);
         return run;
     }
 
@@ -156,8 +149,11 @@ internal sealed class PromoSetup : IDisposable
 }
 
 /// <summary>A launched game whose frames are stepped while the promotion's requests finish on other threads.</summary>
-internal sealed class PromoRun(World world) : WorldHarness(world)
+internal sealed class PromoRun(World world, LocalHttpServer server) : WorldHarness(world)
 {
+    // Requests of an earlier launch against the same server, whose answers this world never reads.
+    private readonly int earlierRequests = server.Requested.Count;
+
     public Log Log => World.Log;
 
     public int Logged(string start, LogLevel? level = null) =>
@@ -180,7 +176,34 @@ internal sealed class PromoRun(World world) : WorldHarness(world)
     public void StepUntilIconsShown() =>
         StepUntil(() => MoreGames.FirstActive(World) is { Loading: false }, "the panel's icons");
 
-    /// <summary>Steps frames for a while of real time, for requests that should not happen to show up.</summary>
+    /// <summary>
+    /// For requests that should not happen: steps <paramref name="frames"/> frames, in which the game starts
+    /// whatever it would ask for, then until the server has answered every request it took and the game has
+    /// read each answer; again while that brought new requests (a catalogue read asks for pictures).
+    /// </summary>
+    public void StepUntilAnswered(int frames = 30)
+    {
+        int asked;
+        do
+        {
+            asked = server.Requested.Count;
+            for (var i = 0; i < frames; i++)
+            {
+                Step();
+                // Room for the requests' threads to reach the server, not a measure of time.
+                Thread.Sleep(1);
+            }
+            StepUntil(() => server.Answered && AnswersRead >= server.Requested.Count - earlierRequests, "the server's answers to be read");
+        }
+        while (server.Requested.Count != asked);
+    }
+
+    /// <summary>Answers the game has read: a catalogue and a picture download each log one of these lines when theirs comes in.</summary>
+    private int AnswersRead =>
+        Logged("Bundle Identifier") + Logged("Could not download") + Logged("File was not")
+        + Logged("Saved Data to: ") + Logged("Error: ", LogLevel.Info) + Logged("Failed To Save");
+
+    /// <summary>Steps frames for a while of real time, for work off the main thread that should have ended.</summary>
     public void StepFor(TimeSpan real)
     {
         var until = DateTime.UtcNow + real;
@@ -196,6 +219,6 @@ internal sealed class PromoRun(World world) : WorldHarness(world)
     {
         StepUntil(() => Logged("Bundle Identifier") + Logged("Could not download") + Logged("File was not") > 0, "the catalogue");
         StepUntil(() => Logged("Saved Data to: ") + Logged("Error: ", LogLevel.Info) + Logged("Failed To Save") >= pictures, $"{pictures} picture downloads");
-        StepFor(TimeSpan.FromMilliseconds(150));
+        StepUntilAnswered();
     }
 }

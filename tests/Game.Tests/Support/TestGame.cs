@@ -1,5 +1,5 @@
-using StrikeStories.Game.Content;
 using StrikeStories.Game.Frontend;
+using StrikeStories.GameSupport;
 using StrikeStories.Platform.Engine.Diagnostics;
 using StrikeStories.Platform.Engine.Storage;
 using StrikeStories.TestSupport;
@@ -21,14 +21,8 @@ public sealed class TestGame : WorldHarness
     /// <summary>The whole game from its first scene, with the given waits.</summary>
     public static TestGame Launch(ProfileStore? store = null, float splash = 0.5f, float loading = 0.5f, bool consentGiven = true)
     {
-        store ??= ProfileStore.InMemory();
-        if (consentGiven && !store.HasKey(Platform.Ads.AdsService.ConsentKey))
-        {
-            store.SetInt(Platform.Ads.AdsService.ConsentKey, 1);
-        }
         var game = new TestGame(store);
-        GameSetup.Install(game.World, new GameSettings { SplashSeconds = splash, LoadingSeconds = loading });
-        game.World.Start(GameSetup.FirstScene);
+        GameBoot.Start(game.World, new GameSettings { SplashSeconds = splash, LoadingSeconds = loading }, consentGiven, adsAtOnce: false);
         return game;
     }
 
