@@ -128,9 +128,13 @@ public sealed class PlaybackTests : SoundTest
     {
         var shot = Constant(0.2f, 0.01);
         var mix = new float[2 * 960];
-        // Once through the code, so that what is measured is the player's work and not the runtime's.
-        Player.PlayEffect(shot);
-        Player.ReadMix(mix);
+        // As long a fight first, so that what is measured is the player's work and not the runtime's
+        // (the first uses of the code, and its recompiling once it has run often, happen here).
+        for (var i = 0; i < 1000; i++)
+        {
+            Player.PlayEffect(shot);
+            Player.ReadMix(mix);
+        }
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 1000; i++)
         {
