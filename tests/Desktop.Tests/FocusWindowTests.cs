@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using StrikeStories.Desktop.Tests.Support;
 using StrikeStories.TestSupport;
 
@@ -44,18 +43,5 @@ public sealed class FocusWindowTests(XvfbFixture xvfb) : IClassFixture<XvfbFixtu
         Assert.Contains("The window lost the focus: the level is paused.", run.Stderr);
     }
 
-    private string Xdotool(params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-        start.Environment["DISPLAY"] = xvfb.Display;
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {process.StandardError.ReadToEnd()}");
-        return output.Trim();
-    }
+    private string Xdotool(params string[] args) => XdoTool.Run(xvfb.Display, args);
 }

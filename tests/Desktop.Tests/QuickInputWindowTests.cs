@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using StrikeStories.Desktop.Tests.Support;
@@ -73,18 +72,5 @@ public sealed class QuickInputWindowTests(XvfbFixture xvfb) : IClassFixture<Xvfb
 
     private static string Centre(float start, float length) => ((int)(start + (length / 2))).ToString(CultureInfo.InvariantCulture);
 
-    private string Xdotool(params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-        start.Environment["DISPLAY"] = xvfb.Display;
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {process.StandardError.ReadToEnd()}");
-        return output.Trim();
-    }
+    private string Xdotool(params string[] args) => XdoTool.Run(xvfb.Display, args);
 }
