@@ -145,7 +145,7 @@ public sealed partial class GameController : Component, ILevelReports
         healthNumber = PlayerHealth.Transform.Parent!.Parent!.Find(HealthNumberName)?.GameObject.GetComponent<Text>();
         levelBouns = healthBouns = timeBouns = headShotBouns = totalBouns = 0;
         levelTime = Record.timeToCompleteLevel;
-        // The level's first picture is drawn before its first update: it shows the real figures, not the HUD's placeholders.
+        // The level's first picture is drawn before its first update: it shows the level's own figures, not those the HUD was built with.
         RefreshHud();
         UpdateLevelTimer(levelTime);
     }

@@ -80,12 +80,14 @@ public static class MoreSettingsScreen
         return row.Transform;
     }
 
-    private static Text Caption(Transform row, string caption)
+    /// <summary>
+    /// The row's caption, from its left edge to <paramref name="controls"/> pixels short of its right, where
+    /// the row's controls stand: a long caption in a narrow window shrinks rather than running under them.
+    /// </summary>
+    private static Text Caption(Transform row, string caption, float controls)
     {
         var text = Widgets.Label("Caption", row, caption, Theme.Default.BodySize, Theme.Default.Text, TextAnchor.MiddleLeft);
-        text.Rect().AnchorMax = new System.Numerics.Vector2(0.45f, 1f);
-        text.Rect().Stretch(16, 0, 0, 0);
-        text.Rect().AnchorMax = new System.Numerics.Vector2(0.45f, 1f);
+        text.Rect().Stretch(16, 0, controls + 12, 0);
         return MenuKit.Shrinking(text, 14f);
     }
 
@@ -99,7 +101,7 @@ public static class MoreSettingsScreen
     private static void Choice(MoreSettingsPage page, Transform list, string name, string caption, Func<string> value, Action next)
     {
         var row = Row(list, name);
-        Caption(row, caption);
+        Caption(row, caption, 16 + 260);
         var button = Widgets.TextButton(name + "Button", row, "", () =>
         {
             next();
@@ -116,7 +118,7 @@ public static class MoreSettingsScreen
     private static void TwoWay(MoreSettingsPage page, Transform list, string name, string caption, (string First, string Second) states, string key)
     {
         var row = Row(list, name);
-        Caption(row, caption);
+        Caption(row, caption, 164 + 140);
         var first = State(page, row, name + "On", states.First, key, 1).At(1f, 0.5f, 140, 52, -164, 0);
         var second = State(page, row, name + "Off", states.Second, key, 0).At(1f, 0.5f, 140, 52, -16, 0);
         page.OnRefresh(() =>
@@ -154,7 +156,7 @@ public static class MoreSettingsScreen
     {
         var rule = KeyTable.Of(key);
         var row = Row(list, name);
-        Caption(row, caption);
+        Caption(row, caption, 140 + 300);
         var shown = Widgets.Label("Value", row, "", Theme.Default.BodySize, Theme.Default.TextDim, TextAnchor.MiddleRight).At(1f, 0.5f, 110, 50, -16, 0);
         var slider = Widgets.Slider(name + "Slider", row, rule.Minimum, rule.Maximum, rule.FloatDefault, whole).At(1f, 0.5f, 300, 44, -140, 0);
         float Read() => key == StaticKey.AIMSensitivity
@@ -177,7 +179,7 @@ public static class MoreSettingsScreen
     private static void Binding(MoreSettingsPage page, Transform list, ControlBindings.Row table)
     {
         var row = Row(list, "Bind" + table.Action);
-        Caption(row, ControlListing.Heading(table.Label));
+        Caption(row, ControlListing.Heading(table.Label), 16 + 300);
         var button = Widgets.TextButton("BindButton", row, "", () => page.StartRebind(table.Action)).At(1f, 0.5f, 300, 52, -16, 0);
         var label = button.Transform.Find(Widgets.LabelName)!.GameObject.GetComponent<Text>()!;
         page.OnRefresh(() => label.text = page.WaitingFor == table.Action
