@@ -11,7 +11,10 @@ internal readonly record struct ProcessSample(double ResidentMb, int Handles, in
         {
             var status = File.ReadAllLines($"/proc/{pid}/status");
             var handles = Directory.GetFileSystemEntries($"/proc/{pid}/fd").Length;
-            return new ProcessSample(Field(status, "VmRSS:") / 1024.0, handles, (int)Field(status, "Threads:"));
+            // A process that has ended but not been reaped still has a status, without its memory.
+            return Field(status, "VmRSS:") is { } resident && Field(status, "Threads:") is { } threads
+                ? new ProcessSample(resident / 1024.0, handles, (int)threads)
+                : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -23,9 +26,9 @@ internal readonly record struct ProcessSample(double ResidentMb, int Handles, in
     /// <summary>The one-minute load average of the machine.</summary>
     public static string LoadAverage() => File.ReadAllText("/proc/loadavg").Split(' ')[0];
 
-    private static long Field(string[] status, string name)
+    private static long? Field(string[] status, string name)
     {
-        var line = status.First(l => l.StartsWith(name, StringComparison.Ordinal));
-        return long.Parse(line[name.Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
+        var line = status.FirstOrDefault(l => l.StartsWith(name, StringComparison.Ordinal));
+        return line == null ? null : long.Parse(line[name.Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
     }
 }
