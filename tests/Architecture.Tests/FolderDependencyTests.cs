@@ -1,101 +1,145 @@
-using System.Reflection;
-using System.Text.RegularExpressions;
-using NetArchTest.Rules;
+using System.Text;
 
 namespace StrikeStories.Architecture.Tests;
 
 public sealed class FolderDependencyTests
 {
-    private static readonly Assembly[] Assemblies =
-    [
-        typeof(Platform.Engine.Core.World).Assembly,
-        typeof(Game.Content.GameSetup).Assembly,
-        typeof(Desktop.Hosting.IHostBackend).Assembly,
-    ];
+    // The types shown for each new use: enough to find where it is made.
+    private const int Shown = 5;
 
-    public static TheoryData<string> FolderNames => new(Folders.All.Select(f => f.Name));
+    private static readonly string TablePath = Path.Combine("tests", "Architecture.Tests", Folders.UsesFile);
 
-    [Theory]
-    [MemberData(nameof(FolderNames))]
-    public void A_folder_uses_only_the_folders_the_table_allows(string name)
+    [Fact]
+    public void The_folders_use_one_another_exactly_as_the_table_lists()
     {
-        var folder = Folders.All.Single(f => f.Name == name);
-        var allowed = folder.MayUse.Append(folder.Name).ToHashSet();
-        var forbidden = Folders.All.Where(f => !allowed.Contains(f.Name)).ToArray();
-        var offenders = new List<string>();
-        // One pass over every forbidden folder; only a failure is traced to the folders it reaches.
-        if (!Offenders(folder, forbidden.SelectMany(Targets).ToArray()).Any())
+        var made = NamespaceUses.All.ToDictionary(u => Folders.Use(u.Key.From, u.Key.To), u => u.Value, StringComparer.Ordinal);
+        var listed = Folders.ListedUses();
+        var added = made.Where(u => !listed.Contains(u.Key)).OrderBy(u => u.Key, StringComparer.Ordinal).ToArray();
+        var gone = listed.Where(u => !made.ContainsKey(u)).Order(StringComparer.Ordinal).ToArray();
+        if (added.Length == 0 && gone.Length == 0)
         {
             return;
         }
-        foreach (var other in forbidden)
+        var written = Path.Combine(AppContext.BaseDirectory, Folders.UsesFile);
+        File.WriteAllText(written, Folders.UsesText(made.Keys));
+        var message = new StringBuilder($"The uses between folders differ from {TablePath}.\n");
+        if (added.Length > 0)
         {
-            foreach (var type in Offenders(folder, Targets(other)))
+            message.Append("New uses (a folder reaches one it did not): cut each, or if it is meant, add its line:\n");
+            foreach (var (use, types) in added)
             {
-                offenders.Add($"{type} -> {other.Name}");
+                message.Append($"  {use}\n").Append(string.Concat(types.Take(Shown).Select(t => $"      ({t})\n")));
+                if (types.Count > Shown)
+                {
+                    message.Append($"      (and {types.Count - Shown} more)\n");
+                }
             }
         }
-        Assert.True(offenders.Count == 0, $"{name} uses folders it may not: {string.Join(", ", offenders)}");
+        if (gone.Length > 0)
+        {
+            message.Append("Uses that are gone: strike off these lines:\n").Append(string.Concat(gone.Select(u => $"  {u}\n")));
+        }
+        message.Append($"The whole table as the code stands: cp '{written}' {TablePath}");
+        Assert.Fail(message.ToString());
     }
 
-    private static IEnumerable<string> Offenders(Folders.Folder folder, string[] targets) =>
-        folder.Namespaces.SelectMany(ns =>
-            Types.InAssemblies(Assemblies).That().ResideInNamespaceMatching(Pattern(folder, ns)).ShouldNot().HaveDependencyOnAny(targets).GetResult().FailingTypeNames ?? []);
-
-    private static string Pattern(Folders.Folder folder, string ns) => "^" + Regex.Escape(ns) + (folder.RootOnly ? "$" : @"(\.|$)");
-
-    // What a use of the folder looks like: its namespaces, or for a root-only folder the names of its own types.
-    private static string[] Targets(Folders.Folder folder) => folder.RootOnly
-        ? Assemblies.SelectMany(a => a.GetTypes()).Where(t => folder.Namespaces.Contains(t.Namespace) && !t.IsNested).Select(t => t.FullName!).ToArray()
-        : folder.Namespaces;
-
-    private static bool InFolder(Folders.Folder folder, string ns) =>
-        folder.Namespaces.Any(own => Regex.IsMatch(ns, Pattern(folder, own)));
-
     [Fact]
-    public void Every_type_lives_in_a_folder_of_the_table()
+    public void The_only_loops_between_folders_are_the_listed_ones()
     {
-        var outside = Assemblies.SelectMany(a => a.GetTypes())
-            .Where(t => !t.Name.StartsWith('<') && t.Namespace != null)
-            .Where(t => !Folders.All.Any(f => InFolder(f, t.Namespace!)))
+        var loops = Loops();
+        var problems = new List<string>();
+        foreach (var loop in loops)
+        {
+            if (Folders.Loops.Any(l => loop.SetEquals(l.Members)))
+            {
+                continue;
+            }
+            if (Folders.Loops.FirstOrDefault(l => loop.IsProperSubsetOf(l.Members)) is { } was)
+            {
+                problems.Add($"The loop {Names(was.Members)} has shrunk to {Names(loop)}: strike off its line\n      {Line(was.Members, was.Why)}\n    and write in its place\n      {Line(loop, was.Why)}");
+                continue;
+            }
+            var grown = Folders.Loops.FirstOrDefault(l => loop.IsProperSupersetOf(l.Members));
+            problems.Add($"A new loop: {Names(loop)}{(grown == null ? "" : $", grown from the listed {Names(grown.Members)}")}, made by the uses\n"
+                + string.Concat(InsideUses(loop).Select(u => $"      {u}\n"))
+                + "    Cut it: move the type that makes the use back, or turn that use round with a small interface. Only a loop the\n"
+                + $"    game's design fixes is listed, in place of the loop it grew from if any:\n      {Line(loop, grown?.Why ?? "why it stays")}");
+        }
+        foreach (var listed in Folders.Loops)
+        {
+            if (!loops.Any(l => l.IsSubsetOf(listed.Members) || l.IsSupersetOf(listed.Members)))
+            {
+                problems.Add($"The loop {Names(listed.Members)} is gone: strike off its line\n      {Line(listed.Members, listed.Why)}");
+            }
+        }
+        problems.AddRange(Folders.Loops.Where(l => string.IsNullOrWhiteSpace(l.Why)).Select(l => $"The loop {Names(l.Members)} does not say why it stays."));
+        Assert.True(problems.Count == 0, $"The loops between folders differ from {nameof(Folders)}.{nameof(Folders.Loops)}:\n  " + string.Join("\n  ", problems));
+    }
+
+    // Outside a folder of ours a type's uses go unread.
+    [Fact]
+    public void Every_type_lives_in_a_folder()
+    {
+        var outside = NamespaceUses.Assemblies.SelectMany(a => a.GetTypes())
+            .Where(t => !t.IsNested && !t.Name.StartsWith('<') && t.Namespace?.StartsWith(NamespaceUses.Prefix, StringComparison.Ordinal) != true)
             .Select(t => t.FullName)
             .ToArray();
-        Assert.True(outside.Length == 0, $"Types outside every folder of the table: {string.Join(", ", outside)}");
+        Assert.True(outside.Length == 0, $"Types outside every folder of ours: {string.Join(", ", outside)}");
     }
 
-    [Fact]
-    public void The_table_names_only_its_own_folders_and_has_no_loop()
-    {
-        var byName = Folders.All.ToDictionary(f => f.Name);
-        Assert.All(Folders.All.SelectMany(f => f.MayUse), used => Assert.Contains(used, byName.Keys));
-        var done = new HashSet<string>();
-        foreach (var folder in Folders.All)
-        {
-            var loop = LoopFrom(folder.Name, byName, done, []);
-            Assert.True(loop == null, $"The table has a loop: {loop}");
-        }
-    }
+    private static string Names(IEnumerable<string> members) => string.Join(" <-> ", members.Order(StringComparer.Ordinal));
 
-    // Depth-first walk; returns the loop as "a -> b -> a" when the path comes back to a folder on it.
-    private static string? LoopFrom(string name, Dictionary<string, Folders.Folder> byName, HashSet<string> done, List<string> path)
+    private static string Line(IEnumerable<string> members, string why) =>
+        $"new([{string.Join(", ", members.Order(StringComparer.Ordinal).Select(m => $"\"{m}\""))}], \"{why}\"),";
+
+    private static IEnumerable<string> InsideUses(SortedSet<string> loop) =>
+        NamespaceUses.All.Keys.Where(k => loop.Contains(k.From) && loop.Contains(k.To)).Select(k => Folders.Use(k.From, k.To)).Order(StringComparer.Ordinal);
+
+    // The strongly connected groups of two or more folders (Tarjan's walk): each folder in one reaches every other.
+    private static List<SortedSet<string>> Loops()
     {
-        if (path.Contains(name))
+        var next = NamespaceUses.All.Keys.GroupBy(k => k.From).ToDictionary(g => g.Key, g => g.Select(k => k.To).ToArray());
+        var index = new Dictionary<string, int>();
+        var low = new Dictionary<string, int>();
+        var stack = new Stack<string>();
+        var loops = new List<SortedSet<string>>();
+        void Visit(string folder)
         {
-            return string.Join(" -> ", path.SkipWhile(p => p != name).Append(name));
-        }
-        if (!done.Add(name))
-        {
-            return null;
-        }
-        path.Add(name);
-        foreach (var used in byName[name].MayUse)
-        {
-            if (LoopFrom(used, byName, done, path) is { } loop)
+            index[folder] = low[folder] = index.Count;
+            stack.Push(folder);
+            foreach (var used in next.GetValueOrDefault(folder, []))
             {
-                return loop;
+                if (!index.ContainsKey(used))
+                {
+                    Visit(used);
+                    low[folder] = Math.Min(low[folder], low[used]);
+                }
+                else if (stack.Contains(used))
+                {
+                    low[folder] = Math.Min(low[folder], index[used]);
+                }
+            }
+            if (low[folder] != index[folder])
+            {
+                return;
+            }
+            var group = new SortedSet<string>(StringComparer.Ordinal);
+            string member;
+            do
+            {
+                member = stack.Pop();
+                group.Add(member);
+            }
+            while (member != folder);
+            if (group.Count > 1)
+            {
+                loops.Add(group);
             }
         }
-        path.RemoveAt(path.Count - 1);
-        return null;
+        foreach (var folder in next.Keys.Order(StringComparer.Ordinal).Where(f => !index.ContainsKey(f)))
+        {
+            Visit(folder);
+        }
+        return loops;
     }
 }

@@ -33,20 +33,13 @@ public sealed class KeyReadingTests
         "IsKey", "GetKeyPressed", "GetCharPressed", "IsMouseButton", "GetMouseWheelMove", "IsGamepadButton", "GetGamepadButtonPressed", "GetGamepadAxisMovement",
     ];
 
-    private static readonly string[] Assemblies =
-    [
-        typeof(Platform.Engine.Core.World).Assembly.Location,
-        typeof(Game.Content.GameSetup).Assembly.Location,
-        typeof(Desktop.Hosting.IHostBackend).Assembly.Location,
-    ];
-
     [Fact]
     public void Only_the_interface_the_controls_and_the_window_read_keys()
     {
         var offenders = new List<string>();
-        foreach (var path in Assemblies)
+        foreach (var assembly in NamespaceUses.Assemblies)
         {
-            using var module = ModuleDefinition.ReadModule(path);
+            using var module = ModuleDefinition.ReadModule(assembly.Location);
             foreach (var type in module.GetTypes().Where(t => !Allowed(OutermostNamespace(t))))
             {
                 offenders.AddRange(type.Methods.Where(m => m.HasBody).SelectMany(m => KeyReads(m).Select(read => $"{type.FullName}.{m.Name} -> {read}")));

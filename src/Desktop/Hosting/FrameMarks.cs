@@ -1,6 +1,6 @@
 using System.Globalization;
+using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Diagnostics;
-using StrikeStories.Platform.Engine.Scenes;
 
 namespace StrikeStories.Desktop.Hosting;
 

@@ -1,5 +1,3 @@
-using StrikeStories.Platform.Engine.Scenes;
-
 namespace StrikeStories.Platform.Engine.Core;
 
 /// <summary>

@@ -2,7 +2,6 @@ using System.Reflection;
 using StrikeStories.Platform.Engine.Diagnostics;
 using StrikeStories.Platform.Engine.Input;
 using StrikeStories.Platform.Engine.Runtime;
-using StrikeStories.Platform.Engine.Scenes;
 using StrikeStories.Platform.Engine.Storage;
 using StrikeStories.Platform.Engine.Timing;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Rendering;
+using StrikeStories.Platform.Shooter.Maps.Dressing;
 
-namespace StrikeStories.Platform.Shooter.Maps.Dressing;
+namespace StrikeStories.Platform.Shooter.Maps;
 
 /// <summary>
 /// Dresses a built level by its theme's <see cref="ThemeDressing"/>: ground and scenery beyond the outer walls,

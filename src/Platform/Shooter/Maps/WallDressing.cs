@@ -1,8 +1,9 @@
 using System.Numerics;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Rendering;
+using StrikeStories.Platform.Shooter.Maps.Dressing;
 
-namespace StrikeStories.Platform.Shooter.Maps.Dressing;
+namespace StrikeStories.Platform.Shooter.Maps;
 
 /// <summary>What sits on walls: a cap along their tops, building fronts and props on their faces.</summary>
 internal static class WallDressing

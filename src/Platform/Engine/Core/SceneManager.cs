@@ -1,7 +1,6 @@
 using System.Collections;
-using StrikeStories.Platform.Engine.Core;
 
-namespace StrikeStories.Platform.Engine.Scenes;
+namespace StrikeStories.Platform.Engine.Core;
 
 /// <summary>
 /// Scenes registered by name with builder functions; plain and background loads; a scene built ahead

@@ -1,7 +1,8 @@
 using System.Numerics;
 using StrikeStories.Platform.Engine.Rendering;
+using StrikeStories.Platform.Shooter.Maps.Dressing;
 
-namespace StrikeStories.Platform.Shooter.Maps.Dressing;
+namespace StrikeStories.Platform.Shooter.Maps;
 
 /// <summary>
 /// Building fronts on walls beside the floor: per storey, one band along each straight run of wall that

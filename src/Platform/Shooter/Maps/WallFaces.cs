@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace StrikeStories.Platform.Shooter.Maps.Dressing;
+namespace StrikeStories.Platform.Shooter.Maps;
 
 /// <summary>
 /// One cell's side of a wall that looks onto a floor cell: <see cref="Foot"/> is the middle of the side at the

@@ -1,8 +1,9 @@
 using System.Numerics;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Rendering;
+using StrikeStories.Platform.Shooter.Maps.Dressing;
 
-namespace StrikeStories.Platform.Shooter.Maps.Dressing;
+namespace StrikeStories.Platform.Shooter.Maps;
 
 /// <summary>What sits on crates: a cap on each, and a prop over each pair of neighbouring crates, which it repaints as its body.</summary>
 internal static class CoverDressing

@@ -1,7 +1,8 @@
 using System.Numerics;
 using StrikeStories.Platform.Engine.Rendering;
+using StrikeStories.Platform.Shooter.Maps.Dressing;
 
-namespace StrikeStories.Platform.Shooter.Maps.Dressing;
+namespace StrikeStories.Platform.Shooter.Maps;
 
 /// <summary>The world past the outer walls: a ring of ground, big backdrop shapes and scattered props, all outside the map.</summary>
 internal static class Beyond

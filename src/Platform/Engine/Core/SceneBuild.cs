@@ -1,4 +1,4 @@
-namespace StrikeStories.Platform.Engine.Scenes;
+namespace StrikeStories.Platform.Engine.Core;
 
 /// <summary>What a scene built in steps may yield besides its share of the work done.</summary>
 public static class SceneBuild

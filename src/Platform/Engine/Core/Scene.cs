@@ -1,6 +1,4 @@
-using StrikeStories.Platform.Engine.Core;
-
-namespace StrikeStories.Platform.Engine.Scenes;
+namespace StrikeStories.Platform.Engine.Core;
 
 /// <summary>
 /// A loaded (or loading) scene: the objects it owns. A scene under construction in the background is

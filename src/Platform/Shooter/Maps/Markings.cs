@@ -1,7 +1,8 @@
 using System.Numerics;
 using StrikeStories.Platform.Engine.Rendering;
+using StrikeStories.Platform.Shooter.Maps.Dressing;
 
-namespace StrikeStories.Platform.Shooter.Maps.Dressing;
+namespace StrikeStories.Platform.Shooter.Maps;
 
 /// <summary>
 /// Street markings laid flat on the floor: a low kerbed pavement along the foot of each straight run of wall,

@@ -1,6 +1,6 @@
 using StrikeStories.Platform.Engine.Timing;
 
-namespace StrikeStories.Platform.Engine.Scenes;
+namespace StrikeStories.Platform.Engine.Core;
 
 /// <summary>
 /// A background scene load: progress runs from 0 to 0.9 while the scene is built, then the scene
