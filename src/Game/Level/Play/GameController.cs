@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using StrikeStories.Game.Frontend;
 using StrikeStories.Game.Profile;
@@ -7,6 +8,7 @@ using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Graphics;
 using StrikeStories.Platform.Engine.Storage;
 using StrikeStories.Platform.Engine.UI;
+using StrikeStories.Platform.Shooter.Audio;
 using StrikeStories.Platform.Shooter.Combat;
 using StrikeStories.Platform.Shooter.Maps;
 using StrikeStories.Platform.Shooter.Player;
@@ -16,17 +18,33 @@ using StrikeStories.Platform.Shooter.Weapons;
 namespace StrikeStories.Game.Level.Play;
 
 /// <summary>
-/// Runs the level being played in a story scene: sets it up from the stored choices, keeps the HUD and
-/// the clock, counts the deaths the shooter reports, ends the level once, pays it and leads on.
+/// Runs the level being played in a story scene: sets it up from the stored choices and holds the fields
+/// the scene fills in; its parts keep the clock (<see cref="LevelTimer"/>), the HUD (<see cref="HudRefresh"/>),
+/// the pause card (<see cref="LevelPause"/>), the arms (<see cref="LevelArms"/>), the end
+/// (<see cref="LevelEnding"/>), the results (<see cref="LevelResults"/>) and the way out (<see cref="LevelLeaving"/>).
 /// </summary>
-public sealed partial class GameController : Component, ILevelReports
+public sealed class GameController : Component, ILevelReports
 {
     public const string ObjectName = LevelReports.ControllerName;
     public const int GrenadeSlot = WeaponSlots.Grenade;
+    public const string HeadBody = "mixamorig:Head";
 
-    /// <summary>Hit points that fill the health bar.</summary>
-    public const float FullHealthBar = 200f;
+    /// <summary>Seconds of game time between the end event and the end screen.</summary>
+    public const float EndScreenDelay = 2f;
 
+    /// <summary>The HUD's label for the health in points, beside the bar's caption.</summary>
+    public const string HealthNumberName = "HealthNumber";
+
+    /// <summary>Below these the packs are offered.</summary>
+    public const float HealthPackBelow = 50f;
+    public const int AmmoPackBelow = 10;
+
+    /// <summary>Why a pack's key did nothing above its threshold.</summary>
+    public static readonly string HealthPackNotYet = string.Create(CultureInfo.InvariantCulture, $"Health pack: below {HealthPackBelow:0} health");
+    public static readonly string AmmoPackNotYet = string.Create(CultureInfo.InvariantCulture, $"Ammunition pack: below {AmmoPackBelow} rounds");
+
+    // The level's figures and the scene's widgets by the names the game's design gives them: the scene
+    // fills in the widgets and screens, set-up and the parts the rest; tests read them here.
     public int LevelToPlay;
     public GameObject? Player;
     public GameObject? AllLevels;
@@ -74,27 +92,51 @@ public sealed partial class GameController : Component, ILevelReports
     /// <summary>Says on the failed screen why the level failed.</summary>
     public Text? failReasonText;
 
-    private WeaponManager weapons = null!;
     private PlayerController player = null!;
-    private Image? healthFill;
-    private Text? healthNumber;
-
-    /// <summary>The HUD's label for the health in points, beside the bar's caption.</summary>
-    public const string HealthNumberName = "HealthNumber";
-    private HudCache shown = HudCache.Empty;
+    private LevelArms arms = null!;
+    private LevelTimer timer = null!;
+    private HudRefresh hud = null!;
+    private LevelPause pause = null!;
+    private LevelEnding ending = null!;
+    private LevelResults results = null!;
+    private LevelLeaving leaving = null!;
 
     /// <summary>The level record being played.</summary>
     public LevelInformation Record { get; private set; } = null!;
 
-    public WeaponManager Weapons => weapons;
+    public WeaponManager Weapons => arms.Weapons;
 
     public PlayerController PlayerController => player;
 
     /// <summary>True while the pause screen is up.</summary>
-    public bool IsPaused { get; private set; }
+    public bool IsPaused => pause.IsPaused;
+
+    /// <inheritdoc cref="LevelTimer.IsCovered"/>
+    public bool IsCovered => timer.IsCovered;
+
+    public LevelEnd Ending => ending.Ending;
+
+    public FailReason Failure => ending.Failure;
+
+    /// <summary>The end screen is up and, for a completion, the results are stored.</summary>
+    public bool HasEnded => ending.HasEnded;
+
+    /// <summary>The stars of this completion, once stored.</summary>
+    public int StarsEarned => results.StarsEarned;
+
+    /// <summary>True once a button has started leaving; a second press does not start a second load.</summary>
+    public bool IsLeaving => leaving.IsLeaving;
 
     protected override void Awake()
     {
+        // Made here rather than at construction, so that a copy of the controller gets parts of its own.
+        pause = new LevelPause(this);
+        timer = new LevelTimer(this, pause);
+        hud = new HudRefresh(this);
+        results = new LevelResults(this);
+        ending = new LevelEnding(this, pause, results);
+        leaving = new LevelLeaving(this);
+
         var stories = GameData.instance!.allStoryInformation;
         lastStoryIndex = Selection.Read(World, StaticKey.LastStoryIndex, stories.Length, "story selection");
         var levels = stories[lastStoryIndex].allLevelInformation;
@@ -120,13 +162,17 @@ public sealed partial class GameController : Component, ILevelReports
         Player.Transform.LocalRotation = Quaternion.CreateFromRotationMatrix(spawn.WorldMatrix);
         Player.Transform.LocalScale = spawn.LocalScale;
 
-        weapons = PlayerRig.Weapons(Player);
+        arms = new LevelArms(this, PlayerRig.Weapons(Player));
         player = PlayerRig.Controller(Player);
-        Equip();
+        arms.Equip();
         PlayerRig.Look(Player).sensitivity = Prefs.GetFloat(StaticKey.AIMSensitivity, 0.5f) * 10f;
         SettingsEffects.ApplyToLook(World, PlayerRig.Look(Player));
         totalBullets = PlayerBulletsCounts();
     }
+
+    protected override void OnEnable() => timer.Hold();
+
+    protected override void OnDisable() => timer.Release();
 
     protected override void Start()
     {
@@ -141,43 +187,83 @@ public sealed partial class GameController : Component, ILevelReports
         var level = AllLevels!.Transform.GetChild(LevelToPlay);
         TotalEnemy = TotalEnemyCount = level.Find(LevelBuilder.EnemiesName)!.ChildCount;
         PlayerHealth = GameObject.Find("PlayerHealth")!.Transform.Find("Health")!.GameObject;
-        healthFill = PlayerHealth.GetComponent<Image>();
-        healthNumber = PlayerHealth.Transform.Parent!.Parent!.Find(HealthNumberName)?.GameObject.GetComponent<Text>();
+        hud.FindHealth(PlayerHealth);
         levelBouns = healthBouns = timeBouns = headShotBouns = totalBouns = 0;
         levelTime = Record.timeToCompleteLevel;
         // The level's first picture is drawn before its first update: it shows the level's own figures, not those the HUD was built with.
-        RefreshHud();
+        hud.Refresh();
         UpdateLevelTimer(levelTime);
     }
 
     protected override void Update()
     {
-        PauseOnFocusLoss();
-        RefreshHud();
-        // The clock stops at zero: a completion still being shown must not earn a negative time bonus.
-        levelTime = MathF.Max(0f, levelTime - World.Clock.DeltaTime);
-        UpdateLevelTimer(levelTime);
+        timer.PauseOnFocusLoss();
+        hud.Refresh();
+        timer.Tick();
     }
 
-    /// <summary>Shows the clock for <paramref name="totalSeconds"/>; at zero the level fails.</summary>
-    public void UpdateLevelTimer(float totalSeconds)
+    // The operations the scene's buttons, the level's keys and the shooter's reports call.
+
+    public void UpdateLevelTimer(float totalSeconds) => timer.UpdateLevelTimer(totalSeconds);
+
+    public float PlayerBulletsCounts() => arms.PlayerBulletsCounts();
+
+    public void SwitchWeapon() => arms.SwitchWeapon();
+
+    public void PauseGame() => pause.Pause(showAd: true);
+
+    public void ResumeGame() => pause.Resume();
+
+    public void HealthPackAds()
     {
-        if (levelTime <= 0f)
+        AudioClipFiles.instance!.PlayUIButtonSound();
+        AdsManager.instance!.ShowRewardedVideo(AdsManager.RewardType.HealthPack);
+    }
+
+    public void AmmoPackAds()
+    {
+        AudioClipFiles.instance!.PlayUIButtonSound();
+        AdsManager.instance!.ShowRewardedVideo(AdsManager.RewardType.AmmoPack);
+    }
+
+    public void NPCDie(object hitBody, float maximumDistance, string? killBy) => ending.NPCDie(hitBody, maximumDistance, killBy);
+
+    public void NPCDie(string? hitBody, float maximumDistance, string? killBy) => ending.NPCDie(hitBody, maximumDistance, killBy);
+
+    public void LevelFaild() => ending.LevelFaild();
+
+    public void LevelComplete() => ending.LevelComplete();
+
+    public void UpdateLongestShot(float shot) => results.UpdateLongestShot(shot);
+
+    public void UpdateEnemyKillShot() => results.UpdateEnemyKillShot();
+
+    public void UpdateEnemyKillHeadShot() => results.UpdateEnemyKillHeadShot();
+
+    public void UpdateShotAccuracy() => results.UpdateShotAccuracy();
+
+    public void GoToMenu() => leaving.GoToMenu();
+
+    public void RestartLevel() => leaving.RestartLevel();
+
+    public void NextLevel() => leaving.NextLevel();
+
+    private static void SetAudioSources(Transform t, bool on)
+    {
+        if (!t.GameObject.ActiveInHierarchy)
         {
-            LevelFaild();
-            SetText(levelTimeText, ref shown.Clock, -1, "00:00");
             return;
         }
-        var whole = LevelClock.WholeSeconds(totalSeconds);
-        if (shown.Clock != whole && levelTimeText != null)
+        foreach (var c in t.GameObject.Components)
         {
-            shown.Clock = whole;
-            Span<char> clock = stackalloc char[LevelClock.MaxLength];
-            levelTimeText.SetText(LevelClock.Write(totalSeconds, clock));
+            if (c is SoundEmitter emitter)
+            {
+                emitter.Enabled = on;
+            }
         }
-        if (levelTimeText != null)
+        for (var i = 0; i < t.ChildCount; i++)
         {
-            levelTimeText.color = totalSeconds <= LevelClock.WarningSeconds ? LevelClock.WarningColor : LevelClock.NormalColor;
+            SetAudioSources(t.GetChild(i), on);
         }
     }
 }

@@ -1,29 +1,31 @@
 using StrikeStories.Game.Profile;
-using StrikeStories.Platform.Engine.Core;
-using StrikeStories.Platform.Shooter.Audio;
 using StrikeStories.Platform.Shooter.Weapons;
 
 namespace StrikeStories.Game.Level.Play;
 
-/// <summary>The controller's equipping of the player and its count of the bullets held.</summary>
-public sealed partial class GameController
+/// <summary>The level's arms: equipping the player from the inventory's choice, the count of the bullets held, and the weapon switch.</summary>
+internal sealed class LevelArms(GameController level, WeaponManager weapons)
 {
-    private void Equip()
+    private const int GrenadeSlot = GameController.GrenadeSlot;
+
+    public WeaponManager Weapons => weapons;
+
+    public void Equip()
     {
         var p = PrimarySlot();
         var s = SecondarySlot();
         weapons.weapons[p].owned = true;
-        weapons.weapons[p].reserveAmmo = Record.PrimaryWeaponAmo;
+        weapons.weapons[p].reserveAmmo = level.Record.PrimaryWeaponAmo;
         if (s != LevelSelection.NoSecondary)
         {
             weapons.weapons[s].owned = true;
-            weapons.weapons[s].reserveAmmo = Record.SecondaryWeaponAmo;
-            gunSwitchButton?.SetActive(true);
+            weapons.weapons[s].reserveAmmo = level.Record.SecondaryWeaponAmo;
+            level.gunSwitchButton?.SetActive(true);
         }
-        if (Record.GrenadeAmo != 0)
+        if (level.Record.GrenadeAmo != 0)
         {
             weapons.weapons[GrenadeSlot].owned = true;
-            weapons.weapons[GrenadeSlot].reserveAmmo = Record.GrenadeAmo;
+            weapons.weapons[GrenadeSlot].reserveAmmo = level.Record.GrenadeAmo;
         }
         weapons.startingSlot = p;
     }
@@ -45,22 +47,27 @@ public sealed partial class GameController
 
     private int SecondarySlot() => LevelSelection.Secondary(weapons.weapons.Count, KeyTable.Of(StaticKey.VeskSecondaryWeapon).IntDefault);
 
-    private static void SetAudioSources(Transform t, bool on)
+    /// <summary>Puts the next owned gun in hand (the grenade is thrown with its own key, not switched to).</summary>
+    public void SwitchWeapon()
     {
-        if (!t.GameObject.ActiveInHierarchy)
+        if (level.HasEnded || level.IsPaused)
         {
             return;
         }
-        foreach (var c in t.GameObject.Components)
+        weapons.SwitchTo(NextAfter(weapons.CurrentSlot));
+    }
+
+    private int NextAfter(int slot)
+    {
+        var n = weapons.weapons.Count;
+        for (var k = 1; k <= n; k++)
         {
-            if (c is SoundEmitter emitter)
+            var s = (slot + k) % n;
+            if (weapons.weapons[s].owned && s != GrenadeSlot)
             {
-                emitter.Enabled = on;
+                return s;
             }
         }
-        for (var i = 0; i < t.ChildCount; i++)
-        {
-            SetAudioSources(t.GetChild(i), on);
-        }
+        return weapons.CurrentSlot;
     }
 }

@@ -2,17 +2,20 @@ using System.Collections;
 using StrikeStories.Game.Frontend;
 using StrikeStories.Game.Profile;
 using StrikeStories.Game.Promotion;
+using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Storage;
 
 namespace StrikeStories.Game.Level.Play;
 
 /// <summary>The buttons that leave the level (menu, restart, next level) and the loading panel they show.</summary>
-public sealed partial class GameController
+internal sealed class LevelLeaving(GameController level)
 {
-    public const string MenuScene = "Menu";
+    private const string MenuScene = "Menu";
 
     /// <summary>True once a button has started leaving; a second press does not start a second load.</summary>
     public bool IsLeaving { get; private set; }
+
+    private World World => level.GameObject.World;
 
     public void GoToMenu()
     {
@@ -20,13 +23,13 @@ public sealed partial class GameController
         {
             return;
         }
-        if (!dontRunAd)
+        if (!level.dontRunAd)
         {
             AdsManager.instance!.ShowInterstitial();
         }
         World.Clock.TimeScale = 1f;
-        gameLoadingScreen?.SetActive(true);
-        StartRoutine(LoadAsynchronously(MenuScene));
+        level.gameLoadingScreen?.SetActive(true);
+        level.StartRoutine(LoadAsynchronously(MenuScene));
     }
 
     public void RestartLevel()
@@ -36,8 +39,8 @@ public sealed partial class GameController
             return;
         }
         AdsManager.instance!.ShowInterstitial();
-        gameLoadingScreen?.SetActive(true);
-        StartRoutine(LoadAsynchronously(World.Scenes.Active.Name));
+        level.gameLoadingScreen?.SetActive(true);
+        level.StartRoutine(LoadAsynchronously(World.Scenes.Active.Name));
     }
 
     public void NextLevel()
@@ -47,15 +50,15 @@ public sealed partial class GameController
             return;
         }
         AdsManager.instance!.ShowInterstitial();
-        gameLoadingScreen?.SetActive(true);
-        var n = LevelToPlay;
-        if (LevelToPlay + 1 < AllLevels!.Transform.ChildCount)
+        level.gameLoadingScreen?.SetActive(true);
+        var n = level.LevelToPlay;
+        if (level.LevelToPlay + 1 < level.AllLevels!.Transform.ChildCount)
         {
             Prefs.SetInt(Prefs.GetInt(StaticKey.LastStoryIndex) + StaticKey.LastLevelIndex, n);
-            n = LevelToPlay + 1;
+            n = level.LevelToPlay + 1;
         }
         Prefs.SetInt(StaticKey.LevelToPlay, n);
-        StartRoutine(LoadAsynchronously(World.Scenes.Active.Name));
+        level.StartRoutine(LoadAsynchronously(World.Scenes.Active.Name));
     }
 
     private bool Leave()
@@ -74,9 +77,9 @@ public sealed partial class GameController
         var operation = World.Scenes.LoadAsync(sceneName);
         while (!operation.IsDone && !operation.Failed)
         {
-            if (loadingTopImage != null && loadingScreenProgress != null)
+            if (level.loadingTopImage != null && level.loadingScreenProgress != null)
             {
-                Menu.ShowProgress(operation.Progress, loadingTopImage, loadingScreenProgress);
+                Menu.ShowProgress(operation.Progress, level.loadingTopImage, level.loadingScreenProgress);
             }
             yield return null;
         }

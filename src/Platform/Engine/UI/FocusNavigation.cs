@@ -10,15 +10,9 @@ namespace StrikeStories.Platform.Engine.UI;
 /// pad's A press; Backspace and the pad's B press the visible Back or Close button. Nothing of this runs
 /// while play holds the cursor.
 /// </summary>
-public sealed partial class UiSystem
+internal sealed class FocusNavigation(UiSystem ui, World world, UiLayoutPass layout, PointerInput pointer)
 {
-    /// <summary>The name of the button that Backspace presses.</summary>
-    public const string BackButtonName = "BackButton";
-
-    /// <summary>The name of an ad's or a promotion's close button, which Backspace presses too: the topmost of the two kinds wins.</summary>
-    public const string CloseButtonName = "Close";
-
-    /// <summary>The widget with the focus ring; null until a key moves it, and again after a click.</summary>
+    /// <inheritdoc cref="UiSystem.Focused"/>
     public Selectable? Focused
     {
         get => focused;
@@ -34,11 +28,7 @@ public sealed partial class UiSystem
     // Where the focus was, so that a list rebuilt under it (its rows destroyed and made again) keeps it on the new row.
     private string? focusedPath;
 
-    /// <summary>
-    /// Set while a screen takes every key itself (a binding waiting for its key). It reads as set to the end
-    /// of the frame it is cleared in, so the key that ended the wait does nothing else in that frame,
-    /// whichever reads it first.
-    /// </summary>
+    /// <inheritdoc cref="UiSystem.KeysTaken"/>
     public bool KeysTaken
     {
         get => keysTaken || keysReleasedFrame == world.Clock.FrameCount;
@@ -55,7 +45,11 @@ public sealed partial class UiSystem
     private bool keysTaken;
     private long keysReleasedFrame = -1;
 
-    private void ProcessKeys()
+    /// <summary>Takes the ring away: a click ends keyboard navigation.</summary>
+    public void Clear() => Focused = null;
+
+    /// <summary>The frame's navigation keys: move the ring, step a slider, press the focused widget or the Back button.</summary>
+    public void ProcessKeys()
     {
         var input = world.Input;
         if (input.CaptureCursor || KeysTaken)
@@ -87,7 +81,7 @@ public sealed partial class UiSystem
         }
         else if (Any(input, Key.Backspace, Key.PadB))
         {
-            Reachables().OfType<Button>().LastOrDefault(b => b.GameObject.Name is BackButtonName or CloseButtonName)?.Click();
+            Reachables().OfType<Button>().LastOrDefault(b => b.GameObject.Name is UiSystem.BackButtonName or UiSystem.CloseButtonName)?.Click();
         }
     }
 
@@ -137,11 +131,11 @@ public sealed partial class UiSystem
         }
         foreach (var view in reachable.Select(ViewAbove).OfType<ScrollView>().Distinct().ToList())
         {
-            if (view.content == null || CanvasAbove(view.Transform) is not { } canvas)
+            if (view.content == null || CanvasOrder.Of(view.Transform) is not { } canvas)
             {
                 continue;
             }
-            var scale = ScaleOf(canvas);
+            var scale = ui.ScaleOf(canvas);
             var viewRect = ((RectTransform)view.Transform).Rect.Scaled(scale);
             var rows = new List<Selectable>();
             CollectSelectables(view.content, rows);
@@ -185,24 +179,12 @@ public sealed partial class UiSystem
         return null;
     }
 
-    private static Canvas? CanvasAbove(Transform from)
-    {
-        for (var t = from; t != null; t = t.Parent)
-        {
-            if (t.GameObject.GetComponent<Canvas>() is { } canvas)
-            {
-                return canvas;
-            }
-        }
-        return null;
-    }
-
     // Where the widget takes the pointer, in window pixels: its first graphic that does.
     private Rect WindowRect(Selectable s)
     {
-        foreach (var target in hitTargets)
+        foreach (var target in layout.HitTargets)
         {
-            if (Above<Selectable>(target.Graphic) == s)
+            if (PointerInput.Above<Selectable>(target.Graphic) == s)
             {
                 return target.Rect;
             }
@@ -214,9 +196,10 @@ public sealed partial class UiSystem
     private List<Selectable> Reachables()
     {
         var found = new List<Selectable>();
-        for (var i = modalFloor; i < hitTargets.Count; i++)
+        var targets = layout.HitTargets;
+        for (var i = layout.ModalFloor; i < targets.Count; i++)
         {
-            if (Above<Selectable>(hitTargets[i].Graphic) is { } s && !found.Contains(s) && Reachable(s))
+            if (PointerInput.Above<Selectable>(targets[i].Graphic) is { } s && !found.Contains(s) && Reachable(s))
             {
                 found.Add(s);
             }
@@ -225,10 +208,10 @@ public sealed partial class UiSystem
     }
 
     private bool Reachable(Selectable s) =>
-        s.interactable && s.IsActiveAndEnabled && SelectableAt(WindowRect(s).Center) == s;
+        s.interactable && s.IsActiveAndEnabled && pointer.SelectableAt(WindowRect(s).Center) == s;
 
-    // The ring: a light outline a little outside the focused widget, over everything, so it shows on accent faces too.
-    private void DrawFocus(IUiRenderer renderer)
+    /// <summary>The ring: a light outline a little outside the focused widget, over everything, so it shows on accent faces too.</summary>
+    public void DrawRing(IUiRenderer renderer)
     {
         if (Focused == null || !Focused.IsActiveAndEnabled || world.Input.CaptureCursor)
         {
@@ -238,6 +221,6 @@ public sealed partial class UiSystem
         var pad = 4f;
         var ring = new Rect(r.X - pad, r.Y - pad, r.Width + (2 * pad), r.Height + (2 * pad));
         renderer.DrawImage(new ImageDraw(ring, new System.Numerics.Vector2(0.5f), 0f, Color.Clear, null, FillMethod.None, 1f, false,
-            12f, false, 3f, Theme.Text));
+            12f, false, 3f, ui.Theme.Text));
     }
 }

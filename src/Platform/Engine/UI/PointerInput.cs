@@ -1,15 +1,14 @@
 using System.Numerics;
 using StrikeStories.Platform.Engine.Core;
-using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Platform.Engine.UI;
 
-/// <summary>Pointer handling: hover, press and release, slider drags, and scroll views moved by wheel or drag.</summary>
-public sealed partial class UiSystem
-{
-    /// <summary>How far (in canvas units) a press inside a scroll view moves before it becomes a drag of the content.</summary>
-    public float DragThreshold { get; set; } = 10f;
+/// <summary>Where the pointer is this frame: its window position, the hit target under it (or -1), that target's graphic and the widget it works.</summary>
+internal readonly record struct PointerHit(Vector2 Point, int Index, Graphic? Graphic, Selectable? Over);
 
+/// <summary>Pointer handling: hover, press and release, slider drags, and scroll views moved by wheel or drag.</summary>
+internal sealed class PointerInput(UiSystem ui, World world, UiLayoutPass layout)
+{
     private Selectable? pressed;
     private Selectable? hovered;
     private ScrollView? dragCandidate;
@@ -18,17 +17,20 @@ public sealed partial class UiSystem
     private Vector2 pressPoint;
     private Vector2 lastPoint;
 
-    /// <summary>Whether the pointer is over an element that takes it (the game can ignore such clicks).</summary>
-    public bool IsPointerOverUi => HitIndex(world.Input.PointerPosition) >= 0;
+    /// <summary>How far (in canvas units) a press inside a scroll view moves before it becomes a drag of the content.</summary>
+    public float DragThreshold { get; set; } = 10f;
 
-    /// <summary>Whether a scroll view is being dragged by the pointer at the moment.</summary>
+    /// <summary>Whether the pointer is over an element that takes it (the game can ignore such clicks).</summary>
+    public bool IsPointerOverUi => layout.HitIndex(world.Input.PointerPosition) >= 0;
+
+    /// <inheritdoc cref="UiSystem.IsDraggingScroll"/>
     public bool IsDraggingScroll => draggingScroll;
 
     /// <summary>The topmost graphic that takes the pointer at this window position, if any.</summary>
     public Graphic? GraphicAt(Vector2 point)
     {
-        var i = HitIndex(point);
-        return i < 0 ? null : hitTargets[i].Graphic;
+        var i = layout.HitIndex(point);
+        return i < 0 ? null : layout.HitTargets[i].Graphic;
     }
 
     /// <summary>The button that a pointer at this window position would click, if any.</summary>
@@ -37,20 +39,8 @@ public sealed partial class UiSystem
     /// <summary>The button, toggle or slider that a pointer at this window position would work, if any.</summary>
     public Selectable? SelectableAt(Vector2 point) => Above<Selectable>(GraphicAt(point));
 
-    private int HitIndex(Vector2 point)
-    {
-        for (var i = hitTargets.Count - 1; i >= modalFloor; i--)
-        {
-            if (hitTargets[i].Rect.Contains(point))
-            {
-                return i;
-            }
-        }
-        return -1;
-    }
-
     /// <summary>The nearest enabled component of that kind on the graphic's object or above it.</summary>
-    private static T? Above<T>(Graphic? graphic) where T : Component
+    public static T? Above<T>(Graphic? graphic) where T : Component
     {
         for (var t = graphic?.Transform; t != null; t = t.Parent)
         {
@@ -63,36 +53,36 @@ public sealed partial class UiSystem
         return null;
     }
 
-    internal void ProcessInput()
+    /// <summary>Finds what the pointer is over and marks it hovered (nothing is, while a scroll view is dragged).</summary>
+    public PointerHit Hover()
     {
-        var input = world.Input;
-        Layout();
-        if (CurrentSelected != null && !CurrentSelected.ActiveInHierarchy)
-        {
-            CurrentSelected = null;
-        }
-        var point = input.PointerPosition;
-        var hit = HitIndex(point);
-        var graphic = hit < 0 ? null : hitTargets[hit].Graphic;
+        var point = world.Input.PointerPosition;
+        var hit = layout.HitIndex(point);
+        var graphic = hit < 0 ? null : layout.HitTargets[hit].Graphic;
         var over = Above<Selectable>(graphic);
         SetHovered(draggingScroll ? null : over);
-        ProcessKeys();
+        return new PointerHit(point, hit, graphic, over);
+    }
+
+    /// <summary>The frame's press, drag, release and wheel, at what <see cref="Hover"/> found.</summary>
+    public void Act(PointerHit at)
+    {
+        var input = world.Input;
         if (input.PointerPressed)
         {
-            Focused = null;
-            Press(point, over, graphic, hit < 0 ? 1f : hitTargets[hit].Scale);
+            Press(at.Point, at.Over, at.Graphic, at.Index < 0 ? 1f : layout.HitTargets[at.Index].Scale);
         }
         else if (input.PointerDown)
         {
-            Drag(point);
+            Drag(at.Point);
         }
         if (input.PointerReleased)
         {
-            Release(over);
+            Release(at.Over);
         }
         if (input.WheelDelta != 0f && !draggingScroll)
         {
-            var scroll = Above<ScrollView>(graphic);
+            var scroll = Above<ScrollView>(at.Graphic);
             if (scroll != null)
             {
                 // A wheel turned towards the user (negative) moves further down the list.
@@ -128,14 +118,14 @@ public sealed partial class UiSystem
         draggingScroll = false;
         if (over == null || !over.interactable)
         {
-            CurrentSelected = null;
+            ui.CurrentSelected = null;
             return;
         }
         pressed = over;
         over.Pressed = true;
         if (over.CapturesPointer)
         {
-            CurrentSelected = over.GameObject;
+            ui.CurrentSelected = over.GameObject;
             over.PointerDown(point / scale);
         }
     }

@@ -14,25 +14,10 @@ public readonly record struct UiPlacement(Rect Rect, Rect Viewport, bool Shown)
 }
 
 /// <summary>Read-back of the latest layout for checks and dumps: placements and texts that do not fit.</summary>
-public sealed partial class UiSystem
+internal sealed class UiInspection(UiSystem ui, UiLayoutPass layout, TextFit fit)
 {
-    // A panel this opaque over the whole window (a dialog's shade, an ad) hides what was drawn before it.
-    private const float CoverAlpha = 0.6f;
-    private int layoutOrder;
-    private int coverOrder;
-
     // Wider than any window, so that an element outside every scroll view is cut only by the window.
     private const float Unbounded = 1e7f;
-
-    private static Canvas? CanvasOf(RectTransform rt)
-    {
-        Canvas? canvas = null;
-        for (Transform? t = rt; t != null && canvas == null; t = t.Parent)
-        {
-            canvas = t.GameObject.GetComponent<Canvas>();
-        }
-        return canvas;
-    }
 
     /// <summary>
     /// The element's rectangle in window pixels after scaling, and whether it is shown: active, on an
@@ -46,12 +31,12 @@ public sealed partial class UiSystem
         {
             return null;
         }
-        var canvas = CanvasOf(rt);
+        var canvas = CanvasOrder.Of(rt);
         if (canvas == null)
         {
             return null;
         }
-        var scale = ScaleOf(canvas);
+        var scale = ui.ScaleOf(canvas);
         var rect = rt.Rect.Scaled(scale);
         var viewport = new Rect(-Unbounded / 2, -Unbounded / 2, Unbounded, Unbounded);
         for (var t = rt.Parent; t != null && t != canvas.Transform; t = t.Parent)
@@ -62,7 +47,7 @@ public sealed partial class UiSystem
             }
         }
         var shown = o.ActiveInHierarchy && canvas.IsActiveAndEnabled && !rect.IsEmpty
-            && rect.Overlaps(viewport.Intersect(new Rect(0, 0, ScreenSize.X, ScreenSize.Y))) && !IsBehindModal(o) && rt.LayoutOrder >= coverOrder;
+            && rect.Overlaps(viewport.Intersect(new Rect(0, 0, ui.ScreenSize.X, ui.ScreenSize.Y))) && !layout.IsBehindModal(o) && rt.LayoutOrder >= layout.CoverOrder;
         return new UiPlacement(rect, viewport, shown);
     }
 
@@ -70,10 +55,10 @@ public sealed partial class UiSystem
     public Rect InkRect(Text text)
     {
         var rt = (RectTransform)text.Transform;
-        var canvas = CanvasOf(rt);
-        var scale = canvas == null ? 1f : ScaleOf(canvas);
+        var canvas = CanvasOrder.Of(rt);
+        var scale = canvas == null ? 1f : ui.ScaleOf(canvas);
         var box = rt.Rect;
-        var extent = TextExtent(text, box);
+        var extent = fit.TextExtent(text, box);
         var (h, v) = TextLayout.Factors(text.alignment);
         var ink = new Rect(box.X + ((box.Width - extent.X) * h), box.Y + ((box.Height - extent.Y) * v), extent.X, extent.Y);
         return ink.Scaled(scale);
@@ -83,7 +68,7 @@ public sealed partial class UiSystem
     public bool Overflows(Text text)
     {
         var box = ((RectTransform)text.Transform).Rect;
-        var extent = TextExtent(text, box);
+        var extent = fit.TextExtent(text, box);
         const float tolerance = 0.5f;
         return text.Chars.Length > 0 && (extent.X > box.Width + tolerance || extent.Y > box.Height + tolerance);
     }

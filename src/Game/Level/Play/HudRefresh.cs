@@ -1,0 +1,96 @@
+using System.Globalization;
+using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.UI;
+using StrikeStories.Platform.Shooter.Hud;
+
+namespace StrikeStories.Game.Level.Play;
+
+/// <summary>Keeps the HUD's figures current: enemies and the objective line, grenades, ammunition, health, and the two packs' buttons.</summary>
+internal sealed class HudRefresh(GameController level)
+{
+    private const int GrenadeSlot = GameController.GrenadeSlot;
+
+    /// <summary>Hit points that fill the health bar.</summary>
+    private const float FullHealthBar = 200f;
+
+    private Image? healthFill;
+    private Text? healthNumber;
+    private HudCache shown = HudCache.Empty;
+
+    /// <summary>The figures on screen, so a text is rebuilt only when its figure changes.</summary>
+    private struct HudCache
+    {
+        public int Enemies;
+        public int Grenades;
+        public int Reserve;
+        public int Loaded;
+        public int Health;
+
+        public static HudCache Empty => new() { Enemies = int.MinValue, Grenades = int.MinValue, Reserve = int.MinValue, Loaded = int.MinValue, Health = int.MinValue };
+    }
+
+    /// <summary>Finds the health bar and its figure beside the caption.</summary>
+    public void FindHealth(GameObject playerHealth)
+    {
+        healthFill = playerHealth.GetComponent<Image>();
+        healthNumber = playerHealth.Transform.Parent!.Parent!.Find(GameController.HealthNumberName)?.GameObject.GetComponent<Text>();
+    }
+
+    public void Refresh()
+    {
+        var weapons = level.Weapons;
+        var player = level.PlayerController;
+        var record = level.Record;
+        var totalEnemyCount = level.TotalEnemyCount;
+        if (shown.Enemies != totalEnemyCount)
+        {
+            shown.Enemies = totalEnemyCount;
+            // Written into characters, not strings: the figures change while the level is played.
+            Span<char> figures = stackalloc char[24];
+            figures.TryWrite(CultureInfo.InvariantCulture, $"{totalEnemyCount} / {level.TotalEnemy}", out var length);
+            level.TotalEnemyCountText?.SetText(figures[..length]);
+            Span<char> objective = stackalloc char[record.levelTitle.Length + 64];
+            objective.TryWrite(CultureInfo.InvariantCulture, $"{record.levelTitle} : Kill {totalEnemyCount} More Enemey To Complete Level.", out length);
+            level.levelText2?.SetText(objective[..length]);
+            level.levelText1?.SetText(objective[..length]);
+            level.levelText?.SetText(objective[..length]);
+        }
+        var grenades = weapons.weapons[GrenadeSlot].reserveAmmo;
+        if (shown.Grenades != grenades && level.TotalGrenadeCountText != null)
+        {
+            shown.Grenades = grenades;
+            level.TotalGrenadeCountText.SetText(grenades);
+        }
+        var current = weapons.CurrentWeapon;
+        if (current != null && weapons.CurrentSlot != GrenadeSlot && (shown.Reserve != current.reserveAmmo || shown.Loaded != current.loadedBullets))
+        {
+            shown.Reserve = current.reserveAmmo;
+            shown.Loaded = current.loadedBullets;
+            if (level.TotalGunAmoCountText != null)
+            {
+                HudPanels.SetAmmoText(level.TotalGunAmoCountText, current.loadedBullets, current.reserveAmmo);
+            }
+        }
+        if (healthFill != null)
+        {
+            healthFill.fillAmount = player.hitPoints / FullHealthBar;
+        }
+        // Rounded up, so a scratch never reads as 0 while the player still stands.
+        var points = (int)MathF.Ceiling(player.hitPoints);
+        if (shown.Health != points && healthNumber != null)
+        {
+            shown.Health = points;
+            healthNumber.SetText(points);
+        }
+        SetShown(level.healthPackButton, player.hitPoints < GameController.HealthPackBelow);
+        SetShown(level.amoPackButton, current != null && current.reserveAmmo + current.loadedBullets < GameController.AmmoPackBelow);
+    }
+
+    private static void SetShown(GameObject? target, bool show)
+    {
+        if (target != null && target.ActiveSelf != show)
+        {
+            target.SetActive(show);
+        }
+    }
+}

@@ -1,0 +1,94 @@
+using StrikeStories.Game.Promotion;
+using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.UI;
+
+namespace StrikeStories.Game.Level.Play;
+
+/// <summary>
+/// The level's clock: its count down and its text, which fail the level at zero, and what stops it without
+/// the player asking: an ad or a modal canvas over the level, and the window losing focus.
+/// </summary>
+internal sealed class LevelTimer(GameController level, LevelPause pause)
+{
+    private Func<bool>? coveredHold;
+
+    // A level that starts without the focus counts as having lost it.
+    private bool hadFocus = true;
+
+    // The whole seconds on screen, so the text is rebuilt only when they change.
+    private int shownSeconds = int.MinValue;
+
+    private World World => level.GameObject.World;
+
+    /// <summary>
+    /// A full-screen ad or a modal canvas covers the level. Its clock, enemies, shots and timers hold
+    /// meanwhile, and its keys do nothing: play time is never spent where the player cannot see it.
+    /// </summary>
+    public bool IsCovered => AdsManager.instance is { FullScreenAdShowing: true } || World.Ui.ModalShowing;
+
+    public void Hold()
+    {
+        coveredHold ??= () => IsCovered;
+        World.Clock.AddHold(coveredHold);
+    }
+
+    public void Release()
+    {
+        if (coveredHold != null)
+        {
+            World.Clock.RemoveHold(coveredHold);
+        }
+    }
+
+    /// <summary>The moment the window loses the focus the pause card comes up, without an ad.</summary>
+    public void PauseOnFocusLoss()
+    {
+        var focused = World.Input.HasFocus;
+        if (hadFocus && !focused && !level.IsLeaving && !level.HasEnded && !pause.IsPaused)
+        {
+            World.Log.Info("The window lost the focus: the level is paused.");
+            pause.Pause(showAd: false);
+        }
+        hadFocus = focused;
+    }
+
+    /// <summary>Counts the frame's scaled time off the clock and shows what is left.</summary>
+    public void Tick()
+    {
+        // The clock stops at zero: a completion still being shown must not earn a negative time bonus.
+        level.levelTime = MathF.Max(0f, level.levelTime - World.Clock.DeltaTime);
+        UpdateLevelTimer(level.levelTime);
+    }
+
+    /// <summary>Shows the clock for <paramref name="totalSeconds"/>; at zero the level fails.</summary>
+    public void UpdateLevelTimer(float totalSeconds)
+    {
+        var levelTimeText = level.levelTimeText;
+        if (level.levelTime <= 0f)
+        {
+            level.LevelFaild();
+            SetText(levelTimeText, ref shownSeconds, -1, "00:00");
+            return;
+        }
+        var whole = LevelClock.WholeSeconds(totalSeconds);
+        if (shownSeconds != whole && levelTimeText != null)
+        {
+            shownSeconds = whole;
+            Span<char> clock = stackalloc char[LevelClock.MaxLength];
+            levelTimeText.SetText(LevelClock.Write(totalSeconds, clock));
+        }
+        if (levelTimeText != null)
+        {
+            levelTimeText.color = totalSeconds <= LevelClock.WarningSeconds ? LevelClock.WarningColor : LevelClock.NormalColor;
+        }
+    }
+
+    private static void SetText(Text? target, ref int cache, int key, string text)
+    {
+        if (target != null && cache != key)
+        {
+            cache = key;
+            target.text = text;
+        }
+    }
+}
