@@ -39,6 +39,11 @@ public static class ActionCheck
         [
             (StaticKey.GunRewardedVideoCount + 1, 1, 0), (StaticKey.ItemBuyStatus + 1, 0, 1), .. equipWeapon1,
         ],
+        // Levels count from 1; the first level's next button remembers it as the story's last and picks level 2.
+        [PlayerActions.Next] =
+        [
+            (0 + StaticKey.LastLevelIndex, 0, 1), (StaticKey.LevelToPlay, 1, 2),
+        ],
     };
 
     // What a paid first level changes; each of these reads as its value before until the results are stored.

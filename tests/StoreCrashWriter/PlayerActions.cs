@@ -31,6 +31,7 @@ public static class PlayerActions
     public const string Claim = "claim";
     public const string Reward = "reward";
     public const string Level = "level";
+    public const string Next = "next";
 
     public const int StartingCash = 1000;
 
@@ -54,6 +55,7 @@ public static class PlayerActions
             Claim => Prepare(world, store, () => Click(world, "QuestsButton"), () => Click(world, "QuestList/Content/0/BG/0")),
             Reward => Prepare(world, store, () => Click(world, "InventoryButton"), () => WatchVideo(world)),
             Level => Prepare(world, store, () => { }, () => PlayLevel(world)),
+            Next => Prepare(world, store, () => PlayLevel(world), () => Ended(world).NextLevel()),
             _ => throw new ArgumentException($"unknown action '{action}'"),
         };
         var started = Stopwatch.GetTimestamp();
@@ -99,6 +101,11 @@ public static class PlayerActions
         world.Step(1f / 60f);
         return act;
     }
+
+    private static GameController Ended(World world) =>
+        world.FindActive(GameController.ObjectName)?.GetComponent<GameController>() is { HasEnded: true } controller
+            ? controller
+            : throw new InvalidOperationException("no level has ended");
 
     private static void PlayLevel(World world)
     {

@@ -15,6 +15,7 @@ public sealed class ActionKillTests(ITestOutputHelper output)
     [InlineData(PlayerActions.Claim)]
     [InlineData(PlayerActions.Reward)]
     [InlineData(PlayerActions.Level)]
+    [InlineData(PlayerActions.Next)]
     public void AKillAtEveryWriteLeavesTheActionWholeOrNotBegun(string action)
     {
         var whole = InFreshFolder(folder =>

@@ -51,13 +51,17 @@ internal sealed class LevelLeaving(GameController level)
         }
         AdsManager.instance!.ShowInterstitial();
         level.gameLoadingScreen?.SetActive(true);
-        var n = level.LevelToPlay;
-        if (level.LevelToPlay + 1 < level.AllLevels!.Transform.ChildCount)
+        // The story's last level and the level to play are one choice: a kill between them must not split it.
+        Prefs.Transaction(level, static level =>
         {
-            Prefs.SetInt(Prefs.GetInt(StaticKey.LastStoryIndex) + StaticKey.LastLevelIndex, n);
-            n = level.LevelToPlay + 1;
-        }
-        Prefs.SetInt(StaticKey.LevelToPlay, n);
+            var n = level.LevelToPlay;
+            if (level.LevelToPlay + 1 < level.AllLevels!.Transform.ChildCount)
+            {
+                Prefs.SetInt(Prefs.GetInt(StaticKey.LastStoryIndex) + StaticKey.LastLevelIndex, n);
+                n = level.LevelToPlay + 1;
+            }
+            Prefs.SetInt(StaticKey.LevelToPlay, n);
+        });
         level.StartRoutine(LoadAsynchronously(World.Scenes.Active.Name));
     }
 
