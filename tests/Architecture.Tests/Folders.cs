@@ -24,11 +24,12 @@ public static class Folders
         F("Platform.Engine.Diagnostics", []),
         F("Platform.Engine.Graphics", ["Platform.Engine.Diagnostics"]),
         F("Platform.Engine.Input", []),
+        F("Platform.Engine.Maths", []),
         F("Platform.Engine.Runtime", []),
         F("Platform.Engine.Storage", ["Platform.Engine.Diagnostics"]),
         F("Platform.Engine.Timing", ["Platform.Engine.Diagnostics"]),
         new("Platform.Engine.Core", [Prefix + "Platform.Engine.Core", Prefix + "Platform.Engine.Scenes"],
-            ["Platform.Engine.Diagnostics", "Platform.Engine.Input", "Platform.Engine.Runtime", "Platform.Engine.Storage", "Platform.Engine.Timing"]),
+            ["Platform.Engine.Diagnostics", "Platform.Engine.Input", "Platform.Engine.Maths", "Platform.Engine.Runtime", "Platform.Engine.Storage", "Platform.Engine.Timing"]),
         F("Platform.Engine.Rendering", ["Platform.Engine.Timing", "Platform.Engine.Core", "Platform.Engine.Graphics"]),
         F("Platform.Engine.UI", ["Platform.Engine.Timing", "Platform.Engine.Core", "Platform.Engine.Graphics", "Platform.Engine.Input", "Platform.Engine.Diagnostics"]),
         F("Platform.Engine.Json", []),
@@ -82,7 +83,7 @@ public static class Folders
     private static string[] Engine =>
     [
         "Platform.Engine.Core", "Platform.Engine.Graphics", "Platform.Engine.Input", "Platform.Engine.Rendering",
-        "Platform.Engine.Diagnostics", "Platform.Engine.Timing", "Platform.Engine.UI",
+        "Platform.Engine.Diagnostics", "Platform.Engine.Timing", "Platform.Engine.UI", "Platform.Engine.Maths",
     ];
 
     private static string[] ShooterBase =>

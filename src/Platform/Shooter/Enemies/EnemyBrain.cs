@@ -1,5 +1,6 @@
 using System.Numerics;
 using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.Maths;
 using StrikeStories.Platform.Shooter.Audio;
 using StrikeStories.Platform.Shooter.Combat;
 using StrikeStories.Platform.Shooter.Physics;
@@ -76,7 +77,7 @@ public sealed partial class EnemyBrain : Component, IFixedTick, IHearing
 
     private ShooterSimulation Simulation => ShooterSimulation.Of(World);
 
-    private Vector3 Facing => new(-MathF.Sin(yaw * (MathF.PI / 180f)), 0, -MathF.Cos(yaw * (MathF.PI / 180f)));
+    private Vector3 Facing => new(-MathF.Sin(Angles.ToRadians(yaw)), 0, -MathF.Cos(Angles.ToRadians(yaw)));
 
     protected internal override void Awake()
     {
@@ -87,7 +88,7 @@ public sealed partial class EnemyBrain : Component, IFixedTick, IHearing
         navigator = new EnemyNavigator(body);
         gunner = new EnemyGunner(profile, GetComponent<HitBoxSet>(), GetComponent<SoundEmitter>());
         var forward = Vector3.Transform(-Vector3.UnitZ, Transform.LocalRotation);
-        yaw = wantedYaw = MathF.Atan2(-forward.X, -forward.Z) * (180f / MathF.PI);
+        yaw = wantedYaw = Angles.ToDegrees(MathF.Atan2(-forward.X, -forward.Z));
     }
 
     protected internal override void OnEnable()
@@ -175,7 +176,7 @@ public sealed partial class EnemyBrain : Component, IFixedTick, IHearing
         var delta = DeltaAngle(yaw, wantedYaw);
         var most = turnRate * step;
         yaw += Math.Clamp(delta, -most, most);
-        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * (MathF.PI / 180f));
+        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Angles.ToRadians(yaw));
     }
 
     private void Face(Vector3 point)
@@ -183,10 +184,10 @@ public sealed partial class EnemyBrain : Component, IFixedTick, IHearing
         var d = point - body.Position;
         if (d.X * d.X + (d.Z * d.Z) > 1e-4f)
         {
-            wantedYaw = MathF.Atan2(-d.X, -d.Z) * (180f / MathF.PI);
+            wantedYaw = Angles.ToDegrees(MathF.Atan2(-d.X, -d.Z));
         }
         var flat = MathF.Sqrt((d.X * d.X) + (d.Z * d.Z));
-        aimPitch = flat > 0.1f ? MathF.Atan2(d.Y + 1.2f - 1.45f, flat) * (180f / MathF.PI) : 0f;
+        aimPitch = flat > 0.1f ? Angles.ToDegrees(MathF.Atan2(d.Y + 1.2f - 1.45f, flat)) : 0f;
     }
 
     private void FaceHeading()
@@ -194,7 +195,7 @@ public sealed partial class EnemyBrain : Component, IFixedTick, IHearing
         var h = navigator.Heading;
         if (h.LengthSquared() > 0.01f)
         {
-            wantedYaw = MathF.Atan2(-h.X, -h.Z) * (180f / MathF.PI);
+            wantedYaw = Angles.ToDegrees(MathF.Atan2(-h.X, -h.Z));
         }
         aimPitch = 0f;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using StrikeStories.Platform.Engine.Maths;
 using StrikeStories.Platform.Shooter.Combat;
 using StrikeStories.Platform.Shooter.Simulation;
 
@@ -95,7 +96,7 @@ public sealed class EnemyPerception
         if (cone < 360f && flat.LengthSquared() > 1e-6f && ahead.LengthSquared() > 1e-6f)
         {
             var cos = Vector2.Dot(Vector2.Normalize(flat), Vector2.Normalize(ahead));
-            if (cos < MathF.Cos(cone * 0.5f * (MathF.PI / 180f)))
+            if (cos < MathF.Cos(Angles.ToRadians(cone * 0.5f)))
             {
                 return false;
             }

@@ -6,6 +6,7 @@ using StrikeStories.Platform.Shooter.Effects;
 using StrikeStories.Platform.Shooter.Physics;
 using StrikeStories.Platform.Shooter.Simulation;
 using StrikeStories.Platform.Engine.Graphics;
+using StrikeStories.Platform.Engine.Maths;
 
 namespace StrikeStories.Platform.Shooter.Weapons;
 
@@ -130,7 +131,7 @@ public sealed partial class WeaponManager
         right = right.LengthSquared() < 1e-6f ? Vector3.UnitX : Vector3.Normalize(right);
         var up = Vector3.Cross(right, forward);
         var angle = random.Value() * MathF.PI * 2f;
-        var radius = MathF.Tan(degrees * (MathF.PI / 180f)) * MathF.Sqrt(random.Value()) * random.Value();
+        var radius = MathF.Tan(Angles.ToRadians(degrees)) * MathF.Sqrt(random.Value()) * random.Value();
         return Vector3.Normalize(forward + (right * (MathF.Cos(angle) * radius)) + (up * (MathF.Sin(angle) * radius)));
     }
 }
