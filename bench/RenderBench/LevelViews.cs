@@ -1,4 +1,5 @@
 using System.Numerics;
+using StrikeStories.Platform.Engine.Maths;
 using StrikeStories.Platform.Shooter.Maps;
 using StrikeStories.Platform.Shooter.Navigation;
 
@@ -79,5 +80,5 @@ public static class LevelViews
     }
 
     // The rig's turn for a direction on the ground: 0 looks down -Z, positive turns left.
-    private static float Yaw(Vector3 direction) => MathF.Atan2(-direction.X, -direction.Z) * (180f / MathF.PI);
+    private static float Yaw(Vector3 direction) => Angles.ToDegrees(MathF.Atan2(-direction.X, -direction.Z));
 }

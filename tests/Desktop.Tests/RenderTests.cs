@@ -5,6 +5,7 @@ using StrikeStories.Game.Content.Scenes;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Rendering;
 using StrikeStories.Platform.Engine.Graphics;
+using StrikeStories.Platform.Engine.Maths;
 using StrikeStories.TestSupport;
 
 namespace StrikeStories.Desktop.Tests;
@@ -188,7 +189,7 @@ public sealed class RenderTests
         var up = Vector3.TransformNormal(Vector3.UnitY, pose);
         const float aspect = 2f;
         var view = CameraView.Of(camera, aspect);
-        var halfHeight = MathF.Tan(30f * MathF.PI / 180f);
+        var halfHeight = MathF.Tan(Angles.ToRadians(30f));
 
         AssertNear(new Vector3(0f, 0f, view.ToNormalizedDevice(eye + (forward * 10f)).Z), view.ToNormalizedDevice(eye + (forward * 10f)));
         Assert.Equal(-1f, view.ToNormalizedDevice(eye + (forward * 0.1f)).Z, 3);

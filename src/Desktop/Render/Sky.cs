@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using StrikeStories.Platform.Engine.Maths;
 using StrikeStories.Platform.Engine.Rendering;
 
 namespace StrikeStories.Desktop.Render;
@@ -67,7 +68,7 @@ internal sealed class Sky : IDisposable
     /// </summary>
     public static Vector4 Air(Environment3D environment)
     {
-        var radius = MathF.Max(environment.sunDiscSize, 0f) * 0.5f * (MathF.PI / 180f);
+        var radius = Angles.ToRadians(MathF.Max(environment.sunDiscSize, 0f) * 0.5f);
         var (edge, rim) = radius > 0f ? (MathF.Cos(radius), MathF.Cos(radius * 0.8f)) : (2f, 3f);
         return new Vector4(edge, Math.Clamp(environment.haze, 0f, 1f), Math.Clamp(environment.overcast, 0f, 1f), rim);
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 using StrikeStories.Platform.Engine.Graphics;
+using StrikeStories.Platform.Engine.Maths;
 
 namespace StrikeStories.Desktop.Window;
 
@@ -138,7 +139,7 @@ internal sealed class RoundedShapes
     private void SetTurn(Vector2 turnPivot, float angle)
     {
         pivot = turnPivot;
-        var rotation = -angle * MathF.PI / 180f;
+        var rotation = Angles.ToRadians(-angle);
         cos = MathF.Cos(rotation);
         sin = MathF.Sin(rotation);
     }

@@ -5,6 +5,7 @@ using StrikeStories.Platform.Engine.UI;
 using RColor = Raylib_cs.Color;
 using UiColor = StrikeStories.Platform.Engine.Graphics.Color;
 using StrikeStories.Platform.Engine.Graphics;
+using StrikeStories.Platform.Engine.Maths;
 
 namespace StrikeStories.Desktop.Window;
 
@@ -140,7 +141,7 @@ internal sealed class UiRenderer(FontSet fonts, TextureCache textures) : IUiRend
         angles.Sort();
 
         var center = rect.Center;
-        var rotation = -d.Angle * MathF.PI / 180f;
+        var rotation = Angles.ToRadians(-d.Angle);
         var cos = MathF.Cos(rotation);
         var sin = MathF.Sin(rotation);
         Vector2 Turn(Vector2 p)

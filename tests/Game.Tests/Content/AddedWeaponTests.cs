@@ -8,6 +8,7 @@ using StrikeStories.Game.Tests.Menus;
 using StrikeStories.Game.Tests.Support;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Diagnostics;
+using StrikeStories.Platform.Engine.Maths;
 using StrikeStories.Platform.Engine.Storage;
 using StrikeStories.Platform.Shooter.Enemies;
 using StrikeStories.Platform.Shooter.Physics;
@@ -172,7 +173,7 @@ public sealed class AddedWeaponTests : IDisposable
         var chest = enemy.GetComponent<HitBoxSet>()!.Boxes.First(b => b.GameObject.Name == EnemyBuilder.ChestName).WorldCenter;
         var look = PlayerRig.Look(player);
         var toChest = chest - PlayerRig.Controller(player).EyePoint;
-        look.Turn(0f, (MathF.Atan2(toChest.Y, -toChest.Z) * 180f / MathF.PI) - look.Pitch);
+        look.Turn(0f, Angles.ToDegrees(MathF.Atan2(toChest.Y, -toChest.Z)) - look.Pitch);
         var health = enemy.GetComponent<EnemyHealth>()!;
         var before = health.hitPoints;
         game.World.Input.SetPointerButton(true);

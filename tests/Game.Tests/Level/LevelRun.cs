@@ -8,6 +8,7 @@ using StrikeStories.Game.Profile;
 using StrikeStories.Game.Tests.Menus;
 using StrikeStories.Game.Tests.Support;
 using StrikeStories.Platform.Ads;
+using StrikeStories.Platform.Engine.Maths;
 using StrikeStories.Platform.Engine.Storage;
 using StrikeStories.Platform.Shooter.Maps;
 using StrikeStories.Platform.Shooter.Player;
@@ -113,8 +114,8 @@ internal static class LevelRun
     public static void AimAt(this MouseLook look, System.Numerics.Vector3 point)
     {
         var d = point - look.Transform.Position;
-        var yaw = MathF.Atan2(-d.X, -d.Z) * (180f / MathF.PI);
-        var pitch = MathF.Asin(d.Y / d.Length()) * (180f / MathF.PI);
+        var yaw = Angles.ToDegrees(MathF.Atan2(-d.X, -d.Z));
+        var pitch = Angles.ToDegrees(MathF.Asin(d.Y / d.Length()));
         var turn = ((yaw - look.Yaw) % 360f + 540f) % 360f - 180f;
         look.Turn(turn, pitch - look.Pitch);
     }

@@ -1,6 +1,7 @@
 using StrikeStories.Game.Content.Catalogues;
 using StrikeStories.Game.Content.Maps;
 using StrikeStories.Game.Tests.Support;
+using StrikeStories.Platform.Engine.Maths;
 using StrikeStories.Platform.Shooter.Maps;
 
 namespace StrikeStories.Game.Tests.Level;
@@ -32,7 +33,7 @@ public sealed class ShippedMapsTests
         const float eye = 1.5f;
         const float least = 15f;
         var map = ShippedMaps.Load(name);
-        var turn = map.Facing * (MathF.PI / 180f);
+        var turn = Angles.ToRadians(map.Facing);
         var (dx, dz) = (-MathF.Sin(turn), -MathF.Cos(turn));
         var (x, z) = (map.Spawn.X + 0.5f, map.Spawn.Z + 0.5f);
         var cells = 0f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using StrikeStories.Platform.Engine.Maths;
 using StrikeStories.Platform.Shooter.Autoplay;
 using StrikeStories.Platform.Shooter.Enemies;
 using StrikeStories.Platform.Shooter.Player;
@@ -55,7 +56,7 @@ public sealed class AutoPilotTests : ShooterTest
         {
             var before = look.Forward;
             World.Step(1f / 60f);
-            var turned = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(before), Vector3.Normalize(look.Forward)), -1f, 1f)) * (180f / MathF.PI) * 60f;
+            var turned = Angles.ToDegrees(MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(before), Vector3.Normalize(look.Forward)), -1f, 1f))) * 60f;
             // The first frames set the spawn facing; the pilot's hand moves the view from then on.
             fastestTurn = frame < 2 ? 0f : MathF.Max(fastestTurn, turned);
             session.AfterFrame();

@@ -81,6 +81,46 @@ public sealed class EnemyTests : ShooterTest
     }
 
     [Theory]
+    [InlineData(6f)]
+    [InlineData(2f)]
+    public void An_alerted_enemy_searches_where_it_heard_for_as_long_as_its_kind_does(float onSpotSeconds)
+    {
+        var (level, _) = StartMap("""
+            terrain:
+            ############
+            #..........#
+            #..........#
+            ############
+            #..........#
+            ############
+
+            things:
+            ............
+            ..e.........
+            ............
+            ............
+            ......P.....
+            ............
+            """);
+        var brain = Brains(level)[0];
+        brain.profile = brain.profile with { AlertSearchOnSpotSeconds = onSpotSeconds };
+        Run(0.2);
+        // A sound a few metres off in the enemy's room; the player is walled off and never seen.
+        var heardAt = brain.EarPosition + new Vector3(6f, -1.6f, 0f);
+        Simulation.MakeNoise(heardAt, 10f);
+        Run(0.1);
+        Assert.Equal(EnemyState.Alert, brain.State);
+        var searched = 0.1;
+        while (brain.State == EnemyState.Alert && searched < 20)
+        {
+            Run(0.1);
+            searched += 0.1;
+        }
+        Assert.Equal(EnemyState.Patrol, brain.State);
+        Assert.InRange(searched, onSpotSeconds, onSpotSeconds + 2);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void A_hurt_tactical_enemy_runs_behind_cover_from_its_attacker(bool tunedCopy)

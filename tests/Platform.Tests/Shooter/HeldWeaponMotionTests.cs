@@ -1,5 +1,6 @@
 using System.Numerics;
 using StrikeStories.Platform.Engine.Graphics;
+using StrikeStories.Platform.Engine.Maths;
 using StrikeStories.Platform.Engine.Rendering;
 using StrikeStories.Platform.Shooter.Rig;
 using StrikeStories.Platform.Shooter.Weapons;
@@ -67,13 +68,13 @@ public sealed class HeldWeaponMotionTests : ShooterTest
         var front = Seen(Sights.Front);
         foreach (var p in new[] { rear, front })
         {
-            var across = MathF.Atan2(p.X, -p.Z) * (180f / MathF.PI);
-            var below = MathF.Atan2(-p.Y, -p.Z) * (180f / MathF.PI);
+            var across = Angles.ToDegrees(MathF.Atan2(p.X, -p.Z));
+            var below = Angles.ToDegrees(MathF.Atan2(-p.Y, -p.Z));
             Assert.True(MathF.Abs(across) < 0.1f, $"A sight is {across:0.00} degrees off the centre line.");
             // Just below the crosshair by the sights' drop, so the target stays in sight above the front post.
             Assert.InRange(below, Sights.DropDegrees - 0.1f, Sights.DropDegrees + 0.1f);
         }
-        var apart = MathF.Acos(Vector3.Dot(Vector3.Normalize(rear), Vector3.Normalize(front))) * (180f / MathF.PI);
+        var apart = Angles.ToDegrees(MathF.Acos(Vector3.Dot(Vector3.Normalize(rear), Vector3.Normalize(front))));
         Assert.True(apart < 0.1f, $"Rear and front sights are {apart:0.00} degrees apart.");
         Assert.InRange(-rear.Z, Sights.EyeDistance * 0.95f, Sights.EyeDistance * 1.05f);
     }

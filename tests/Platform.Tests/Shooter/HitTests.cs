@@ -1,5 +1,6 @@
 using System.Numerics;
 using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.Maths;
 using StrikeStories.Platform.Shooter.Combat;
 using StrikeStories.Platform.Shooter.Enemies;
 using StrikeStories.Platform.Shooter.Enemies.Body;
@@ -35,8 +36,8 @@ public sealed class HitTests : ShooterTest
         var look = PlayerRig.Look(player);
         var eye = PlayerRig.Controller(player).EyePoint;
         var d = point - eye;
-        var yaw = MathF.Atan2(-d.X, -d.Z) * 180f / MathF.PI;
-        var pitch = MathF.Atan2(d.Y, MathF.Sqrt((d.X * d.X) + (d.Z * d.Z))) * 180f / MathF.PI;
+        var yaw = Angles.ToDegrees(MathF.Atan2(-d.X, -d.Z));
+        var pitch = Angles.ToDegrees(MathF.Atan2(d.Y, MathF.Sqrt((d.X * d.X) + (d.Z * d.Z))));
         look.Turn(yaw - look.Yaw, pitch - look.Pitch);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using StrikeStories.Platform.Engine.Graphics;
+using StrikeStories.Platform.Engine.Maths;
 using StrikeStories.Platform.Engine.Rendering;
 using StrikeStories.Platform.Shooter.Maps.Dressing;
 
@@ -55,7 +56,7 @@ public static class ThemeProps
         const float piece = 2.3f;
         for (var i = 0; i < lean.Length; i++)
         {
-            var a = lean[i] * (MathF.PI / 180f);
+            var a = Angles.ToRadians(lean[i]);
             var up = new Vector3(0f, MathF.Cos(a), MathF.Sin(a));
             parts.Add(new(Primitive.Cylinder, top + (up * (piece / 2f)), new Vector3(thickness[i], piece, thickness[i]), Bark, new Vector3(lean[i], 0f, 0f)));
             top += up * piece;
@@ -66,7 +67,7 @@ public static class ThemeProps
         {
             var yaw = (360f / fronds * i) + 10f;
             var droop = 18f + (i % 2 * 14f);
-            float y = yaw * (MathF.PI / 180f), p = droop * (MathF.PI / 180f);
+            float y = Angles.ToRadians(yaw), p = Angles.ToRadians(droop);
             var along = new Vector3(MathF.Sin(y) * MathF.Cos(p), -MathF.Sin(p), MathF.Cos(y) * MathF.Cos(p));
             var green = new Color(0.26f + (0.05f * (i % 3)), 0.45f + (0.04f * (i % 2)), 0.18f);
             // A flattened cone laid along the frond, its tip outwards: a leaf that narrows to its end.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using StrikeStories.Platform.Engine.Graphics;
+using StrikeStories.Platform.Engine.Maths;
 using StrikeStories.Platform.Engine.Rendering;
 using StrikeStories.Platform.Shooter.Weapons;
 
@@ -65,7 +66,7 @@ public static partial class WeaponModelKit
         for (var k = 0; k < ScopeStaves; k++)
         {
             var roll = k * (360f / ScopeStaves);
-            var angle = roll * (MathF.PI / 180f);
+            var angle = Angles.ToRadians(roll);
             var at = new Vector3(-MathF.Sin(angle), MathF.Cos(angle), 0) * (radius - (ScopeWall * 0.5f));
             parts.Add(new(name, Primitive.Box, new(at.X, axisY + at.Y, centreZ), new(width, ScopeWall, length), color, Roll: roll));
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using StrikeStories.Platform.Engine.Graphics;
+using StrikeStories.Platform.Engine.Maths;
 using StrikeStories.Platform.Engine.Rendering;
 using StrikeStories.Platform.Shooter.Weapons;
 
@@ -55,7 +56,7 @@ public static partial class WeaponModelKit
     /// <summary>Where a part of <paramref name="length"/> hangs from <paramref name="top"/> along a grip or magazine tilted by <paramref name="tilt"/> degrees.</summary>
     private static Vector3 Hang(Vector3 top, float length, float tilt)
     {
-        var down = Vector3.Transform(-Vector3.UnitY, Quaternion.CreateFromAxisAngle(Vector3.UnitX, tilt * (MathF.PI / 180f)));
+        var down = Vector3.Transform(-Vector3.UnitY, Quaternion.CreateFromAxisAngle(Vector3.UnitX, Angles.ToRadians(tilt)));
         return top + (down * (length * 0.5f));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using StrikeStories.Platform.Engine.Maths;
 
 namespace StrikeStories.Platform.Engine.Core;
 
@@ -119,10 +120,9 @@ public class Transform
 
     public static Quaternion FromEuler(Vector3 eulerDegrees)
     {
-        const float toRadians = MathF.PI / 180f;
-        var qx = Quaternion.CreateFromAxisAngle(Vector3.UnitX, eulerDegrees.X * toRadians);
-        var qy = Quaternion.CreateFromAxisAngle(Vector3.UnitY, eulerDegrees.Y * toRadians);
-        var qz = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, eulerDegrees.Z * toRadians);
+        var qx = Quaternion.CreateFromAxisAngle(Vector3.UnitX, Angles.ToRadians(eulerDegrees.X));
+        var qy = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Angles.ToRadians(eulerDegrees.Y));
+        var qz = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Angles.ToRadians(eulerDegrees.Z));
         return qy * qx * qz;
     }
 
@@ -134,7 +134,7 @@ public class Transform
             var q = LocalRotation;
             var sinZ = 2f * ((q.W * q.Z) + (q.X * q.Y));
             var cosZ = 1f - (2f * ((q.Y * q.Y) + (q.Z * q.Z)));
-            return MathF.Atan2(sinZ, cosZ) * 180f / MathF.PI;
+            return Angles.ToDegrees(MathF.Atan2(sinZ, cosZ));
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Input;
+using StrikeStories.Platform.Engine.Maths;
 using StrikeStories.Platform.Shooter.Combat;
 using StrikeStories.Platform.Shooter.Controls;
 using StrikeStories.Platform.Shooter.Enemies;
@@ -244,11 +245,11 @@ public sealed partial class AutoPilot : Component, IFrameTick
             return 180f;
         }
         var d = Vector3.Normalize(direction);
-        var wantYaw = MathF.Atan2(-d.X, -d.Z) * (180f / MathF.PI);
-        var wantPitch = MathF.Asin(Math.Clamp(d.Y, -1f, 1f)) * (180f / MathF.PI);
+        var wantYaw = Angles.ToDegrees(MathF.Atan2(-d.X, -d.Z));
+        var wantPitch = Angles.ToDegrees(MathF.Asin(Math.Clamp(d.Y, -1f, 1f)));
         var forward = look.Forward;
-        var nowYaw = MathF.Atan2(-forward.X, -forward.Z) * (180f / MathF.PI);
-        var nowPitch = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) * (180f / MathF.PI);
+        var nowYaw = Angles.ToDegrees(MathF.Atan2(-forward.X, -forward.Z));
+        var nowPitch = Angles.ToDegrees(MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)));
         var yawError = DeltaAngle(nowYaw, wantYaw);
         var pitchError = wantPitch - nowPitch;
         var most = style.TurnSpeed * MathF.Max(deltaTime, 1e-4f);

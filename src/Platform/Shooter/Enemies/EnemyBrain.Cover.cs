@@ -7,7 +7,27 @@ namespace StrikeStories.Platform.Shooter.Enemies;
 /// <summary>Taking cover: choosing a spot behind cover from the threat, hiding and peeking out to shoot.</summary>
 public sealed partial class EnemyBrain
 {
+    /// <summary>Metres from the enemy within which it looks for a cover spot.</summary>
     private const float CoverSearchRadius = 16f;
+
+    /// <summary>Metres a cover spot must keep from the threat to be chosen; nearer than the second, the spot is left.</summary>
+    private const float CoverClearance = 6f;
+    private const float CoverBreakDistance = 5f;
+
+    /// <summary>How much a metre of the spot's distance from the threat weighs against a metre of the way there.</summary>
+    private const float ThreatDistanceWeight = 0.15f;
+
+    /// <summary>Cosine of the widest angle between a cover side and the threat at which that side still shelters (60 degrees).</summary>
+    private const float ShelterCosine = 0.5f;
+
+    /// <summary>Share of its hit points below which a captain sends the squad to cover with it.</summary>
+    private const float SquadToCoverHealthShare = 0.5f;
+
+    /// <summary>Metres from the cover spot at which it counts as there.</summary>
+    private const float AtCoverDistance = 0.7f;
+
+    /// <summary>Metres a second below which it may fire on the way to cover.</summary>
+    private const float FireOnTheWaySpeed = 0.5f;
 
     private Vector3 threat;
 
@@ -33,7 +53,7 @@ public sealed partial class EnemyBrain
         coverClock = 0f;
         hurtSinceCover = 0f;
         Change(EnemyState.TakeCover);
-        if (captain != null && health != null && health.hitPoints < profile.HitPoints * 0.5f)
+        if (captain != null && health != null && health.hitPoints < profile.HitPoints * SquadToCoverHealthShare)
         {
             captain.IssueOrder(SquadOrderKind.TakeCover, from);
         }
@@ -54,12 +74,12 @@ public sealed partial class EnemyBrain
             threat = player.Position;
         }
         var spot = grid.Center(coverCell);
-        var there = new Vector2(spot.X - body.Position.X, spot.Z - body.Position.Z).Length() < 0.7f;
+        var there = new Vector2(spot.X - body.Position.X, spot.Z - body.Position.Z).Length() < AtCoverDistance;
         if (!there)
         {
             navigator.GoTo(spot);
             moveSpeed = profile.RunSpeed;
-            if (perception.SeesPlayer && navigator.Speed < 0.5f)
+            if (perception.SeesPlayer && navigator.Speed < FireOnTheWaySpeed)
             {
                 Face(player.AimPoint);
                 wantsFire = true;
@@ -68,7 +88,7 @@ public sealed partial class EnemyBrain
             {
                 FaceHeading();
             }
-            if (StateTime > 8f || navigator.Unreachable)
+            if (StateTime > profile.ReachCoverSeconds || navigator.Unreachable)
             {
                 ReleaseCover();
                 Change(EnemyState.Attack);
@@ -76,16 +96,18 @@ public sealed partial class EnemyBrain
             return;
         }
         navigator.Stop();
-        Face(threat + new Vector3(0, 1.2f, 0));
+        Face(threat + new Vector3(0, ChestHeight, 0));
         coverClock -= step;
         if (coverClock <= 0f)
         {
             peeking = !peeking;
-            coverClock = peeking ? simulation.Random.Range(1.8f, 3f) : simulation.Random.Range(1.2f, 2.4f);
+            coverClock = peeking
+                ? simulation.Random.Range(profile.PeekMinSeconds, profile.PeekMaxSeconds)
+                : simulation.Random.Range(profile.HideMinSeconds, profile.HideMaxSeconds);
         }
         Crouched = !peeking;
         wantsFire = peeking;
-        if (Vector3.Distance(threat, body.Position) < 5f || !Shelters(grid, coverCell, threat) || hurtSinceCover > CoverAfterHurt * 2f)
+        if (Vector3.Distance(threat, body.Position) < CoverBreakDistance || !Shelters(grid, coverCell, threat) || hurtSinceCover > profile.HurtBeforeCover * 2f)
         {
             // The threat came round or too close: this spot no longer helps.
             ReleaseCover();
@@ -117,11 +139,11 @@ public sealed partial class EnemyBrain
             }
             var c = grid.Center(cell);
             var distance = Vector3.Distance(c, from);
-            if (distance > CoverSearchRadius || Vector3.Distance(c, threatAt) < 6f || !Shelters(grid, cell, threatAt))
+            if (distance > CoverSearchRadius || Vector3.Distance(c, threatAt) < CoverClearance || !Shelters(grid, cell, threatAt))
             {
                 continue;
             }
-            var score = distance + (Vector3.Distance(c, threatAt) * 0.15f);
+            var score = distance + (Vector3.Distance(c, threatAt) * ThreatDistanceWeight);
             if (score < bestScore)
             {
                 bestScore = score;
@@ -143,7 +165,7 @@ public sealed partial class EnemyBrain
         var sides = grid.CoverSides(cell);
         for (var side = 0; side < 4; side++)
         {
-            if ((sides & (1 << side)) != 0 && Vector3.Dot(NavGrid.SideDirection(side), toThreat) > 0.5f)
+            if ((sides & (1 << side)) != 0 && Vector3.Dot(NavGrid.SideDirection(side), toThreat) > ShelterCosine)
             {
                 return true;
             }

@@ -6,8 +6,14 @@ namespace StrikeStories.Platform.Shooter.Enemies;
 /// <summary>The states of an enemy's mind and the moves between them.</summary>
 public sealed partial class EnemyBrain
 {
-    /// <summary>Hit points lost in a fight before a tactical enemy looks for cover.</summary>
-    private const float CoverAfterHurt = 30f;
+    /// <summary>How much faster than its walk a squad member goes to keep up with a captain who walks.</summary>
+    private const float KeepUpFactor = 1.15f;
+
+    /// <summary>Degrees a step an alerted enemy turns by to look round where it stands.</summary>
+    private const float LookRoundDegreesPerStep = 1.5f;
+
+    /// <summary>Share of its range beyond which an attacker runs closer.</summary>
+    private const float CloseInShareOfRange = 0.7f;
 
     private float hurtSinceCover;
     private float waitLeft;
@@ -45,7 +51,7 @@ public sealed partial class EnemyBrain
         {
             // The captain keeps the squad told where the player is.
             orderClock += step;
-            if (orderClock > 3f)
+            if (orderClock > profile.CaptainOrderSeconds)
             {
                 orderClock = 0f;
                 captain.IssueOrder(SquadOrderKind.Engage, perception.LastKnown);
@@ -89,7 +95,7 @@ public sealed partial class EnemyBrain
             {
                 navigator.GoTo(f.Captain!.FormationPlace(f.FormationIndex));
             }
-            moveSpeed = f.Captain!.Brain?.Navigator.Speed > profile.WalkSpeed ? profile.RunSpeed : profile.WalkSpeed * 1.15f;
+            moveSpeed = f.Captain!.Brain?.Navigator.Speed > profile.WalkSpeed ? profile.RunSpeed : profile.WalkSpeed * KeepUpFactor;
             FaceHeading();
             return;
         }
@@ -98,12 +104,13 @@ public sealed partial class EnemyBrain
             waitLeft -= step;
             if (waitLeft <= 0f && simulation.Level?.grid is { } grid)
             {
-                waitLeft = simulation.Random.Range(1.5f, 4f);
+                waitLeft = simulation.Random.Range(profile.PatrolPauseMinSeconds, profile.PatrolPauseMaxSeconds);
                 var x = grid.CellAt(home);
                 if (x >= 0)
                 {
-                    var cx = (x % grid.Width) + simulation.Random.Range(-3, 4);
-                    var cz = (x / grid.Width) + simulation.Random.Range(-3, 4);
+                    var wander = profile.PatrolWanderCells;
+                    var cx = (x % grid.Width) + simulation.Random.Range(-wander, wander + 1);
+                    var cz = (x / grid.Width) + simulation.Random.Range(-wander, wander + 1);
                     if (grid.IsWalkable(cx, cz))
                     {
                         navigator.GoTo(grid.Center(grid.Index(cx, cz)));
@@ -130,13 +137,13 @@ public sealed partial class EnemyBrain
         moveSpeed = (profile.WalkSpeed + profile.RunSpeed) * 0.5f;
         if (navigator.Arrived || navigator.Unreachable)
         {
-            wantedYaw += 1.5f;
+            wantedYaw += LookRoundDegreesPerStep;
         }
         else
         {
             FaceHeading();
         }
-        if (StateTime > 14f || ((navigator.Arrived || navigator.Unreachable) && StateTime > 6f))
+        if (StateTime > profile.AlertSearchSeconds || ((navigator.Arrived || navigator.Unreachable) && StateTime > profile.AlertSearchOnSpotSeconds))
         {
             perception.Alarmed = false;
             navigator.Stop();
@@ -155,7 +162,7 @@ public sealed partial class EnemyBrain
         navigator.GoTo(perception.LastKnown);
         moveSpeed = profile.RunSpeed;
         FaceHeading();
-        if (navigator.Arrived || navigator.Unreachable || StateTime > 20f)
+        if (navigator.Arrived || navigator.Unreachable || StateTime > profile.ChaseSeconds)
         {
             searchPoint = perception.LastKnown;
             Change(EnemyState.Alert);
@@ -176,7 +183,7 @@ public sealed partial class EnemyBrain
             Face(player.AimPoint);
             wantsFire = perception.Spotted;
             var distance = Vector3.Distance(player.Position, body.Position);
-            if (distance > profile.Range * 0.7f)
+            if (distance > profile.Range * CloseInShareOfRange)
             {
                 navigator.GoTo(player.Position);
                 moveSpeed = profile.RunSpeed;
@@ -189,18 +196,18 @@ public sealed partial class EnemyBrain
         else
         {
             lostSight += step;
-            Face(perception.LastKnown + new Vector3(0, 1.2f, 0));
-            if (lostSight > 1.2f)
+            Face(perception.LastKnown + new Vector3(0, ChestHeight, 0));
+            if (lostSight > profile.LostSightSeconds)
             {
                 Change(EnemyState.Chase);
                 return;
             }
         }
-        if (Tactical && (hurtSinceCover >= CoverAfterHurt || StateTime > 6f) && TryTakeCover(simulation, player.Position))
+        if (Tactical && (hurtSinceCover >= profile.HurtBeforeCover || StateTime > profile.AttackBeforeCoverSeconds) && TryTakeCover(simulation, player.Position))
         {
             return;
         }
-        if (!Tactical && hurtSinceCover >= CoverAfterHurt * 2f && TryTakeCover(simulation, player.Position))
+        if (!Tactical && hurtSinceCover >= profile.HurtBeforeCover * 2f && TryTakeCover(simulation, player.Position))
         {
             return;
         }

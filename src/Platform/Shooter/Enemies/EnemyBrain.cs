@@ -1,5 +1,6 @@
 using System.Numerics;
 using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.Maths;
 using StrikeStories.Platform.Shooter.Audio;
 using StrikeStories.Platform.Shooter.Combat;
 using StrikeStories.Platform.Shooter.Physics;
@@ -24,6 +25,24 @@ public enum EnemyState
 /// </summary>
 public sealed partial class EnemyBrain : Component, IFixedTick, IHearing
 {
+    /// <summary>Metres above the feet it hears from.</summary>
+    private const float EarHeight = 1.6f;
+
+    /// <summary>Degrees off the wanted facing within which it counts as aimed and may fire.</summary>
+    private const float AimedWithinDegrees = 14f;
+
+    /// <summary>Metres above the feet of the player it aims at: the chest.</summary>
+    private const float ChestHeight = 1.2f;
+
+    /// <summary>Metres above its feet its rifle is held when aiming, which the arms' pitch is taken from.</summary>
+    private const float RifleHeight = 1.45f;
+
+    /// <summary>Where its shots leave the rifle: metres above the feet standing and crouched, ahead and to the right.</summary>
+    private const float MuzzleHeight = 1.42f;
+    private const float CrouchedMuzzleHeight = 0.9f;
+    private const float MuzzleAhead = 0.6f;
+    private const float MuzzleRight = 0.2f;
+
     // Numbered per world in the order enemies are made, so a second world in the process replays the first.
     private sealed class Numbering
     {
@@ -72,11 +91,11 @@ public sealed partial class EnemyBrain : Component, IFixedTick, IHearing
 
     public EnemyGunner Gunner => gunner;
 
-    public Vector3 EarPosition => body.Position + new Vector3(0, 1.6f, 0);
+    public Vector3 EarPosition => body.Position + new Vector3(0, EarHeight, 0);
 
     private ShooterSimulation Simulation => ShooterSimulation.Of(World);
 
-    private Vector3 Facing => new(-MathF.Sin(yaw * (MathF.PI / 180f)), 0, -MathF.Cos(yaw * (MathF.PI / 180f)));
+    private Vector3 Facing => new(-MathF.Sin(Angles.ToRadians(yaw)), 0, -MathF.Cos(Angles.ToRadians(yaw)));
 
     protected internal override void Awake()
     {
@@ -87,7 +106,7 @@ public sealed partial class EnemyBrain : Component, IFixedTick, IHearing
         navigator = new EnemyNavigator(body);
         gunner = new EnemyGunner(profile, GetComponent<HitBoxSet>(), GetComponent<SoundEmitter>());
         var forward = Vector3.Transform(-Vector3.UnitZ, Transform.LocalRotation);
-        yaw = wantedYaw = MathF.Atan2(-forward.X, -forward.Z) * (180f / MathF.PI);
+        yaw = wantedYaw = Angles.ToDegrees(MathF.Atan2(-forward.X, -forward.Z));
     }
 
     protected internal override void OnEnable()
@@ -124,7 +143,7 @@ public sealed partial class EnemyBrain : Component, IFixedTick, IHearing
         Think(simulation, step);
         navigator.Tick(simulation, step, moveSpeed);
         Turn(step);
-        var aimed = MathF.Abs(DeltaAngle(yaw, wantedYaw)) < 14f;
+        var aimed = MathF.Abs(DeltaAngle(yaw, wantedYaw)) < AimedWithinDegrees;
         gunner.Tick(simulation, step, wantsFire && aimed && perception.SeesPlayer, Muzzle(), Facing);
         pose?.Advance(step, navigator.Speed, Crouched, State is EnemyState.Attack or EnemyState.Chase || (State == EnemyState.TakeCover && !Crouched), aimPitch, dead: false);
     }
@@ -175,7 +194,7 @@ public sealed partial class EnemyBrain : Component, IFixedTick, IHearing
         var delta = DeltaAngle(yaw, wantedYaw);
         var most = turnRate * step;
         yaw += Math.Clamp(delta, -most, most);
-        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * (MathF.PI / 180f));
+        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Angles.ToRadians(yaw));
     }
 
     private void Face(Vector3 point)
@@ -183,10 +202,11 @@ public sealed partial class EnemyBrain : Component, IFixedTick, IHearing
         var d = point - body.Position;
         if (d.X * d.X + (d.Z * d.Z) > 1e-4f)
         {
-            wantedYaw = MathF.Atan2(-d.X, -d.Z) * (180f / MathF.PI);
+            wantedYaw = Angles.ToDegrees(MathF.Atan2(-d.X, -d.Z));
         }
         var flat = MathF.Sqrt((d.X * d.X) + (d.Z * d.Z));
-        aimPitch = flat > 0.1f ? MathF.Atan2(d.Y + 1.2f - 1.45f, flat) * (180f / MathF.PI) : 0f;
+        // The points faced are at the chest already; the arms' pitch adds the chest height once more, as their pose was tuned.
+        aimPitch = flat > 0.1f ? Angles.ToDegrees(MathF.Atan2(d.Y + ChestHeight - RifleHeight, flat)) : 0f;
     }
 
     private void FaceHeading()
@@ -194,7 +214,7 @@ public sealed partial class EnemyBrain : Component, IFixedTick, IHearing
         var h = navigator.Heading;
         if (h.LengthSquared() > 0.01f)
         {
-            wantedYaw = MathF.Atan2(-h.X, -h.Z) * (180f / MathF.PI);
+            wantedYaw = Angles.ToDegrees(MathF.Atan2(-h.X, -h.Z));
         }
         aimPitch = 0f;
     }
@@ -203,7 +223,7 @@ public sealed partial class EnemyBrain : Component, IFixedTick, IHearing
     {
         var f = Facing;
         var right = new Vector3(-f.Z, 0, f.X);
-        return body.Position + new Vector3(0, Crouched ? 0.9f : 1.42f, 0) + (f * 0.6f) + (right * 0.2f);
+        return body.Position + new Vector3(0, Crouched ? CrouchedMuzzleHeight : MuzzleHeight, 0) + (f * MuzzleAhead) + (right * MuzzleRight);
     }
 
     private void Change(EnemyState state)

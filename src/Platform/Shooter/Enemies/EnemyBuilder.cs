@@ -5,6 +5,7 @@ using StrikeStories.Platform.Shooter.Audio;
 using StrikeStories.Platform.Shooter.Enemies.Body;
 using StrikeStories.Platform.Shooter.Physics;
 using StrikeStories.Platform.Engine.Graphics;
+using StrikeStories.Platform.Engine.Maths;
 
 namespace StrikeStories.Platform.Shooter.Enemies;
 
@@ -57,7 +58,7 @@ public static class EnemyBuilder
     {
         var root = new GameObject(name, parent);
         root.Transform.LocalPosition = feet;
-        root.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * (MathF.PI / 180f));
+        root.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Angles.ToRadians(yawDegrees));
         return root;
     }
 

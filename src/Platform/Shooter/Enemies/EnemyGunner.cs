@@ -17,6 +17,10 @@ public sealed class EnemyGunner
 {
     private static readonly Color TracerColor = new(1f, 0.55f, 0.35f);
 
+    /// <summary>Cosine of the widest angle off its facing it aims straight at; a target beyond it gets a shot half-way between.</summary>
+    private const float AimConeCosine = 0.8f;
+    private const float OffConeBlend = 0.5f;
+
     private readonly EnemyProfile profile;
     private readonly HitBoxSet? own;
     private readonly SoundEmitter? sound;
@@ -76,7 +80,7 @@ public sealed class EnemyGunner
         cooldown = 1f / profile.FireRate;
         if (--burstLeft <= 0)
         {
-            pause = simulation.Random.Range(0.6f, 1.4f);
+            pause = simulation.Random.Range(profile.BurstPauseMinSeconds, profile.BurstPauseMaxSeconds);
         }
         if (--Loaded <= 0)
         {
@@ -90,17 +94,18 @@ public sealed class EnemyGunner
         {
             return;
         }
-        var target = player.AimPoint + new Vector3(0, simulation.Random.Range(-0.35f, 0.45f), 0);
+        var target = player.AimPoint + new Vector3(0, simulation.Random.Range(-profile.AimBelowChest, profile.AimAboveChest), 0);
         var toTarget = target - muzzle;
         var distance = toTarget.Length();
         var aim = distance > 1e-3f ? toTarget / distance : facing;
         // Only a target roughly ahead is aimed at; the turn towards it is the brain's business.
-        if (Vector3.Dot(aim, facing) < 0.8f)
+        if (Vector3.Dot(aim, facing) < AimConeCosine)
         {
-            aim = Vector3.Normalize(Vector3.Lerp(facing, aim, 0.5f));
+            aim = Vector3.Normalize(Vector3.Lerp(facing, aim, OffConeBlend));
         }
         var moving = player is Player.PlayerController pc && pc.body != null ? new Vector2(pc.body.Velocity.X, pc.body.Velocity.Z).Length() : 0f;
-        var spread = profile.SpreadDegrees * (1f + (distance / 22f)) * (1f + (moving * 0.08f)) * (Engaged < 1f ? 1.6f : 1f);
+        var spread = profile.SpreadDegrees * (1f + (distance / profile.SpreadDoublingRange)) * (1f + (moving * profile.SpreadPerTargetSpeed))
+            * (Engaged < profile.OpeningSeconds ? profile.OpeningSpread : 1f);
         var direction = WeaponManager.Scatter(simulation.Random, aim, spread);
         var end = muzzle + (direction * profile.Range);
         Shots++;

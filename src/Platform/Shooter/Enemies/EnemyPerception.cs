@@ -1,4 +1,5 @@
 using System.Numerics;
+using StrikeStories.Platform.Engine.Maths;
 using StrikeStories.Platform.Shooter.Combat;
 using StrikeStories.Platform.Shooter.Simulation;
 
@@ -13,6 +14,16 @@ public sealed class EnemyPerception
 {
     /// <summary>Looks are taken every few steps (staggered between enemies) to spare the rays.</summary>
     private const int LookEvery = 5;
+
+    /// <summary>Share of full recognition lost a second out of sight; an alarmed enemy keeps at least the second.</summary>
+    private const float ForgetPerSecond = 0.25f;
+    private const float AlarmedRecognition = 0.5f;
+
+    /// <summary>Recognition at least, once told where the player is: well on the way to a shot.</summary>
+    private const float ToldRecognition = 0.6f;
+
+    /// <summary>Seconds of reaction at the least, so an instant reaction still takes a step.</summary>
+    private const float QuickestReaction = 0.01f;
 
     private readonly EnemyProfile profile;
     private readonly int phase;
@@ -49,13 +60,13 @@ public sealed class EnemyPerception
         }
         if (SeesPlayer && simulation.Player != null)
         {
-            recognition = MathF.Min(1f, recognition + (step / MathF.Max(profile.ReactionTime, 0.01f)));
+            recognition = MathF.Min(1f, recognition + (step / MathF.Max(profile.ReactionTime, QuickestReaction)));
             LastKnown = simulation.Player.Position;
             LastContact = simulation.Time;
         }
         else
         {
-            recognition = MathF.Max(Alarmed ? 0.5f : 0f, recognition - (step * 0.25f));
+            recognition = MathF.Max(Alarmed ? AlarmedRecognition : 0f, recognition - (step * ForgetPerSecond));
         }
     }
 
@@ -72,7 +83,7 @@ public sealed class EnemyPerception
     {
         LastKnown = position;
         LastContact = simulation.Time;
-        recognition = MathF.Max(recognition, 0.6f);
+        recognition = MathF.Max(recognition, ToldRecognition);
     }
 
     public void ForgetSound() => HasHeard = false;
@@ -91,11 +102,11 @@ public sealed class EnemyPerception
         }
         var flat = new Vector2(toPlayer.X, toPlayer.Z);
         var ahead = new Vector2(facing.X, facing.Z);
-        var cone = Alarmed || distance < 4f ? 360f : profile.ViewConeDegrees;
+        var cone = Alarmed || distance < profile.CloseSenseRange ? 360f : profile.ViewConeDegrees;
         if (cone < 360f && flat.LengthSquared() > 1e-6f && ahead.LengthSquared() > 1e-6f)
         {
             var cos = Vector2.Dot(Vector2.Normalize(flat), Vector2.Normalize(ahead));
-            if (cos < MathF.Cos(cone * 0.5f * (MathF.PI / 180f)))
+            if (cos < MathF.Cos(Angles.ToRadians(cone * 0.5f)))
             {
                 return false;
             }

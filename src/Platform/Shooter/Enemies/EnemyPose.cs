@@ -1,5 +1,6 @@
 using System.Numerics;
 using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.Maths;
 using StrikeStories.Platform.Shooter.Combat;
 using StrikeStories.Platform.Shooter.Enemies.Body;
 using StrikeStories.Platform.Shooter.Physics;
@@ -16,7 +17,6 @@ public sealed class EnemyPose
 {
     private const float StandingHips = 0.95f;
     private const float CrouchingHips = 0.52f;
-    private const float ToRadians = MathF.PI / 180f;
 
     private readonly Transform model;
     private readonly Transform hips;
@@ -96,13 +96,13 @@ public sealed class EnemyPose
             }
             fall = MathF.Min(1f, fall + (step * 2.2f));
             var eased = 1f - ((1f - fall) * (1f - fall));
-            model.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 88f * eased * ToRadians);
+            model.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, Angles.ToRadians(88f * eased));
             model.LocalPosition = new Vector3(0, 0.13f * eased, 0);
             // The limbs go slack and straighten along the body as it falls.
             crouch = Approach(crouch, 0f, step * 4f);
             raise = Approach(raise, 0f, step * 4f);
             SetHips(StandingHips, 0f);
-            var slack = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 12f * (1f - eased) * ToRadians);
+            var slack = Quaternion.CreateFromAxisAngle(Vector3.UnitX, Angles.ToRadians(12f * (1f - eased)));
             leftArm.LocalRotation = rightArm.LocalRotation = head.LocalRotation = slack;
             return;
         }
@@ -113,10 +113,10 @@ public sealed class EnemyPose
         SetHips(StandingHips + ((CrouchingHips - StandingHips) * crouch), speed);
         // Arms: hanging with the gun across the body, or raised to the shoulder and tilted to the target.
         var up = 35f + (raise * (55f + aimPitch));
-        rightArm.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, up * ToRadians);
-        leftArm.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, (up + 10f) * ToRadians) *
-            Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -18f * raise * ToRadians);
-        head.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, aimPitch * 0.5f * raise * ToRadians);
+        rightArm.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, Angles.ToRadians(up));
+        leftArm.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, Angles.ToRadians(up + 10f)) *
+            Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Angles.ToRadians(-18f * raise));
+        head.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, Angles.ToRadians(aimPitch * 0.5f * raise));
     }
 
     private void SetHips(float height, float speed)
@@ -124,9 +124,9 @@ public sealed class EnemyPose
         hips.LocalPosition = new Vector3(0, height, 0);
         var swing = MathF.Min(speed / 3f, 1f) * 28f * MathF.Sin(stride);
         var kneel = crouch * 70f;
-        leftLeg.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, (swing + kneel) * ToRadians);
-        rightLeg.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, (-swing + (kneel * 0.6f)) * ToRadians);
-        chest.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -crouch * 8f * ToRadians);
+        leftLeg.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, Angles.ToRadians(swing + kneel));
+        rightLeg.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, Angles.ToRadians(-swing + (kneel * 0.6f)));
+        chest.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, Angles.ToRadians(-crouch * 8f));
     }
 
     private static float Approach(float value, float target, float by) =>

@@ -36,4 +36,65 @@ public sealed record EnemyProfile
 
     /// <summary>Looks for cover early in a fight and peeks out to shoot; others hide only when badly hurt.</summary>
     public required bool TakesCover { get; init; }
+
+    // The figures below are the same for every kind today, so they have defaults; a kind may set its own.
+
+    /// <summary>Metres within which it senses the player all round, not only in its view cone.</summary>
+    public float CloseSenseRange { get; init; } = 4f;
+
+    /// <summary>Seconds a patrol waits at each stop, drawn between the two.</summary>
+    public float PatrolPauseMinSeconds { get; init; } = 1.5f;
+    public float PatrolPauseMaxSeconds { get; init; } = 4f;
+
+    /// <summary>Grid cells a patrol strays from its post along each axis, at most.</summary>
+    public int PatrolWanderCells { get; init; } = 3;
+
+    /// <summary>Seconds an alerted enemy searches before it goes back on patrol; fewer once it stands where the sound was.</summary>
+    public float AlertSearchSeconds { get; init; } = 14f;
+    public float AlertSearchOnSpotSeconds { get; init; } = 6f;
+
+    /// <summary>Seconds a chase lasts before the enemy searches the last place it knew of instead.</summary>
+    public float ChaseSeconds { get; init; } = 20f;
+
+    /// <summary>Seconds out of sight of the player before an attacker gives chase.</summary>
+    public float LostSightSeconds { get; init; } = 1.2f;
+
+    /// <summary>Seconds of attacking before a tactical enemy looks for cover unhurt.</summary>
+    public float AttackBeforeCoverSeconds { get; init; } = 6f;
+
+    /// <summary>
+    /// Hit points lost in a fight before a tactical enemy looks for cover; others hide at twice as many, and
+    /// a hidden enemy leaves cover that lets twice as many through.
+    /// </summary>
+    public float HurtBeforeCover { get; init; } = 30f;
+
+    /// <summary>Seconds it may take to reach a cover spot before it gives up and fights on.</summary>
+    public float ReachCoverSeconds { get; init; } = 8f;
+
+    /// <summary>Seconds behind cover between peeks, and seconds of each peek, each drawn between two.</summary>
+    public float HideMinSeconds { get; init; } = 1.2f;
+    public float HideMaxSeconds { get; init; } = 2.4f;
+    public float PeekMinSeconds { get; init; } = 1.8f;
+    public float PeekMaxSeconds { get; init; } = 3f;
+
+    /// <summary>Seconds between a captain's reminders to the squad of where the player is.</summary>
+    public float CaptainOrderSeconds { get; init; } = 3f;
+
+    /// <summary>Seconds of pause between bursts, drawn between the two.</summary>
+    public float BurstPauseMinSeconds { get; init; } = 0.6f;
+    public float BurstPauseMaxSeconds { get; init; } = 1.4f;
+
+    /// <summary>Metres to the target at which its scatter doubles (it grows in step with the distance).</summary>
+    public float SpreadDoublingRange { get; init; } = 22f;
+
+    /// <summary>Share its scatter grows by for each metre a second the player moves.</summary>
+    public float SpreadPerTargetSpeed { get; init; } = 0.08f;
+
+    /// <summary>Seconds of firing at the start of a fight during which its scatter is multiplied by <see cref="OpeningSpread"/>.</summary>
+    public float OpeningSeconds { get; init; } = 1f;
+    public float OpeningSpread { get; init; } = 1.6f;
+
+    /// <summary>Metres below and above the player's chest its aim is drawn between.</summary>
+    public float AimBelowChest { get; init; } = 0.35f;
+    public float AimAboveChest { get; init; } = 0.45f;
 }

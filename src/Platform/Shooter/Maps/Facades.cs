@@ -1,4 +1,5 @@
 using System.Numerics;
+using StrikeStories.Platform.Engine.Maths;
 using StrikeStories.Platform.Engine.Rendering;
 using StrikeStories.Platform.Shooter.Maps.Dressing;
 
@@ -36,7 +37,7 @@ internal static class Facades
             foreach (var (first, length) in WallFace.Runs(shown))
             {
                 var (middle, runLength) = WallFace.Span(map, first, length);
-                var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, first.Yaw * (MathF.PI / 180f));
+                var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Angles.ToRadians(first.Yaw));
                 pieces.Add("Window", Primitive.Box, middle + new Vector3(0f, bottom + (WindowHeight / 2f), 0f), new Vector3(runLength, WindowHeight, 2f * BandProud),
                     facade.Windows, turn, texture, map.CellSize);
             }
@@ -44,7 +45,7 @@ internal static class Facades
         foreach (var face in faces.Where(f => Door(facade, f)))
         {
             var doorHeight = MathF.Min(2.2f, storey * 0.8f);
-            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, face.Yaw * (MathF.PI / 180f));
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Angles.ToRadians(face.Yaw));
             var width = MathF.Min(1.2f, map.CellSize * 0.6f);
             pieces.Add("Door", Primitive.Box, face.Foot + new Vector3(0f, doorHeight / 2f, 0f), new Vector3(width, doorHeight, 2f * DoorProud), facade.Door, turn);
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.Maths;
 using StrikeStories.Platform.Engine.Rendering;
 using StrikeStories.Platform.Shooter.Enemies;
 using StrikeStories.Platform.Shooter.Navigation;
@@ -36,7 +37,7 @@ public static class LevelBuilder
 
         var spawn = new GameObject(PlayerPositionName, level.Transform);
         spawn.Transform.LocalPosition = CellFeet(map, map.Spawn.X, map.Spawn.Z);
-        spawn.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, map.Facing * (MathF.PI / 180f));
+        spawn.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Angles.ToRadians(map.Facing));
 
         var enemiesRoot = new GameObject(EnemiesName, level.Transform);
         var spawnPoint = spawn.Transform.LocalPosition;
@@ -47,7 +48,7 @@ public static class LevelBuilder
             var feet = CellFeet(map, e.X, e.Z);
             // Enemies start looking towards the player's spawn, roughly: a patrol turns them soon enough.
             var toSpawn = spawnPoint - feet;
-            var yaw = MathF.Atan2(-toSpawn.X, -toSpawn.Z) * (180f / MathF.PI);
+            var yaw = Angles.ToDegrees(MathF.Atan2(-toSpawn.X, -toSpawn.Z));
             var name = $"{(e.Role == SquadRole.None ? e.Kind.Name : e.Role.ToString())} {i + 1}";
             built[i] = EnemyBuilder.Build(e.Kind, name, enemiesRoot.Transform, feet, yaw, e.Role, map.Theme.EnemyDress);
         }

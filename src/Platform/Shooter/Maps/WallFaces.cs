@@ -1,4 +1,5 @@
 using System.Numerics;
+using StrikeStories.Platform.Engine.Maths;
 
 namespace StrikeStories.Platform.Shooter.Maps;
 
@@ -9,7 +10,7 @@ namespace StrikeStories.Platform.Shooter.Maps;
 internal readonly record struct WallFace(int X, int Z, int Side, Vector3 Foot, Vector3 Out, float FloorHeight)
 {
     /// <summary>The turn in degrees that points a prop's front (+Z) along <see cref="Out"/>.</summary>
-    public float Yaw => MathF.Atan2(Out.X, Out.Z) * (180f / MathF.PI);
+    public float Yaw => Angles.ToDegrees(MathF.Atan2(Out.X, Out.Z));
 
     /// <summary>The direction along the face, to the right of someone looking at it.</summary>
     public Vector3 Along => new(-Out.Z, 0f, Out.X);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Graphics;
+using StrikeStories.Platform.Engine.Maths;
 using StrikeStories.Platform.Engine.UI;
 
 namespace StrikeStories.Platform.Shooter.Player;
@@ -84,7 +85,7 @@ public sealed class DamageIndicator : Component
         for (var i = 0; i < arc.Length; i++)
         {
             var k = i - (ArcPieces / 2);
-            var angle = (bearingDegrees + (k * ArcSpacing)) * (MathF.PI / 180f);
+            var angle = Angles.ToRadians(bearingDegrees + (k * ArcSpacing));
             var fade = 1f - (MathF.Abs(k) / (ArcPieces / 2f + 1f));
             arc[i].Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(7f, 7f), new Vector2(MathF.Sin(angle) * ArcRadius, -MathF.Cos(angle) * ArcRadius));
             arc[i].color = ArcColor.WithAlpha(Math.Clamp(strength * 1.6f, 0f, 1f) * fade);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.Maths;
 using StrikeStories.Platform.Engine.Rendering;
 using StrikeStories.Platform.Engine.UI;
 using StrikeStories.Platform.Shooter.Simulation;
@@ -58,8 +59,8 @@ public sealed class MouseLook : Component, IFrameTick
     {
         get
         {
-            var yaw = Yaw * (MathF.PI / 180f);
-            var pitch = (Pitch + kick) * (MathF.PI / 180f);
+            var yaw = Angles.ToRadians(Yaw);
+            var pitch = Angles.ToRadians(Pitch + kick);
             return new Vector3(-MathF.Sin(yaw) * MathF.Cos(pitch), MathF.Sin(pitch), -MathF.Cos(yaw) * MathF.Cos(pitch));
         }
     }
@@ -155,7 +156,7 @@ public sealed class MouseLook : Component, IFrameTick
         placed = true;
         var q = root.LocalRotation;
         var forward = Vector3.Transform(-Vector3.UnitZ, q);
-        Yaw = MathF.Atan2(-forward.X, -forward.Z) * (180f / MathF.PI);
+        Yaw = Angles.ToDegrees(MathF.Atan2(-forward.X, -forward.Z));
         lastRootRotation = q;
     }
 
@@ -165,10 +166,10 @@ public sealed class MouseLook : Component, IFrameTick
         var root = body ?? Transform.Parent;
         if (root != null)
         {
-            root.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Yaw * (MathF.PI / 180f));
+            root.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Angles.ToRadians(Yaw));
             lastRootRotation = root.LocalRotation;
         }
         Transform.LocalPosition = new Vector3(0, eyeHeight, 0);
-        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, (Pitch + kick) * (MathF.PI / 180f));
+        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, Angles.ToRadians(Pitch + kick));
     }
 }

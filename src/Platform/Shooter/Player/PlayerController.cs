@@ -1,5 +1,6 @@
 using System.Numerics;
 using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.Maths;
 using StrikeStories.Platform.Engine.UI;
 using StrikeStories.Platform.Shooter.Audio;
 using StrikeStories.Platform.Shooter.Combat;
@@ -162,7 +163,7 @@ public sealed class PlayerController : Component, ICombatant, IFixedTick
         var frame = (Transform.Parent ?? Transform).WorldMatrix;
         var to = lastAttacker - Position;
         var bearing = MathF.Atan2(Vector3.Dot(to, Vector3.TransformNormal(Vector3.UnitX, frame)), Vector3.Dot(to, Vector3.TransformNormal(-Vector3.UnitZ, frame)));
-        indicator.Show(flash, bearing * (180f / MathF.PI), hitPoints / maximumHitPoints);
+        indicator.Show(flash, Angles.ToDegrees(bearing), hitPoints / maximumHitPoints);
     }
 
     private static void SetAlpha(GameObject? target, float alpha)

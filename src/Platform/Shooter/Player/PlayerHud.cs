@@ -2,6 +2,7 @@ using System.Numerics;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.UI;
 using StrikeStories.Platform.Engine.Graphics;
+using StrikeStories.Platform.Engine.Maths;
 
 namespace StrikeStories.Platform.Shooter.Player;
 
@@ -38,6 +39,6 @@ public static class PlayerHud
     private static void Bar(Transform parent, float x, float y, float w, float h, float angle, Color color)
     {
         var bar = Widgets.Picture("Bar", parent, null, color).At(0.5f, 0.5f, w, h, x, y);
-        bar.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * (MathF.PI / 180f));
+        bar.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Angles.ToRadians(angle));
     }
 }

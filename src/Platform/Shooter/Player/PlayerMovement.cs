@@ -1,5 +1,6 @@
 using System.Numerics;
 using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.Maths;
 using StrikeStories.Platform.Shooter.Physics;
 using StrikeStories.Platform.Shooter.Simulation;
 
@@ -69,7 +70,7 @@ public sealed class PlayerMovement : Component, IFixedTick, IFrameTick
             previous = current = start;
             hasStep = true;
         }
-        var yaw = (look?.Yaw ?? 0f) * (MathF.PI / 180f);
+        var yaw = Angles.ToRadians(look?.Yaw ?? 0f);
         var forward = new Vector3(-MathF.Sin(yaw), 0, -MathF.Cos(yaw));
         var right = new Vector3(MathF.Cos(yaw), 0, -MathF.Sin(yaw));
         var wish = input.Move;

@@ -8,6 +8,7 @@ using StrikeStories.Platform.Shooter.Player;
 using StrikeStories.Platform.Shooter.Simulation;
 using StrikeStories.Platform.Shooter.Weapons;
 using StrikeStories.Platform.Engine.Graphics;
+using StrikeStories.Platform.Engine.Maths;
 
 namespace StrikeStories.Platform.Shooter.Rig;
 
@@ -32,7 +33,7 @@ public static class PlayerRig
         ShooterEffects.Ensure();
         var root = new GameObject(RootName, parent);
         root.Transform.LocalPosition = feet;
-        root.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * (MathF.PI / 180f));
+        root.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Angles.ToRadians(yawDegrees));
 
         var weaponsObject = new GameObject(WeaponsName, root.Transform);
         var cameraObject = new GameObject(CameraName, root.Transform);

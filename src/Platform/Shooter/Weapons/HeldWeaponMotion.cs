@@ -1,4 +1,5 @@
 using System.Numerics;
+using StrikeStories.Platform.Engine.Maths;
 
 namespace StrikeStories.Platform.Shooter.Weapons;
 
@@ -14,7 +15,7 @@ public sealed class HeldWeaponMotion
 
     /// <summary>At the hip the muzzle turns a little in and up, towards the crosshair, and the stock drops out of view.</summary>
     public static readonly Quaternion HipTurn =
-        Quaternion.CreateFromAxisAngle(Vector3.UnitY, 4f * (MathF.PI / 180f)) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, 3f * (MathF.PI / 180f));
+        Quaternion.CreateFromAxisAngle(Vector3.UnitY, Angles.ToRadians(4f)) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, Angles.ToRadians(3f));
 
     /// <summary>Where a weapon without sights is held when aimed.</summary>
     public static readonly Vector3 PlainAimHold = new(0f, -0.12f, -0.36f);
@@ -68,7 +69,7 @@ public sealed class HeldWeaponMotion
         var phase = stride * (MathF.PI / 1.1f);
         var bob = new Vector3(MathF.Sin(phase * 0.5f) * 0.011f, -MathF.Abs(MathF.Sin(phase * 0.5f)) * 0.012f, 0f) * (walk * loose);
         position += sway + bob + new Vector3(0, -0.18f * dip, back.Value) + (DropBy * lowered);
-        var pitch = (rise.Value - (DropDegrees * lowered) - (15f * dip)) * (MathF.PI / 180f);
+        var pitch = Angles.ToRadians(rise.Value - (DropDegrees * lowered) - (15f * dip));
         var roll = (-bob.X * 1.5f) - (0.25f * dip);
         rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, roll) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch) * rotation;
         return (position, rotation);
@@ -84,7 +85,7 @@ public sealed class HeldWeaponMotion
         {
             return (PlainAimHold, Quaternion.Identity);
         }
-        var drop = s.DropDegrees * (MathF.PI / 180f);
+        var drop = Angles.ToRadians(s.DropDegrees);
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -drop);
         var ray = new Vector3(0f, -MathF.Sin(drop), -MathF.Cos(drop));
         return ((ray * s.EyeDistance) - Vector3.Transform(s.Rear, turn), turn);

@@ -6,6 +6,7 @@ using StrikeStories.Platform.Shooter.Effects;
 using StrikeStories.Platform.Shooter.Physics;
 using StrikeStories.Platform.Shooter.Simulation;
 using StrikeStories.Platform.Engine.Graphics;
+using StrikeStories.Platform.Engine.Maths;
 
 namespace StrikeStories.Platform.Shooter.Weapons;
 
@@ -13,6 +14,33 @@ namespace StrikeStories.Platform.Shooter.Weapons;
 public sealed partial class WeaponManager
 {
     private static readonly Color TracerColor = new(1f, 0.9f, 0.55f);
+
+    // Heat: each shot widens the cone by a share of the weapon's spread, up to a cap, and it cools by the second.
+    private const float HeatPerAutomaticShot = 0.12f;
+    private const float HeatPerSingleShot = 0.3f;
+    private const float MostHeat = 1.5f;
+    private const float HeatLossPerSecond = 2.5f;
+
+    /// <summary>Metres a second at which running widens the cone in full, by <see cref="RunningSpread"/> of the weapon's spread.</summary>
+    private const float FullRunSpeed = 5f;
+    private const float RunningSpread = 0.6f;
+
+    /// <summary>The cone's widening in the air, as a share of the weapon's spread.</summary>
+    private const float AirborneSpread = 1.5f;
+
+    /// <summary>Share of the weapon's recoil the view takes when aiming down the sights.</summary>
+    private const float AimedRecoilShare = 0.6f;
+
+    /// <summary>A throw: metres ahead of the eyes it leaves from, metres a second forward and up, and the share of the player's own speed it carries.</summary>
+    private const float ThrowAhead = 0.4f;
+    private const float ThrowSpeed = 15f;
+    private const float ThrowLift = 3f;
+    private const float ThrowCarries = 0.5f;
+
+    /// <summary>Where the tracers start: metres ahead of the eyes, to the right and below.</summary>
+    private const float MuzzleAhead = 0.75f;
+    private const float MuzzleRight = 0.2f;
+    private const float MuzzleBelow = 0.17f;
 
     /// <summary>Grenades ready to be thrown; set by the rig.</summary>
     public Grenade[] grenades = [];
@@ -33,8 +61,8 @@ public sealed partial class WeaponManager
         var simulation = ShooterSimulation.Of(World);
         var origin = ShotOrigin;
         var forward = look?.Forward ?? -Vector3.UnitZ;
-        var moving = movement == null ? 0f : new Vector2(movement.Velocity.X, movement.Velocity.Z).Length() / 5f;
-        var cone = (aiming ? weapon.aimSpread : weapon.spread) * (1f + heat + (movement?.IsGrounded == false ? 1.5f : moving * 0.6f));
+        var moving = movement == null ? 0f : new Vector2(movement.Velocity.X, movement.Velocity.Z).Length() / FullRunSpeed;
+        var cone = (aiming ? weapon.aimSpread : weapon.spread) * (1f + heat + (movement?.IsGrounded == false ? AirborneSpread : moving * RunningSpread));
         var muzzle = MuzzlePoint(origin, forward);
         var struck = false;
         for (var p = 0; p < Math.Max(1, weapon.pellets); p++)
@@ -54,8 +82,8 @@ public sealed partial class WeaponManager
             ShotsHit++;
             player?.ShowHit();
         }
-        heat = MathF.Min(heat + (weapon.automatic ? 0.12f : 0.3f), 1.5f);
-        look?.Kick(weapon.recoil * (aiming ? 0.6f : 1f));
+        heat = MathF.Min(heat + (weapon.automatic ? HeatPerAutomaticShot : HeatPerSingleShot), MostHeat);
+        look?.Kick(weapon.recoil * (aiming ? AimedRecoilShare : 1f));
         Motion.Kick(weapon.recoil, aiming);
         if (weapon.ejectedCase is { } spent)
         {
@@ -91,11 +119,11 @@ public sealed partial class WeaponManager
         var grenade = grenades[nextGrenade];
         nextGrenade = (nextGrenade + 1) % grenades.Length;
         var forward = look?.Forward ?? -Vector3.UnitZ;
-        var origin = ShotOrigin + (forward * 0.4f);
+        var origin = ShotOrigin + (forward * ThrowAhead);
         var carried = movement?.Velocity ?? Vector3.Zero;
         grenade.blastDamage = slot.damage;
         grenade.blastRadius = slot.range;
-        grenade.Throw(origin, (forward * 15f) + new Vector3(0, 3f, 0) + (carried * 0.5f), thrownByPlayer: true);
+        grenade.Throw(origin, (forward * ThrowSpeed) + new Vector3(0, ThrowLift, 0) + (carried * ThrowCarries), thrownByPlayer: true);
     }
 
     private Vector3 MuzzlePoint(Vector3 eye, Vector3 forward)
@@ -106,7 +134,7 @@ public sealed partial class WeaponManager
             right = Vector3.UnitX;
         }
         var up = Vector3.Cross(right, forward);
-        return eye + (forward * 0.75f) + (right * 0.2f) - (up * 0.17f);
+        return eye + (forward * MuzzleAhead) + (right * MuzzleRight) - (up * MuzzleBelow);
     }
 
     private static void Flash(Weapon weapon)
@@ -130,7 +158,7 @@ public sealed partial class WeaponManager
         right = right.LengthSquared() < 1e-6f ? Vector3.UnitX : Vector3.Normalize(right);
         var up = Vector3.Cross(right, forward);
         var angle = random.Value() * MathF.PI * 2f;
-        var radius = MathF.Tan(degrees * (MathF.PI / 180f)) * MathF.Sqrt(random.Value()) * random.Value();
+        var radius = MathF.Tan(Angles.ToRadians(degrees)) * MathF.Sqrt(random.Value()) * random.Value();
         return Vector3.Normalize(forward + (right * (MathF.Cos(angle) * radius)) + (up * (MathF.Sin(angle) * radius)));
     }
 }

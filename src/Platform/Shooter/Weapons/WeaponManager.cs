@@ -97,7 +97,7 @@ public sealed partial class WeaponManager : Component, IFixedTick, IFrameTick
     public void FixedTick(float step)
     {
         look?.Settle(step);
-        heat = MathF.Max(0f, heat - (step * 2.5f));
+        heat = MathF.Max(0f, heat - (step * HeatLossPerSecond));
         var weapon = CurrentWeapon;
         if (input == null || weapon == null || player == null || player.IsDead)
         {

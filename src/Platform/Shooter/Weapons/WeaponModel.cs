@@ -1,5 +1,6 @@
 using System.Numerics;
 using StrikeStories.Platform.Engine.Graphics;
+using StrikeStories.Platform.Engine.Maths;
 using StrikeStories.Platform.Engine.Rendering;
 
 namespace StrikeStories.Platform.Shooter.Weapons;
@@ -14,8 +15,8 @@ public sealed record WeaponPart(string Name, Primitive Shape, Vector3 At, Vector
     {
         get
         {
-            var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, Along ? MathF.PI / 2f : Tilt * (MathF.PI / 180f));
-            return Roll == 0f ? tilt : Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Roll * (MathF.PI / 180f)) * tilt;
+            var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, Along ? MathF.PI / 2f : Angles.ToRadians(Tilt));
+            return Roll == 0f ? tilt : Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Angles.ToRadians(Roll)) * tilt;
         }
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using StrikeStories.Game.Profile;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Graphics;
+using StrikeStories.Platform.Engine.Maths;
 using StrikeStories.Platform.Engine.Storage;
 using StrikeStories.Platform.Engine.UI;
 using StrikeStories.Platform.Shooter.Enemies;
@@ -127,7 +128,7 @@ public sealed class LevelRadar : Component
         }
         var eye = player.EyePoint;
         var forward = Vector3.Transform(-Vector3.UnitZ, facing.LocalRotation);
-        var cos = MathF.Cos(SightHalfAngle * (MathF.PI / 180f));
+        var cos = MathF.Cos(Angles.ToRadians(SightHalfAngle));
         foreach (var e in simulation.Enemies)
         {
             if (e is not EnemyHealth enemy || enemy.IsDead || seen.Contains(enemy))

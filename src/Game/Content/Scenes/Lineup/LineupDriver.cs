@@ -1,5 +1,6 @@
 using System.Numerics;
 using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.Maths;
 using StrikeStories.Platform.Shooter.Effects;
 using StrikeStories.Platform.Shooter.Enemies.Body;
 using StrikeStories.Platform.Shooter.Physics;
@@ -35,7 +36,7 @@ public sealed class LineupDriver : Component, IFixedTick
             var f = figures[i];
             var root = new GameObject($"Figure {i + 1}", Transform).Transform;
             root.LocalPosition = f.Feet;
-            root.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, f.YawDegrees * (MathF.PI / 180f));
+            root.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Angles.ToRadians(f.YawDegrees));
             roots[i] = root;
             bodies[i] = new EnemyBody(root, f.Looks);
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.Maths;
 using StrikeStories.Platform.Engine.Rendering;
 using StrikeStories.Platform.Shooter.Simulation;
 
@@ -113,8 +114,8 @@ public sealed class BodySight
         var turn = camera.Transform.WorldMatrix;
         eye = turn.Translation;
         forward = Vector3.Normalize(Vector3.TransformNormal(-Vector3.UnitZ, turn));
-        var halfHigh = camera.fieldOfView * 0.5f * (MathF.PI / 180f);
-        var half = MathF.Min(MathF.PI, MathF.Atan(MathF.Tan(halfHigh) * WidestAspect) + (MarginDegrees * (MathF.PI / 180f)));
+        var halfHigh = Angles.ToRadians(camera.fieldOfView * 0.5f);
+        var half = MathF.Min(MathF.PI, MathF.Atan(MathF.Tan(halfHigh) * WidestAspect) + Angles.ToRadians(MarginDegrees));
         cosHalf = MathF.Cos(half);
         sinHalf = MathF.Sin(half);
         fogEnd = MathF.Min(camera.farClip, Environment3D.Of(world)?.fogEnd ?? camera.farClip);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using StrikeStories.Platform.Engine.Maths;
 
 namespace StrikeStories.Platform.Shooter.Enemies.Body;
 
@@ -73,11 +74,10 @@ public static class Skeleton
     /// </summary>
     public static void Solve(ReadOnlySpan<Vector3> angles, Span<Vector3> positions, Span<Quaternion> rotations)
     {
-        const float ToRadians = MathF.PI / 180f;
         var lowest = float.MaxValue;
         for (var i = 0; i < Count; i++)
         {
-            var a = angles[i] * ToRadians;
+            var a = Angles.ToRadians(angles[i]);
             var local = Quaternion.CreateFromYawPitchRoll(a.Y, a.X, a.Z);
             if (i == 0)
             {

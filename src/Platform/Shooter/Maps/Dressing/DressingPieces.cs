@@ -1,6 +1,7 @@
 using System.Numerics;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Graphics;
+using StrikeStories.Platform.Engine.Maths;
 using StrikeStories.Platform.Engine.Rendering;
 
 namespace StrikeStories.Platform.Shooter.Maps.Dressing;
@@ -33,7 +34,7 @@ internal sealed class DressingPieces(Transform root)
     /// <summary>Places every part of <paramref name="model"/> with its origin at <paramref name="at"/>, turned by <paramref name="yawDegrees"/>.</summary>
     public void Prop(PropModel model, Vector3 at, float yawDegrees, float scale = 1f, Color? paint = null)
     {
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * (MathF.PI / 180f));
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Angles.ToRadians(yawDegrees));
         foreach (var part in model.Parts)
         {
             var own = part.Turn == default ? Quaternion.Identity : Transform.FromEuler(part.Turn);
