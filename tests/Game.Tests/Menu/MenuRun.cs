@@ -1,5 +1,4 @@
 using StrikeStories.Game.Frontend;
-using StrikeStories.Game.Content;
 using StrikeStories.Game.Content.Scenes;
 using StrikeStories.Game.Profile;
 using StrikeStories.Game.Tests.Support;

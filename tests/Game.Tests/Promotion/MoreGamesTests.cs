@@ -1,7 +1,6 @@
 using StrikeStories.Game.Content.Scenes;
 using StrikeStories.Game.MoreGameKeys;
 using StrikeStories.Game.Promotion;
-using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Diagnostics;
 using StrikeStories.Platform.Engine.UI;
 

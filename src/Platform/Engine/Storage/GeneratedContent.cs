@@ -10,8 +10,6 @@ public static class GeneratedContent
 {
     private static volatile GeneratedStore? store;
 
-    public static GeneratedStore? Store => store;
-
     /// <summary>From now on, made content is kept in (and read from) <paramref name="kept"/>; null stops it.</summary>
     public static void Keep(GeneratedStore? kept) => store = kept;
 

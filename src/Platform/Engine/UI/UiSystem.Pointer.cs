@@ -18,9 +18,6 @@ public sealed partial class UiSystem
     private Vector2 pressPoint;
     private Vector2 lastPoint;
 
-    /// <summary>Whether the pointer is over an element that takes it (the game can ignore such clicks).</summary>
-    public bool IsPointerOverUi => HitIndex(world.Input.PointerPosition) >= 0;
-
     /// <summary>Whether a scroll view is being dragged by the pointer at the moment.</summary>
     public bool IsDraggingScroll => draggingScroll;
 
@@ -30,9 +27,6 @@ public sealed partial class UiSystem
         var i = HitIndex(point);
         return i < 0 ? null : hitTargets[i].Graphic;
     }
-
-    /// <summary>The button that a pointer at this window position would click, if any.</summary>
-    public Button? ButtonAt(Vector2 point) => Above<Button>(GraphicAt(point));
 
     /// <summary>The button, toggle or slider that a pointer at this window position would work, if any.</summary>
     public Selectable? SelectableAt(Vector2 point) => Above<Selectable>(GraphicAt(point));
