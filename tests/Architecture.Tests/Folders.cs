@@ -22,7 +22,7 @@ public static class Folders
         // Engine: leaves first. The world in Core is made of its scenes, and a scene holds objects and
         // components while it is built: the two stand as one unit.
         F("Platform.Engine.Diagnostics", []),
-        F("Platform.Engine.Graphics", ["Platform.Engine.Diagnostics"]),
+        F("Platform.Engine.Graphics", []),
         F("Platform.Engine.Input", []),
         F("Platform.Engine.Runtime", []),
         F("Platform.Engine.Storage", ["Platform.Engine.Diagnostics"]),
@@ -36,7 +36,7 @@ public static class Folders
         F("Platform.Engine.Automation", ["Platform.Engine.Timing", "Platform.Engine.Core", "Platform.Engine.Input", "Platform.Engine.UI", "Platform.Engine.Graphics", "Platform.Engine.Diagnostics"]),
 
         // Services beside the engine.
-        F("Platform.Sound", ["Platform.Engine.Timing", "Platform.Engine.Core", "Platform.Engine.Diagnostics", "Platform.Engine.Runtime"]),
+        F("Platform.Sound", ["Platform.Engine.Timing", "Platform.Engine.Core", "Platform.Engine.Runtime"]),
         F("Platform.Ads", ["Platform.Engine.Timing", "Platform.Engine.Core", "Platform.Engine.Graphics", "Platform.Engine.UI", "Platform.Engine.Input", "Platform.Engine.Diagnostics", "Platform.Engine.Storage"]),
 
         // Shooter: physics, grid and combat below the simulation hub, which drives them; effects, the
