@@ -1,8 +1,6 @@
-using System.Diagnostics;
 using StrikeStories.Bench;
 using StrikeStories.FrameBench;
 using StrikeStories.GameSupport;
-using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.UI;
 using StrikeStories.TestSupport;
 

@@ -1,12 +1,10 @@
 using StrikeStories.GameSupport;
-using StrikeStories.Game.Level;
 using StrikeStories.Game.Level.Play;
 using StrikeStories.Game.Profile;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Diagnostics;
 using StrikeStories.Platform.Engine.Storage;
 using MenuController = StrikeStories.Game.Frontend.Menu;
-using StrikeStories.Game.Frontend;
 
 namespace StrikeStories.LevelBench;
 

@@ -42,9 +42,6 @@ internal sealed unsafe class BareLoop : IDisposable
         buffer = Rlgl.LoadVertexBuffer(null, capacity * RenderInstance.Size, true);
     }
 
-    /// <summary>The instances of the prepared scene.</summary>
-    public int PreparedCount => prepared.Length;
-
     /// <summary>
     /// Copies what <paramref name="list"/> gathered (its view and, per pass, shape and texture, its instances)
     /// into arrays of its own, and looks up the meshes and uploads the textures, so that drawing it again

@@ -1,5 +1,4 @@
 using StrikeStories.Game.Content.Maps;
-using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Rendering;
 using StrikeStories.Platform.Shooter.Maps;
 using StrikeStories.Platform.Shooter.Navigation;

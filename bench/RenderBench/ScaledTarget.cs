@@ -1,16 +1,15 @@
-using System.Numerics;
 using Raylib_cs;
 using StrikeStories.Desktop.Render;
 
 namespace StrikeStories.RenderBench;
 
 /// <summary>Draws into a smaller target stretched over the window, as the renderer does below a render scale of 1.</summary>
-internal static class ScaledTarget
+internal sealed class ScaledTarget : IDisposable
 {
-    private static readonly PictureCopy Copy = new();
-    private static RenderTexture2D target;
+    private readonly PictureCopy copy = new();
+    private RenderTexture2D target;
 
-    public static void Draw(float scale, Action draw)
+    public void Draw(float scale, Action draw)
     {
         if (scale >= 1f)
         {
@@ -21,10 +20,7 @@ internal static class ScaledTarget
         var height = Math.Max(1, (int)(Raylib.GetRenderHeight() * scale));
         if (target.Texture.Width != width || target.Texture.Height != height)
         {
-            if (target.Id != 0)
-            {
-                Raylib.UnloadRenderTexture(target);
-            }
+            Release();
             target = Raylib.LoadRenderTexture(width, height);
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         }
@@ -32,6 +28,21 @@ internal static class ScaledTarget
         Raylib.ClearBackground(Color.Black);
         draw();
         Raylib.EndTextureMode();
-        Copy.Stretch(target, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        copy.Stretch(target, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    public void Dispose()
+    {
+        Release();
+        copy.Dispose();
+    }
+
+    private void Release()
+    {
+        if (target.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(target);
+            target = default;
+        }
     }
 }

@@ -19,11 +19,4 @@ public sealed class CountingRenderer : IUiRenderer
     public void PopClip()
     {
     }
-
-    public void Reset()
-    {
-        Images = 0;
-        Texts = 0;
-        Clips = 0;
-    }
 }

@@ -1,7 +1,5 @@
 using StrikeStories.Bench;
-using System.Diagnostics;
 using System.Numerics;
-using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.UI;
 using StrikeStories.TestSupport;
 using StrikeStories.UiBench;

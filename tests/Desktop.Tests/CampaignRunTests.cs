@@ -7,7 +7,6 @@ namespace StrikeStories.Desktop.Tests;
 /// <summary>A fresh player's first levels from the command line: consent, sign-up, play, next level, restart, back to the menu.</summary>
 public sealed class CampaignRunTests : IDisposable
 {
-    private const string Canvas = "Menu/Canvas";
     private const string Complete = "LevelCanvas/GameCompleteScreen";
     private readonly TempFolder temp = new();
 

@@ -1,9 +1,7 @@
 using System.Runtime.CompilerServices;
 using StrikeStories.Desktop.Hosting;
 using StrikeStories.GameSupport;
-using StrikeStories.Game.Frontend;
 using StrikeStories.Game.Level.Play;
-using StrikeStories.Game.Profile;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Diagnostics;
 using StrikeStories.Platform.Engine.Rendering;

@@ -43,9 +43,6 @@ internal sealed class AudioDevice : IDisposable
         Raylib.PlayAudioStream(stream);
     }
 
-    /// <summary>Whether sound reaches a device; false means the game runs silently.</summary>
-    public bool IsOpen => open;
-
     /// <summary>Refills whichever stream buffers the device has finished with; called once a frame.</summary>
     public unsafe void Pump()
     {

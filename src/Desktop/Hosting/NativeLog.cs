@@ -14,7 +14,8 @@ internal static unsafe partial class NativeLog
 {
     private const int MessageBytes = 1024;
 
-    // Native callbacks are process-wide, so the log they write to is too; the last window's log wins.
+    // Native callbacks are set once per process and carry no state of their own, so the log they write to and
+    // the mute are process-wide too; the last window's log wins.
     private static Log? target;
     private static bool muted;
 

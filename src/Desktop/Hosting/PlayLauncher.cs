@@ -1,6 +1,5 @@
 using StrikeStories.Desktop.CommandLine;
 using StrikeStories.Game.Content.Scenes.Level;
-using StrikeStories.Game.Level;
 using StrikeStories.Game.Level.Play;
 using StrikeStories.Game.Profile;
 using StrikeStories.Platform.Engine.Core;

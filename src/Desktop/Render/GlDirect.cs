@@ -21,6 +21,7 @@ internal static partial class GlDirect
     private const int LessOrEqual = 0x0203;
     private const uint DepthBufferBit = 0x0100;
 
+    // Per process: the GL library is loaded into the process once, and the one window's context is the only one.
     private static bool missing;
 
     /// <summary>False once a call found the system's GL library or one of its functions missing.</summary>

@@ -15,7 +15,6 @@ public sealed class MeshData(float[] vertices, ushort[] indices)
 
     public Vector3 Position(int vertex) => Read3(vertex, 0);
     public Vector3 Normal(int vertex) => Read3(vertex, 3);
-    public Vector2 TexCoord(int vertex) => new(Vertices[(vertex * FloatsPerVertex) + 6], Vertices[(vertex * FloatsPerVertex) + 7]);
     public Vector3 Tangent(int vertex) => Read3(vertex, 8);
 
     private Vector3 Read3(int vertex, int at)

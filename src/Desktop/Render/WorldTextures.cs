@@ -23,10 +23,6 @@ internal sealed class WorldTextures : IDisposable
         public long LastUsedFrame;
     }
 
-    public int Count => entries.Count;
-
-    public uint Get(Sprite sprite) => Get(sprite, out _);
-
     /// <summary>The sprite's texture, and whether any of its texels is empty enough to be cut out.</summary>
     public uint Get(Sprite sprite, out bool holed)
     {

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Raylib_cs;
 using StrikeStories.Platform.Engine.Input;
 
@@ -22,5 +23,5 @@ internal static class Keys
     ];
 
     /// <summary>The same table looked up by the library's code.</summary>
-    public static readonly Dictionary<KeyboardKey, Key> ByNative = Map.ToDictionary(m => m.Native, m => m.Key);
+    public static readonly FrozenDictionary<KeyboardKey, Key> ByNative = Map.ToFrozenDictionary(m => m.Native, m => m.Key);
 }

@@ -20,8 +20,6 @@ public sealed record GameSettings
     /// <summary>The maker's developer number in the app store.</summary>
     public string StoreDeveloperId { get; init; } = "5550123";
 
-    public string RateUsUrl => RateUsUrlFor(AppIdentifier);
-
     /// <summary>The store page of the app with identifier <paramref name="appIdentifier"/>.</summary>
     public string RateUsUrlFor(string appIdentifier) => StoreBaseUrl + "/store/apps/details?id=" + Uri.EscapeDataString(appIdentifier);
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using StrikeStories.Game.InventoryGame;
 using StrikeStories.Game.Profile;
 using StrikeStories.Platform.Engine.Core;

@@ -25,7 +25,6 @@ public sealed class CrossPromotion : Component
     private GameObject? canvasObject;
     private Image? backdrop;
     private Image? featureGraphic;
-    private Button? closeButton;
     private Text? closeLabel;
 
     protected override void Awake() => Singleton.ClaimReplacing(this);
@@ -58,7 +57,7 @@ public sealed class CrossPromotion : Component
 
         // The interface's y axis points down, so the top-right corner of "FG" is up by half its height.
         var close = Part("Close", featureGraphic.Transform, Portrait ? new Vector2(250, -512) : new Vector2(512, -250), new Vector2(50, 50));
-        closeButton = close.GameObject.AddComponent<Button>(b =>
+        close.GameObject.AddComponent<Button>(b =>
         {
             b.targetGraphic = close;
             b.onClick.AddListener(CloseAd);

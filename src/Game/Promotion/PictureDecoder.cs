@@ -13,6 +13,9 @@ public sealed class PictureDecoder(World world)
 {
     private readonly Dictionary<string, int> started = [];
 
+    // Decodes that were running at the last look; started and looked at on the world's thread only.
+    private readonly List<Task> running = [];
+
     public static PictureDecoder Of(World world) => world.Service(static w => new PictureDecoder(w));
 
     /// <summary>How many decodes of pictures so named have started; a refused picture starts none.</summary>
@@ -34,7 +37,7 @@ public sealed class PictureDecoder(World world)
             return Task.FromResult<Sprite?>(null);
         }
         started[name] = StartedFor(name) + 1;
-        return BackgroundWork.Run<Sprite?>(() =>
+        var decoding = BackgroundWork.Run<Sprite?>(() =>
         {
             try
             {
@@ -46,6 +49,16 @@ public sealed class PictureDecoder(World world)
                 return null;
             }
         });
+        running.RemoveAll(static t => t.IsCompleted);
+        running.Add(decoding);
+        return decoding;
+    }
+
+    /// <summary>Completes once every decode started so far has ended, with its picture or without.</summary>
+    public Task AllDecoded()
+    {
+        running.RemoveAll(static t => t.IsCompleted);
+        return Task.WhenAll(running);
     }
 
     /// <summary>The decoded picture of a finished <see cref="Start"/>, or null.</summary>

@@ -54,9 +54,7 @@ public sealed class SoundHandle
         return this;
     }
 
-    /// <summary>The fade gain now, from 0 to 1.</summary>
-    public float FadeGain => FadeGainAt(Time);
-
+    /// <summary>The fade gain at <paramref name="time"/> seconds into the sound, from 0 to 1.</summary>
     internal float FadeGainAt(double time)
     {
         var gain = FadeIn > 0 ? (float)Math.Min(1.0, time / FadeIn) : 1f;

@@ -254,9 +254,6 @@ public sealed class SoundPlayer
         }
     }
 
-    /// <summary>The loudness a sound has now: its volume, fades and its kind's global volume.</summary>
-    public float EffectiveVolume(SoundHandle h) => h.IsPlaying ? h.Volume * h.FadeGain * GlobalVolume(h.Kind) : 0f;
-
     internal void Advance(float seconds)
     {
         lock (gate)

@@ -22,8 +22,6 @@ internal sealed class ChildWatch(string progressFile, TimeSpan stall, int frameB
 
     public TimeSpan Stall => stall;
 
-    public int LastFrame => lastFrame;
-
     /// <summary>Why the run should be stopped, or null while it makes progress.</summary>
     public string? Check(long outputLength)
     {

@@ -4,7 +4,6 @@ using StrikeStories.Game.Tests.Menus;
 using StrikeStories.Game.Tests.Support;
 using StrikeStories.Platform.Ads;
 using StrikeStories.Platform.Engine.UI;
-using StrikeStories.Platform.Shooter.Rig;
 using static StrikeStories.Game.Promotion.AdsManager;
 
 namespace StrikeStories.Game.Tests.Ads;

@@ -1,6 +1,5 @@
 using StrikeStories.Game.Content.Art;
 using StrikeStories.Game.Content.Weapons;
-using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Game.Tests.Content;
 

@@ -6,7 +6,6 @@ using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Input;
 using StrikeStories.Platform.Shooter.Maps;
 using StrikeStories.Platform.Shooter.Physics;
-using StrikeStories.Platform.Shooter.Player;
 using StrikeStories.Platform.Shooter.Rig;
 
 namespace StrikeStories.Game.Tests.Level;

@@ -3,7 +3,6 @@ using StrikeStories.Game.Content.Scenes;
 using StrikeStories.Game.Level.Play;
 using StrikeStories.Game.Tests.Support;
 using StrikeStories.Platform.Engine.Automation;
-using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Graphics;
 using StrikeStories.Platform.Engine.Input;
 using StrikeStories.Platform.Engine.UI;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using StrikeStories.Game.Content.Scenes.Level;
 using StrikeStories.Platform.Engine.UI;
-using StrikeStories.Platform.Shooter.Enemies;
 using StrikeStories.Platform.Shooter.Player;
 using StrikeStories.Platform.Shooter.Rig;
 using StrikeStories.Platform.Shooter.Simulation;

@@ -1,5 +1,4 @@
 using StrikeStories.Game.Content.Scenes.Level;
-using StrikeStories.Game.Level;
 using StrikeStories.Game.Level.Play;
 using StrikeStories.Game.Profile;
 using StrikeStories.Game.Tests.Menus;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using StrikeStories.Game.Content.Scenes;
 using StrikeStories.Game.Frontend;
-using StrikeStories.Game.Level;
 using StrikeStories.Game.Level.Play;
 using StrikeStories.Game.Profile;
 using StrikeStories.Game.Tests.Menus;

@@ -1,4 +1,3 @@
-using StrikeStories.Game.Level;
 using StrikeStories.Game.Level.Play;
 using StrikeStories.Game.Profile;
 using StrikeStories.Game.Promotion;
@@ -7,7 +6,6 @@ using StrikeStories.Platform.Engine.Diagnostics;
 using StrikeStories.Platform.Engine.Input;
 using StrikeStories.Platform.Engine.UI;
 using StrikeStories.Platform.Shooter.Maps;
-using StrikeStories.Platform.Shooter.Player;
 using StrikeStories.Platform.Shooter.Rig;
 using StrikeStories.Platform.Shooter.Weapons;
 using StrikeStories.Game.Content.Weapons;

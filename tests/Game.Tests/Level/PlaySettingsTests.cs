@@ -1,7 +1,6 @@
 using System.Numerics;
 using StrikeStories.Game.Profile;
 using StrikeStories.Platform.Engine.Rendering;
-using StrikeStories.Platform.Shooter.Enemies;
 using StrikeStories.Platform.Shooter.Player;
 using StrikeStories.Platform.Shooter.Maps;
 using StrikeStories.Platform.Shooter.Rig;

@@ -1,4 +1,3 @@
-using StrikeStories.Game.Level;
 using StrikeStories.Game.Level.Play;
 using StrikeStories.Game.Profile;
 using StrikeStories.Platform.Shooter.Autoplay;

@@ -1,10 +1,8 @@
 using System.Numerics;
 using StrikeStories.Game.Content.Scenes;
 using StrikeStories.Game.Content.Scenes.Menu;
-using StrikeStories.Game.Frontend;
 using StrikeStories.Game.Profile;
 using StrikeStories.Game.Tests.Support;
-using StrikeStories.Platform.Engine.Automation;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Graphics;
 using StrikeStories.Platform.Engine.Rendering;
@@ -16,8 +14,6 @@ namespace StrikeStories.Game.Tests.Menus;
 
 public sealed class MenuLookTests
 {
-    private const string Levels = "StoryAndLevelScreen/**/LevelList/Content";
-
     [Fact]
     public void TheInventoryRingsTheRowOfTheWeaponThePanelShowsAndFollowsTheSelection()
     {

@@ -1,5 +1,4 @@
 using StrikeStories.Game.Frontend;
-using StrikeStories.Game.Content;
 using StrikeStories.Game.Content.Scenes;
 using StrikeStories.Game.Profile;
 using StrikeStories.Game.Tests.Support;
@@ -36,7 +35,9 @@ internal static class MenuRun
         {
             game.World.Scenes.Register(SceneNames.Menu, () =>
             {
-                MenuScene.Build(new GameSettings());
+                foreach (var _ in MenuScene.Steps(new GameSettings()))
+                {
+                }
                 // Created last, so it wakes after the menu's managers and before any of them starts.
                 new GameObject("BeforeMenuStarts").AddComponent<OnAwake>(a => a.action = menuBuilt);
             });

@@ -1,5 +1,4 @@
 using StrikeStories.Game.Frontend;
-using StrikeStories.Game.Level;
 using StrikeStories.Game.Level.Play;
 using StrikeStories.Game.Profile;
 using StrikeStories.Game.Tests.Support;

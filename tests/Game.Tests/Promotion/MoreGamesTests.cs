@@ -1,7 +1,6 @@
 using StrikeStories.Game.Content.Scenes;
 using StrikeStories.Game.MoreGameKeys;
 using StrikeStories.Game.Promotion;
-using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Diagnostics;
 using StrikeStories.Platform.Engine.UI;
 
@@ -101,7 +100,9 @@ public sealed class MoreGamesTests : IDisposable
         // Hidden in the frame the reload starts, so its pictures arrive while the panel's routines are stopped.
         panel.LoadMoreGameAdvertismentData();
         panel.GameObject.SetActive(false);
-        run.StepFor(TimeSpan.FromMilliseconds(200));
+        run.WaitUntilDecoded();
+        // Frames in which a routine that went on while hidden would have shown them.
+        run.Step(3);
         Assert.True(panel.Loading);
         panel.GameObject.SetActive(true);
         run.StepUntilIconsShown();

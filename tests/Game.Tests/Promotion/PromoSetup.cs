@@ -203,16 +203,10 @@ internal sealed class PromoRun(World world, LocalHttpServer server) : WorldHarne
         Logged("Bundle Identifier") + Logged("Could not download") + Logged("File was not")
         + Logged("Saved Data to: ") + Logged("Error: ", LogLevel.Info) + Logged("Failed To Save");
 
-    /// <summary>Steps frames for a while of real time, for work off the main thread that should have ended.</summary>
-    public void StepFor(TimeSpan real)
-    {
-        var until = DateTime.UtcNow + real;
-        while (DateTime.UtcNow < until)
-        {
-            Step();
-            Thread.Sleep(1);
-        }
-    }
+    /// <summary>Waits, without stepping a frame, until every picture the game has started decoding is decoded.</summary>
+    public void WaitUntilDecoded() =>
+        // A safety net, not a measure, as in StepUntil.
+        Assert.True(PictureDecoder.Of(World).AllDecoded().Wait(TimeSpan.FromSeconds(40)), "Timed out waiting for the pictures to decode.");
 
     /// <summary>Runs until the catalogue has been handled and <paramref name="pictures"/> picture downloads have ended.</summary>
     public void Settle(int pictures)

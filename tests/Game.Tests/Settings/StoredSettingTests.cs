@@ -1,6 +1,5 @@
 using StrikeStories.Game.Profile;
 using StrikeStories.Game.Profile.Settings;
-using StrikeStories.Game.Tests.Level;
 using StrikeStories.Game.Tests.Menus;
 using StrikeStories.Game.Tests.Support;
 using StrikeStories.Platform.Engine.Diagnostics;

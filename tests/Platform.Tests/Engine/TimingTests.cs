@@ -18,12 +18,6 @@ public sealed class TimingTests : WorldTest
             done = true;
         }
 
-        public IEnumerator WaitReal(float seconds)
-        {
-            yield return new WaitUnscaledSeconds(seconds);
-            done = true;
-        }
-
         public IEnumerator CountForever()
         {
             while (true)
@@ -45,8 +39,6 @@ public sealed class TimingTests : WorldTest
         public IEnumerator PassThrough(float seconds)
         {
             yield return new WaitSeconds(seconds);
-            count++;
-            yield return new WaitUnscaledSeconds(seconds);
             count++;
             done = true;
         }
@@ -100,20 +92,6 @@ public sealed class TimingTests : WorldTest
     }
 
     [Fact]
-    public void WaitUnscaledSecondsRunsWhilePaused()
-    {
-        var runner = StartRunner();
-        World.Clock.TimeScale = 0f;
-        runner.StartRoutine(runner.WaitReal(1f));
-
-        Run(0.95);
-        Assert.False(runner.done);
-        Run(0.1);
-        Assert.True(runner.done);
-        Assert.Equal(0, World.Clock.Time);
-    }
-
-    [Fact]
     public void YieldNullResumesOnTheNextFrame()
     {
         var runner = StartRunner();
@@ -149,7 +127,7 @@ public sealed class TimingTests : WorldTest
 
         var routine = runner.StartRoutine(runner.PassThrough(seconds));
 
-        Assert.Equal(2, runner.count);
+        Assert.Equal(1, runner.count);
         Assert.True(runner.done);
         Assert.False(routine.IsRunning);
     }

@@ -21,26 +21,6 @@ public sealed class UiTests : WorldTest
         Step();
     }
 
-    [Theory]
-    [InlineData(1280, 800, 0.5f, 1f)]
-    [InlineData(2560, 1600, 0.5f, 2f)]
-    [InlineData(640, 400, 0.5f, 0.5f)]
-    [InlineData(1000, 800, 0.5f, 0.88388f)]
-    [InlineData(1000, 800, 1f, 1f)]
-    [InlineData(800, 1280, 0f, 1f)]
-    [InlineData(1600, 2560, 1f, 2f)]
-    public void CanvasScaleFollowsTheReferenceForTheWindowShape(float width, float height, float match, float expected)
-    {
-        StartWith(() => { });
-        var canvas = new GameObject("canvas").AddComponent<Canvas>(c =>
-        {
-            c.scaleMode = CanvasScaleMode.MatchWidthOrHeight;
-            c.matchWidthOrHeight = match;
-        });
-
-        Assert.Equal(expected, canvas.ScaleFor(width, height), 4);
-    }
-
     // An expanding canvas is at least its reference both ways: 16:9 and ultra-wide windows get more width, 4:3 more height.
     [Theory]
     [InlineData(1280, 800, 1280, 800)]

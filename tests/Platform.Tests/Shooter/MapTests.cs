@@ -1,4 +1,3 @@
-using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Shooter.Enemies;
 using StrikeStories.Platform.Shooter.Maps;
 using StrikeStories.Platform.Shooter.Physics;
@@ -79,18 +78,5 @@ public sealed class MapTests : ShooterTest
         var trigger = level.Transform.Find(LevelBuilder.TriggersName)!.GetChild(0).GameObject.GetComponent<BoxCollider>()!;
         Assert.True(trigger.isTrigger);
         Assert.Equal(0.8f, step.Bounds.Size.Y, 3);
-    }
-
-    [Fact]
-    public void A_story_holds_an_unused_child_then_one_level_per_map_in_order()
-    {
-        GameObject all = null!;
-        var maps = new[] { "First", "Second", "Third" }.Select(n => MapParser.Parse(Good.Replace("name: Room", "name: " + n), n + ".map", TestLevels.Content)).ToArray();
-        StartWith(() => all = StoryLevels.Build(maps));
-        Assert.Equal(StoryLevels.AllLevelsName, all.Name);
-        Assert.Equal(4, all.Transform.ChildCount);
-        Assert.Equal(0, all.Transform.GetChild(0).ChildCount);
-        Assert.Equal(["First", "Second", "Third"], Enumerable.Range(1, 3).Select(k => all.Transform.GetChild(k).GameObject.Name));
-        Assert.All(Enumerable.Range(1, 3), k => Assert.NotNull(all.Transform.GetChild(k).Find(LevelBuilder.EnemiesName)));
     }
 }

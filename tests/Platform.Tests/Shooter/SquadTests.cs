@@ -1,7 +1,5 @@
 using System.Numerics;
-using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Shooter.Enemies;
-using StrikeStories.Platform.Shooter.Player;
 using StrikeStories.Platform.Shooter.Rig;
 
 namespace StrikeStories.Platform.Tests.Shooter;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using StrikeStories.Platform.Engine.Automation;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Graphics;

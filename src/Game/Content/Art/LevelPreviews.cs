@@ -17,6 +17,7 @@ public static class LevelPreviews
         (Color.Hex("#9FB7CF"), Color.Hex("#E4EEF6"), Color.Hex("#F4F8FB"), Color.Hex("#B9C7D4")),
     ];
 
+    // Shared by every world in the process: a preview depends on its story and level alone.
     private static readonly Dictionary<(int, int), Sprite> cache = new();
 
     /// <summary>The preview of level <paramref name="level"/> of story <paramref name="story"/>, made once.</summary>

@@ -24,6 +24,7 @@ public static class WeaponIcons
     private static readonly Color OutlineColor = Color.Hex("#DCE3EC");
     private static readonly Color EdgeColor = Color.Hex("#07090C");
 
+    // Shared by every world in the process: a picture depends on its weapon's model alone.
     private static readonly Dictionary<string, Sprite> cache = new();
 
     public static Sprite For(string name, WeaponModel model)

@@ -5,7 +5,6 @@ using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Diagnostics;
 using StrikeStories.Platform.Engine.Storage;
 using StrikeStories.Platform.Shooter.Autoplay;
-using StrikeStories.Platform.Shooter.Player;
 using StrikeStories.Platform.Shooter.Rig;
 using StrikeStories.Platform.Shooter.Simulation;
 using StrikeStories.Platform.Shooter.Weapons;

@@ -1,6 +1,5 @@
 using StrikeStories.Game.Content.Art;
 using StrikeStories.Game.Frontend;
-using StrikeStories.Platform.Engine.Graphics;
 using StrikeStories.Platform.Engine.Scenes;
 using StrikeStories.Platform.Engine.UI;
 

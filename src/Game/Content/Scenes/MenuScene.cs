@@ -16,13 +16,6 @@ public static class MenuScene
     /// <summary>How much of the background colour lies over the battlefield behind the menu.</summary>
     public const float BackdropDimming = 0.7f;
 
-    public static void Build(GameSettings settings)
-    {
-        foreach (var _ in Steps(settings))
-        {
-        }
-    }
-
     /// <summary>
     /// The scene in steps: the screens first, up to what its first frame shows, then the battlefield
     /// behind, which a plain load builds in the frames after it (see <see cref="SceneBuild.Shown"/>).

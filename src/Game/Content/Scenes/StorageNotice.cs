@@ -1,6 +1,5 @@
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.UI;
-using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Game.Content;
 

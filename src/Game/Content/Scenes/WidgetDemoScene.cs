@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.UI;
-using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Game.Content.Scenes;
 

@@ -11,6 +11,7 @@ namespace StrikeStories.Platform.Engine.Core;
 /// </summary>
 internal static class Cloner
 {
+    // Facts about types, the same for every world in the process.
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldCache = new();
 
     public static GameObject Clone(GameObject template, Transform? parent)

@@ -67,12 +67,8 @@ public abstract class Component : IRoutineOwner
     public Routine StartRoutine(string methodName, object? argument = null) =>
         World.Routines.Start(this, RoutineMethods.Invoke(this, methodName, argument));
 
-    public void StopAllRoutines() => World.Routines.StopAll(this);
-
     /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> and then every <paramref name="rate"/> seconds of game time.</summary>
     public void InvokeRepeating(Action action, float delay, float rate) => World.Routines.Repeat(this, action, delay, rate);
-
-    public void CancelInvoke() => World.Routines.CancelRepeats(this);
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 

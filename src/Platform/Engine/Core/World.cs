@@ -337,23 +337,6 @@ public sealed partial class World : IDisposable
     private readonly List<Component> refreshedComponents = new();
     private readonly List<Transform> refreshedChildren = new();
 
-    internal int RootIndex(GameObject o)
-    {
-        var index = 0;
-        foreach (var other in objects)
-        {
-            if (other == o)
-            {
-                return index;
-            }
-            if (other.Transform.Parent == null && other.Scene == o.Scene)
-            {
-                index++;
-            }
-        }
-        return -1;
-    }
-
     internal void Call(Component c, Action<Component> hook)
     {
         try

@@ -34,23 +34,6 @@ public sealed class Sprite
     public void Touch() => Interlocked.Increment(ref version);
 
     /// <summary>
-    /// Reads a PNG or JPEG file. A missing or undecodable file logs a warning and gives null, so the
-    /// image that would show it keeps its plain colour.
-    /// </summary>
-    public static Sprite? Load(string path, Diagnostics.Log log)
-    {
-        try
-        {
-            return Decode(File.ReadAllBytes(path), System.IO.Path.GetFileName(path));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
-        {
-            log.Warning($"Picture {path} cannot be shown: {e.Message}");
-            return null;
-        }
-    }
-
-    /// <summary>
     /// Decodes PNG or JPEG bytes; throws <see cref="InvalidDataException"/> on damaged data and, before
     /// decoding anything, on a picture whose header declares more than <paramref name="limits"/> (by default
     /// <see cref="PictureLimits.Default"/>) allow.

@@ -9,6 +9,7 @@ namespace StrikeStories.Platform.Engine.Rendering;
 /// </summary>
 public static class ProceduralTextures
 {
+    // Shared by every world in the process: a picture depends on its arguments alone.
     private static readonly Dictionary<string, Sprite> made = new(StringComparer.Ordinal);
     private static readonly Lock madeLock = new();
 

@@ -8,6 +8,9 @@ namespace StrikeStories.Platform.Engine.Runtime;
 /// </summary>
 public static class BackgroundWork
 {
+    // Process-wide, not per world: most of this work is content every world in the process shares (each sound
+    // and picture is made once, for whichever world asks first), and what the hold keeps free is the processor
+    // while the process's one window starts.
     private static readonly object gate = new();
     private static List<Action>? held;
 

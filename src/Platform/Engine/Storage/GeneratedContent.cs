@@ -8,9 +8,9 @@ namespace StrikeStories.Platform.Engine.Storage;
 /// </summary>
 public static class GeneratedContent
 {
+    // Process-wide: what it keeps is content every world in the process shares (pictures and shade that depend on
+    // their inputs alone), and the store is in the host's one data folder.
     private static volatile GeneratedStore? store;
-
-    public static GeneratedStore? Store => store;
 
     /// <summary>From now on, made content is kept in (and read from) <paramref name="kept"/>; null stops it.</summary>
     public static void Keep(GeneratedStore? kept) => store = kept;

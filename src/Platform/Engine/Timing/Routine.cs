@@ -19,16 +19,13 @@ public sealed class Routine
     internal IWaitCondition? Condition { get; set; }
     internal Routine? Awaited { get; set; }
 
-    /// <summary>False once the routine has finished, failed or been stopped.</summary>
+    /// <summary>False once the routine has finished or failed, or its owner is gone or inactive.</summary>
     public bool IsRunning { get; internal set; } = true;
-
-    public void Stop() => IsRunning = false;
 
     internal enum WaitKind
     {
         NextFrame,
         GameSeconds,
-        RealSeconds,
         Condition,
         Routine,
     }

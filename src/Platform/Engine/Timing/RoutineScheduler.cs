@@ -36,30 +36,8 @@ public sealed class RoutineScheduler
         return routine;
     }
 
-    internal void StopAll(IRoutineOwner owner)
-    {
-        foreach (var r in routines)
-        {
-            if (r.Owner == owner)
-            {
-                r.IsRunning = false;
-            }
-        }
-    }
-
     internal void Repeat(IRoutineOwner owner, Action action, float delay, float rate) =>
         repeaters.Add(new Repeater(owner, action, clock.Time + Math.Max(0f, delay), rate));
-
-    internal void CancelRepeats(IRoutineOwner owner)
-    {
-        foreach (var r in repeaters)
-        {
-            if (r.Owner == owner)
-            {
-                r.Cancelled = true;
-            }
-        }
-    }
 
     internal void Tick()
     {
@@ -104,7 +82,6 @@ public sealed class RoutineScheduler
     {
         Routine.WaitKind.NextFrame => clock.FrameCount > r.WaitFrame,
         Routine.WaitKind.GameSeconds => clock.Time >= r.ResumeAt,
-        Routine.WaitKind.RealSeconds => clock.UnscaledTime >= r.ResumeAt,
         Routine.WaitKind.Condition => r.Condition!.IsDone,
         Routine.WaitKind.Routine => !r.Awaited!.IsRunning,
         _ => true,
@@ -142,11 +119,7 @@ public sealed class RoutineScheduler
                     r.Wait = Routine.WaitKind.GameSeconds;
                     r.ResumeAt = clock.Time + w.Seconds;
                     return;
-                case WaitUnscaledSeconds w when w.Seconds > 0f:
-                    r.Wait = Routine.WaitKind.RealSeconds;
-                    r.ResumeAt = clock.UnscaledTime + w.Seconds;
-                    return;
-                case WaitSeconds or WaitUnscaledSeconds:
+                case WaitSeconds:
                     continue;
                 case IEnumerator nested:
                     r.Stack.Push(nested);

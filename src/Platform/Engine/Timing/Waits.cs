@@ -6,12 +6,6 @@ public sealed class WaitSeconds(float seconds)
     public float Seconds { get; } = seconds;
 }
 
-/// <summary>Yielded by a routine to wait for seconds of real time, for menus that animate while paused.</summary>
-public sealed class WaitUnscaledSeconds(float seconds)
-{
-    public float Seconds { get; } = seconds;
-}
-
 /// <summary>Something a routine can wait on, checked once a frame.</summary>
 public interface IWaitCondition
 {

@@ -3,19 +3,10 @@ using StrikeStories.Platform.Engine.Core;
 
 namespace StrikeStories.Platform.Engine.UI;
 
-/// <summary>How a canvas turns the window size into a scale.</summary>
-public enum CanvasScaleMode
-{
-    /// <summary>The smaller of the two ratios: the canvas is never narrower nor shorter than its reference.</summary>
-    Expand,
-
-    /// <summary>Blends the width and height ratios (0 follows width, 1 height) on a logarithmic scale.</summary>
-    MatchWidthOrHeight,
-}
-
 /// <summary>
 /// The root of an interface tree in screen space, scaled from a reference resolution (a portrait one
-/// when the window is taller than wide).
+/// when the window is taller than wide) by the smaller of the two ratios, so the canvas is never
+/// narrower nor shorter than its reference: layouts are made for the whole reference.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -34,14 +25,6 @@ public sealed class Canvas : Component
     private static float Expand(Vector2 reference, float screenWidth, float screenHeight) =>
         MathF.Min(screenWidth / reference.X, screenHeight / reference.Y);
 
-    /// <summary>
-    /// Expand by default: layouts are made for the whole reference, so a blend would hand a 16:9 window a
-    /// canvas shorter than they need.
-    /// </summary>
-    public CanvasScaleMode scaleMode = CanvasScaleMode.Expand;
-
-    public float matchWidthOrHeight = 0.5f;
-
     /// <summary>Canvases draw in ascending order; higher ones are on top and take clicks first.</summary>
     public int sortingOrder;
 
@@ -56,12 +39,6 @@ public sealed class Canvas : Component
     public float ScaleFor(float screenWidth, float screenHeight)
     {
         var reference = screenHeight > screenWidth ? portraitReferenceResolution : referenceResolution;
-        if (scaleMode == CanvasScaleMode.Expand)
-        {
-            return Expand(reference, screenWidth, screenHeight);
-        }
-        var w = MathF.Log2(screenWidth / reference.X);
-        var h = MathF.Log2(screenHeight / reference.Y);
-        return MathF.Pow(2f, w + ((h - w) * matchWidthOrHeight));
+        return Expand(reference, screenWidth, screenHeight);
     }
 }

@@ -18,10 +18,7 @@ internal sealed class PointerInput(UiSystem ui, World world, UiLayoutPass layout
     private Vector2 lastPoint;
 
     /// <summary>How far (in canvas units) a press inside a scroll view moves before it becomes a drag of the content.</summary>
-    public float DragThreshold { get; set; } = 10f;
-
-    /// <summary>Whether the pointer is over an element that takes it (the game can ignore such clicks).</summary>
-    public bool IsPointerOverUi => layout.HitIndex(world.Input.PointerPosition) >= 0;
+    private const float DragThreshold = 10f;
 
     /// <inheritdoc cref="UiSystem.IsDraggingScroll"/>
     public bool IsDraggingScroll => draggingScroll;
@@ -32,9 +29,6 @@ internal sealed class PointerInput(UiSystem ui, World world, UiLayoutPass layout
         var i = layout.HitIndex(point);
         return i < 0 ? null : layout.HitTargets[i].Graphic;
     }
-
-    /// <summary>The button that a pointer at this window position would click, if any.</summary>
-    public Button? ButtonAt(Vector2 point) => Above<Button>(GraphicAt(point));
 
     /// <summary>The button, toggle or slider that a pointer at this window position would work, if any.</summary>
     public Selectable? SelectableAt(Vector2 point) => Above<Selectable>(GraphicAt(point));

@@ -42,13 +42,6 @@ public sealed class ScrollView : Component
     /// <summary>The largest offset the content allows, from the latest layout.</summary>
     public Vector2 MaxOffset { get; private set; }
 
-    /// <summary>0 at the top, 1 at the bottom; 0 when the content fits.</summary>
-    public float verticalNormalizedPosition
-    {
-        get => MaxOffset.Y <= 0 ? 0f : offset.Y / MaxOffset.Y;
-        set => offset.Y = Math.Clamp(value, 0f, 1f) * MaxOffset.Y;
-    }
-
     public void ScrollBy(Vector2 delta)
     {
         offset = Clamped(offset + new Vector2(horizontal ? delta.X : 0f, vertical ? delta.Y : 0f));

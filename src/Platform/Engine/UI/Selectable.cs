@@ -25,9 +25,6 @@ public abstract class Selectable : Component
     /// <summary>Whether the pointer is over it (and nothing above it takes the pointer).</summary>
     public bool IsHovered => Hovered;
 
-    /// <summary>Whether the pointer went down on it and has not been released.</summary>
-    public bool IsPressed => Pressed;
-
     /// <summary>A widget that keeps the pointer from press to release (a slider), so a scroll view never drags instead.</summary>
     internal virtual bool CapturesPointer => false;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Platform.Engine.UI;
 

@@ -7,8 +7,6 @@ public sealed class ClickEvent : ICopiedOnClone
 {
     private readonly List<Action> listeners = new();
 
-    public int Count => listeners.Count;
-
     public void AddListener(Action listener) => listeners.Add(listener);
 
     public void RemoveAllListeners() => listeners.Clear();
@@ -38,13 +36,7 @@ public sealed class ValueChangedEvent<T>
     /// <summary>The widget whose event this is; a copied widget finds another owner here and takes a copy.</summary>
     private object? owner;
 
-    public int Count => listeners.Count;
-
     public void AddListener(Action<T> listener) => listeners.Add(listener);
-
-    public void RemoveListener(Action<T> listener) => listeners.Remove(listener);
-
-    public void RemoveAllListeners() => listeners.Clear();
 
     /// <summary>Calls the listeners there were when it began (a slider drag calls this every frame, so no copy is made).</summary>
     public void Invoke(T value)

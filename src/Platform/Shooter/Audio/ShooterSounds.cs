@@ -12,14 +12,12 @@ public static class ShooterSounds
     private static readonly Lazy<AudioClip> blast = new(() => Burst("Explosion", 1.1f, 38f, 1f, 4f));
     private static readonly Lazy<AudioClip> step = new(() => Burst("Step", 0.08f, 140f, 0.25f, 45f));
     private static readonly Lazy<AudioClip> hurt = new(() => Burst("Hurt", 0.18f, 200f, 0.35f, 20f));
-    private static readonly Lazy<AudioClip> reload = new(() => Burst("Reload", 0.12f, 900f, 0.3f, 30f));
 
     public static AudioClip Shot => shot.Value;
     public static AudioClip HeavyShot => heavyShot.Value;
     public static AudioClip Explosion => blast.Value;
     public static AudioClip Step => step.Value;
     public static AudioClip Hurt => hurt.Value;
-    public static AudioClip Reload => reload.Value;
 
     /// <summary>Noise over a low tone, both dying away: <paramref name="decay"/> is per second.</summary>
     private static AudioClip Burst(string name, float seconds, float tone, float loudness, float decay)

@@ -70,5 +70,5 @@ public interface IHearing
     void Hear(Vector3 position);
 }
 
-/// <summary>One enemy death, as reported to the level (the same three values) plus who died.</summary>
-public readonly record struct EnemyDeath(ICombatant Enemy, object HitBody, float Distance, string? KillBy);
+/// <summary>One enemy death, as reported to the level.</summary>
+public readonly record struct EnemyDeath(object HitBody, float Distance, string? KillBy);

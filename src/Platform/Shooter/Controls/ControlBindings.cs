@@ -76,10 +76,6 @@ public sealed class ControlBindings
     /// <summary>Goes up with every change, so a list written from the bindings knows when to write itself again.</summary>
     public int Version { get; private set; }
 
-    /// <summary>Every action with its controls, in table order.</summary>
-    public IEnumerable<(ControlAction Action, IReadOnlyList<Control> Controls)> All =>
-        Table.Select(r => (r.Action, (IReadOnlyList<Control>)bound[r.Action]));
-
     /// <summary>
     /// Puts <paramref name="control"/> in place of the action's keyboard and mouse controls (its gamepad ones
     /// stay). An action that had the control already takes the replaced ones in exchange, so nothing is left

@@ -21,9 +21,6 @@ public static class EnemyBuilder
     public const string HeadName = "Head";
     public const string ChestName = "Chest";
 
-    private static readonly Color Skin = new(0.78f, 0.6f, 0.47f);
-    private static readonly Color Gun = new(0.12f, 0.12f, 0.13f);
-
     /// <summary>
     /// Builds an enemy of <paramref name="kind"/>, in the level's <paramref name="dress"/> or else the kind's
     /// own colours; a squad's captain and followers get their squad part.

@@ -44,8 +44,6 @@ public sealed class EnemyGunner
 
     public int Hits { get; private set; }
 
-    public bool Reloading => reloadLeft > 0f;
-
     /// <summary>Seconds the enemy has been firing at the player in this engagement; early shots are wilder.</summary>
     public float Engaged { get; private set; }
 

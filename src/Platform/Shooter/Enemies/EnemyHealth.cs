@@ -105,7 +105,7 @@ public sealed class BasicEnemy : EnemyHealth
     {
         object hitBody = killingBlow.Part?.GameObject ?? MainPart?.GameObject ?? GameObject;
         var distance = Vector3.Distance(killingBlow.AttackerPosition, Position);
-        return new EnemyDeath(this, hitBody, distance, LevelReports.PlayerKiller);
+        return new EnemyDeath(hitBody, distance, LevelReports.PlayerKiller);
     }
 }
 
@@ -119,10 +119,10 @@ public sealed class TacticalEnemy : EnemyHealth
     {
         if (killingBlow.Kind == DamageKind.Explosion)
         {
-            return new EnemyDeath(this, LevelReports.ExplosionBody, 0f, null);
+            return new EnemyDeath(LevelReports.ExplosionBody, 0f, null);
         }
         var name = killingBlow.Part?.GameObject.Name ?? MainPart?.GameObject.Name ?? EnemyBuilder.ChestName;
         var distance = Vector3.Distance(killingBlow.Origin, killingBlow.Point);
-        return new EnemyDeath(this, name, distance, killingBlow.FromPlayer ? LevelReports.PlayerKiller : null);
+        return new EnemyDeath(name, distance, killingBlow.FromPlayer ? LevelReports.PlayerKiller : null);
     }
 }

@@ -30,15 +30,11 @@ public sealed class EnemyNavigator
     /// <summary>The way the enemy walks now (zero when standing).</summary>
     public Vector3 Heading { get; private set; }
 
-    public bool HasGoal => hasGoal;
-
     /// <summary>Reached the goal (or has none).</summary>
     public bool Arrived => !hasGoal || (count > 0 && next >= count) || Flat(body.Position - goal).Length() < 0.6f;
 
     /// <summary>No route leads to the goal.</summary>
     public bool Unreachable { get; private set; }
-
-    public Vector3 Goal => goal;
 
     public void GoTo(Vector3 target)
     {

@@ -46,8 +46,6 @@ public sealed class EnemyPose
         this.rightLeg = rightLeg;
     }
 
-    public Transform Head => head;
-
     /// <summary>The drawn body, if the enemy has one.</summary>
     public EnemyBody? Body
     {

@@ -1,5 +1,4 @@
 using StrikeStories.Platform.Engine.Core;
-using StrikeStories.Platform.Shooter.Enemies;
 
 namespace StrikeStories.Platform.Shooter.Enemies;
 

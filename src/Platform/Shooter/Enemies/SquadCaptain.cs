@@ -1,6 +1,5 @@
 using System.Numerics;
 using StrikeStories.Platform.Engine.Core;
-using StrikeStories.Platform.Shooter.Enemies;
 
 namespace StrikeStories.Platform.Shooter.Enemies;
 

@@ -22,9 +22,6 @@ public sealed class WeaponReadout : Component
 
     private int shownSlot = -1;
 
-    /// <summary>The slot whose picture is up, or -1 before the first gun is in hand.</summary>
-    public int ShownSlot => shownSlot;
-
     /// <summary>Builds the picture and (given a ring sprite) the ring into <paramref name="box"/>: the picture in <paramref name="area"/>, the ring round its middle.</summary>
     public static WeaponReadout Build(Transform box, Rect area, WeaponManager weapons, Func<int, Sprite?> iconOf, Sprite? ring)
     {

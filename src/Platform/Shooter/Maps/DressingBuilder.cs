@@ -1,4 +1,3 @@
-using System.Numerics;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Rendering;
 using StrikeStories.Platform.Shooter.Maps.Dressing;
@@ -37,7 +36,4 @@ internal static class DressingBuilder
             });
         }
     }
-
-    /// <summary>The centre of cell (x, z) at height <paramref name="y"/>.</summary>
-    public static Vector3 Cell(MapData map, int x, int z, float y) => new((x + 0.5f) * map.CellSize, y, (z + 0.5f) * map.CellSize);
 }

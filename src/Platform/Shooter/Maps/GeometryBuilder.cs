@@ -1,7 +1,6 @@
 using System.Numerics;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Rendering;
-using StrikeStories.Platform.Engine.UI;
 using StrikeStories.Platform.Shooter.Physics;
 using StrikeStories.Platform.Engine.Graphics;
 

@@ -12,9 +12,6 @@ internal readonly record struct WallFace(int X, int Z, int Side, Vector3 Foot, V
     /// <summary>The turn in degrees that points a prop's front (+Z) along <see cref="Out"/>.</summary>
     public float Yaw => Angles.ToDegrees(MathF.Atan2(Out.X, Out.Z));
 
-    /// <summary>The direction along the face, to the right of someone looking at it.</summary>
-    public Vector3 Along => new(-Out.Z, 0f, Out.X);
-
     /// <summary>Every wall cell side that faces a floor cell, row by row.</summary>
     public static IEnumerable<WallFace> Of(MapData map)
     {

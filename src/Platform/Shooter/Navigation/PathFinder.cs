@@ -33,9 +33,6 @@ public sealed class PathFinder
 
     public NavGrid Grid => grid;
 
-    /// <summary>Searches that ran; the figure benchmarks and tests watch.</summary>
-    public int Searches => search;
-
     /// <summary>
     /// Writes the waypoints from <paramref name="from"/> to <paramref name="to"/> (the last is the goal
     /// cell's middle) into <paramref name="waypoints"/> and returns how many, or -1 when there is no way.

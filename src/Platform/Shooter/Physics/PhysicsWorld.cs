@@ -29,8 +29,6 @@ public sealed partial class PhysicsWorld
 
     public int StaticCount => statics.Count;
 
-    public IReadOnlyList<CharacterBody> Characters => characters;
-
     internal void Add(BoxCollider box)
     {
         if (box.isTrigger)

@@ -16,8 +16,6 @@ public enum RayMask
 
     /// <summary>Bodies that are ray targets as a whole (the player).</summary>
     Bodies = 4,
-
-    All = Static | HitBoxes | Bodies,
 }
 
 /// <summary>The nearest thing a ray struck: where, how far from its origin, the surface normal and the collider.</summary>

@@ -29,6 +29,4 @@ public sealed class ShooterRandom
 
     public int Range(int minInclusive, int maxExclusive) =>
         maxExclusive <= minInclusive ? minInclusive : minInclusive + (int)(NextUInt() % (uint)(maxExclusive - minInclusive));
-
-    public bool Chance(float probability) => Value() < probability;
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using StrikeStories.Platform.Engine.Rendering;
 using StrikeStories.Platform.Shooter.Audio;
-using StrikeStories.Platform.Shooter.Combat;
 using StrikeStories.Platform.Shooter.Effects;
 using StrikeStories.Platform.Shooter.Physics;
 using StrikeStories.Platform.Shooter.Simulation;
@@ -28,8 +27,6 @@ public sealed class Grenade : Collider, IFixedTick
     private SoundEmitter? sound;
 
     public bool InFlight { get; private set; }
-
-    public Vector3 Position => position;
 
     public override Aabb Bounds => Aabb.FromCenter(position, new Vector3(radius * 2f));
 

@@ -1,7 +1,5 @@
 using System.Numerics;
-using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Shooter.Enemies.Body;
-using Xunit;
 
 namespace StrikeStories.Platform.Tests.Shooter.Body;
 

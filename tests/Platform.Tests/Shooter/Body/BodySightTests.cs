@@ -3,7 +3,6 @@ using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Rendering;
 using StrikeStories.Platform.Shooter.Enemies;
 using StrikeStories.Platform.Shooter.Enemies.Body;
-using Xunit;
 
 namespace StrikeStories.Platform.Tests.Shooter.Body;
 

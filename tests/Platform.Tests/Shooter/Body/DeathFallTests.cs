@@ -5,7 +5,6 @@ using StrikeStories.Platform.Shooter.Enemies;
 using StrikeStories.Platform.Shooter.Enemies.Body;
 using StrikeStories.Platform.Shooter.Physics;
 using StrikeStories.Platform.Shooter.Rig;
-using Xunit;
 
 namespace StrikeStories.Platform.Tests.Shooter.Body;
 

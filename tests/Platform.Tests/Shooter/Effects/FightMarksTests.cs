@@ -6,7 +6,6 @@ using StrikeStories.Platform.Engine.UI;
 using StrikeStories.Platform.Shooter.Combat;
 using StrikeStories.Platform.Shooter.Effects;
 using StrikeStories.Platform.Shooter.Rig;
-using Xunit;
 
 namespace StrikeStories.Platform.Tests.Shooter.Effects;
 

@@ -5,7 +5,6 @@ using StrikeStories.Platform.Shooter.Effects;
 using StrikeStories.Platform.Shooter.Maps;
 using StrikeStories.Platform.Shooter.Physics;
 using StrikeStories.Platform.Shooter.Rig;
-using Xunit;
 
 namespace StrikeStories.Platform.Tests.Shooter.Effects;
 

@@ -1,4 +1,3 @@
-using StrikeStories.Game.Level;
 using StrikeStories.Game.Level.Play;
 using StrikeStories.Game.Profile;
 using StrikeStories.Platform.Engine.Core;
@@ -26,9 +25,6 @@ public sealed class AutoFire : Component, IFrameTick
     private bool registered;
 
     public bool IsOn { get; private set; }
-
-    /// <summary>True on frames where it held the trigger.</summary>
-    public bool Firing => holding;
 
     protected override void Start()
     {

@@ -1,11 +1,9 @@
-using StrikeStories.Game.Level;
 using StrikeStories.Game.Level.Play;
 using StrikeStories.Game.Profile;
 using StrikeStories.Game.Profile.Settings;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Rendering;
 using StrikeStories.Platform.Engine.Storage;
-using StrikeStories.Platform.Shooter.Player;
 using StrikeStories.Platform.Shooter.Rig;
 
 namespace StrikeStories.Game.Content.Scenes.Level;

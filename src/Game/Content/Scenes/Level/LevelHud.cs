@@ -1,6 +1,5 @@
 using StrikeStories.Game.Content.Art;
 using StrikeStories.Game.Content.Scenes.Menu;
-using StrikeStories.Game.Level;
 using StrikeStories.Game.Level.Play;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Graphics;

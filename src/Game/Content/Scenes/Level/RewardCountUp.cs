@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using StrikeStories.Game.Level;
 using StrikeStories.Game.Level.Play;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.UI;

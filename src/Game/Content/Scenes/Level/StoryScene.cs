@@ -1,14 +1,12 @@
 using System.Collections;
 using StrikeStories.Game.Content.Maps;
 using StrikeStories.Game.Content.Weapons;
-using StrikeStories.Game.Level;
 using StrikeStories.Game.Level.Play;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Rendering;
 using StrikeStories.Platform.Engine.UI;
 using StrikeStories.Platform.Shooter.Hud;
 using StrikeStories.Platform.Shooter.Maps;
-using StrikeStories.Platform.Shooter.Player;
 using StrikeStories.Platform.Shooter.Rig;
 
 namespace StrikeStories.Game.Content.Scenes.Level;

@@ -2,7 +2,6 @@ using StrikeStories.Game.Frontend;
 using StrikeStories.Game.Profile;
 using StrikeStories.Game.Profile.Settings;
 using StrikeStories.Platform.Engine.Core;
-using StrikeStories.Platform.Engine.Graphics;
 using StrikeStories.Platform.Engine.Storage;
 using StrikeStories.Platform.Engine.UI;
 using StrikeStories.Platform.Shooter.Controls;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using StrikeStories.Platform.Engine.Core;
-using StrikeStories.Platform.Engine.Graphics;
 using StrikeStories.Platform.Engine.Rendering;
 
 namespace StrikeStories.Platform.Shooter.Enemies.Body;

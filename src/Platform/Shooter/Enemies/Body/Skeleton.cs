@@ -58,10 +58,6 @@ public static class Skeleton
         (Joint.RightKnee, new(0, -0.42f, 0), new(-40, -20, -20), new(50, 20, 20), SoleDepth),
     ];
 
-    public static Joint Parent(Joint j) => Table[(int)j].Parent;
-
-    public static Vector3 Offset(Joint j) => Table[(int)j].Offset;
-
     public static Vector3 Min(Joint j) => Table[(int)j].Min;
 
     public static Vector3 Max(Joint j) => Table[(int)j].Max;
