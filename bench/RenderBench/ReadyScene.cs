@@ -1,4 +1,5 @@
 using StrikeStories.Game.Content.Scenes.Level;
+using StrikeStories.Game.Content.Scenes.LiveSettings;
 using StrikeStories.Game.Profile.Settings;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Rendering;

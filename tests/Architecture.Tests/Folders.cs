@@ -21,8 +21,6 @@ public static class Folders
     [
         new(["Game.Frontend", "Game.MoreGameKeys", "Game.Profile", "Game.Profile.Settings", "Game.Promotion"],
             "The managers' names and their calls to one another are fixed by the game's design."),
-        new(["Game.Content.Scenes.Level", "Game.Content.Scenes.Menu"],
-            "A level's pause card opens the menu's settings in the menu's widgets, and those settings set the level's auto-fire and graphics."),
     ];
 
     /// <summary>The uses FolderUses.txt allows, as "user -> used".</summary>

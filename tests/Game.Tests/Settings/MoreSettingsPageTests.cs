@@ -1,4 +1,5 @@
 using StrikeStories.Game.Content.Scenes.Level;
+using StrikeStories.Game.Content.Scenes.LiveSettings;
 using StrikeStories.Game.Content.Scenes.Menu;
 using StrikeStories.Game.Content.Weapons;
 using StrikeStories.Game.Profile;

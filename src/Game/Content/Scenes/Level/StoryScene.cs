@@ -1,3 +1,4 @@
+using StrikeStories.Game.Content.Scenes.LiveSettings;
 using System.Collections;
 using StrikeStories.Game.Content.Maps;
 using StrikeStories.Game.Content.Weapons;

@@ -1,7 +1,7 @@
+using StrikeStories.Game.Content.Scenes.LiveSettings;
 using System.Collections;
 using System.Numerics;
 using StrikeStories.Game.Content.Maps;
-using StrikeStories.Game.Content.Scenes.Level;
 using StrikeStories.Platform.Ads;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Rendering;

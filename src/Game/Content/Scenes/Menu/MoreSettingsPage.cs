@@ -1,4 +1,5 @@
 using StrikeStories.Game.Content.Scenes.Level;
+using StrikeStories.Game.Content.Scenes.LiveSettings;
 using StrikeStories.Game.Frontend;
 using StrikeStories.Game.Profile;
 using StrikeStories.Game.Profile.Settings;

@@ -1,3 +1,4 @@
+using StrikeStories.Game.Content.Scenes.LiveSettings;
 using StrikeStories.Game.Frontend;
 using StrikeStories.Game.Profile;
 using StrikeStories.Game.Profile.Settings;

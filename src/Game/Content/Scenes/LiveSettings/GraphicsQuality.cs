@@ -6,7 +6,7 @@ using StrikeStories.Platform.Engine.Rendering;
 using StrikeStories.Platform.Engine.Storage;
 using StrikeStories.Platform.Shooter.Rig;
 
-namespace StrikeStories.Game.Content.Scenes.Level;
+namespace StrikeStories.Game.Content.Scenes.LiveSettings;
 
 /// <summary>
 /// The graphics setting ("GraphicHighLow", high unless set to 0). Low draws the world at a lower

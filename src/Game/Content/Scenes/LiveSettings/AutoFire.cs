@@ -8,7 +8,7 @@ using StrikeStories.Platform.Shooter.Player;
 using StrikeStories.Platform.Shooter.Rig;
 using StrikeStories.Platform.Shooter.Simulation;
 
-namespace StrikeStories.Game.Content.Scenes.Level;
+namespace StrikeStories.Game.Content.Scenes.LiveSettings;
 
 /// <summary>
 /// The automatic fire setting ("AutoFireOnOff", on unless set to 0): while the crosshair rests on an
