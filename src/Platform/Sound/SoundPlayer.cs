@@ -8,7 +8,7 @@ namespace StrikeStories.Platform.Sound;
 /// Sounds advance on real time until something reads the mix; from then on the mix times them.
 /// Music not kept across loads stops when its scene goes.
 /// </summary>
-public sealed class SoundPlayer
+public sealed partial class SoundPlayer
 {
     // The game thread changes voices while an audio thread may be mixing them; both hold this
     // lock, the mixer for one short block at a time.
@@ -27,7 +27,7 @@ public sealed class SoundPlayer
         // Every handle a fight needs is made up front, so the first minutes of gunfire allocate nothing either.
         for (var i = 0; i < ForgetEndedAbove + WarmHandles; i++)
         {
-            effectPool.Push(new SoundHandle(0, SoundKind.Effect, Unplayed) { IsPlaying = false });
+            effectPool.Push(new SoundHandle(0, SoundCategory.Effect, Unplayed) { IsPlaying = false });
         }
         world.FrameEnded += () =>
         {
@@ -98,19 +98,11 @@ public sealed class SoundPlayer
 
     public int PlayInterfaceSound(AudioClip clip) => PlayInterfaceSound(clip, DefaultVolume);
 
-    public int PlayInterfaceSound(AudioClip clip, float volume) => Add(new SoundHandle(nextId++, SoundKind.Interface, clip) { Volume = volume });
+    public int PlayInterfaceSound(AudioClip clip, float volume) => Start(clip, SoundCategory.Ui, volume, null, loop: false, pitch: 1f);
 
-    public int PlayEffect(AudioClip clip, float volume = DefaultVolume, Vector3? position = null)
-    {
-        SoundHandle handle;
-        lock (gate)
-        {
-            handle = effectPool.Count > 0 ? effectPool.Pop().Reuse(nextId++, clip) : new SoundHandle(nextId++, SoundKind.Effect, clip);
-        }
-        handle.Volume = volume;
-        handle.Position = position;
-        return Add(handle);
-    }
+    /// <summary>A sound effect, heard from where it is when a position is given.</summary>
+    public int PlayEffect(AudioClip clip, float volume = DefaultVolume, Vector3? position = null) =>
+        Start(clip, SoundCategory.Effect, volume, position, loop: false, pitch: 1f);
 
     /// <summary>
     /// Plays music; other music fades out over <paramref name="currentMusicFadeOut"/> seconds. A clip has
@@ -132,7 +124,7 @@ public sealed class SoundPlayer
             playing.RemoveAll(static h => !h.IsPlaying);
             if (voice == null)
             {
-                voice = new SoundHandle(nextId++, SoundKind.Music, clip);
+                voice = new SoundHandle(nextId++, SoundCategory.Music, clip);
                 musicByClip[clip] = voice;
                 Add(voice);
             }
@@ -247,7 +239,7 @@ public sealed class SoundPlayer
         foreach (var id in forgotten)
         {
             // Only handles no list still holds are reused: the mixer drops ended voices on its own schedule.
-            if (byId.Remove(id, out var h) && h.Kind == SoundKind.Effect && effectPool.Count < EffectPoolSize && !playing.Contains(h))
+            if (byId.Remove(id, out var h) && h.Kind != SoundKind.Music && effectPool.Count < EffectPoolSize && !playing.Contains(h))
             {
                 effectPool.Push(h);
             }

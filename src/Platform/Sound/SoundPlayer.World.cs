@@ -1,0 +1,130 @@
+using System.Numerics;
+
+namespace StrikeStories.Platform.Sound;
+
+// Sounds in the world: played at a position and heard from the listener, or flat; each of a category.
+public sealed partial class SoundPlayer
+{
+    private ListenerPose? listener;
+    private ISoundOcclusion? occlusion;
+
+    /// <summary>
+    /// Where sounds are heard from; null (the default) hears every sound flat, as interface sounds are.
+    /// Set it every frame from the camera with <see cref="SetListener"/>.
+    /// </summary>
+    public ListenerPose? Listener
+    {
+        get
+        {
+            lock (gate)
+            {
+                return listener;
+            }
+        }
+    }
+
+    /// <summary>What tells the mixer that walls stand between a sound and the listener; null hears every path clear.</summary>
+    public ISoundOcclusion? Occlusion
+    {
+        get => occlusion;
+        set
+        {
+            lock (gate)
+            {
+                occlusion = value;
+            }
+        }
+    }
+
+    /// <summary>Hears the world from a point looking along <paramref name="forward"/> with <paramref name="up"/> up.</summary>
+    public void SetListener(Vector3 position, Vector3 forward, Vector3 up)
+    {
+        var f = forward.LengthSquared() > 1e-8f ? Vector3.Normalize(forward) : -Vector3.UnitZ;
+        // Made square to the forward vector, so panning does not lean when the camera looks up or down.
+        var u = up - (Vector3.Dot(up, f) * f);
+        u = u.LengthSquared() > 1e-8f ? Vector3.Normalize(u) : Vector3.UnitY;
+        lock (gate)
+        {
+            listener = new ListenerPose(position, f, u);
+        }
+    }
+
+    /// <summary>Hears every sound flat again, as when no camera looks at the world.</summary>
+    public void ClearListener()
+    {
+        lock (gate)
+        {
+            listener = null;
+        }
+    }
+
+    /// <summary>
+    /// Plays a sound at a point in the world: panned by its direction from the listener, quieter and duller
+    /// with distance, behind the listener and behind walls. Past its category's greatest distance a one-shot
+    /// does not start. A category at its voice limit drops whichever is quietest at the listener.
+    /// </summary>
+    /// <param name="pitch">Playback speed, for small changes between shots (0.97 to 1.03).</param>
+    /// <returns>The sound's id, for <see cref="GetAudio"/>, <see cref="MoveSound"/> and <see cref="StopSound"/>.</returns>
+    public int PlayAt(AudioClip clip, SoundCategory category, Vector3 position, float volume = DefaultVolume, bool loop = false, float pitch = 1f) =>
+        Start(clip, category, volume, position, loop, pitch);
+
+    /// <summary>Plays a sound heard the same from anywhere (the player's own breath, ambience beds, interface sounds).</summary>
+    public int PlayFlat(AudioClip clip, SoundCategory category, float volume = DefaultVolume, bool loop = false, float pitch = 1f) =>
+        Start(clip, category, volume, null, loop, pitch);
+
+    /// <summary>Moves a playing positional sound (a looping sound on something that moves); false when it no longer plays.</summary>
+    public bool MoveSound(int id, Vector3 position)
+    {
+        lock (gate)
+        {
+            if (byId.GetValueOrDefault(id) is not { IsPlaying: true, Position: not null } h)
+            {
+                return false;
+            }
+            h.Position = position;
+            return true;
+        }
+    }
+
+    /// <summary>Changes a playing sound's volume; the mixer ramps to it over one block.</summary>
+    public bool SetVolume(int id, float volume)
+    {
+        lock (gate)
+        {
+            if (byId.GetValueOrDefault(id) is not { IsPlaying: true } h)
+            {
+                return false;
+            }
+            h.Volume = volume;
+            return true;
+        }
+    }
+
+    /// <summary>Fades a sound out over <paramref name="fadeSeconds"/> (at least a few milliseconds, so it never clicks) and stops it.</summary>
+    public void StopSound(int id, float fadeSeconds = ShortFade)
+    {
+        lock (gate)
+        {
+            if (byId.GetValueOrDefault(id) is { IsPlaying: true } h && (h.StoppingSince < 0 || h.Time + fadeSeconds < h.StoppingSince + h.StopFade))
+            {
+                BeginStop(h, MathF.Max(ShortFade, fadeSeconds));
+            }
+        }
+    }
+
+    /// <summary>The fade a stopped, stolen or cut-off voice gets: long enough not to click, short enough to feel instant.</summary>
+    public const float ShortFade = 0.005f;
+
+    private int Start(AudioClip clip, SoundCategory category, float volume, Vector3? position, bool loop, float pitch)
+    {
+        lock (gate)
+        {
+            var handle = effectPool.Count > 0 ? effectPool.Pop().Reuse(nextId++, category, clip) : new SoundHandle(nextId++, category, clip);
+            handle.Volume = volume;
+            handle.Position = position;
+            handle.Loop = loop;
+            handle.Pitch = pitch > 0f && float.IsFinite(pitch) ? pitch : 1f;
+            return Add(handle);
+        }
+    }
+}
