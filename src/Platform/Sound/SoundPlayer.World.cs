@@ -191,7 +191,7 @@ public sealed partial class SoundPlayer
     }
 
     /// <summary>How loud a voice is at the listener: its volume through distance, walls and direction.</summary>
-    internal float HeardLoudness(SoundHandle h)
+    private float HeardLoudness(SoundHandle h)
     {
         if (listener is not { } ear || h.Position is not { } at)
         {

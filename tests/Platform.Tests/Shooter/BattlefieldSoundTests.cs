@@ -22,7 +22,7 @@ public sealed class BattlefieldSoundTests : ShooterTest
         #.#.......#
         #.#.......#
         #.#.......#
-        #.........#
+        #....c....#
         ###########
 
         things:
@@ -79,6 +79,24 @@ public sealed class BattlefieldSoundTests : ShooterTest
 
         var leftOverRight = ChannelDb(mix, 0) - ChannelDb(mix, 1);
         Assert.True(heardOnTheRight ? leftOverRight <= -9 : leftOverRight >= 9, $"left - right = {leftOverRight:F1} dB");
+    }
+
+    [Theory]
+    [InlineData(3f, 1.6f, 9f, 1f)]
+    [InlineData(19f, 1.6f, 9f, 0f)]
+    [InlineData(3f, 1.6f, 3f, 1f)]
+    [InlineData(3f, 4f, 9f, 0f)]
+    [InlineData(11f, 0.5f, 15f, 0.5f)]
+    [InlineData(11f, 1.6f, 15f, 0f)]
+    [InlineData(5f, 1.6f, 1f, 0f)]
+    public void OneRayThroughTheGridFindsWhatStandsBetween(float x, float y, float z, float expected)
+    {
+        var (level, _) = StartMap(Room.Replace("FACING", "0"));
+
+        // From the middle of the room: a wall to the left, a crate behind at knee height, open to the right.
+        var walls = level.GetComponent<SoundWalls>()!;
+        var ear = new Vector3(11f, y, 9f);
+        Assert.Equal(expected, walls.Occlusion(ear, new Vector3(x, y, z)));
     }
 
     [Fact]
