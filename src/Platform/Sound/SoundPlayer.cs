@@ -8,7 +8,7 @@ namespace StrikeStories.Platform.Sound;
 /// Sounds advance on real time until something reads the mix; from then on the mix times them.
 /// Music not kept across loads stops when its scene goes.
 /// </summary>
-public sealed class SoundPlayer
+public sealed partial class SoundPlayer
 {
     // The game thread changes voices while an audio thread may be mixing them; both hold this
     // lock, the mixer for one short block at a time.
@@ -27,7 +27,7 @@ public sealed class SoundPlayer
         // Every handle a fight needs is made up front, so the first minutes of gunfire allocate nothing either.
         for (var i = 0; i < ForgetEndedAbove + WarmHandles; i++)
         {
-            effectPool.Push(new SoundHandle(0, SoundKind.Effect, Unplayed) { IsPlaying = false });
+            effectPool.Push(new SoundHandle(0, SoundCategory.Effect, Unplayed) { IsPlaying = false });
         }
         world.FrameEnded += () =>
         {
@@ -35,6 +35,7 @@ public sealed class SoundPlayer
             {
                 Advance(world.Clock.UnscaledDeltaTime);
             }
+            RefreshOcclusion();
         };
         world.SceneUnloaded += _ => StopSceneMusic();
     }
@@ -77,7 +78,10 @@ public sealed class SoundPlayer
     /// <summary>The voices the mixer renders; touched only under <see cref="Gate"/>.</summary>
     internal List<SoundHandle> Voices => playing;
 
-    public float GlobalVolume(SoundKind kind) => MasterVolume * kind switch
+    public float GlobalVolume(SoundKind kind) => MasterVolume * KindVolume(kind);
+
+    /// <summary>A kind's own volume; the mixer applies the master volume after its limiter.</summary>
+    internal float KindVolume(SoundKind kind) => kind switch
     {
         SoundKind.Music => MusicVolume,
         SoundKind.Effect => EffectsVolume,
@@ -98,19 +102,11 @@ public sealed class SoundPlayer
 
     public int PlayInterfaceSound(AudioClip clip) => PlayInterfaceSound(clip, DefaultVolume);
 
-    public int PlayInterfaceSound(AudioClip clip, float volume) => Add(new SoundHandle(nextId++, SoundKind.Interface, clip) { Volume = volume });
+    public int PlayInterfaceSound(AudioClip clip, float volume) => Start(clip, SoundCategory.Ui, volume, null, loop: false, pitch: 1f);
 
-    public int PlayEffect(AudioClip clip, float volume = DefaultVolume, Vector3? position = null)
-    {
-        SoundHandle handle;
-        lock (gate)
-        {
-            handle = effectPool.Count > 0 ? effectPool.Pop().Reuse(nextId++, clip) : new SoundHandle(nextId++, SoundKind.Effect, clip);
-        }
-        handle.Volume = volume;
-        handle.Position = position;
-        return Add(handle);
-    }
+    /// <summary>A sound effect, heard from where it is when a position is given.</summary>
+    public int PlayEffect(AudioClip clip, float volume = DefaultVolume, Vector3? position = null) =>
+        Start(clip, SoundCategory.Effect, volume, position, loop: false, pitch: 1f);
 
     /// <summary>
     /// Plays music; other music fades out over <paramref name="currentMusicFadeOut"/> seconds. A clip has
@@ -132,14 +128,20 @@ public sealed class SoundPlayer
             playing.RemoveAll(static h => !h.IsPlaying);
             if (voice == null)
             {
-                voice = new SoundHandle(nextId++, SoundKind.Music, clip);
+                voice = new SoundHandle(nextId++, SoundCategory.Music, clip);
                 musicByClip[clip] = voice;
                 Add(voice);
             }
             else if (!voice.IsPlaying)
             {
-                voice.MixedGain = -1;
+                voice.State.Reset();
                 playing.Add(voice);
+            }
+            else
+            {
+                // Starting a sounding track again jumps to its start: what it was playing fades out as a tail.
+                mixer.Release(voice);
+                voice.State.Reset();
             }
             voice.IsPlaying = true;
             voice.Time = 0;
@@ -191,18 +193,25 @@ public sealed class SoundPlayer
                 }
                 else
                 {
-                    h.IsPlaying = false;
+                    Cut(h);
                 }
             }
             playing.RemoveAll(static h => !h.IsPlaying);
         }
     }
 
-    private static void BeginStop(SoundHandle h, float fade)
+    /// <summary>Stops a voice at once; the mixer still fades out what it was playing over a few milliseconds.</summary>
+    private void Cut(SoundHandle h)
+    {
+        mixer.Release(h);
+        h.IsPlaying = false;
+    }
+
+    private void BeginStop(SoundHandle h, float fade)
     {
         if (fade <= 0)
         {
-            h.IsPlaying = false;
+            Cut(h);
             return;
         }
         h.StoppingSince = h.Time;
@@ -247,7 +256,7 @@ public sealed class SoundPlayer
         foreach (var id in forgotten)
         {
             // Only handles no list still holds are reused: the mixer drops ended voices on its own schedule.
-            if (byId.Remove(id, out var h) && h.Kind == SoundKind.Effect && effectPool.Count < EffectPoolSize && !playing.Contains(h))
+            if (byId.Remove(id, out var h) && h.Kind != SoundKind.Music && effectPool.Count < EffectPoolSize && !playing.Contains(h))
             {
                 effectPool.Push(h);
             }
@@ -262,7 +271,7 @@ public sealed class SoundPlayer
             {
                 var h = playing[i];
                 h.Time += seconds;
-                var ended = !h.Loop && h.Time >= h.Clip.LengthSeconds;
+                var ended = !h.Loop && h.Time >= h.Clip.LengthSeconds / h.Pitch;
                 var fadedOut = h.StoppingSince >= 0 && h.Time - h.StoppingSince >= h.StopFade;
                 if (ended || fadedOut || h.Clip.Failed)
                 {
@@ -284,7 +293,7 @@ public sealed class SoundPlayer
             {
                 if (h.Kind == SoundKind.Music && !h.KeepAcrossLoads)
                 {
-                    h.IsPlaying = false;
+                    Cut(h);
                 }
             }
             playing.RemoveAll(static h => !h.IsPlaying);

@@ -12,6 +12,12 @@ public sealed class SoundEmitter : Component
     public AudioClip? clip;
     public float volume = 1f;
 
+    /// <summary>What the sound is, for its distance curve and voice limit.</summary>
+    public SoundCategory category = SoundCategory.Effect;
+
+    /// <summary>Heard the same from anywhere: the player's own body, which the listener carries.</summary>
+    public bool flat;
+
     /// <summary>The shortest time between two plays, so a fast gun does not stack hundreds of voices.</summary>
     public float minInterval = 0.05f;
 
@@ -26,7 +32,10 @@ public sealed class SoundEmitter : Component
 
     private double lastPlayed = double.NegativeInfinity;
 
-    public void Play()
+    public void Play() => Play(1f, 1f);
+
+    /// <summary>Plays the clip at the object's position, <paramref name="pitch"/> and <paramref name="gain"/> varying this one play.</summary>
+    public void Play(float pitch, float gain)
     {
         if (clip == null || !IsActiveAndEnabled)
         {
@@ -42,7 +51,15 @@ public sealed class SoundEmitter : Component
             return;
         }
         lastPlayed = now;
-        SoundPlayer.Of(World).PlayEffect(clip, volume, Transform.Position);
+        var player = SoundPlayer.Of(World);
+        if (flat)
+        {
+            player.PlayFlat(clip, category, volume * gain, pitch: pitch);
+        }
+        else
+        {
+            player.PlayAt(clip, category, Transform.Position, volume * gain, pitch: pitch);
+        }
     }
 
     /// <summary>When each clip was last played by a crowd source, per world.</summary>

@@ -4,6 +4,7 @@ using StrikeStories.Platform.Engine.Rendering;
 using StrikeStories.Platform.Shooter.Audio;
 using StrikeStories.Platform.Shooter.Enemies.Body;
 using StrikeStories.Platform.Shooter.Physics;
+using StrikeStories.Platform.Sound;
 using StrikeStories.Platform.Engine.Graphics;
 using StrikeStories.Platform.Engine.Maths;
 
@@ -67,6 +68,7 @@ public static class EnemyBuilder
         {
             s.clip = ShooterSounds.Shot;
             s.volume = 0.45f;
+            s.category = SoundCategory.Gunshot;
             s.minInterval = 0.12f;
             s.crowd = true;
         });

@@ -33,6 +33,7 @@ public static class LevelBuilder
         map.Theme.Surfaces.Apply(geometry.Transform);
         DressingBuilder.Build(map, level.Transform, geometry.Transform);
         level.AddComponent<LevelGrid>(g => g.grid = BuildGrid(map));
+        level.AddComponent<SoundWalls>(w => w.Take(map));
         level.AddComponent<GroundOcclusion>(o => GroundOcclusionBaker.Bake(map, o));
 
         var spawn = new GameObject(PlayerPositionName, level.Transform);

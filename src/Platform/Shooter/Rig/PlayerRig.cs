@@ -7,6 +7,7 @@ using StrikeStories.Platform.Shooter.Physics;
 using StrikeStories.Platform.Shooter.Player;
 using StrikeStories.Platform.Shooter.Simulation;
 using StrikeStories.Platform.Shooter.Weapons;
+using StrikeStories.Platform.Sound;
 using StrikeStories.Platform.Engine.Graphics;
 using StrikeStories.Platform.Engine.Maths;
 
@@ -47,8 +48,9 @@ public static class PlayerRig
         var input = playerObject.AddComponent<PlayerInput>();
         cameraObject.AddComponent<Camera>();
         var look = cameraObject.AddComponent<MouseLook>(l => l.body = root.Transform);
-        var footsteps = Emitter(playerObject.Transform, "Audio Footsteps", ShooterSounds.Step, 0.35f);
-        var hurt = Emitter(playerObject.Transform, "Audio Hurt", ShooterSounds.Hurt, 0.8f);
+        cameraObject.AddComponent<SoundListener>();
+        var footsteps = Emitter(playerObject.Transform, "Audio Footsteps", ShooterSounds.Step, 0.35f, SoundCategory.Footstep);
+        var hurt = Emitter(playerObject.Transform, "Audio Hurt", ShooterSounds.Hurt, 0.8f, SoundCategory.Voice);
         var (flash, crosshair, marker) = PlayerHud.Build(playerObject.Transform);
         var controller = playerObject.AddComponent<PlayerController>(c =>
         {
@@ -105,6 +107,7 @@ public static class PlayerRig
             {
                 s.clip = sound;
                 s.volume = 0.7f;
+                s.category = SoundCategory.Gunshot;
             });
         }
         return o.AddComponent<Weapon>(w => w.Apply(kind));
@@ -124,17 +127,23 @@ public static class PlayerRig
                 m.color = new Engine.Graphics.Color(0.25f, 0.3f, 0.18f);
                 m.Enabled = false;
             });
-            g.AddComponent<SoundEmitter>(s => s.clip = ShooterSounds.Explosion);
+            g.AddComponent<SoundEmitter>(s =>
+            {
+                s.clip = ShooterSounds.Explosion;
+                s.category = SoundCategory.Explosion;
+            });
             list[i] = g.AddComponent<Grenade>();
         }
         return list;
     }
 
-    private static SoundEmitter Emitter(Transform parent, string name, Sound.AudioClip clip, float volume) =>
+    private static SoundEmitter Emitter(Transform parent, string name, AudioClip clip, float volume, SoundCategory category) =>
         new GameObject(name, parent).AddComponent<SoundEmitter>(s =>
         {
             s.clip = clip;
             s.volume = volume;
+            s.category = category;
+            s.flat = true;
             s.minInterval = 0.1f;
         });
 }
