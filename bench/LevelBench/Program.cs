@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using StrikeStories.Bench;
 using StrikeStories.LevelBench;
+using StrikeStories.Platform.Shooter.Audio;
 
 // A story level without a window: (1) the time from the play button to the level's first stepped frame,
 // with the loading percents shown on the way; (2) the frame cost and bytes allocated per frame in steady
@@ -47,8 +48,15 @@ for (var r = 0; r <= runs; r++)
     }
     game.World.Step(LevelWorld.Frame);
     var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    // The guns' shots are made on worker threads while the level loads: were they ready by its first frame, and what did they cost?
+    var voices = GunVoices.Of(game.World);
+    var ready = voices.AllReady;
+    while (!voices.AllReady)
+    {
+        Thread.Sleep(1);
+    }
     // The first run pays for the JIT and the map parser's first use; it is shown but not counted.
-    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"play-to-first-frame run={r}{(r == 0 ? " (cold)" : "")} ms={ms:F1} frames={steps + 1} percents={string.Join(",", percents.Distinct())}"));
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"play-to-first-frame run={r}{(r == 0 ? " (cold)" : "")} ms={ms:F1} frames={steps + 1} percents={string.Join(",", percents.Distinct())} shots={voices.Count} ready-at-first-frame={ready} shot-work-ms={voices.WorkMilliseconds:F1}"));
     if (r > 0)
     {
         times.Add(ms);

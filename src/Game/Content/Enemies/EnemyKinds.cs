@@ -1,3 +1,4 @@
+using StrikeStories.Game.Content.Weapons;
 using StrikeStories.Platform.Shooter.Enemies;
 
 namespace StrikeStories.Game.Content.Enemies;
@@ -11,6 +12,7 @@ public static class EnemyKinds
         Name = "Basic",
         Letter = 'e',
         Report = HitReport.PartObject,
+        Weapon = LongGuns.Carbine.Kind,
         Profile = new()
         {
             HitPoints = 100f, WalkSpeed = 1.6f, RunSpeed = 3.6f, ViewRange = 36f, ViewConeDegrees = 120f, ReactionTime = 0.45f,
@@ -27,6 +29,7 @@ public static class EnemyKinds
         Name = "Tactical",
         Letter = 't',
         Report = HitReport.PartName,
+        Weapon = LongGuns.AssaultRifle.Kind,
         FormsSquads = true,
         Profile = new()
         {

@@ -19,6 +19,7 @@ public static class ArmedLevel
     /// <summary>Builds it all; returns the scoreboard that counts the level's deaths.</summary>
     public static LevelScoreboard Build(MapData map, int primaryAmmo, int secondaryAmmo, int grenades)
     {
+        Arsenal.PrepareShots(World.Current!, map.Theme.Tail);
         new GameObject("Environment").AddComponent<Environment3D>(map.Theme.ApplyTo);
         var level = LevelBuilder.Build(map, wiring: LevelWiring.Instance);
         var scoreboard = new GameObject(LevelReports.ControllerName).AddComponent<LevelScoreboard>(s => s.totalEnemies = map.Enemies.Count);

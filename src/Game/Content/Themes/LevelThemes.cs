@@ -1,5 +1,6 @@
 using System.Numerics;
 using StrikeStories.Platform.Engine.Rendering;
+using StrikeStories.Platform.Shooter.Audio;
 using StrikeStories.Platform.Shooter.Maps;
 using StrikeStories.Platform.Shooter.Physics;
 using StrikeStories.Platform.Shooter.Maps.Dressing;
@@ -14,6 +15,8 @@ public static class LevelThemes
         Fog: new(0.62f, 0.7f, 0.8f), SkyTop: new(0.32f, 0.5f, 0.78f), SkyHorizon: new(0.7f, 0.78f, 0.86f))
     {
         Dressing = new ThemeDressing { Beyond = [new Scatter(ThemeProps.Tree, 24, 0f, 40f)] },
+        // The yard's own walls answer at once, twice.
+        Tail = new ShotTail("yard") { Seconds = 0.7f, Level = 0.5f, Brightness = 6000f, Damping = 7000f, Spacing = 0.011f, Echoes = [new(0.035f, 0.3f, 4000f), new(0.07f, 0.15f, 3000f)] },
     };
 
     public static readonly LevelTheme Desert = new("desert",
@@ -34,6 +37,8 @@ public static class LevelThemes
             Beyond = [new Scatter(ThemeProps.Palm, 22, 0f, 10f, MinScale: 0.9f, MaxScale: 1.35f), new Scatter(ThemeProps.Palm, 10, 10f, 55f)],
             WallCaps = new WallCap("Ridge", new(0.9f, 0.79f, 0.62f), 0.3f, Rounded: true),
         },
+        // Open sand: little rings, and the dunes some 30 and 70 m off send back a dull, late echo.
+        Tail = new ShotTail("desert") { Seconds = 0.55f, Level = 0.3f, Brightness = 4000f, Damping = 5000f, Spacing = 0.03f, Echoes = [new(0.19f, 0.22f, 2400f), new(0.41f, 0.1f, 1500f)] },
     };
 
     public static readonly LevelTheme Urban = new("urban",
@@ -60,6 +65,12 @@ public static class LevelThemes
             CoverPairs = new CoverPair(ThemeProps.Car, [new(0.62f, 0.14f, 0.12f), new(0.18f, 0.3f, 0.55f), new(0.85f, 0.85f, 0.82f), new(0.2f, 0.2f, 0.22f), new(0.8f, 0.62f, 0.2f)]),
             Markings = new StreetMarkings(Pavement: new(0.39f, 0.39f, 0.41f), Kerb: new(0.45f, 0.45f, 0.46f), Line: new(0.9f, 0.88f, 0.78f)),
         },
+        // Hard fronts on both sides of the street: a bright slap that flutters back and forth, and a long ringing.
+        Tail = new ShotTail("urban")
+        {
+            Seconds = 1.3f, Level = 0.6f, Brightness = 8000f, Damping = 9000f, Spacing = 0.018f,
+            Echoes = ShotTail.Flutter(first: 0.028f, spacing: 0.062f, count: 8, gain: 0.5f, fall: 0.7f, cutoff: 6000f, cutoffFall: 0.85f),
+        },
     };
 
     public static readonly LevelTheme Snow = new("snow",
@@ -81,6 +92,8 @@ public static class LevelThemes
             CrateCaps = new WallCap("Snow", new(0.95f, 0.97f, 1f), 0.08f),
             Weather = new Weather(Count: 550, FallSpeed: 1.3f, Size: 0.04f, Color: new(1f, 1f, 1f)),
         },
+        // Snow swallows the highs and gives nothing back: a short, dull hush.
+        Tail = new ShotTail("snow") { Seconds = 0.6f, Level = 0.5f, Brightness = 1800f, Damping = 2000f, Spacing = 0.022f },
     };
 
     public static IReadOnlyList<LevelTheme> All { get; } = [Yard, Desert, Urban, Snow];

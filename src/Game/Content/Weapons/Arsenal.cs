@@ -1,3 +1,5 @@
+using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Shooter.Audio;
 using StrikeStories.Platform.Shooter.Weapons;
 
 namespace StrikeStories.Game.Content.Weapons;
@@ -37,6 +39,12 @@ public static class Arsenal
         LongGuns.AssaultRifle, Handguns.Pistol, LongGuns.Smg, Handguns.Revolver, LongGuns.PumpShotgun, Handguns.MachinePistol,
         LongGuns.Carbine, LongGuns.SniperRifle, Handguns.HeavyPistol, LongGuns.MachineGun, Grenade,
     ];
+
+    /// <summary>The voices of every gun (enemies carry these guns too).</summary>
+    public static IEnumerable<GunVoice> Voices => All.Select(w => w.Kind.Voice).OfType<GunVoice>();
+
+    /// <summary>Starts making, on worker threads, every gun's shot as heard in <paramref name="place"/>: a level does so as it loads.</summary>
+    public static void PrepareShots(World world, ShotTail place) => GunVoices.Of(world).Prepare(Voices, place);
 
     /// <summary>The weapon a new profile holds as its primary, and the sandbox hands out.</summary>
     public static WeaponDefinition DefaultPrimary => LongGuns.AssaultRifle;

@@ -39,7 +39,8 @@ public static class Handguns
                 CaseDiameter = 0.009f,
                 Finish = new(Blued, Parkerized, Polymer),
             }),
-            Sound = ShooterSounds.Shot,
+            Calibre = 9f,
+            BoreLength = 0.1f,
         },
         Offer = new()
         {
@@ -82,7 +83,9 @@ public static class Handguns
                 SightHeight = 0.006f,
                 Finish = new(Stainless, Stainless, Birch),
             }),
-            Sound = ShooterSounds.HeavyShot,
+            Calibre = 10.9f,
+            BoreLength = 0.15f,
+            Action = GunAction.Revolver,
         },
         Offer = new()
         {
@@ -127,7 +130,8 @@ public static class Handguns
                 Finish = new(Blued, Polymer, Polymer) { Magazine = Parkerized },
                 Extras = [new WeaponPart("Compensator", Primitive.Box, new(0, 0.032f, -0.2f), new(0.026f, 0.024f, 0.03f), Parkerized)],
             }),
-            Sound = ShooterSounds.Shot,
+            Calibre = 7.65f,
+            BoreLength = 0.13f,
         },
         Offer = new()
         {
@@ -172,7 +176,8 @@ public static class Handguns
                 CaseDiameter = 0.012f,
                 Finish = new(Blued, Stainless, Polymer),
             }),
-            Sound = ShooterSounds.Shot,
+            Calibre = 12.7f,
+            BoreLength = 0.15f,
         },
         Offer = new()
         {

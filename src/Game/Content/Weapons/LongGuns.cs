@@ -35,7 +35,8 @@ public static class LongGuns
                 SightHeight = 0.03f,
                 Finish = new(Blued, Parkerized, Polymer),
             }),
-            Sound = ShooterSounds.Shot,
+            Calibre = 5.56f,
+            BoreLength = 0.46f,
         },
         Offer = new()
         {
@@ -78,7 +79,8 @@ public static class LongGuns
                 CaseDiameter = 0.009f,
                 Finish = new(Blued, Parkerized, Polymer),
             }),
-            Sound = ShooterSounds.Shot,
+            Calibre = 9f,
+            BoreLength = 0.2f,
         },
         Offer = new()
         {
@@ -125,7 +127,9 @@ public static class LongGuns
                 CaseColor = ShellRed,
                 Finish = new(Blued, Blued, Walnut),
             }),
-            Sound = ShooterSounds.HeavyShot,
+            Calibre = 18.5f,
+            BoreLength = 0.56f,
+            Action = GunAction.Pump,
         },
         Offer = new()
         {
@@ -167,7 +171,8 @@ public static class LongGuns
                 Scope = new(Length: 0.15f, Diameter: 0.032f),
                 Finish = new(Parkerized, Polymer, Olive) { Magazine = Olive },
             }),
-            Sound = ShooterSounds.Shot,
+            Calibre = 7.62f,
+            BoreLength = 0.38f,
         },
         Offer = new()
         {
@@ -213,7 +218,9 @@ public static class LongGuns
                 CaseDiameter = 0.012f,
                 Finish = new(Blued, Tan, Tan) { Magazine = Polymer },
             }),
-            Sound = ShooterSounds.HeavyShot,
+            Calibre = 8.6f,
+            BoreLength = 0.69f,
+            Action = GunAction.Bolt,
         },
         Offer = new()
         {
@@ -262,7 +269,8 @@ public static class LongGuns
                     new WeaponPart("FeedCover", Primitive.Box, new(0, 0.046f, -0.1f), new(0.05f, 0.008f, 0.17f), Polymer),
                 ],
             }),
-            Sound = ShooterSounds.Shot,
+            Calibre = 7.62f,
+            BoreLength = 0.56f,
         },
         Offer = new()
         {

@@ -8,13 +8,11 @@ public static class ShooterSounds
     private const int Rate = SoundPlayer.MixRate;
 
     private static readonly Lazy<AudioClip> shot = new(() => Burst("Shot", 0.22f, 90f, 0.9f, 18f));
-    private static readonly Lazy<AudioClip> heavyShot = new(() => Burst("HeavyShot", 0.4f, 55f, 1f, 9f));
     private static readonly Lazy<AudioClip> blast = new(() => Burst("Explosion", 1.1f, 38f, 1f, 4f));
     private static readonly Lazy<AudioClip> step = new(() => Burst("Step", 0.08f, 140f, 0.25f, 45f));
     private static readonly Lazy<AudioClip> hurt = new(() => Burst("Hurt", 0.18f, 200f, 0.35f, 20f));
 
     public static AudioClip Shot => shot.Value;
-    public static AudioClip HeavyShot => heavyShot.Value;
     public static AudioClip Explosion => blast.Value;
     public static AudioClip Step => step.Value;
     public static AudioClip Hurt => hurt.Value;

@@ -12,6 +12,9 @@ public sealed class SoundEmitter : Component
     public AudioClip? clip;
     public float volume = 1f;
 
+    /// <summary>A gun's voice: each play takes its shot as baked for the level's place, a little higher or lower, louder or softer.</summary>
+    public GunVoice? voice;
+
     /// <summary>What the sound is, for its distance curve and voice limit.</summary>
     public SoundCategory category = SoundCategory.Effect;
 
@@ -31,8 +34,24 @@ public sealed class SoundEmitter : Component
     public const float CrowdInterval = 0.06f;
 
     private double lastPlayed = double.NegativeInfinity;
+    private ShotTail? place;
 
-    public void Play() => Play(1f, 1f);
+    public void Play()
+    {
+        if (voice == null || !IsActiveAndEnabled)
+        {
+            Play(1f, 1f);
+            return;
+        }
+        var voices = GunVoices.Of(World);
+        if (!ReferenceEquals(place, voices.Place))
+        {
+            place = voices.Place;
+            clip = voices.Shot(voice);
+        }
+        var (pitch, gain) = voices.NextVariation();
+        Play(pitch, gain);
+    }
 
     /// <summary>Plays the clip at the object's position, <paramref name="pitch"/> and <paramref name="gain"/> varying this one play.</summary>
     public void Play(float pitch, float gain)

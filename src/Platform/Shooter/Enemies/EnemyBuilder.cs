@@ -43,11 +43,11 @@ public static class EnemyBuilder
         }
         if (kind.Report == HitReport.PartName)
         {
-            Finish<TacticalEnemy>(root, kind.Profile, pose);
+            Finish<TacticalEnemy>(root, kind, pose);
         }
         else
         {
-            Finish<BasicEnemy>(root, kind.Profile, pose);
+            Finish<BasicEnemy>(root, kind, pose);
         }
         return root;
     }
@@ -60,13 +60,16 @@ public static class EnemyBuilder
         return root;
     }
 
-    private static void Finish<T>(GameObject root, EnemyProfile profile, EnemyPose pose) where T : EnemyHealth, new()
+    private static void Finish<T>(GameObject root, EnemyKind kind, EnemyPose pose) where T : EnemyHealth, new()
     {
+        var profile = kind.Profile;
+        var voice = kind.Weapon?.Voice;
         root.AddComponent<CharacterBody>();
         root.AddComponent<HitBoxSet>();
         root.AddComponent<SoundEmitter>(s =>
         {
-            s.clip = ShooterSounds.Shot;
+            s.clip = voice == null ? ShooterSounds.Shot : null;
+            s.voice = voice;
             s.volume = 0.45f;
             s.category = SoundCategory.Gunshot;
             s.minInterval = 0.12f;

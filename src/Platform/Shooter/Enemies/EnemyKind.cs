@@ -1,4 +1,5 @@
 using StrikeStories.Platform.Engine.Graphics;
+using StrikeStories.Platform.Shooter.Weapons;
 
 namespace StrikeStories.Platform.Shooter.Enemies;
 
@@ -35,6 +36,9 @@ public sealed record EnemyKind
     public required EnemyProfile Profile { get; init; }
 
     public required HitReport Report { get; init; }
+
+    /// <summary>The weapon it carries, whose voice its shots have; how hard and how fast it shoots is the profile's.</summary>
+    public WeaponKind? Weapon { get; init; }
 
     /// <summary>Squads of the map ('K' captain, 'k' members) are of this kind; one kind at most.</summary>
     public bool FormsSquads { get; init; }

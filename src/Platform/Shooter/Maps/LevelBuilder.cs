@@ -2,6 +2,7 @@ using System.Numerics;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Maths;
 using StrikeStories.Platform.Engine.Rendering;
+using StrikeStories.Platform.Shooter.Audio;
 using StrikeStories.Platform.Shooter.Enemies;
 using StrikeStories.Platform.Shooter.Navigation;
 using StrikeStories.Platform.Shooter.Physics;
@@ -34,6 +35,7 @@ public static class LevelBuilder
         DressingBuilder.Build(map, level.Transform, geometry.Transform);
         level.AddComponent<LevelGrid>(g => g.grid = BuildGrid(map));
         level.AddComponent<SoundWalls>(w => w.Take(map));
+        level.AddComponent<ShotPlace>(p => p.tail = map.Theme.Tail);
         level.AddComponent<GroundOcclusion>(o => GroundOcclusionBaker.Bake(map, o));
 
         var spawn = new GameObject(PlayerPositionName, level.Transform);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using StrikeStories.Platform.Engine.Rendering;
 using StrikeStories.Platform.Engine.Graphics;
+using StrikeStories.Platform.Shooter.Audio;
 using StrikeStories.Platform.Shooter.Enemies;
 using StrikeStories.Platform.Shooter.Maps.Dressing;
 
@@ -25,6 +26,9 @@ public sealed record LevelTheme(string Name, Color Wall, Color Floor, Color Rais
 
     /// <summary>The sky's sun and haze and how far one sees through the air.</summary>
     public ThemeAir Air { get; init; } = ThemeAir.Clear;
+
+    /// <summary>How the place answers a shot: its ringing and echoes.</summary>
+    public ShotTail Tail { get; init; } = ShotTail.Plain;
 
     /// <summary>What the theme adds for the eye alone: scenery beyond the walls, fronts, caps, props and weather.</summary>
     public ThemeDressing Dressing { get; init; } = ThemeDressing.None;

@@ -101,11 +101,12 @@ public static class PlayerRig
         var o = new GameObject(kind.Name, parent);
         o.SetActive(false);
         WeaponModelBuilder.Build(kind.Model, o.Transform);
-        if (kind.Sound is { } sound)
+        if (kind.Voice != null || kind.Sound != null)
         {
             o.AddComponent<SoundEmitter>(s =>
             {
-                s.clip = sound;
+                s.clip = kind.Sound;
+                s.voice = kind.Voice;
                 s.volume = 0.7f;
                 s.category = SoundCategory.Gunshot;
             });

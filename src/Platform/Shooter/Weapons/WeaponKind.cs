@@ -1,3 +1,4 @@
+using StrikeStories.Platform.Shooter.Audio;
 using StrikeStories.Platform.Sound;
 
 namespace StrikeStories.Platform.Shooter.Weapons;
@@ -49,6 +50,17 @@ public sealed record WeaponKind
     /// <summary>The weapon in hand.</summary>
     public required WeaponModel Model { get; init; }
 
-    /// <summary>The sound of one shot; none for a weapon that makes no sound of its own.</summary>
+    /// <summary>The sound of one shot when the weapon has no <see cref="Voice"/>; none for a weapon that makes no sound of its own.</summary>
     public AudioClip? Sound { get; init; }
+
+    /// <summary>Millimetres across the bore (a shotgun's bore as such); zero for a weapon that does not fire a round.</summary>
+    public float Calibre { get; init; }
+
+    /// <summary>Metres of barrel from the chamber to the muzzle (the model shows only what stands out of the receiver).</summary>
+    public float BoreLength { get; init; }
+
+    public GunAction Action { get; init; }
+
+    /// <summary>What a shot sounds like, made from the calibre, bore length, fire rate and action; none without a calibre.</summary>
+    public GunVoice? Voice => Calibre > 0f ? new(Calibre, BoreLength, FireRate, Action) : null;
 }

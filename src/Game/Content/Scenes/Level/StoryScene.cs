@@ -31,6 +31,8 @@ public static class StoryScene
         var built = 0;
         foreach (var map in ShippedMaps.Story(storyIndex))
         {
+            // Made on worker threads while the rest of the story builds.
+            Arsenal.PrepareShots(World.Current!, map.Theme.Tail);
             var level = LevelBuilder.Build(map, all.Transform, LevelWiring.Instance);
             level.AddComponent<Environment3D>(map.Theme.ApplyTo);
             // Built asleep: only the level the controller picks wakes, so the others cost nothing.
