@@ -2,6 +2,7 @@ using System.Numerics;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Maths;
 using StrikeStories.Platform.Engine.Rendering;
+using StrikeStories.Platform.Shooter.Audio;
 using StrikeStories.Platform.Shooter.Enemies;
 using StrikeStories.Platform.Shooter.Navigation;
 using StrikeStories.Platform.Shooter.Physics;
@@ -35,6 +36,7 @@ public static class LevelBuilder
         level.AddComponent<LevelGrid>(g => g.grid = BuildGrid(map));
         level.AddComponent<SoundWalls>(w => w.Take(map));
         level.AddComponent<GroundOcclusion>(o => GroundOcclusionBaker.Bake(map, o));
+        level.AddComponent<AmbiencePlayer>(a => a.ambience = map.Theme.Ambience);
 
         var spawn = new GameObject(PlayerPositionName, level.Transform);
         spawn.Transform.LocalPosition = CellFeet(map, map.Spawn.X, map.Spawn.Z);
