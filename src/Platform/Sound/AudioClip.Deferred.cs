@@ -25,21 +25,22 @@ public sealed partial class AudioClip
     /// <summary>Starts making a deferred clip; nothing for a clip that is made or being made.</summary>
     public void Prepare()
     {
-        if (Interlocked.Exchange(ref deferred, null) is not { } work)
+        if (Interlocked.Exchange(ref deferred, null) is { } work)
         {
-            return;
+            Make(work, made!);
         }
-        var result = made!;
-        BackgroundWork.Run(() =>
-        {
-            try
-            {
-                result.SetResult(work());
-            }
-            catch (Exception e)
-            {
-                result.SetException(e);
-            }
-        });
     }
+
+    // Apart from Prepare, so that the mixer's call of it for every clip it reads makes no closure.
+    private static void Make(Func<float[]> work, TaskCompletionSource<float[]> result) => BackgroundWork.Run(() =>
+    {
+        try
+        {
+            result.SetResult(work());
+        }
+        catch (Exception e)
+        {
+            result.SetException(e);
+        }
+    });
 }

@@ -38,6 +38,9 @@ public sealed class ShooterHud : Component
     private int shownEnemies = -1;
     private int shownOutcome = -1;
 
+    /// <summary>The captions of the sounds that matter, under the crosshair.</summary>
+    public SoundCaptions Captions { get; private set; } = null!;
+
     public static ShooterHud Create(PlayerController player, WeaponManager weapons, LevelScoreboard scoreboard,
         Func<int, Sprite?>? iconOf = null, Sprite? ring = null)
     {
@@ -68,6 +71,7 @@ public sealed class ShooterHud : Component
         banner = Widgets.Label("Banner", plate.Transform, "", 56, new Color(1f, 0.92f, 0.6f), bold: true);
         bannerPlate = plate.GameObject;
         bannerPlate.SetActive(false);
+        Captions = SoundCaptions.Build(Transform);
     }
 
     protected internal override void Update()
