@@ -30,16 +30,18 @@ internal static class Instruments
     }
 
     /// <summary>A struck bell: inharmonic partials dying away, the highest first.</summary>
-    public static void Bell(LoopBuffer loop, float start, float hz, float gain, float pan)
+    public static void Bell(LoopBuffer loop, float start, float hz, float gain, float pan, float seconds = 2.4f)
     {
         var rate = loop.Rate;
-        var frames = (int)(2.4f * rate);
+        var frames = (int)(seconds * rate);
         var from = (int)(start * rate);
         for (var i = 0; i < frames; i++)
         {
             var t = (float)i / rate;
             var v = Shape.Mode(t, hz, 0.9f) + (0.5f * Shape.Mode(t, hz * 2.76f, 0.4f)) + (0.25f * Shape.Mode(t, hz * 5.4f, 0.15f)) + (0.3f * Shape.Mode(t, hz * 2f, 0.6f));
-            loop.AddPanned(from + i, v * gain * MathF.Min(1f, t * 400f), pan);
+            // The last tenth fades, so a short note does not stop with a click.
+            var tail = MathF.Min(1f, (frames - i) / (0.1f * frames));
+            loop.AddPanned(from + i, v * gain * MathF.Min(1f, t * 400f) * tail, pan);
         }
     }
 

@@ -43,7 +43,7 @@ internal static class StoryLayers
                 Instruments.Bass(loop, at, eighth * 0.8f, score.Hz(root + riff[e], -2), e % 4 == 0 ? 0.6f : 0.45f);
                 Instruments.Tick(loop, at, e % 2 == 1 ? 0.22f : 0.12f, e % 2 == 0 ? -0.5f : 0.5f, 0.02f, seed++);
                 // A quick run up the chord on the off-beats, high and quiet.
-                Instruments.Bell(loop, at + (eighth * 0.5f), score.Hz(root + ((e % 4) * 2), 1), 0.05f, 0.6f - (e * 0.15f));
+                Instruments.Bell(loop, at + (eighth * 0.5f), score.Hz(root + ((e % 4) * 2), 1), 0.05f, 0.6f - (e * 0.15f), seconds: 0.5f);
             }
         }
     }
