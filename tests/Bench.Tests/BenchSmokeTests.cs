@@ -18,7 +18,7 @@ public sealed class BenchSmokeTests
         new("FrameBench", ["--frames", "30", "--objects", "50"], [@"^frame\.50objects mean=.* alloc=", @"^frame\.menu\+draw mean=.* alloc="]),
         new("KillSweep", ["--trials", "5"], [@"^firstrun\s+trials=", @"^total\s+trials=5 killed="]),
         new("LevelBench", ["--frames", "30", "--runs", "1"], [@"^play-to-first-frame median=", @"^level-frame mean=.* alloc="]),
-        new("MixerBench", ["--runs", "2"], [@"^mix\.32voices median=.* alloc="]),
+        new("MixerBench", ["--runs", "2"], [@"^mix\.8voices median=.* bare=.* alloc=", @"^mix\.32voices median=.* alloc=", @"^mix\.64voices median=.* bare=.* alloc=", @"^budget: 64 voices take ", @"^load average after: "]),
         new("RenderBench", ["--counts", "100", "--frames", "3", "--rounds", "1"], [@"^render\.boxes100 ours=.* alloc="]),
         new("RenderBench", ["--table", "--levels", "1", "--frames", "3", "--rounds", "1"],
             [@"^\s+level0-0@spawn\s", @"^\s+level0-0@middle\s", @"^\s+level0-0@fight\s", @"^\s+run-off level0-0@", @"^slowest: level0-0@", @"^graphics \| renderer fps", @"^high\s+\|", @"^low\s+\|"]),

@@ -38,14 +38,14 @@ public sealed record SoundProfile(float Reference, float Rolloff, float MaxDista
     }
 
     // Gunfire carries far, steps only across a yard; music and interface sounds are flat and never culled.
-    private static readonly SoundProfile effect = new(1.5f, 1f, 80f, 12, SoundKind.Effect, false, false);
-    private static readonly SoundProfile gunshot = new(2f, 1f, 250f, 10, SoundKind.Effect, false, true);
+    private static readonly SoundProfile effect = new(1.5f, 1f, 80f, 16, SoundKind.Effect, false, false);
+    private static readonly SoundProfile gunshot = new(2f, 1f, 250f, 12, SoundKind.Effect, false, true);
     private static readonly SoundProfile explosion = new(3f, 1f, 320f, 4, SoundKind.Effect, false, true);
-    private static readonly SoundProfile footstep = new(1f, 1.2f, 25f, 6, SoundKind.Effect, false, false);
-    private static readonly SoundProfile impact = new(1f, 1.1f, 60f, 8, SoundKind.Effect, false, false);
-    private static readonly SoundProfile whiz = new(0.5f, 1.5f, 12f, 3, SoundKind.Effect, false, false);
-    private static readonly SoundProfile voice = new(1.5f, 1f, 45f, 4, SoundKind.Effect, false, false);
-    private static readonly SoundProfile ambience = new(5f, 1f, 200f, 6, SoundKind.Effect, true, false);
+    private static readonly SoundProfile footstep = new(1f, 1.2f, 25f, 8, SoundKind.Effect, false, false);
+    private static readonly SoundProfile impact = new(1f, 1.1f, 60f, 12, SoundKind.Effect, false, false);
+    private static readonly SoundProfile whiz = new(0.5f, 1.5f, 12f, 4, SoundKind.Effect, false, false);
+    private static readonly SoundProfile voice = new(1.5f, 1f, 45f, 6, SoundKind.Effect, false, false);
+    private static readonly SoundProfile ambience = new(5f, 1f, 200f, 8, SoundKind.Effect, true, false);
     private static readonly SoundProfile music = new(1f, 1f, float.PositiveInfinity, 8, SoundKind.Music, true, false);
     private static readonly SoundProfile ui = new(1f, 1f, float.PositiveInfinity, 8, SoundKind.Interface, false, false);
 

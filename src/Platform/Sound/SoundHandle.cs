@@ -41,8 +41,8 @@ public sealed class SoundHandle
     internal float StopFade { get; set; }
     internal double StoppingSince { get; set; } = -1;
 
-    /// <summary>The gain the mixer reached at the end of its last block, or -1 before the first one.</summary>
-    internal float MixedGain { get; set; } = -1;
+    /// <summary>What the mixer keeps of this voice between blocks.</summary>
+    internal VoiceState State { get; } = new();
 
     /// <summary>Makes a forgotten effect's handle new again for another sound, so gunfire allocates nothing.</summary>
     internal SoundHandle Reuse(int id, SoundCategory category, AudioClip clip)
@@ -61,7 +61,7 @@ public sealed class SoundHandle
         FadeOut = 0f;
         StopFade = 0f;
         StoppingSince = -1;
-        MixedGain = -1;
+        State.Reset();
         return this;
     }
 

@@ -5,8 +5,14 @@ namespace StrikeStories.Platform.Sound;
 // Sounds in the world: played at a position and heard from the listener, or flat; each of a category.
 public sealed partial class SoundPlayer
 {
+    /// <summary>How often each positional voice asks whether walls stand in its way.</summary>
+    public const double OcclusionInterval = 0.25;
+
     private ListenerPose? listener;
     private ISoundOcclusion? occlusion;
+
+    /// <summary>The listener, for the mixer; read under <see cref="Gate"/>.</summary>
+    internal ListenerPose? ListenerNow => listener;
 
     /// <summary>
     /// Where sounds are heard from; null (the default) hears every sound flat, as interface sounds are.
@@ -124,7 +130,94 @@ public sealed partial class SoundPlayer
             handle.Position = position;
             handle.Loop = loop;
             handle.Pitch = pitch > 0f && float.IsFinite(pitch) ? pitch : 1f;
-            return Add(handle);
+            var state = handle.State;
+            if (listener is { } ear && position is { } at)
+            {
+                state.Occlusion = state.OcclusionTarget = occlusion?.Occlusion(ear.Position, at) ?? 0f;
+                // Spread over the interval, so a burst of shots does not ask all at once ever after.
+                state.NextOcclusionCheck = OcclusionInterval * ((handle.Id % 8) + 1) / 8;
+                var profile = SoundProfile.Of(category);
+                if (!loop && Vector3.Distance(ear.Position, at) >= profile.MaxDistance)
+                {
+                    return Unstarted(handle);
+                }
+            }
+            return MakeRoom(handle) ? Add(handle) : Unstarted(handle);
+        }
+    }
+
+    /// <summary>A sound that never plays (out of earshot, or quieter than every voice of its kind): its id reads as ended.</summary>
+    private int Unstarted(SoundHandle handle)
+    {
+        handle.IsPlaying = false;
+        byId[handle.Id] = handle;
+        return handle.Id;
+    }
+
+    /// <summary>
+    /// Keeps a category within its voice limit: the quietest voice at the listener fades out for the new one,
+    /// or the new one is dropped when it is the quietest.
+    /// </summary>
+    private bool MakeRoom(SoundHandle incoming)
+    {
+        var profile = SoundProfile.Of(incoming.Category);
+        var live = 0;
+        SoundHandle? quietest = null;
+        var least = float.PositiveInfinity;
+        foreach (var h in playing)
+        {
+            if (h.Category != incoming.Category || h.StoppingSince >= 0)
+            {
+                continue;
+            }
+            live++;
+            var loudness = HeardLoudness(h);
+            if (loudness < least)
+            {
+                least = loudness;
+                quietest = h;
+            }
+        }
+        if (live < profile.VoiceLimit || quietest == null)
+        {
+            return true;
+        }
+        if (HeardLoudness(incoming) <= least)
+        {
+            return false;
+        }
+        BeginStop(quietest, ShortFade);
+        return true;
+    }
+
+    /// <summary>How loud a voice is at the listener: its volume through distance, walls and direction.</summary>
+    private float HeardLoudness(SoundHandle h)
+    {
+        if (listener is not { } ear || h.Position is not { } at)
+        {
+            return h.Volume;
+        }
+        return h.Volume * Placement.Of(ear, at, SoundProfile.Of(h.Category), h.State.OcclusionTarget).Loudness;
+    }
+
+    /// <summary>Asks the walls again for each positional voice whose turn has come; the mixer glides to the answer.</summary>
+    private void RefreshOcclusion()
+    {
+        lock (gate)
+        {
+            if (listener is not { } ear || occlusion == null)
+            {
+                return;
+            }
+            foreach (var h in playing)
+            {
+                var state = h.State;
+                if (h.Position is { } at && h.Time >= state.NextOcclusionCheck)
+                {
+                    state.OcclusionTarget = occlusion.Occlusion(ear.Position, at);
+                    state.NextOcclusionCheck = h.Time + OcclusionInterval;
+                }
+            }
         }
     }
 }

@@ -35,6 +35,7 @@ public sealed partial class SoundPlayer
             {
                 Advance(world.Clock.UnscaledDeltaTime);
             }
+            RefreshOcclusion();
         };
         world.SceneUnloaded += _ => StopSceneMusic();
     }
@@ -77,7 +78,10 @@ public sealed partial class SoundPlayer
     /// <summary>The voices the mixer renders; touched only under <see cref="Gate"/>.</summary>
     internal List<SoundHandle> Voices => playing;
 
-    public float GlobalVolume(SoundKind kind) => MasterVolume * kind switch
+    public float GlobalVolume(SoundKind kind) => MasterVolume * KindVolume(kind);
+
+    /// <summary>A kind's own volume; the mixer applies the master volume after its limiter.</summary>
+    internal float KindVolume(SoundKind kind) => kind switch
     {
         SoundKind.Music => MusicVolume,
         SoundKind.Effect => EffectsVolume,
@@ -130,8 +134,14 @@ public sealed partial class SoundPlayer
             }
             else if (!voice.IsPlaying)
             {
-                voice.MixedGain = -1;
+                voice.State.Reset();
                 playing.Add(voice);
+            }
+            else
+            {
+                // Starting a sounding track again jumps to its start: what it was playing fades out as a tail.
+                mixer.Release(voice);
+                voice.State.Reset();
             }
             voice.IsPlaying = true;
             voice.Time = 0;
@@ -183,18 +193,25 @@ public sealed partial class SoundPlayer
                 }
                 else
                 {
-                    h.IsPlaying = false;
+                    Cut(h);
                 }
             }
             playing.RemoveAll(static h => !h.IsPlaying);
         }
     }
 
-    private static void BeginStop(SoundHandle h, float fade)
+    /// <summary>Stops a voice at once; the mixer still fades out what it was playing over a few milliseconds.</summary>
+    private void Cut(SoundHandle h)
+    {
+        mixer.Release(h);
+        h.IsPlaying = false;
+    }
+
+    private void BeginStop(SoundHandle h, float fade)
     {
         if (fade <= 0)
         {
-            h.IsPlaying = false;
+            Cut(h);
             return;
         }
         h.StoppingSince = h.Time;
@@ -257,7 +274,7 @@ public sealed partial class SoundPlayer
             {
                 var h = playing[i];
                 h.Time += seconds;
-                var ended = !h.Loop && h.Time >= h.Clip.LengthSeconds;
+                var ended = !h.Loop && h.Time >= h.Clip.LengthSeconds / h.Pitch;
                 var fadedOut = h.StoppingSince >= 0 && h.Time - h.StoppingSince >= h.StopFade;
                 if (ended || fadedOut || h.Clip.Failed)
                 {
@@ -279,7 +296,7 @@ public sealed partial class SoundPlayer
             {
                 if (h.Kind == SoundKind.Music && !h.KeepAcrossLoads)
                 {
-                    h.IsPlaying = false;
+                    Cut(h);
                 }
             }
             playing.RemoveAll(static h => !h.IsPlaying);

@@ -18,7 +18,7 @@ public sealed class MixTests : SoundTest
         Player.PlayEffect(Constant(0.2f, 1));
         Player.PlayInterfaceSound(Constant(0.1f, 1), 1f);
 
-        var mix = Read(0.1);
+        var mix = Read(0.1)[(2 * Settled)..];
 
         Assert.Equal(expected, mix.Min(), 1e-5f);
         Assert.Equal(expected, mix.Max(), 1e-5f);
@@ -48,10 +48,10 @@ public sealed class MixTests : SoundTest
         Player.MusicVolume = 0f;
         var mix = Read(0.1);
 
-        var left = Enumerable.Range(0, Mixer.BlockFrames).Select(k => mix[2 * k]).ToArray();
+        var left = Enumerable.Range(0, Mixer.BlockFrames).Select(k => mix[2 * (k + Latency)]).ToArray();
         Assert.Equal(0.4f, left[0], 1e-5f);
         Assert.Equal(left.OrderDescending(), left);
-        Assert.All(mix[(2 * Mixer.BlockFrames)..], s => Assert.Equal(0f, s));
+        Assert.All(mix[(2 * (Mixer.BlockFrames + Latency))..], s => Assert.Equal(0f, s));
     }
 
     [Theory]
@@ -70,10 +70,11 @@ public sealed class MixTests : SoundTest
         var mix = Read(0.25);
 
         Assert.Equal(loop, Player.GetAudio(id)!.IsPlaying);
-        foreach (var frame in new[] { 0, length - 1, length, length + 1, (2 * length) + 17 })
+        // Past the start ramp, and before a one-shot's end ramp.
+        foreach (var frame in new[] { 100, length - 200, length, length + 1, (2 * length) + 17 })
         {
             var expected = frame < length || loop ? RampAt(frame % length, length) : 0f;
-            Assert.Equal(expected, mix[2 * (frame * Rate / rate)], 1e-5f);
+            Assert.Equal(expected, mix[2 * ((frame * Rate / rate) + Latency)], 1e-5f);
         }
     }
 
@@ -91,18 +92,18 @@ public sealed class MixTests : SoundTest
         var heard = Enumerable.Range(0, mix.Length / 2).Count(k => mix[2 * k] != 0);
         Assert.InRange(heard, Frames(0.1) - 1, Frames(0.1) + 1);
         Assert.False(Player.GetAudio(id)!.IsPlaying);
-        foreach (var k in new[] { 1, 777, 3001 })
+        foreach (var k in new[] { 200, 777, 3001 })
         {
             var expected = RampAt(k * (double)rate / Rate, frames);
-            Assert.Equal(expected, mix[2 * k], 1e-5f);
-            Assert.Equal(channels == 1 ? expected : -expected, mix[(2 * k) + 1], 1e-5f);
+            Assert.Equal(expected, mix[2 * (k + Latency)], 1e-5f);
+            Assert.Equal(channels == 1 ? expected : -expected, mix[(2 * (k + Latency)) + 1], 1e-5f);
         }
     }
 
     [Theory]
     [InlineData(0.9f)]
     [InlineData(-0.9f)]
-    public void ALoudSumIsBentBackWithinFullScale(float level)
+    public void ALoudSumIsHeldJustUnderFullScale(float level)
     {
         for (var i = 0; i < 3; i++)
         {
@@ -111,8 +112,8 @@ public sealed class MixTests : SoundTest
 
         var mix = Read(0.05);
 
-        Assert.All(mix, s => Assert.InRange(MathF.Abs(s), 0.95f, 1f));
-        Assert.All(mix, s => Assert.Equal(MathF.Sign(level), MathF.Sign(s)));
+        Assert.All(mix, s => Assert.True(MathF.Abs(s) <= 0.9661f, $"{s} is over -0.3 dBFS"));
+        Assert.All(mix[(2 * (Settled + Latency))..], s => Assert.Equal(level > 0 ? 0.955f : -0.955f, s, 1e-4f));
     }
 
     [Fact]

@@ -13,8 +13,8 @@ public sealed class PlaybackTests : SoundTest
         var mix = Read(0.5);
 
         Assert.Equal(0f, mix[0], 1e-5f);
-        Assert.Equal(0.25f, mix[2 * Frames(0.2)], 1e-5f);
-        Assert.Equal(0.5f, mix[2 * Frames(0.4)], 1e-5f);
+        Assert.Equal(0.25f, mix[2 * (Frames(0.2) + Latency)], 1e-5f);
+        Assert.Equal(0.5f, mix[2 * (Frames(0.4) + Latency)], 1e-5f);
         Assert.Equal(0.5f, mix[^1], 1e-5f);
     }
 
@@ -39,10 +39,10 @@ public sealed class PlaybackTests : SoundTest
         var rest = Read(0.3);
 
         Assert.Equal(0.5f, fading[0], 1e-5f);
-        // The last frame of the first half of the fade, one frame short of half way down.
-        Assert.Equal(0.5f * (1f - ((Frames(0.2) - 1f) / Frames(0.4))), fading[^1], 1e-5f);
+        // The last frame out of the first half of the fade, one frame and the limiter's delay short of half way down.
+        Assert.Equal(0.5f * (1f - ((Frames(0.2) - 1f - Latency) / Frames(0.4))), fading[^1], 1e-5f);
         Assert.False(Player.GetAudio(id)!.IsPlaying);
-        Assert.All(rest[(2 * Frames(0.2))..], s => Assert.Equal(0f, s));
+        Assert.All(rest[(2 * (Frames(0.2) + Latency))..], s => Assert.Equal(0f, s));
     }
 
     [Fact]
@@ -58,7 +58,9 @@ public sealed class PlaybackTests : SoundTest
 
         Assert.False(Player.GetAudio(first)!.IsPlaying);
         Assert.True(Player.GetAudio(second)!.IsPlaying);
-        Assert.Equal(0.3f, mix.Max(), 1e-5f);
+        // Once the first click's few milliseconds of fading are over, only the second sounds.
+        Assert.Equal(0.3f, mix[(2 * FadedOut)..].Max(), 1e-5f);
+        Assert.Equal(0.3f, mix[(2 * FadedOut)..].Min(), 1e-5f);
     }
 
     [Theory]
@@ -70,14 +72,15 @@ public sealed class PlaybackTests : SoundTest
         StartWith(() => new GameObject("a"));
         var id = Player.PlayMusic(Constant(0.4f, 1), 1f, loop: true, keepAcrossLoads: keep, 0, 0, 0);
         Step();
-        Assert.Equal(0.4, Rms(Read(0.05)), 1e-4);
+        // Already a frame into its sound when first mixed, it comes in on one block's ramp.
+        Assert.Equal(0.4, Rms(Read(0.05).AsSpan(2 * (Latency + Mixer.BlockFrames))), 1e-4);
 
         World.Scenes.Load("B");
         Step();
 
         Assert.Equal("B", World.Scenes.Active.Name);
         Assert.Equal(keep, Player.GetAudio(id)!.IsPlaying);
-        Assert.Equal(keep ? 0.4 : 0, Rms(Read(0.05)), 1e-4);
+        Assert.Equal(keep ? 0.4 : 0, Rms(Read(0.05).AsSpan(2 * FadedOut)), 1e-4);
     }
 
     [Fact]
@@ -98,7 +101,8 @@ public sealed class PlaybackTests : SoundTest
             Thread.Yield();
         }
 
-        Assert.Equal(0.4, Rms(Read(0.05)), 1e-4);
+        // It comes in on one block's ramp, as any gain change does.
+        Assert.Equal(0.4, Rms(Read(0.05).AsSpan(2 * (Latency + Mixer.BlockFrames))), 1e-4);
         Assert.Equal(0.1, Player.GetAudio(id)!.Time, 1e-6);
     }
 

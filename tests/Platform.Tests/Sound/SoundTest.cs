@@ -8,6 +8,15 @@ public abstract class SoundTest : WorldTest
 {
     protected const int Rate = SoundPlayer.MixRate;
 
+    /// <summary>How many frames late the mix leaves the limiter.</summary>
+    protected const int Latency = Mixer.LatencyFrames;
+
+    /// <summary>Frames into a read after which a sound started with it sounds at its full gain.</summary>
+    protected static readonly int Settled = Latency + Frames(Mixer.RampSeconds);
+
+    /// <summary>Frames into a read after which a sound stopped before it has faded out.</summary>
+    protected static readonly int FadedOut = Latency + Frames(SoundPlayer.ShortFade);
+
     protected SoundPlayer Player => SoundPlayer.Of(World);
 
     /// <summary>The next stretch of the mix, interleaved stereo.</summary>
