@@ -45,8 +45,11 @@ public sealed class ShooterHud : Component
         Func<int, Sprite?>? iconOf = null, Sprite? ring = null)
     {
         var canvas = Widgets.Canvas("ShooterHud", sortingOrder: 5);
+        // Made here rather than when the HUD wakes, so that whoever builds the scene can set it up at once.
+        var captions = SoundCaptions.Build(canvas.Transform);
         return canvas.AddComponent<ShooterHud>(h =>
         {
+            h.Captions = captions;
             h.player = player;
             h.weapons = weapons;
             h.scoreboard = scoreboard;
@@ -71,7 +74,6 @@ public sealed class ShooterHud : Component
         banner = Widgets.Label("Banner", plate.Transform, "", 56, new Color(1f, 0.92f, 0.6f), bold: true);
         bannerPlate = plate.GameObject;
         bannerPlate.SetActive(false);
-        Captions = SoundCaptions.Build(Transform);
     }
 
     protected internal override void Update()
