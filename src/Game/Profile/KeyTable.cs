@@ -84,6 +84,8 @@ public static class KeyTable
         new(DesktopKey.MasterVolume, Float, 1f, 0f, 1f),
         new(DesktopKey.MusicLevel, Float, 1f, 0f, 1f),
         new(DesktopKey.EffectsLevel, Float, 1f, 0f, 1f),
+        // Off unless the player asks for it.
+        new(DesktopKey.SoundCaptions, Int, 0, 0, 1),
         // An action's controls by name; absent means the action's defaults.
         new(DesktopKey.Binding, ProfileValueKind.String, null),
     ];

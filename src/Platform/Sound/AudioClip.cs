@@ -39,7 +39,14 @@ public sealed partial class AudioClip
     public string Name { get; }
 
     /// <summary>The samples; for a generated clip this waits until they are ready.</summary>
-    public float[] Samples => samples.Result;
+    public float[] Samples
+    {
+        get
+        {
+            Prepare();
+            return samples.Result;
+        }
+    }
 
     public bool IsReady => samples.IsCompletedSuccessfully;
 

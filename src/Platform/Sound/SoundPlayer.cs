@@ -80,6 +80,9 @@ public sealed partial class SoundPlayer
 
     public float GlobalVolume(SoundKind kind) => MasterVolume * KindVolume(kind);
 
+    /// <summary>The loudness a sound has now: its volume, fades and its kind's global volume.</summary>
+    public float EffectiveVolume(SoundHandle h) => h.IsPlaying ? h.Volume * h.FadeGainAt(h.Time) * GlobalVolume(h.Kind) : 0f;
+
     /// <summary>A kind's own volume; the mixer applies the master volume after its limiter.</summary>
     internal float KindVolume(SoundKind kind) => kind switch
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using StrikeStories.Game.Content.Scenes;
 using StrikeStories.Game.Frontend;
 using StrikeStories.Game.Profile;
+using StrikeStories.Game.Profile.Settings;
 using StrikeStories.Game.Tests.Level;
 using StrikeStories.Game.Tests.Menus;
 using StrikeStories.Game.Tests.Support;
@@ -10,6 +11,7 @@ using StrikeStories.Platform.Engine.Automation;
 using StrikeStories.Platform.Engine.Diagnostics;
 using StrikeStories.Platform.Engine.Storage;
 using StrikeStories.Platform.Engine.UI;
+using StrikeStories.Platform.Shooter.Audio;
 using StrikeStories.TestSupport;
 
 namespace StrikeStories.Game.Tests.Layout;
@@ -133,6 +135,14 @@ public sealed class ScreenLayoutTests : IDisposable
             c.amoPackButton!.SetActive(true);
             game.Step(5);
             problems.AddRange(AtEverySize(game, "level in play"));
+            game.Profile.SetInt(DesktopKey.SoundCaptions, 1);
+            var ear = c.PlayerController.Position;
+            foreach (var caption in new[] { SoundCaption.Footsteps, SoundCaption.Explosion, SoundCaption.Gunfire })
+            {
+                BattleSounds.Of(game.World).Captions!.Heard(caption, ear + new Vector3(-6f, 0f, 2f));
+            }
+            game.Step(5);
+            problems.AddRange(AtEverySize(game, "level in play, sound captions up"));
             c.PauseGame();
             game.Step(2);
             problems.AddRange(AtEverySize(game, "level paused"));

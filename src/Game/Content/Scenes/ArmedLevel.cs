@@ -1,5 +1,6 @@
 using StrikeStories.Game.Content.Maps;
 using StrikeStories.Game.Content.Weapons;
+using StrikeStories.Game.Profile.Settings;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Rendering;
 using StrikeStories.Platform.Shooter.Combat;
@@ -35,7 +36,8 @@ public static class ArmedLevel
         }
         weapons.startingSlot = Arsenal.DefaultPrimary.Slot;
 
-        ShooterHud.Create(PlayerRig.Controller(player), weapons, scoreboard, Level.HudWeaponIcons.Of, Art.FrontEndArt.RingSprite);
+        var hud = ShooterHud.Create(PlayerRig.Controller(player), weapons, scoreboard, Level.HudWeaponIcons.Of, Art.FrontEndArt.RingSprite);
+        SettingsEffects.ApplyToCaptions(hud.GameObject.World, hud.Captions);
         return scoreboard;
     }
 

@@ -1,5 +1,6 @@
 using StrikeStories.Game.Content.Art;
 using StrikeStories.Game.Content.Audio;
+using StrikeStories.Game.Content.Stories;
 using StrikeStories.Game.Frontend;
 using StrikeStories.Game.Profile;
 using StrikeStories.Game.Promotion;
@@ -19,13 +20,8 @@ public static class SplashScene
         {
             a.uiButtonClickAudioClip = Synth.Click();
             a.backgroundMusicAudioClip = Synth.MenuMusic();
-            // One march per story, each in its own key and pace.
-            a.storyMusicAudioClip =
-            [
-                Synth.MenuMusic(98f, 104f, "story-music-1"),
-                Synth.MenuMusic(123.5f, 112f, "story-music-2"),
-                Synth.MenuMusic(87.3f, 88f, "story-music-3"),
-            ];
+            // One piece per story, made only when a level of that story is loaded.
+            a.storyMusicAudioClip = [.. Campaigns.All.Select(static s => s.Music.Calm)];
         });
         new GameObject("GameEconomy").AddComponent<GameEconomy>();
         new GameObject("GameData").AddComponent<GameData>(d => d.allStoryInformation = Catalogues.StoryCatalogue.Create());

@@ -1,3 +1,4 @@
+using StrikeStories.Game.Content.Audio;
 using StrikeStories.Game.Level;
 
 namespace StrikeStories.Game.Content.Stories;
@@ -9,6 +10,12 @@ public static class Campaigns
     {
         Name = "Desert Shield",
         Scene = "Story1",
+        // D in the Phrygian mode: a flattened second that sounds of dry heat and old walls.
+        Score = new()
+        {
+            RootHz = 146.83f, Tempo = 96f, Scale = StoryScore.Phrygian, Chords = [0, 1, 0, 6, 5, 6, 1, 0],
+            Tune = [4, -1, 3, 1, 0, -1, 1, -1, 4, 5, 4, 3, 1, -1, 0, -1], Brightness = 1.1f,
+        },
         Levels =
         [
             new()
@@ -58,6 +65,12 @@ public static class Campaigns
     {
         Name = "Urban Storm",
         Scene = "Story2",
+        // E minor, quicker, with a pushing beat: the city's hurry.
+        Score = new()
+        {
+            RootHz = 164.81f, Tempo = 112f, Scale = StoryScore.Minor, Chords = [0, 5, 2, 6, 0, 5, 3, 4],
+            Tune = [0, 2, 4, -1, 5, 4, 2, -1, 0, 2, 4, 6, 4, -1, 3, -1], Brightness = 1.3f, Groove = 1,
+        },
         Levels =
         [
             new()
@@ -107,6 +120,12 @@ public static class Campaigns
     {
         Name = "Frozen Front",
         Scene = "Story3",
+        // B minor, slow and dark, a few cold bells.
+        Score = new()
+        {
+            RootHz = 123.47f, Tempo = 84f, Scale = StoryScore.Minor, Chords = [0, 3, 5, 4, 0, 3, 6, 4],
+            Tune = [4, -1, -1, -1, 2, -1, -1, -1, 4, -1, 6, -1, 5, -1, -1, -1], Brightness = 0.7f,
+        },
         Levels =
         [
             new()

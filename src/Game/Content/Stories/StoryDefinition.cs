@@ -1,3 +1,4 @@
+using StrikeStories.Game.Content.Audio;
 using StrikeStories.Game.Level;
 
 namespace StrikeStories.Game.Content.Stories;
@@ -15,6 +16,12 @@ public sealed record StoryDefinition
     public required string Scene { get; init; }
 
     public required LevelDefinition[] Levels { get; init; }
+
+    /// <summary>The music its levels play, made from this score.</summary>
+    public required StoryScore Score { get; init; }
+
+    /// <summary>Its music: the calm layer is the story's track, the others rise with the fight.</summary>
+    public StoryMusic Music => StoryMusic.Of(Scene.ToLowerInvariant() + "-music", Score);
 }
 
 /// <summary>One level of a campaign: its texts, its goal, what the player is handed and what winning pays.</summary>

@@ -28,6 +28,8 @@ public static class LevelThemes
         Surfaces = new(Ground: SurfaceMaterial.Sand, Walls: SurfaceMaterial.Stone, Raised: SurfaceMaterial.Stone, Crates: SurfaceMaterial.Wood),
         EnemyDress = EnemyDresses.Desert,
         WallTexture = () => LevelTextures.Plaster,
+        // Wind over open sand, a dog somewhere in the village and a fight far off.
+        Ambience = new(AmbienceBed.DesertWind, new HeardNowAndThen(AmbienceCall.Dog, 22f, 0.9f), new HeardNowAndThen(AmbienceCall.FarShots, 30f, 1f)),
         Light = new(new Vector3(0.55f, -0.45f, -0.42f), Sun: new(1.04f, 0.92f, 0.76f), Ambient: new(0.38f, 0.44f, 0.56f)),
         // Dust in the air: a wide warm glow round a big sun and a pale horizon the dunes melt into.
         Air = new(FogStart: 40f, FogEnd: 190f, SunDisc: 2.6f, Haze: 0.75f, Overcast: 0f),
@@ -50,6 +52,8 @@ public static class LevelThemes
         Light = new(new Vector3(-0.3f, -1f, 0.45f), Sun: new(1f, 0.98f, 0.93f), Ambient: new(0.5f, 0.52f, 0.57f)),
         Surfaces = new(Ground: SurfaceMaterial.Concrete, Walls: SurfaceMaterial.Concrete, Raised: SurfaceMaterial.Concrete, Crates: SurfaceMaterial.Metal),
         EnemyDress = EnemyDresses.Urban,
+        // The city's roar of traffic, cars going by in the streets around, and sirens.
+        Ambience = new(AmbienceBed.CityTraffic, new HeardNowAndThen(AmbienceCall.Siren, 40f, 0.8f)) { BedVolume = 0.3f },
         Air = new(FogStart: 28f, FogEnd: 130f, SunDisc: 1.4f, Haze: 0.4f, Overcast: 0.35f),
         Dressing = new ThemeDressing
         {
@@ -82,6 +86,8 @@ public static class LevelThemes
         Light = new(new Vector3(-0.15f, -1f, -0.3f), Sun: new(0.3f, 0.31f, 0.33f), Ambient: new(0.76f, 0.79f, 0.84f)),
         Surfaces = new(Ground: SurfaceMaterial.Snow, Walls: SurfaceMaterial.Stone, Raised: SurfaceMaterial.Snow, Crates: SurfaceMaterial.Wood),
         EnemyDress = EnemyDresses.Snow,
+        // A cold wind that howls over the edges, and crows.
+        Ambience = new(AmbienceBed.FrozenWind, new HeardNowAndThen(AmbienceCall.Crow, 18f, 0.9f)),
         // Low cloud and snow in the air: the far side of a level is already grey.
         Air = new(FogStart: 10f, FogEnd: 80f, SunDisc: 0f, Haze: 0.6f, Overcast: 0.95f),
         Dressing = new ThemeDressing

@@ -92,6 +92,9 @@ public sealed class GameController : Component, ILevelReports
     /// <summary>Says on the failed screen why the level failed.</summary>
     public Text? failReasonText;
 
+    /// <summary>The layers that rise over the story's music as the enemies grow alert; set by the scene.</summary>
+    public LevelMusic? music;
+
     private PlayerController player = null!;
     private LevelArms arms = null!;
     private LevelTimer timer = null!;
@@ -180,7 +183,13 @@ public sealed class GameController : Component, ILevelReports
         dontRunAd = false;
         AdsManager.instance!.dontShowBannerInGamePlay = true;
         AdsManager.instance.HideBanner();
-        AudioClipFiles.instance!.SettingGlobalSoundAndMusicVolume();
+        var audio = AudioClipFiles.instance!;
+        audio.SettingGlobalSoundAndMusicVolume();
+        audio.PlayStoryMusic(lastStoryIndex);
+        if (music != null && lastStoryIndex < audio.storyMusicFileId.Length)
+        {
+            music.Begin(audio.storyMusicFileId[lastStoryIndex]);
+        }
         Prefs.SetInt(StaticKey.LevelKillShot, 0);
         Prefs.SetInt(StaticKey.LevelHeadShot, 0);
         Prefs.SetInt(StaticKey.MiniMapSize, 1);

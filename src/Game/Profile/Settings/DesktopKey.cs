@@ -26,6 +26,9 @@ public static class DesktopKey
     public static readonly string MusicLevel = "Desktop" + nameof(MusicLevel);
     public static readonly string EffectsLevel = "Desktop" + nameof(EffectsLevel);
 
+    /// <summary>1: the sounds that matter are shown in words with an arrow to where they came from.</summary>
+    public static readonly string SoundCaptions = "Desktop" + nameof(SoundCaptions);
+
     /// <summary>A family: the action's name follows.</summary>
     public static readonly string Binding = "Desktop" + nameof(Binding);
 }

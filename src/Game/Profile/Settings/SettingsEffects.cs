@@ -1,5 +1,6 @@
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Rendering;
+using StrikeStories.Platform.Shooter.Hud;
 using StrikeStories.Platform.Shooter.Player;
 using StrikeStories.Platform.Sound;
 
@@ -38,4 +39,7 @@ public static class SettingsEffects
     public static float MusicVolume(World world, float switchVolume) => switchVolume * StoredSetting.Float(world, DesktopKey.MusicLevel);
 
     public static void ApplyMaster(World world, SoundPlayer player) => player.MasterVolume = StoredSetting.Float(world, DesktopKey.MasterVolume);
+
+    /// <summary>Has the captions follow the stored setting, read each time a sound could be captioned.</summary>
+    public static void ApplyToCaptions(World world, SoundCaptions captions) => captions.setting = () => StoredSetting.Flag(world, DesktopKey.SoundCaptions);
 }

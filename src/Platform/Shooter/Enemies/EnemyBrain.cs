@@ -61,6 +61,7 @@ public sealed partial class EnemyBrain : Component, IFixedTick, IHearing
     private EnemyPerception perception = null!;
     private EnemyNavigator navigator = null!;
     private EnemyGunner gunner = null!;
+    private EnemyFootsteps footsteps = null!;
     private CharacterBody body = null!;
     private EnemyHealth? health;
     private SquadCaptain? captain;
@@ -91,6 +92,8 @@ public sealed partial class EnemyBrain : Component, IFixedTick, IHearing
 
     public EnemyGunner Gunner => gunner;
 
+    public EnemyFootsteps Footsteps => footsteps;
+
     public Vector3 EarPosition => body.Position + new Vector3(0, EarHeight, 0);
 
     private ShooterSimulation Simulation => ShooterSimulation.Of(World);
@@ -105,6 +108,7 @@ public sealed partial class EnemyBrain : Component, IFixedTick, IHearing
         perception = new EnemyPerception(profile, Id);
         navigator = new EnemyNavigator(body);
         gunner = new EnemyGunner(profile, GetComponent<HitBoxSet>(), GetComponent<SoundEmitter>());
+        footsteps = new EnemyFootsteps(profile);
         var forward = Vector3.Transform(-Vector3.UnitZ, Transform.LocalRotation);
         yaw = wantedYaw = Angles.ToDegrees(MathF.Atan2(-forward.X, -forward.Z));
     }
@@ -142,6 +146,7 @@ public sealed partial class EnemyBrain : Component, IFixedTick, IHearing
         moveSpeed = profile.WalkSpeed;
         Think(simulation, step);
         navigator.Tick(simulation, step, moveSpeed);
+        footsteps.Tick(simulation, step, navigator.Speed, body.Position);
         Turn(step);
         var aimed = MathF.Abs(DeltaAngle(yaw, wantedYaw)) < AimedWithinDegrees;
         gunner.Tick(simulation, step, wantsFire && aimed && perception.SeesPlayer, Muzzle(), Facing);

@@ -107,20 +107,29 @@ public sealed class EnemyGunner
         var direction = WeaponManager.Scatter(simulation.Random, aim, spread);
         var end = muzzle + (direction * profile.Range);
         Shots++;
+        var sounds = BattleSounds.Of(simulation.World);
+        var struckPlayer = false;
         if (simulation.Physics.Raycast(muzzle, direction, profile.Range, RayMask.Static | RayMask.Bodies, out var hit, own))
         {
             end = hit.Point;
             if (hit.Collider is CharacterBody { isRayTarget: true })
             {
                 Hits++;
+                struckPlayer = true;
                 player.TakeDamage(new DamageInfo(profile.Damage, DamageKind.Bullet, hit.Point, muzzle, muzzle, fromPlayer: false));
             }
             else
             {
                 EffectsInPlay.Of(simulation.World).Pool?.Impact(hit.Point, hit.Normal, flesh: false, hit.Collider.material);
+                sounds.Impact(hit.Point, ImpactSounds.KindOf(hit.Collider.material));
             }
+        }
+        if (!struckPlayer)
+        {
+            sounds.BulletPassed(muzzle, end);
         }
         EffectsInPlay.Of(simulation.World).Pool?.Tracer(muzzle, end, TracerColor);
         sound?.Play();
+        sounds.EnemyFired(muzzle);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Shooter.Audio;
 using StrikeStories.Platform.Shooter.Combat;
 using StrikeStories.Platform.Shooter.Physics;
 using StrikeStories.Platform.Shooter.Simulation;
@@ -89,6 +90,11 @@ public abstract class EnemyHealth : Component, ICombatant
             body.Enabled = false;
         }
         LevelReports.EnemyDied(World, Describe(damage));
+        if (damage.FromPlayer)
+        {
+            var part = damage.Part?.GameObject.Name;
+            BattleSounds.Of(World).Killed(headshot: part is EnemyBuilder.HeadName or EnemyBuilder.TacticalHeadName);
+        }
     }
 
     /// <summary>What the level is told about this death, from the blow that caused it.</summary>

@@ -38,12 +38,18 @@ public sealed class ShooterHud : Component
     private int shownEnemies = -1;
     private int shownOutcome = -1;
 
+    /// <summary>The captions of the sounds that matter, under the crosshair.</summary>
+    public SoundCaptions Captions { get; private set; } = null!;
+
     public static ShooterHud Create(PlayerController player, WeaponManager weapons, LevelScoreboard scoreboard,
         Func<int, Sprite?>? iconOf = null, Sprite? ring = null)
     {
         var canvas = Widgets.Canvas("ShooterHud", sortingOrder: 5);
+        // Made here rather than when the HUD wakes, so that whoever builds the scene can set it up at once.
+        var captions = SoundCaptions.Build(canvas.Transform);
         return canvas.AddComponent<ShooterHud>(h =>
         {
+            h.Captions = captions;
             h.player = player;
             h.weapons = weapons;
             h.scoreboard = scoreboard;

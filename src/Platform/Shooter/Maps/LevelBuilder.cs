@@ -37,6 +37,7 @@ public static class LevelBuilder
         level.AddComponent<SoundWalls>(w => w.Take(map));
         level.AddComponent<ShotPlace>(p => p.tail = map.Theme.Tail);
         level.AddComponent<GroundOcclusion>(o => GroundOcclusionBaker.Bake(map, o));
+        level.AddComponent<AmbiencePlayer>(a => a.ambience = map.Theme.Ambience);
 
         var spawn = new GameObject(PlayerPositionName, level.Transform);
         spawn.Transform.LocalPosition = CellFeet(map, map.Spawn.X, map.Spawn.Z);

@@ -33,6 +33,9 @@ public sealed record LevelTheme(string Name, Color Wall, Color Floor, Color Rais
     /// <summary>What the theme adds for the eye alone: scenery beyond the walls, fronts, caps, props and weather.</summary>
     public ThemeDressing Dressing { get; init; } = ThemeDressing.None;
 
+    /// <summary>What the place sounds like between the shots.</summary>
+    public ThemeAmbience Ambience { get; init; } = ThemeAmbience.Calm;
+
     /// <summary>Gives a scene's light and air this theme's sun, fog and sky.</summary>
     public void ApplyTo(Environment3D environment)
     {

@@ -46,6 +46,9 @@ public sealed class PlayerController : Component, ICombatant, IFixedTick
 
     public bool IsDead { get; private set; }
 
+    /// <summary>The heart heard beating under low health.</summary>
+    public Heartbeat Heart { get; } = new();
+
     /// <summary>Seconds of game time the player was alive, counted on the fixed step.</summary>
     public float TimeAlive { get; private set; }
 
@@ -79,7 +82,11 @@ public sealed class PlayerController : Component, ICombatant, IFixedTick
         hitPoints = MathF.Max(0f, hitPoints - damage.Amount);
         flash = MathF.Min(0.65f, flash + 0.25f + (damage.Amount / 60f));
         lastAttacker = damage.AttackerPosition;
-        hurtSound?.Play();
+        if (hurtSound != null)
+        {
+            hurtSound.clip = BattleSounds.Of(World).Hurt();
+            hurtSound.Play();
+        }
         if (hitPoints <= 0f)
         {
             Die();
@@ -87,7 +94,11 @@ public sealed class PlayerController : Component, ICombatant, IFixedTick
     }
 
     /// <summary>Flashes the hit marker: one of the player's shots struck an enemy.</summary>
-    public void ShowHit() => marker = 0.16f;
+    public void ShowHit()
+    {
+        marker = 0.16f;
+        BattleSounds.Of(World).Hit();
+    }
 
     /// <summary>
     /// Fades the crosshair out as the sights come up (<paramref name="aim"/> from 0 at the hip to 1 aimed):
@@ -126,6 +137,7 @@ public sealed class PlayerController : Component, ICombatant, IFixedTick
         {
             TimeAlive += step;
         }
+        Heart.Tick(step, hitPoints / maximumHitPoints, IsDead, BattleSounds.Of(World));
         flash = MathF.Max(0f, flash - (step * 1.2f));
         marker = MathF.Max(0f, marker - step);
         // The objects stay as the game left them; only their colours fade, which costs nothing to toggle.

@@ -30,6 +30,7 @@ public static class PlayerRig
     public static GameObject Create(IReadOnlyList<WeaponKind> weaponKinds, Vector3 feet, float yawDegrees = 0f, Transform? parent = null)
     {
         WeaponSlots.Check(weaponKinds);
+        BattleSounds.Prepare();
         ShooterSystem.Ensure();
         ShooterEffects.Ensure();
         var root = new GameObject(RootName, parent);

@@ -23,6 +23,10 @@ public sealed class Grenade : Collider, IFixedTick
     private Vector3 position;
     private float timeLeft;
     private bool fromPlayer;
+    private float sinceBounce;
+
+    // A grenade rolling to rest touches the ground every step: only knocks this far apart are heard.
+    private const float BounceGap = 0.1f;
     private MeshRenderer? look;
     private SoundEmitter? sound;
 
@@ -59,7 +63,17 @@ public sealed class Grenade : Collider, IFixedTick
     public void FixedTick(float step)
     {
         velocity.Y -= gravity * step;
-        Physics.MoveSphere(ref position, ref velocity, radius, step, 0.4f, 0.75f);
+        var before = velocity;
+        sinceBounce += step;
+        if (Physics.MoveSphere(ref position, ref velocity, radius, step, 0.4f, 0.75f) && sinceBounce >= BounceGap)
+        {
+            var struck = Vector3.Distance(before, velocity);
+            if (struck >= BattleSounds.SilentBounce)
+            {
+                sinceBounce = 0f;
+                BattleSounds.Of(World).GrenadeBounced(position, struck);
+            }
+        }
         Transform.LocalPosition = position;
         Transform.Rotate(velocity.Z * 6f, 0, -velocity.X * 6f);
         timeLeft -= step;
@@ -76,7 +90,13 @@ public sealed class Grenade : Collider, IFixedTick
         Land();
         var simulation = ShooterSimulation.Of(World);
         EffectsInPlay.Of(simulation.World).Pool?.Blast(position, blastRadius);
-        sound?.Play();
+        var sounds = BattleSounds.Of(simulation.World);
+        if (sound != null)
+        {
+            sound.clip = sounds.BlastHeardFrom(position);
+            sound.Play();
+        }
+        sounds.Blasted(position);
         simulation.MakeNoise(position, 70f);
         Explosion.Apply(simulation, position + new Vector3(0, 0.15f, 0), blastRadius, blastDamage, fromPlayer);
     }

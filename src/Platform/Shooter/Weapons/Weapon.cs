@@ -52,14 +52,19 @@ public sealed class Weapon : Component
     public bool IsReloading => reloadLeft > 0f;
 
     /// <summary>Moves the drawn magazine and hands to where the reload has got to.</summary>
-    public void ShowReload()
+    public void ShowReload() => Motion?.Pose(ReloadProgress);
+
+    private ReloadMotion? Motion
     {
-        if (!motionLooked)
+        get
         {
-            motionLooked = true;
-            motion = GetComponent<ReloadMotion>();
+            if (!motionLooked)
+            {
+                motionLooked = true;
+                motion = GetComponent<ReloadMotion>();
+            }
+            return motion;
         }
-        motion?.Pose(ReloadProgress);
     }
 
     /// <summary>0 to 1 through a reload.</summary>
@@ -101,7 +106,7 @@ public sealed class Weapon : Component
         return true;
     }
 
-    /// <summary>One fixed step of the fire-rate wait and of a reload in progress.</summary>
+    /// <summary>One fixed step of the fire-rate wait and of a reload in progress, with the reload's sounds.</summary>
     public void Advance(float step)
     {
         // A held automatic carries up to one step of remainder, so 14 shots a second stays 14 on a 60 Hz step.
@@ -110,6 +115,7 @@ public sealed class Weapon : Component
         {
             return;
         }
+        var from = ReloadProgress;
         reloadLeft -= step;
         if (reloadLeft <= 0f)
         {
@@ -118,6 +124,7 @@ public sealed class Weapon : Component
             loadedBullets += take;
             reserveAmmo -= take;
         }
+        Motion?.Sound(from, IsReloading ? ReloadProgress : 1f);
     }
 
     /// <summary>Whether the trigger is held this step (a held automatic keeps the fire-rate remainder).</summary>

@@ -72,7 +72,8 @@ public sealed partial class WeaponManager
             if (simulation.Physics.Raycast(origin, direction, weapon.range, RayMask.Static | RayMask.HitBoxes, out var hit))
             {
                 end = hit.Point;
-                struck |= Strike(simulation, weapon, origin, hit);
+                // A shotgun's pellets strike together: a couple of them are enough to hear.
+                struck |= Strike(simulation, weapon, origin, hit, audible: p < AudiblePellets);
             }
             EffectsInPlay.Of(simulation.World).Pool?.Tracer(muzzle, end, TracerColor);
         }
@@ -93,7 +94,9 @@ public sealed partial class WeaponManager
         simulation.MakeNoise(origin, gunfireHearing);
     }
 
-    private bool Strike(ShooterSimulation simulation, Weapon weapon, Vector3 origin, in RayHit hit)
+    private const int AudiblePellets = 2;
+
+    private bool Strike(ShooterSimulation simulation, Weapon weapon, Vector3 origin, in RayHit hit, bool audible)
     {
         // The fighter the parts belong to is a component on the hit box set's object.
         if (hit.HitBox is { } part && part.Set?.GetComponent<ICombatant>() is { IsDead: false } target)
@@ -101,11 +104,19 @@ public sealed partial class WeaponManager
             var feet = player?.Position ?? origin;
             target.TakeDamage(new DamageInfo(weapon.damage * part.damageMultiplier, DamageKind.Bullet, hit.Point, origin, feet, fromPlayer: true, part));
             EffectsInPlay.Of(simulation.World).Pool?.Impact(hit.Point, hit.Normal, flesh: true);
+            if (audible)
+            {
+                BattleSounds.Of(simulation.World).Impact(hit.Point, ImpactKind.Flesh);
+            }
             return true;
         }
         if (hit.HitBox == null)
         {
             EffectsInPlay.Of(simulation.World).Pool?.Impact(hit.Point, hit.Normal, flesh: false, hit.Collider.material);
+            if (audible)
+            {
+                BattleSounds.Of(simulation.World).Impact(hit.Point, ImpactSounds.KindOf(hit.Collider.material));
+            }
         }
         return false;
     }
@@ -116,6 +127,7 @@ public sealed partial class WeaponManager
         {
             return;
         }
+        BattleSounds.Of(World).Handle(Handling.Pin);
         var grenade = grenades[nextGrenade];
         nextGrenade = (nextGrenade + 1) % grenades.Length;
         var forward = look?.Forward ?? -Vector3.UnitZ;

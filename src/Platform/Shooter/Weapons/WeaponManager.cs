@@ -1,5 +1,6 @@
 using System.Numerics;
 using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Shooter.Audio;
 using StrikeStories.Platform.Shooter.Player;
 using StrikeStories.Platform.Shooter.Simulation;
 
@@ -135,7 +136,11 @@ public sealed partial class WeaponManager : Component, IFixedTick, IFrameTick
             }
             else if (weapon.loadedBullets <= 0)
             {
-                weapon.StartReload();
+                // Nothing left to load: the trigger only clicks, once for each pull.
+                if (!weapon.StartReload() && !weapon.IsReloading && firePress)
+                {
+                    BattleSounds.Of(World).Handle(Handling.Empty);
+                }
             }
             else if (weapon.TryUse())
             {
@@ -221,5 +226,9 @@ public sealed partial class WeaponManager : Component, IFixedTick, IFrameTick
             weapon.GameObject.SetActive(true);
         }
         raise = instant ? 0f : switchTime;
+        if (!instant)
+        {
+            BattleSounds.Of(World).Handle(Handling.Switch);
+        }
     }
 }

@@ -1,6 +1,7 @@
 using StrikeStories.Game.Content.Art;
 using StrikeStories.Game.Content.Scenes.Menu;
 using StrikeStories.Game.Level.Play;
+using StrikeStories.Game.Profile.Settings;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Graphics;
 using StrikeStories.Platform.Engine.UI;
@@ -54,6 +55,8 @@ internal static class LevelHud
         var callText = Widgets.Label("Text", call, "HEADSHOT", 52, new Color(1f, 0.82f, 0.3f, 0f), bold: true);
         callText.raycastTarget = false;
         c.headShotAnimator = call.GameObject.AddComponent<HeadShotAnimator>();
+
+        SettingsEffects.ApplyToCaptions(hud.World, SoundCaptions.Build(hud.Transform));
 
         var hint = Widgets.Panel("ControlsHint", hud.Transform, Shade, 8f).At(1f, 0f, 150, 28, -20, 156);
         hint.raycastTarget = false;

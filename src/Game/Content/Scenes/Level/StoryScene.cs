@@ -1,14 +1,18 @@
 using StrikeStories.Game.Content.Scenes.LiveSettings;
 using System.Collections;
 using StrikeStories.Game.Content.Maps;
+using StrikeStories.Game.Content.Stories;
 using StrikeStories.Game.Content.Weapons;
 using StrikeStories.Game.Level.Play;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Rendering;
 using StrikeStories.Platform.Engine.UI;
+using StrikeStories.Platform.Shooter.Audio;
+using StrikeStories.Platform.Shooter.Enemies;
 using StrikeStories.Platform.Shooter.Hud;
 using StrikeStories.Platform.Shooter.Maps;
 using StrikeStories.Platform.Shooter.Rig;
+using StrikeStories.Platform.Shooter.Simulation;
 
 namespace StrikeStories.Game.Content.Scenes.Level;
 
@@ -25,6 +29,9 @@ public static class StoryScene
 
     public static IEnumerable Build(int storyIndex)
     {
+        // Made on worker threads while the levels are built, so the music is there when play starts.
+        var music = Campaigns.All[storyIndex].Music;
+        music.Prepare();
         var maps = ShippedMaps.Names.Count(n => n.StartsWith($"story{storyIndex + 1}-", StringComparison.Ordinal));
         var all = new GameObject(StoryLevels.AllLevelsName);
         new GameObject(StoryLevels.UnusedName, all.Transform).SetActive(false);
@@ -57,6 +64,11 @@ public static class StoryScene
             c.gameCompleteScreen = LevelScreens.Complete(t, c);
             c.gameFailScreen = LevelScreens.Failed(t, c);
             c.gameLoadingScreen = LevelScreens.Loading(t, c);
+            c.music = c.GameObject.AddComponent<LevelMusic>(m =>
+            {
+                m.layers = [music.Alert, music.Fight];
+                m.alertness = () => EnemyAlertness.Of(ShooterSimulation.Of(m.GameObject.World));
+            });
             canvas.AddComponent<AutoFire>(a => a.controller = c);
             canvas.AddComponent<GraphicsQuality>(g => g.controller = c);
             canvas.AddComponent<LevelKeys>(k =>

@@ -68,6 +68,7 @@ public static class MoreSettingsScreen
         Slide(page, list, "MasterVolume", "Master volume", DesktopKey.MasterVolume, SettingsChoices.Percent);
         Slide(page, list, "MusicVolume", "Music volume", DesktopKey.MusicLevel, SettingsChoices.Percent);
         Slide(page, list, "EffectsVolume", "Effects volume", DesktopKey.EffectsLevel, SettingsChoices.Percent);
+        Flag(page, list, "SoundCaptions", "Sound captions", DesktopKey.SoundCaptions);
 
         cover.GameObject.SetActive(false);
         return page;
