@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using StrikeStories.Desktop.Hosting;
@@ -100,8 +101,12 @@ internal sealed class RaylibBackend : IHostBackend
         {
             autoScale.Pause();
         }
+        var presenting = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        LastRendered = new RenderedFrame(pacer.LastWait, Stopwatch.GetElapsedTime(presenting).TotalSeconds, worldRenderer.DrawnScale);
     }
+
+    public RenderedFrame LastRendered { get; private set; }
 
     private void Draw(World world)
     {
