@@ -23,7 +23,7 @@ internal sealed class LogCheckpointer : IDisposable
     private readonly string path;
     private readonly string startLogSql;
     private readonly object gate = new();
-    private Thread? thread;
+    private readonly Thread thread;
     private sqlite3? connection;
     private sqlite3_stmt? startLog;
     private bool wanted;
@@ -34,6 +34,9 @@ internal sealed class LogCheckpointer : IDisposable
     {
         this.path = path;
         startLogSql = $"PRAGMA user_version = {layoutVersion}";
+        // Started with the store, not by the first request: starting a thread takes the frame that asks half a millisecond.
+        thread = new Thread(Loop) { IsBackground = true, Name = "Profile checkpoint" };
+        thread.Start();
     }
 
     /// <summary>Called on the checkpoint's thread after each checkpoint, with that thread's managed id.</summary>
@@ -52,11 +55,6 @@ internal sealed class LogCheckpointer : IDisposable
                 return;
             }
             wanted = true;
-            if (thread == null)
-            {
-                thread = new Thread(Loop) { IsBackground = true, Name = "Profile checkpoint" };
-                thread.Start();
-            }
             Monitor.PulseAll(gate);
         }
     }
@@ -145,7 +143,7 @@ internal sealed class LogCheckpointer : IDisposable
             stopping = true;
             Monitor.PulseAll(gate);
         }
-        thread?.Join();
+        thread.Join();
         startLog?.Dispose();
         connection?.Dispose();
         connection = null;
