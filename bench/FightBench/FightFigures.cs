@@ -21,6 +21,8 @@ public sealed record FightFigures(
     double BytesPerFrame,
     int Over20,
     int Over20Store,
+    int Over20Collected,
+    int Over20Compiled,
     double StoreMaxMs,
     double StepMs,
     double DrawMs,
@@ -30,11 +32,14 @@ public sealed record FightFigures(
     /// <summary>A frame longer than this has dropped at least one refresh of a 60 Hz display.</summary>
     public const double LongFrameMs = 20;
 
+    // A long frame counts as the compiler's when the main thread compiled for this long in it.
+    private const double CompiledMs = 1;
+
     // The automatic scale's settled value: the median of its last seconds.
     private const double SettledSeconds = 10;
 
     public const string Header =
-        "build      run    fps   p50 ms  p95 ms  p99 ms  max ms  scale  B/frame  >20ms (store)  store max ms  step  draw  present  other ms  played s  load at start -> end";
+        "build      run    fps   p50 ms  p95 ms  p99 ms  max ms  scale  B/frame  >20ms (store gc jit)  store max ms  step  draw  present  other ms  played s  load at start -> end";
 
     /// <summary>The figures, or null when the run never reached a fight past its warm-up.</summary>
     public static FightFigures? From(IReadOnlyList<(FrameRecord Frame, string Scene)> frames, double warmup, double seconds)
@@ -90,6 +95,8 @@ public sealed record FightFigures(
             (measured[^1].Allocated - allocatedBefore) / (double)measured.Count,
             slow.Length,
             slow.Count(f => f.Commits > 0 || f.Checkpoints > 0),
+            slow.Count(f => f.Collections > 0),
+            slow.Count(f => f.JitMs >= CompiledMs),
             measured.Max(f => f.StoreMs),
             Mean(f => f.StepMs),
             Mean(f => f.DrawMs),
@@ -98,5 +105,5 @@ public sealed record FightFigures(
     }
 
     public string Row(string build, int run, string loadStart, string loadEnd) => string.Create(CultureInfo.InvariantCulture,
-        $"{build,-10} {run,3} {Fps,6:F1} {P50,7:F2} {P95,7:F2} {P99,7:F2} {Max,7:F1} {SettledScale * 100,5:F0}% {BytesPerFrame,8:F0} {Over20,6} ({Over20Store,4}) {StoreMaxMs,12:F2} {StepMs,6:F2} {DrawMs,5:F2} {PresentMs,8:F2} {OtherMs,8:F2} {MeasuredSeconds,8:F1}  {loadStart} -> {loadEnd}");
+        $"{build,-10} {run,3} {Fps,6:F1} {P50,7:F2} {P95,7:F2} {P99,7:F2} {Max,7:F1} {SettledScale * 100,5:F0}% {BytesPerFrame,8:F0} {Over20,6} ({Over20Store,3} {Over20Collected,3} {Over20Compiled,3}) {StoreMaxMs,12:F2} {StepMs,6:F2} {DrawMs,5:F2} {PresentMs,8:F2} {OtherMs,8:F2} {MeasuredSeconds,8:F1}  {loadStart} -> {loadEnd}");
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Diagnostics;
 using StrikeStories.Platform.Engine.Scenes;
@@ -43,6 +44,8 @@ public sealed class FrameTimes
     private long commits;
     private long checkpoints;
     private long storeTicks;
+    private int collections;
+    private TimeSpan jit;
     private bool wroteOut;
     private bool failed;
 
@@ -51,6 +54,8 @@ public sealed class FrameTimes
         this.path = path;
         this.log = log;
         this.stopSeconds = stopSeconds;
+        collections = GC.CollectionCount(0);
+        jit = JitInfo.GetCompilationTime(currentThread: true);
     }
 
     /// <summary>A recorder writing to <paramref name="path"/>, which it starts with the table's header.</summary>
@@ -99,6 +104,8 @@ public sealed class FrameTimes
         var end = Stopwatch.GetTimestamp();
         var store = world.Profile;
         // A fight: a live player, the clock running (not paused, not over) and the world not hidden under an ad.
+        var collected = GC.CollectionCount(0);
+        var compiling = JitInfo.GetCompilationTime(currentThread: true);
         var fight = ShooterSimulation.Of(world).Player is { IsDead: false } && world.Clock.TimeScale > 0f && !world.Ui.CoversWindow;
         var frameMs = Ms(end - frameStart);
         rows[count++] = new FrameRecord(
@@ -114,10 +121,13 @@ public sealed class FrameTimes
             Ms(store.BusyTicks - storeTicks),
             (int)(store.Commits - commits),
             (int)(store.CheckpointRequests - checkpoints),
+            collected - collections,
+            (float)(compiling - jit).TotalMilliseconds,
             render.WorldScale,
             GC.GetTotalAllocatedBytes(precise: true),
             wroteOut);
         (commits, checkpoints, storeTicks, wroteOut) = (store.Commits, store.CheckpointRequests, store.BusyTicks, false);
+        (collections, jit) = (collected, compiling);
         var now = world.Clock.UnscaledTime;
         if (fight && fightStart < 0)
         {
