@@ -25,7 +25,8 @@ public sealed record FightFigures(
     int Over20Compiled,
     double StoreMaxMs,
     double StepMs,
-    double DrawMs,
+    double WorldMs,
+    double InterfaceMs,
     double PresentMs,
     double OtherMs)
 {
@@ -39,7 +40,7 @@ public sealed record FightFigures(
     private const double SettledSeconds = 10;
 
     public const string Header =
-        "build      run    fps   p50 ms  p95 ms  p99 ms  max ms  scale  B/frame  >20ms (store gc jit)  store max ms  step  draw  present  other ms  played s  load at start -> end";
+        "build      run    fps   p50 ms  p95 ms  p99 ms  max ms  scale  B/frame  >20ms (store gc jit)  store max ms  step  world  hud  present  other ms  played s  load at start -> end";
 
     /// <summary>The figures, or null when the run never reached a fight past its warm-up.</summary>
     public static FightFigures? From(IReadOnlyList<(FrameRecord Frame, string Scene)> frames, double warmup, double seconds)
@@ -99,11 +100,12 @@ public sealed record FightFigures(
             slow.Count(f => f.JitMs >= CompiledMs),
             measured.Max(f => f.StoreMs),
             Mean(f => f.StepMs),
-            Mean(f => f.DrawMs),
+            Mean(f => f.WorldMs),
+            Mean(f => f.InterfaceMs),
             Mean(f => f.PresentMs),
-            Mean(f => f.FrameMs - f.StepMs - f.DrawMs - f.WaitMs - f.PresentMs));
+            Mean(f => f.FrameMs - f.StepMs - f.WorldMs - f.InterfaceMs - f.WaitMs - f.PresentMs));
     }
 
     public string Row(string build, int run, string loadStart, string loadEnd) => string.Create(CultureInfo.InvariantCulture,
-        $"{build,-10} {run,3} {Fps,6:F1} {P50,7:F2} {P95,7:F2} {P99,7:F2} {Max,7:F1} {SettledScale * 100,5:F0}% {BytesPerFrame,8:F0} {Over20,6} ({Over20Store,3} {Over20Collected,3} {Over20Compiled,3}) {StoreMaxMs,12:F2} {StepMs,6:F2} {DrawMs,5:F2} {PresentMs,8:F2} {OtherMs,8:F2} {MeasuredSeconds,8:F1}  {loadStart} -> {loadEnd}");
+        $"{build,-10} {run,3} {Fps,6:F1} {P50,7:F2} {P95,7:F2} {P99,7:F2} {Max,7:F1} {SettledScale * 100,5:F0}% {BytesPerFrame,8:F0} {Over20,6} ({Over20Store,3} {Over20Collected,3} {Over20Compiled,3}) {StoreMaxMs,13:F2} {StepMs,5:F2} {WorldMs,6:F2} {InterfaceMs,4:F2} {PresentMs,8:F2} {OtherMs,8:F2} {MeasuredSeconds,8:F1}  {loadStart} -> {loadEnd}");
 }

@@ -14,8 +14,8 @@ public sealed record FightOptions
 
     /// <summary>
     /// Story 2, level 5 (indices from 0), among the slowest levels the renderer's own bench finds; this seed gave
-    /// the longest of its fights at the human pilot's pace, about 65 s in a window, so the measure stops a few
-    /// seconds short of a minute.
+    /// the longest of its fights at the human pilot's pace, 65 to 70 s in a window, so the measure may stop a
+    /// few seconds short of a minute.
     /// </summary>
     public string Play { get; init; } = "1:4";
 

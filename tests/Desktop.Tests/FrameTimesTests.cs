@@ -27,7 +27,7 @@ public sealed class FrameTimesTests : IDisposable
             times.StepStarted();
             times.StepEnded();
             times.Rendered();
-            times.FrameEnded(world, n, new RenderedFrame(0.001, 0.002, 0.75f));
+            times.FrameEnded(world, n, new RenderedFrame(0.003, 0.004, 0.001, 0.002, 0.75f));
         }
         for (var n = 1; n <= 10; n++)
         {
@@ -50,7 +50,8 @@ public sealed class FrameTimesTests : IDisposable
         // The frame after the full table is the one that paid for writing it.
         Assert.Equal([FrameTimes.Capacity + 1], rows.Where(r => r.Frame.WroteTable).Select(r => r.Frame.Frame));
         var first = rows[0];
-        Assert.Equal((world.Scenes.Active.Name, 1f, 2f, 0.75f, false), (first.Scene, first.Frame.WaitMs, first.Frame.PresentMs, first.Frame.WorldScale, first.Frame.Fight));
+        Assert.Equal((world.Scenes.Active.Name, 3f, 4f, 1f, 2f, 0.75f, false),
+            (first.Scene, first.Frame.WorldMs, first.Frame.InterfaceMs, first.Frame.WaitMs, first.Frame.PresentMs, first.Frame.WorldScale, first.Frame.Fight));
     }
 
     [Fact]

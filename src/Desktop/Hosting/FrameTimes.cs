@@ -116,6 +116,8 @@ public sealed class FrameTimes
             frameMs - (float)(render.WaitSeconds * 1000),
             Ms(stepEnd - stepStart),
             Ms(rendered - stepEnd) - (float)((render.WaitSeconds + render.PresentSeconds) * 1000),
+            (float)(render.WorldSeconds * 1000),
+            (float)(render.InterfaceSeconds * 1000),
             (float)(render.WaitSeconds * 1000),
             (float)(render.PresentSeconds * 1000),
             Ms(store.BusyTicks - storeTicks),
