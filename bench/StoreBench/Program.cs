@@ -69,9 +69,11 @@ try
     {
         TimeCalls(firstSetTicks, i, 1, storeSet);
         TimeCalls(checkpointTicks, i, 1, checkpoint);
+        // The checkpoint runs on its own thread; the next set is the first after it.
+        store.WaitForCheckpoint();
     }
     Report("store.checkpoint-after-set", checkpointTicks);
-    // The first commit into an emptied log writes the log's header again.
+    // The first commit after a checkpoint: into the log that the checkpoint's thread started again.
     Report("store.set-after-checkpoint", firstSetTicks);
 
     var batches = Math.Max(1000, iterations / 5);

@@ -33,6 +33,9 @@ internal sealed class FramePacer(IPaceClock clock)
     /// </summary>
     public double LastWork { get; private set; }
 
+    /// <summary>How long the last pace waited for its slot.</summary>
+    public double LastWait { get; private set; }
+
     public void Configure(int framesPerSecond, bool vsync)
     {
         cap = Math.Max(0, framesPerSecond);
@@ -47,6 +50,7 @@ internal sealed class FramePacer(IPaceClock clock)
         LastWork = double.IsNaN(lastPaced) ? 0 : now - lastPaced;
         Wait(now);
         lastPaced = clock.Seconds;
+        LastWait = lastPaced - now;
     }
 
     private void Wait(double now)

@@ -95,15 +95,20 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
         var collector = new LoadTimeCollector();
         var marks = FrameMarks.FromEnvironment(log);
         var progress = FrameProgress.FromEnvironment();
+        var times = FrameTimes.FromEnvironment(log);
 
         while (true)
         {
+            times?.FrameStarted();
             var frame = world.Clock.FrameCount + 1;
             backend.BeginFrame(world);
             runner.BeforeFrame(frame);
             var steppedIn = world.Scenes.Active;
+            times?.StepStarted();
             world.Step(options.Dt ?? backend.FrameSeconds);
+            times?.StepEnded();
             backend.Render(world);
+            times?.Rendered();
             marks?.Drawn(frame, steppedIn, world.Scenes.Active);
             if (settle.AfterFrame(world) && !options.Headless)
             {
@@ -125,11 +130,14 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
             // A played level ends on its end screen; elsewhere the autoplay ends when the fight does. A
             // script says itself when the run is over: it may go on from the end screen to further levels.
             var autoplayDone = autoplay != null && script.Count == 0 && (play != null ? play.LevelOver : autoplay.Finished);
-            if (runner.QuitRequested || world.App.QuitRequested || backend.CloseRequested || framesDone || scriptDone || autoplayDone || marks?.Done == true)
+            var over = runner.QuitRequested || world.App.QuitRequested || backend.CloseRequested || framesDone || scriptDone || autoplayDone || marks?.Done == true;
+            times?.FrameEnded(world, frame, backend.LastRendered);
+            if (over || times?.Done == true)
             {
                 break;
             }
         }
+        times?.Write();
         if (options.Screenshot != null && !backend.Screenshot(world, options.Screenshot))
         {
             log.Error($"The screenshot '{options.Screenshot}' could not be saved{(options.Headless ? " (there is no window in a headless run)" : "")}.");

@@ -18,7 +18,17 @@ public interface IHostBackend : IDisposable
 
     /// <summary>Saves the frame just drawn as PNG; false when there is no picture or it cannot be written.</summary>
     bool Screenshot(World world, string path);
+
+    /// <summary>How the last <see cref="Render"/> spent its time, and the scale it drew the world at.</summary>
+    RenderedFrame LastRendered { get; }
 }
+
+/// <summary>
+/// The parts of a rendered frame the frame-time recorder splits out: the drawing of the world, the layout and
+/// drawing of the interface, the wait for the frame cap, the presenting of the picture after it, and the share
+/// of the window's resolution the world was drawn at (0 for no world).
+/// </summary>
+public readonly record struct RenderedFrame(double WorldSeconds, double InterfaceSeconds, double WaitSeconds, double PresentSeconds, float WorldScale);
 
 /// <summary>No window, GPU or sound card: frames run as fast as they are stepped, laid out at the given size.</summary>
 public sealed class HeadlessBackend(int width = 1280, int height = 800) : IHostBackend
@@ -37,6 +47,8 @@ public sealed class HeadlessBackend(int width = 1280, int height = 800) : IHostB
     }
 
     public bool Screenshot(World world, string path) => false;
+
+    public RenderedFrame LastRendered => default;
 
     public void Dispose()
     {

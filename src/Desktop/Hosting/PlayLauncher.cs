@@ -16,6 +16,8 @@ public sealed class PlayLauncher(World world, PlayChoice choice)
 {
     private int menuFrames;
     private bool pressed;
+    // Asked after every frame: a search of the world's objects by name costs nearly as much as the level's whole step.
+    private GameController? controller;
 
     /// <summary>Call after each frame.</summary>
     public void AfterFrame()
@@ -42,7 +44,10 @@ public sealed class PlayLauncher(World world, PlayChoice choice)
     {
         get
         {
-            var controller = GameObject.Find(GameController.ObjectName)?.GetComponent<GameController>();
+            if (controller is not { IsAlive: true, GameObject.ActiveInHierarchy: true })
+            {
+                controller = GameObject.Find(GameController.ObjectName)?.GetComponent<GameController>();
+            }
             if (controller is not { HasEnded: true })
             {
                 return false;

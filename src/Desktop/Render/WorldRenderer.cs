@@ -42,6 +42,9 @@ public sealed class WorldRenderer(Log log) : IDisposable
     /// <summary>Whether the last frame drew a world at <see cref="AutoScale"/>.</summary>
     public bool DrewAutoScaled { get; private set; }
 
+    /// <summary>The share of the window's resolution the last frame drew the world at; 0 when it drew none.</summary>
+    public float DrawnScale { get; private set; }
+
     /// <summary>
     /// Clears the window for a frame of <paramref name="world"/>. When its world is drawn straight into the
     /// window, the solid world and the sky behind it cover every pixel, so only the depth is cleared; when a
@@ -67,6 +70,7 @@ public sealed class WorldRenderer(Log log) : IDisposable
         frame += 2;
         lastCamera = null;
         DrewAutoScaled = false;
+        DrawnScale = 0f;
         Raylib.ClearBackground(Color.Black);
     }
 
@@ -77,6 +81,7 @@ public sealed class WorldRenderer(Log log) : IDisposable
         frame += drawn != null && drawn == lastCamera ? 1 : 2;
         lastCamera = drawn;
         DrewAutoScaled = drawn is { autoRenderScale: true };
+        DrawnScale = drawn is null ? 0f : ScaleOf(drawn);
         if (drawn is not { } camera)
         {
             if (world.Scenes.IsBuildingAhead)

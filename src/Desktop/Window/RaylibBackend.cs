@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using StrikeStories.Desktop.Hosting;
@@ -23,6 +24,9 @@ internal sealed class RaylibBackend : IHostBackend
     private readonly WindowSettings display;
     private readonly FrameCounter frameCounter;
     private readonly WindowPlacement placement;
+    // The last frame's drawing of the world, and of the interface with its layout.
+    private long worldTicks;
+    private long interfaceTicks;
 
     public const int MinWidth = 800;
     public const int MinHeight = 500;
@@ -100,13 +104,19 @@ internal sealed class RaylibBackend : IHostBackend
         {
             autoScale.Pause();
         }
+        var presenting = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        LastRendered = new RenderedFrame(Seconds(worldTicks), Seconds(interfaceTicks), pacer.LastWait, Stopwatch.GetElapsedTime(presenting).TotalSeconds, worldRenderer.DrawnScale);
     }
+
+    public RenderedFrame LastRendered { get; private set; }
 
     private void Draw(World world)
     {
+        var start = Stopwatch.GetTimestamp();
         // Laid out first: an ad's solid backdrop over the whole window hides the world, which is then not drawn.
         world.Ui.Layout();
+        var laidOut = Stopwatch.GetTimestamp();
         if (world.Ui.CoversWindow)
         {
             worldRenderer.Hidden();
@@ -116,6 +126,7 @@ internal sealed class RaylibBackend : IHostBackend
             worldRenderer.Clear(world);
             worldRenderer.Draw(world);
         }
+        var worldDrawn = Stopwatch.GetTimestamp();
         Rlgl.DisableBackfaceCulling();
         world.Ui.Draw(renderer);
         // Drawn like the interface, with culling off.
@@ -125,7 +136,10 @@ internal sealed class RaylibBackend : IHostBackend
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        (worldTicks, interfaceTicks) = (worldDrawn - laidOut, laidOut - start + Stopwatch.GetTimestamp() - worldDrawn);
     }
+
+    private static double Seconds(long ticks) => ticks / (double)Stopwatch.Frequency;
 
     /// <summary>Draws the current state once more and reads it back before it is presented.</summary>
     public bool Screenshot(World world, string path)

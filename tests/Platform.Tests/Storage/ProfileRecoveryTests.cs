@@ -49,7 +49,7 @@ public sealed class ProfileRecoveryTests : IDisposable
         }
         store.WaitForCheckpoint();
 
-        Assert.Equal(0, LogBytes());
+        Assert.Equal(1, LogFrames());
         using var copy = CopyOfMainFileAlone();
         Assert.Equal((800 + framesToQuiet * 2 - 1, 7), (copy.GetInt("Cash"), copy.GetInt("Medal")));
     }
@@ -74,8 +74,33 @@ public sealed class ProfileRecoveryTests : IDisposable
         }
         store.WaitForCheckpoint();
 
-        Assert.Equal(0, LogBytes());
+        Assert.Equal(1, LogFrames());
         Assert.NotEqual(Environment.CurrentManagedThreadId, Assert.Single(threads));
+    }
+
+    [Fact]
+    public void TheCheckpointStartsTheNextLogSoTheSetAfterItOnlyAppends()
+    {
+        using var store = ProfileStore.Open(temp.Path, log);
+        using var world = new World(log, store);
+        store.SetInt("Cash", 800);
+        for (var i = 0; i <= (int)MathF.Ceiling(ProfileStore.QuietSecondsBeforeCheckpoint * 60f); i++)
+        {
+            world.Step(1f / 60f);
+        }
+        store.WaitForCheckpoint();
+        var started = File.ReadAllBytes(Main + "-wal");
+
+        store.SetInt("Cash", 900);
+
+        // A set into an emptied log would write the log's header again, with new salts, and sync it on the frame.
+        var after = File.ReadAllBytes(Main + "-wal");
+        Assert.True(started.Length >= LogHeaderBytes, $"the checkpoint left a log of {started.Length} bytes, without its header");
+        Assert.Equal(started[..LogHeaderBytes], after[..LogHeaderBytes]);
+        Assert.Equal(2, LogFrames());
+        using var copy = CopyOfMainFileAlone();
+        Assert.Equal(800, copy.GetInt("Cash"));
+        Assert.Equal(900, store.GetInt("Cash"));
     }
 
     [Fact]
@@ -239,7 +264,22 @@ public sealed class ProfileRecoveryTests : IDisposable
         Assert.Equal((5, 7), (again.GetInt("Cash"), again.GetInt("Medal")));
     }
 
+    private const int LogHeaderBytes = 32;
+    private const int FrameHeaderBytes = 24;
+
     private long LogBytes() => File.Exists(Main + "-wal") ? new FileInfo(Main + "-wal").Length : 0;
+
+    // Whole frames in the log; the checkpoint leaves one, the first page of the file written again unchanged.
+    private long LogFrames()
+    {
+        var bytes = LogBytes();
+        if (bytes == 0)
+        {
+            return 0;
+        }
+        var pageSize = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(File.ReadAllBytes(Main + "-wal").AsSpan(8, 4));
+        return (bytes - LogHeaderBytes) / (FrameHeaderBytes + pageSize);
+    }
 
     /// <summary>The main file on its own, as it would be found if the log were lost.</summary>
     private ProfileStore CopyOfMainFileAlone() => OpenCopy(Main);

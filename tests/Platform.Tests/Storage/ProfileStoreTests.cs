@@ -205,6 +205,28 @@ public sealed class ProfileStoreTests : IDisposable
         Assert.Equal(1, store.GetInt("a"));
     }
 
+    [Fact]
+    public void CommitsAndCheckpointRequestsAreCountedWithTheTimeTheyTook()
+    {
+        using var store = ProfileStore.Open(temp.Path, log);
+
+        store.SetInt("a", 1);
+        store.SetInt("a", 1);
+        store.Transaction(() =>
+        {
+            store.SetInt("b", 2);
+            store.SetInt("c", 3);
+        });
+        store.FrameEnded(0f);
+        var beforeQuiet = store.CheckpointRequests;
+        store.FrameEnded(ProfileStore.QuietSecondsBeforeCheckpoint);
+        store.FrameEnded(ProfileStore.QuietSecondsBeforeCheckpoint);
+
+        // An unchanged set writes nothing; a transaction is one commit; one checkpoint after the quiet.
+        Assert.Equal((2L, 0L, 1L), (store.Commits, beforeQuiet, store.CheckpointRequests));
+        Assert.True(store.BusyTicks > 0);
+    }
+
     private static ProfileValue ReadTyped(ProfileStore store, string key, ProfileValueKind kind) => kind switch
     {
         ProfileValueKind.Int => ProfileValue.FromInt(store.GetInt(key, 12345)),

@@ -22,7 +22,7 @@ internal sealed partial class ProfileDatabase : IDisposable
         Path = path;
         this.connection = connection;
         statements = new ProfileStatements(connection.Handle!);
-        checkpointer = new LogCheckpointer(path);
+        checkpointer = new LogCheckpointer(path, LayoutVersion);
     }
 
     /// <summary>Called on the checkpoint's thread after each checkpoint started by <see cref="RequestCheckpoint"/>.</summary>

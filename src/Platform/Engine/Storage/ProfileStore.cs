@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 using StrikeStories.Platform.Engine.Diagnostics;
 
@@ -39,6 +40,15 @@ public sealed partial class ProfileStore : IDisposable
 
     /// <summary>A sentence for the player when progress cannot be saved; null while all is well.</summary>
     public string? Problem { get; private set; }
+
+    /// <summary>Commits made to the file so far (a set or a transaction each), for the frame-time recorder.</summary>
+    public long Commits { get; private set; }
+
+    /// <summary>Checkpoints asked of the checkpoint's thread so far.</summary>
+    public long CheckpointRequests { get; private set; }
+
+    /// <summary>Stopwatch ticks the caller's thread has spent in commits and checkpoint requests so far.</summary>
+    public long BusyTicks { get; private set; }
 
     /// <summary>
     /// Opens the profile in <paramref name="dataFolder"/>. Never throws for disk trouble: a damaged file is
@@ -118,10 +128,11 @@ public sealed partial class ProfileStore : IDisposable
         Examine(key, value);
         if (database != null)
         {
+            var started = Stopwatch.GetTimestamp();
             var failure = database.TryWrite(key, value);
             AfterDatabaseWrite?.Invoke();
             CheckWritten(failure);
-            (inLog, wroteThisFrame) = (true, true);
+            Written(started);
         }
     }
 
@@ -183,8 +194,9 @@ public sealed partial class ProfileStore : IDisposable
         }
         if (database != null)
         {
+            var started = Stopwatch.GetTimestamp();
             CheckWritten(database.TryWriteAll(changed, AfterDatabaseWrite));
-            (inLog, wroteThisFrame) = (true, true);
+            Written(started);
         }
         changed.Clear();
     }
@@ -207,9 +219,19 @@ public sealed partial class ProfileStore : IDisposable
         quietSeconds += unscaledSeconds;
         if (inLog && database != null && quietSeconds >= QuietSecondsBeforeCheckpoint)
         {
+            var started = Stopwatch.GetTimestamp();
             database.RequestCheckpoint();
             inLog = false;
+            CheckpointRequests++;
+            BusyTicks += Stopwatch.GetTimestamp() - started;
         }
+    }
+
+    private void Written(long started)
+    {
+        (inLog, wroteThisFrame) = (true, true);
+        Commits++;
+        BusyTicks += Stopwatch.GetTimestamp() - started;
     }
 
     /// <summary>Waits until the checkpoint asked for by the last quiet frame has run, for tests.</summary>
