@@ -37,14 +37,19 @@ public sealed partial class GameController
         {
             shown.Enemies = TotalEnemyCount;
             // Written into characters, not strings: the figures change while the level is played.
-            Span<char> figures = stackalloc char[24];
-            figures.TryWrite(CultureInfo.InvariantCulture, $"{TotalEnemyCount} / {TotalEnemy}", out var length);
-            TotalEnemyCountText?.SetText(figures[..length]);
-            Span<char> objective = stackalloc char[Record.levelTitle.Length + 64];
-            objective.TryWrite(CultureInfo.InvariantCulture, $"{Record.levelTitle} : Kill {TotalEnemyCount} More Enemey To Complete Level.", out length);
-            levelText2?.SetText(objective[..length]);
-            levelText1?.SetText(objective[..length]);
-            levelText?.SetText(objective[..length]);
+            var figures = new CharWriter(stackalloc char[24]);
+            figures.Append(TotalEnemyCount);
+            figures.Append(" / ");
+            figures.Append(TotalEnemy);
+            TotalEnemyCountText?.SetText(figures.Written);
+            var objective = new CharWriter(stackalloc char[Record.levelTitle.Length + 64]);
+            objective.Append(Record.levelTitle);
+            objective.Append(" : Kill ");
+            objective.Append(TotalEnemyCount);
+            objective.Append(" More Enemey To Complete Level.");
+            levelText2?.SetText(objective.Written);
+            levelText1?.SetText(objective.Written);
+            levelText?.SetText(objective.Written);
         }
         var grenades = weapons.weapons[GrenadeSlot].reserveAmmo;
         if (shown.Grenades != grenades && TotalGrenadeCountText != null)
