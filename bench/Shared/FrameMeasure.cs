@@ -8,8 +8,18 @@ internal static class FrameMeasure
 {
     private const int WarmUpFrames = 300;
 
+    /// <summary>A run this long is measured as play is, after <see cref="WarmUpSeconds"/>; a shorter one (a smoke test) only shows that the bench runs.</summary>
+    private const int MeasuredFromFrames = 600;
+
+    /// <summary>
+    /// The tiered JIT goes on recompiling code that runs less than every frame (and allocating as its
+    /// instrumented versions run) for seconds: the figures are of steady play, as the window's are.
+    /// </summary>
+    private const double WarmUpSeconds = 10;
+
     public static Result Run(Action frame, int frames)
     {
+        var warming = Stopwatch.GetTimestamp();
         // The tiered JIT recompiles hot methods after a pause, so the warm-up is given time as well as frames.
         for (var i = 0; i < WarmUpFrames; i++)
         {
@@ -17,6 +27,10 @@ internal static class FrameMeasure
         }
         Thread.Sleep(200);
         for (var i = 0; i < WarmUpFrames; i++)
+        {
+            frame();
+        }
+        while (frames >= MeasuredFromFrames && Stopwatch.GetElapsedTime(warming).TotalSeconds < WarmUpSeconds)
         {
             frame();
         }

@@ -96,6 +96,7 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
         var marks = FrameMarks.FromEnvironment(log);
         var progress = FrameProgress.FromEnvironment();
         var times = FrameTimes.FromEnvironment(log);
+        var allocations = AllocationMarks.FromEnvironment(log);
 
         while (true)
         {
@@ -124,6 +125,7 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
             play?.AfterFrame();
             collector.AfterFrame(world);
             progress?.AfterFrame(frame);
+            allocations?.AfterFrame(frame);
 
             var framesDone = options.Frames is int limit && frame >= limit;
             var scriptDone = script.Count > 0 && options.Frames == null && frame >= runner.LastFrame;
@@ -138,6 +140,7 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
             }
         }
         times?.Write();
+        allocations?.Write();
         if (options.Screenshot != null && !backend.Screenshot(world, options.Screenshot))
         {
             log.Error($"The screenshot '{options.Screenshot}' could not be saved{(options.Headless ? " (there is no window in a headless run)" : "")}.");

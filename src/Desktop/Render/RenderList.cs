@@ -37,15 +37,14 @@ public struct RenderInstance
 /// <summary>The instances of one shape with one texture in one pass, drawn with a single instanced call.</summary>
 public sealed class RenderBatch(RenderPass pass, Primitive shape, Sprite? texture, MeshDetail detail = MeshDetail.Full)
 {
-    private RenderInstance[] items = new RenderInstance[16];
-    private float[] order = new float[16];
+    private RenderInstance[] items = [];
+    private float[] order = [];
 
     public RenderPass Pass { get; } = pass;
     public Primitive Shape { get; } = shape;
     public Sprite? Texture { get; } = texture;
     public MeshDetail Detail { get; } = detail;
     public int Count { get; private set; }
-    internal long LastUsedFrame { get; set; }
 
     /// <summary>Where the batch's instances start in the GPU's instance buffer this frame.</summary>
     internal int FirstInstance { get; set; }
@@ -54,11 +53,21 @@ public sealed class RenderBatch(RenderPass pass, Primitive shape, Sprite? textur
 
     internal void Clear() => Count = 0;
 
+    /// <summary>Makes room for <paramref name="capacity"/> instances, so that gathering them allocates nothing.</summary>
+    internal void Reserve(int capacity)
+    {
+        if (items.Length < capacity)
+        {
+            Array.Resize(ref items, capacity);
+            order = new float[capacity];
+        }
+    }
+
     internal void Add(in RenderInstance instance)
     {
         if (Count == items.Length)
         {
-            Array.Resize(ref items, items.Length * 2);
+            Array.Resize(ref items, Math.Max(16, items.Length * 2));
         }
         items[Count++] = instance;
     }
@@ -89,8 +98,9 @@ public sealed class RenderBatch(RenderPass pass, Primitive shape, Sprite? textur
 public readonly record struct LightView(Vector3 Position, Vector3 Color, float Range);
 
 /// <summary>
-/// Gathers a world's active mesh and line renderers into batches each frame, without allocating once the
-/// batches have grown to the scene. Objects outside the view are left out; lines become thin unlit boxes.
+/// Gathers a world's active mesh and line renderers into batches each frame, without allocating: the
+/// batches are made and sized for every renderer of the scene as it is built (see <see cref="RenderCensus"/>).
+/// Objects outside the view are left out; lines become thin unlit boxes.
 /// With sun shadows, the solid lit shapes near the eye (in view or not) are gathered again as casters;
 /// with blob shadows, each <see cref="BlobShadow"/> becomes a soft patch on the ground.
 /// </summary>
@@ -100,7 +110,6 @@ public sealed class RenderList
 
     /// <summary>How far above the feet a blob lies, so that it never fights the ground for depth.</summary>
     private const float BlobLift = 0.02f;
-    private const int EvictAfterFrames = 600;
 
     /// <summary>The window height the detail of curved shapes is judged at when the caller gives none.</summary>
     public const float ReferenceHeight = 800f;
@@ -121,7 +130,7 @@ public sealed class RenderList
     private readonly Dictionary<(Sprite Sprite, int Slot), RenderBatch> textured = new();
     private readonly List<RenderBatch> batches = new();
     private readonly Plane[] frustum = new Plane[6];
-    private long frame;
+    private readonly RenderCensus census = new();
 
     /// <summary>Pixels on screen per metre at one metre from the eye, and texels per metre in the sun's map.</summary>
     private float pixelsPerRadian;
@@ -158,13 +167,19 @@ public sealed class RenderList
 
     public int CulledCount { get; private set; }
 
+    /// <summary>Whether a renderer of the world, shown or not, wears <paramref name="sprite"/>.</summary>
+    public bool HasTexture(Sprite sprite) => census.Has(sprite) || (sprite == BlobSprite.Shared && census.Blobs > 0);
+
     /// <summary>The world's point light this frame; range 0 when there is none.</summary>
     public LightView Light { get; private set; }
 
     /// <summary>Gathers the frame for a view of <paramref name="aspect"/>, <paramref name="pixelHeight"/> pixels tall.</summary>
     public void Build(World world, Camera camera, float aspect, float pixelHeight = ReferenceHeight)
     {
-        frame++;
+        if (census.Update(world))
+        {
+            Reserve();
+        }
         View = CameraView.Of(camera, aspect);
         View.FrustumPlanes(frustum);
         pixelsPerRadian = 0.5f * MathF.Max(pixelHeight, 1f) * View.Projection.M22;
@@ -224,10 +239,6 @@ public sealed class RenderList
         Light = PointLight.Of(world) is { IsActiveAndEnabled: true } light
             ? new LightView(light.Transform.Position, new Vector3(light.color.R, light.color.G, light.color.B) * light.intensity, light.range)
             : default;
-        if (frame % EvictAfterFrames == 0)
-        {
-            Evict();
-        }
     }
 
     private void AddMesh(MeshRenderer mesh)
@@ -378,29 +389,75 @@ public sealed class RenderList
                 batch = textured[(texture, slot)] = Insert(new RenderBatch(pass, shape, texture, detail));
             }
         }
-        batch.LastUsedFrame = frame;
         return batch;
     }
 
     private RenderBatch Insert(RenderBatch batch)
     {
         // Kept in pass order so the renderer can walk the list once.
-        var at = batches.FindLastIndex(b => b.Pass <= batch.Pass) + 1;
+        var at = batches.Count;
+        while (at > 0 && batches[at - 1].Pass > batch.Pass)
+        {
+            at--;
+        }
         batches.Insert(at, batch);
         return batch;
     }
 
-    /// <summary>Lets go of batches (and so of sprites) not drawn for a while, such as those of an unloaded scene.</summary>
-    private void Evict()
+    /// <summary>
+    /// Makes every batch the counted renderers can fall into, each with room for all of them, and lets go of
+    /// the batches (and so of the sprites) of textures no renderer has any more, such as an unloaded scene's.
+    /// </summary>
+    private void Reserve()
     {
+        for (var p = 0; p < PassCount; p++)
+        {
+            var pass = (RenderPass)p;
+            for (var s = 0; s < ShapeCount; s++)
+            {
+                var shape = (Primitive)s;
+                Reserve(pass, shape, null, pass switch
+                {
+                    RenderPass.ViewModelOpaque or RenderPass.ViewModelTransparent => census.PlainInHand(shape),
+                    RenderPass.ShadowCaster => census.Casters(shape),
+                    _ => census.Plain(shape),
+                });
+            }
+        }
+        foreach (var (sprite, counts) in census.Textured)
+        {
+            for (var s = 0; s < ShapeCount; s++)
+            {
+                var shape = (Primitive)s;
+                Reserve(RenderPass.Opaque, shape, sprite, counts.World[s]);
+                Reserve(RenderPass.Transparent, shape, sprite, counts.World[s]);
+                Reserve(RenderPass.ViewModelOpaque, shape, sprite, counts.InHand[s]);
+                Reserve(RenderPass.ViewModelTransparent, shape, sprite, counts.InHand[s]);
+            }
+        }
+        Reserve(RenderPass.Transparent, Primitive.Plane, BlobSprite.Shared, census.Blobs);
         for (var i = batches.Count - 1; i >= 0; i--)
         {
             var b = batches[i];
-            if (b.Texture != null && frame - b.LastUsedFrame >= EvictAfterFrames)
+            if (b.Texture != null && b.Texture != BlobSprite.Shared && !census.Has(b.Texture))
             {
                 textured.Remove((b.Texture, Slot(b.Pass, b.Shape, b.Detail)));
                 batches.RemoveAt(i);
             }
+        }
+    }
+
+    private void Reserve(RenderPass pass, Primitive shape, Sprite? texture, int count)
+    {
+        if (count == 0)
+        {
+            return;
+        }
+        // Only the world's round shapes are drawn at lower detail.
+        var details = pass is not (RenderPass.ViewModelOpaque or RenderPass.ViewModelTransparent) && PrimitiveMeshes.IsRound(shape) ? DetailCount : 1;
+        for (var d = 0; d < details; d++)
+        {
+            Batch(pass, shape, texture, (MeshDetail)d).Reserve(count);
         }
     }
 

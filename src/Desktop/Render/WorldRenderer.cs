@@ -305,7 +305,8 @@ public sealed class WorldRenderer(Log log) : IDisposable
             Rlgl.DisableShader();
             Rlgl.EnableDepthMask();
             Rlgl.DisableDepthTest();
-            textures.EndFrame();
+            textures.UploadAhead(list);
+            textures.EndFrame(list);
         }
 
         /// <summary>The sky where the solid world left the far plane open; the surface shader is back in use after it.</summary>

@@ -5,7 +5,8 @@ namespace StrikeStories.Desktop.Render;
 
 /// <summary>
 /// GPU textures of the sprites on world surfaces: repeating and mipmapped (unlike the interface's), uploaded
-/// on first use and again when a sprite's version changes; released when no longer drawn for a while.
+/// on first use and again when a sprite's version changes; released when no longer drawn for a while and
+/// on no renderer of the world, so that a surface out of view is not uploaded again when it comes back.
 /// </summary>
 internal sealed class WorldTextures : IDisposable
 {
@@ -42,6 +43,23 @@ internal sealed class WorldTextures : IDisposable
         return entry.Texture.Id;
     }
 
+    /// <summary>
+    /// Uploads one texture of the world's surfaces not drawn yet, so that it is ready when it comes into
+    /// view: uploading it then would allocate in play.
+    /// </summary>
+    public void UploadAhead(RenderList list)
+    {
+        var batches = list.Batches;
+        for (var i = 0; i < batches.Count; i++)
+        {
+            if (batches[i].Texture is { } sprite && !entries.ContainsKey(sprite))
+            {
+                Get(sprite, out _);
+                return;
+            }
+        }
+    }
+
     private static bool HasHoles(Sprite sprite)
     {
         var rgba = sprite.Rgba;
@@ -56,7 +74,7 @@ internal sealed class WorldTextures : IDisposable
     }
 
     /// <summary>Called once a frame; now and then frees the textures of sprites that went out of use.</summary>
-    public void EndFrame()
+    public void EndFrame(RenderList list)
     {
         frame++;
         if (frame % EvictAfterFrames != 0)
@@ -65,7 +83,7 @@ internal sealed class WorldTextures : IDisposable
         }
         foreach (var (sprite, entry) in entries)
         {
-            if (frame - entry.LastUsedFrame >= EvictAfterFrames)
+            if (frame - entry.LastUsedFrame >= EvictAfterFrames && !list.HasTexture(sprite))
             {
                 stale.Add(sprite);
             }

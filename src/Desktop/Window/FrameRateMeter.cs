@@ -8,7 +8,8 @@ internal sealed class FrameRateMeter
 {
     private const double Span = 0.5;
 
-    private readonly Queue<float> times = new();
+    // Room for half a second at 2,000 frames a second, so that a faster stretch of frames does not grow it in play.
+    private readonly Queue<float> times = new(1024);
     private double total;
 
     public void Add(float seconds)

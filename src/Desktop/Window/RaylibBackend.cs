@@ -14,6 +14,7 @@ internal sealed class RaylibBackend : IHostBackend
 {
     private readonly FontSet fonts;
     private readonly TextureCache textures = new();
+    private readonly SpritesAhead ahead;
     private readonly UiRenderer renderer;
     private readonly WorldRenderer worldRenderer;
     private readonly Log log;
@@ -50,6 +51,7 @@ internal sealed class RaylibBackend : IHostBackend
         }
         fonts = new FontSet(log.Warning);
         renderer = new UiRenderer(fonts, textures);
+        ahead = new SpritesAhead(textures);
         frameCounter = new FrameCounter(fonts);
         worldRenderer = new WorldRenderer(log);
     }
@@ -94,6 +96,7 @@ internal sealed class RaylibBackend : IHostBackend
         worldRenderer.AutoScale = autoScale.Scale;
         Draw(world);
         renderer.EndFrame();
+        ahead.AfterFrame(world);
         // The window library's own limit stays off: the wait is ours, so that it can be tested.
         pacer.Pace();
         if (worldRenderer.DrewAutoScaled)

@@ -16,7 +16,8 @@ internal sealed class TextLines(FontSet fonts)
     private const int StaleFrames = 120;
 
     private readonly Dictionary<Key, Entry> entries = new();
-    private readonly Stack<Entry> free = new();
+    // As deep as the cache can be, so that a sweep after a screen full of texts goes away does not grow it.
+    private readonly Stack<Entry> free = new(MaxEntries);
     private readonly List<TextLine> scratch = new();
     private long frame;
 

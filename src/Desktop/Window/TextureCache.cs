@@ -34,6 +34,9 @@ internal sealed class TextureCache : IDisposable
     /// <summary>How many textures are held, including those of sprites gone since the last upload.</summary>
     public int Count => uploaded.Count;
 
+    /// <summary>Whether the sprite's texture is up (it may still be out of date).</summary>
+    public bool Has(Sprite sprite) => bySprite.TryGetValue(sprite, out _);
+
     public Texture2D Get(Sprite sprite)
     {
         if (bySprite.TryGetValue(sprite, out var entry))
@@ -52,15 +55,17 @@ internal sealed class TextureCache : IDisposable
         return entry.Texture;
     }
 
-    private void ReleaseCollected() => uploaded.RemoveAll(u =>
+    private void ReleaseCollected()
     {
-        if (u.Sprite.TryGetTarget(out _))
+        for (var i = uploaded.Count - 1; i >= 0; i--)
         {
-            return false;
+            if (!uploaded[i].Sprite.TryGetTarget(out _))
+            {
+                unload(uploaded[i].Entry.Texture);
+                uploaded.RemoveAt(i);
+            }
         }
-        unload(u.Entry.Texture);
-        return true;
-    });
+    }
 
     private static Texture2D Create(Sprite sprite)
     {

@@ -14,7 +14,8 @@ internal sealed class UiRenderer(FontSet fonts, TextureCache textures) : IUiRend
 {
     // Quads, as the library's own textured draws use: a change of primitive mode would drop the bound texture.
     private const int GlQuads = 0x0007;
-    private readonly List<float> angles = new();
+    // A radial fill's steps round a whole turn, its corners and its end: growing it at a first reload's ring would allocate in play.
+    private readonly List<float> angles = new(80);
     private readonly List<Rect> clips = new();
     private readonly TextLines textLines = new(fonts);
     private readonly List<TextLine> directLines = new();

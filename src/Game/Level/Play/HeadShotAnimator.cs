@@ -44,21 +44,22 @@ public sealed class HeadShotAnimator : Component
         var t = 1f - (left / Seconds);
         Transform.LocalScale = new Vector3(0.8f + (0.5f * MathF.Min(1f, t * 4f)));
         var alpha = left <= 0f ? 0f : t < 0.7f ? 1f : (1f - t) / 0.3f;
-        foreach (var c in GameObject.Components)
-        {
-            if (c is Graphic g)
-            {
-                g.color = g.color.WithAlpha(alpha);
-            }
-        }
+        Fade(GameObject, alpha);
         for (var i = 0; i < Transform.ChildCount; i++)
         {
-            foreach (var c in Transform.GetChild(i).GameObject.Components)
+            Fade(Transform.GetChild(i).GameObject, alpha);
+        }
+    }
+
+    // By index: walking the list through its interface would allocate an enumerator every frame of the call-out.
+    private static void Fade(GameObject o, float alpha)
+    {
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Graphic g)
             {
-                if (c is Graphic g)
-                {
-                    g.color = g.color.WithAlpha(alpha);
-                }
+                g.color = g.color.WithAlpha(alpha);
             }
         }
     }

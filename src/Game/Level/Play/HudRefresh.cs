@@ -46,14 +46,19 @@ internal sealed class HudRefresh(GameController level)
         {
             shown.Enemies = totalEnemyCount;
             // Written into characters, not strings: the figures change while the level is played.
-            Span<char> figures = stackalloc char[24];
-            figures.TryWrite(CultureInfo.InvariantCulture, $"{totalEnemyCount} / {level.TotalEnemy}", out var length);
-            level.TotalEnemyCountText?.SetText(figures[..length]);
-            Span<char> objective = stackalloc char[record.levelTitle.Length + 64];
-            objective.TryWrite(CultureInfo.InvariantCulture, $"{record.levelTitle} : Kill {totalEnemyCount} More Enemey To Complete Level.", out length);
-            level.levelText2?.SetText(objective[..length]);
-            level.levelText1?.SetText(objective[..length]);
-            level.levelText?.SetText(objective[..length]);
+            var figures = new CharWriter(stackalloc char[24]);
+            figures.Append(totalEnemyCount);
+            figures.Append(" / ");
+            figures.Append(level.TotalEnemy);
+            level.TotalEnemyCountText?.SetText(figures.Written);
+            var objective = new CharWriter(stackalloc char[record.levelTitle.Length + 64]);
+            objective.Append(record.levelTitle);
+            objective.Append(" : Kill ");
+            objective.Append(totalEnemyCount);
+            objective.Append(" More Enemey To Complete Level.");
+            level.levelText2?.SetText(objective.Written);
+            level.levelText1?.SetText(objective.Written);
+            level.levelText?.SetText(objective.Written);
         }
         var grenades = weapons.weapons[GrenadeSlot].reserveAmmo;
         if (shown.Grenades != grenades && level.TotalGrenadeCountText != null)

@@ -1,5 +1,5 @@
-using System.Globalization;
 using StrikeStories.Platform.Engine.Graphics;
+using StrikeStories.Platform.Engine.UI;
 
 namespace StrikeStories.Game.Level.Play;
 
@@ -33,7 +33,10 @@ public static class LevelClock
     public static ReadOnlySpan<char> Write(float totalSeconds, Span<char> into)
     {
         var whole = WholeSeconds(totalSeconds);
-        into.TryWrite(CultureInfo.InvariantCulture, $"{whole / 60:00}:{whole % 60:00}", out var length);
-        return into[..length];
+        var clock = new CharWriter(into);
+        clock.Append(whole / 60, "00");
+        clock.Append(":");
+        clock.Append(whole % 60, "00");
+        return clock.Written;
     }
 }

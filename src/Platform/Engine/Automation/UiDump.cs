@@ -43,7 +43,8 @@ public static class UiDump
                 var text = o.GetComponent<Text>();
                 if (text != null)
                 {
-                    json.WriteString("text", text.text);
+                    // Read as drawn: asking for the string would keep one, and the figure would be drawn from it.
+                    json.WriteString("text", text.Chars.Span);
                     json.WriteBoolean("overflow", world.Ui.Overflows(text));
                 }
                 var button = o.GetComponent<Button>();

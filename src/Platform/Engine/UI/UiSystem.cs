@@ -46,6 +46,9 @@ public sealed class UiSystem
 
     public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
 
+    /// <summary>Pictures to upload before they are first shown (see <see cref="SpritesToReady"/>).</summary>
+    public SpritesToReady ReadyAhead { get; } = new();
+
     /// <summary>Colours, type sizes and spacing that <see cref="Widgets"/> builds with.</summary>
     public Theme Theme { get; set; } = Theme.Default;
 

@@ -36,6 +36,15 @@ public sealed class SoundEmitter : Component
     private double lastPlayed = double.NegativeInfinity;
     private ShotTail? place;
 
+    // The crowd's budget, and this clip's place in it, are made with the source rather than at its first shot in a fight.
+    protected internal override void Awake()
+    {
+        if (crowd && clip != null)
+        {
+            CrowdBudget.Of(World).Hold(clip);
+        }
+    }
+
     public void Play()
     {
         if (voice == null || !IsActiveAndEnabled)
@@ -87,6 +96,8 @@ public sealed class SoundEmitter : Component
         private readonly Dictionary<AudioClip, double> last = new(ReferenceEqualityComparer.Instance);
 
         public static CrowdBudget Of(World world) => world.Service(static _ => new CrowdBudget());
+
+        public void Hold(AudioClip clip) => last.TryAdd(clip, double.NegativeInfinity);
 
         public bool TryTake(AudioClip clip, double now)
         {

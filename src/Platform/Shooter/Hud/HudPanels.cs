@@ -1,4 +1,3 @@
-using System.Globalization;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Graphics;
 using StrikeStories.Platform.Engine.UI;
@@ -24,9 +23,11 @@ public static class HudPanels
     /// <summary>The ammunition as players of shooters read it: the magazine first, then what is left to load.</summary>
     public static void SetAmmoText(Text text, int loaded, int reserve)
     {
-        Span<char> ammo = stackalloc char[24];
-        ammo.TryWrite(CultureInfo.InvariantCulture, $"{loaded} / {reserve}", out var length);
-        text.SetText(ammo[..length]);
+        var ammo = new CharWriter(stackalloc char[24]);
+        ammo.Append(loaded);
+        ammo.Append(" / ");
+        ammo.Append(reserve);
+        text.SetText(ammo.Written);
     }
 
     /// <summary>"HealthBox" with its caption, the points label <paramref name="numberName"/> and "PlayerHealth" holding the bar "Health".</summary>

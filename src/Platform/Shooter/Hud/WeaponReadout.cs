@@ -48,7 +48,8 @@ public sealed class WeaponReadout : Component
         });
     }
 
-    // Every owned weapon's picture is made now, with the level: a first switch to one in the fight would draw it then.
+    // Every owned weapon's picture is made now, with the level, and made ready for the window: a first switch
+    // to one in the fight would draw and upload it then.
     protected internal override void Start()
     {
         if (weapons == null || iconOf == null)
@@ -58,9 +59,9 @@ public sealed class WeaponReadout : Component
         }
         for (var slot = 0; slot < weapons.weapons.Count; slot++)
         {
-            if (weapons.weapons[slot].owned)
+            if (weapons.weapons[slot].owned && iconOf(slot) is { } picture)
             {
-                iconOf(slot);
+                World.Ui.ReadyAhead.Ask(picture);
             }
         }
         Update();

@@ -6,7 +6,8 @@ namespace StrikeStories.Platform.Shooter.Simulation;
 /// </summary>
 internal sealed class TickList<T> where T : class
 {
-    private readonly List<T?> items = new();
+    // Room made up front: a phase that is empty until the first grenade flies would otherwise grow then, in the fight.
+    private readonly List<T?> items = new(64);
     private int holes;
     private int walking;
 

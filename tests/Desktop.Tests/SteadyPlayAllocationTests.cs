@@ -1,0 +1,69 @@
+using StrikeStories.Desktop.Hosting;
+using StrikeStories.Desktop.Tests.Support;
+using StrikeStories.TestSupport;
+
+namespace StrikeStories.Desktop.Tests;
+
+/// <summary>
+/// Once warmed up, the game in a window allocates nothing on any thread of its process, in the menu and in a
+/// fight, on both graphics settings: no collection can stall it. Counted by the game's own allocation marks.
+/// </summary>
+public sealed class SteadyPlayAllocationTests(XvfbFixture xvfb) : IClassFixture<XvfbFixture>, IDisposable
+{
+    // Ten seconds at the fixed step, then fifteen measured.
+    private const int WarmUpFrames = 600;
+    private const int MeasuredFrames = 900;
+    private const int MarkEvery = 60;
+
+    private readonly TempFolder temp = new();
+
+    public void Dispose() => temp.Dispose();
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    public void SteadyPlayAllocatesNothingInTheWholeProcess(bool fight, bool graphicsHigh)
+    {
+        if (!graphicsHigh)
+        {
+            var low = temp.File("low.json");
+            File.WriteAllText(low, """{"GraphicHighLow": {"type": "int", "value": 0}}""");
+            Assert.Equal(0, GameProcess.Run(temp.Path, ["--data-dir", temp.DataDir, "--profile-import", low]).ExitCode);
+        }
+        var warm = temp.File("warm.json");
+        List<string> args =
+        [
+            "--data-dir", temp.DataDir, "--splash-seconds", "0", "--loading-seconds", "0", "--ads-autoclose",
+            "--dt", "0.0166667", "--width", "800", "--height", "500", "--frames", $"{WarmUpFrames + MeasuredFrames}",
+            "--script", temp.Script($"at {WarmUpFrames} dump {warm}"),
+        ];
+        if (fight)
+        {
+            // The same fight on every run: shots, reloads, grenades and kills, whose counters the profile stores.
+            args.AddRange(["--play", "1:1", "--autoplay-human", "--seed", "7"]);
+        }
+        var run = GameProcess.Run(temp.Path, args, xvfb.Display,
+            environment: new Dictionary<string, string> { [AllocationMarks.Variable] = $"{MarkEvery}" });
+        Assert.True(run.ExitCode == 0, run.ToString());
+
+        var log = File.ReadAllLines(Path.Combine(temp.DataDir, "strike-stories.log"));
+        var measured = log.Select(AllocationMarks.Parse).OfType<AllocationMarks.Mark>().Where(m => m.First > WarmUpFrames).ToList();
+        Assert.Equal(MeasuredFrames / MarkEvery, measured.Count);
+        var allocating = measured.Where(m => m.Bytes != 0).Select(m => $"frames {m.First} to {m.Last}: {m.Bytes} bytes").ToList();
+        Assert.True(allocating.Count == 0, string.Join("\n", allocating));
+
+        var warmedUp = UiDumpFile.Load(warm);
+        Assert.Equal(fight ? "Story2" : "Menu", warmedUp.Scene);
+        if (fight)
+        {
+            // Still on at the end, with a kill (and its profile writes) among the measured frames.
+            var left = int.Parse(warmedUp.Objects.First(o => o.Path.EndsWith("/TotalEnemyCount", StringComparison.Ordinal) && o.Active).Text!.Split(" / ")[0]);
+            var result = run.Stdout.Split('\n').Single(l => l.StartsWith("autoplay:", StringComparison.Ordinal));
+            Assert.Contains("result=running", result);
+            var leftAtEnd = int.Parse(result.Split(' ').Single(p => p.StartsWith("enemies_left=", StringComparison.Ordinal))["enemies_left=".Length..]);
+            Assert.True(leftAtEnd < left, $"No enemy fell in the measured frames: {left} were left after the warm-up, {leftAtEnd} at the end.");
+        }
+    }
+}
