@@ -259,11 +259,25 @@ public sealed partial class SoundPlayer
         foreach (var id in forgotten)
         {
             // Only handles no list still holds are reused: the mixer drops ended voices on its own schedule.
-            if (byId.Remove(id, out var h) && h.Kind != SoundKind.Music && effectPool.Count < EffectPoolSize && !playing.Contains(h))
+            if (byId.Remove(id, out var h) && h.Kind != SoundKind.Music && effectPool.Count < EffectPoolSize && !IsListed(h))
             {
                 effectPool.Push(h);
             }
         }
+    }
+
+    // By reference and by hand: List.Contains makes the type's default comparer the first time it runs, and
+    // the first sweep comes in the middle of a fight.
+    private bool IsListed(SoundHandle handle)
+    {
+        foreach (var h in playing)
+        {
+            if (ReferenceEquals(h, handle))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     internal void Advance(float seconds)
