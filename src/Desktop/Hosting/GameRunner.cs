@@ -89,9 +89,9 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
         var play = this.play;
         var answers = this.answers;
         // The sound card is opened only with a window (headless runs read the mix, if at all, themselves),
-        // and only once start-up has settled: opening it can take a tenth of a second.
+        // and only once start-up has settled.
         AudioDevice? audio = null;
-        var settle = new StartUpSettle();
+        var settle = new StartUpSettle(GameSetup.IsStartUpScene);
         var collector = new LoadTimeCollector();
         var marks = FrameMarks.FromEnvironment(log);
         var progress = FrameProgress.FromEnvironment();
@@ -105,13 +105,7 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
             world.Step(options.Dt ?? backend.FrameSeconds);
             backend.Render(world);
             marks?.Drawn(frame, steppedIn, world.Scenes.Active);
-            if (settle.AfterFrame(world) && !options.Headless)
-            {
-                // The device logs its outcome once; the native library's account of a missing card is not needed.
-                NativeLog.Muted(() => audio = new AudioDevice(SoundPlayer.Of(world), log));
-                // Opening the device is start-up work too: what was held waits for it.
-                BackgroundWork.Release();
-            }
+            var settled = settle.AfterFrame(world);
             audio?.Pump();
             runner.AfterFrame(frame);
             answers?.AfterFrame();
@@ -128,6 +122,12 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
             if (runner.QuitRequested || world.App.QuitRequested || backend.CloseRequested || framesDone || scriptDone || autoplayDone || marks?.Done == true)
             {
                 break;
+            }
+            // Only for a run that goes on: what start-up held is of no use to one that ends here.
+            if (settled && !options.Headless)
+            {
+                audio = new AudioDevice(SoundPlayer.Of(world), log);
+                BackgroundWork.Release();
             }
         }
         if (options.Screenshot != null && !backend.Screenshot(world, options.Screenshot))

@@ -23,6 +23,9 @@ public static class GameSetup
         scene is SceneNames.Loading or SceneNames.Menu
         || Catalogues.StoryCatalogue.Create().Any(s => s.storySceneName == scene);
 
+    /// <summary>The scenes a launch passes through before the player can act: the splash and the loading scene.</summary>
+    public static bool IsStartUpScene(string scene) => scene is SceneNames.Splash or SceneNames.Loading;
+
     /// <summary>
     /// Draws the pictures of the splash and the loading scene, which are made once and shared, so that a
     /// host can have them drawn on a thread of their own while it opens its window and the profile.
