@@ -12,14 +12,14 @@ namespace StrikeStories.Desktop.Window;
 internal sealed class RaylibBackend : IHostBackend
 {
     private readonly FontSet fonts;
-    private readonly TextureCache textures = new();
+    private readonly TextureCache textures;
     private readonly UiRenderer renderer;
     private readonly WorldRenderer worldRenderer;
     private readonly Log log;
-    private readonly PlayInput playInput = new();
-    private readonly PressFeed presses = new();
-    private readonly FramePacer pacer = new(new SystemPaceClock());
-    private readonly RenderScaleGovernor autoScale = new();
+    private readonly PlayInput playInput;
+    private readonly PressFeed presses;
+    private readonly FramePacer pacer;
+    private readonly RenderScaleGovernor autoScale;
     private readonly WindowSettings display;
     private readonly FrameCounter frameCounter;
     private readonly WindowPlacement placement;
@@ -27,13 +27,14 @@ internal sealed class RaylibBackend : IHostBackend
     public const int MinWidth = 800;
     public const int MinHeight = 500;
 
+    /// <summary>
+    /// Opens the window first of all, since that takes most of the time before the first frame; what can be
+    /// made without it (the fonts' glyphs, the mouse callback's address) is best started before, on another
+    /// thread (<see cref="PrepareAhead"/>).
+    /// </summary>
     public RaylibBackend(int width, int height, Log log, bool restoreWindow = false)
     {
         this.log = log;
-        placement = new WindowPlacement(restoreWindow);
-        display = new WindowSettings(pacer);
-        // Found while the window opens; installing it waits for the find if need be.
-        _ = Task.Run(ButtonPresses.Prepare);
         NativeLog.Install(log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Math.Max(width, 320), Math.Max(height, 240), "Strike Stories");
@@ -45,9 +46,23 @@ internal sealed class RaylibBackend : IHostBackend
             log.Warning("Mouse clicks are read once a frame: a click shorter than a frame may be missed.");
         }
         fonts = new FontSet(log.Warning);
+        textures = new TextureCache();
         renderer = new UiRenderer(fonts, textures);
         frameCounter = new FrameCounter(fonts);
         worldRenderer = new WorldRenderer(log);
+        playInput = new PlayInput();
+        presses = new PressFeed();
+        pacer = new FramePacer(new SystemPaceClock());
+        autoScale = new RenderScaleGovernor();
+        placement = new WindowPlacement(restoreWindow);
+        display = new WindowSettings(pacer);
+    }
+
+    /// <summary>Starts on the thread pool what the window's constructor needs and can be made before it opens; safe on any thread.</summary>
+    public static void PrepareAhead()
+    {
+        _ = Task.Run(ButtonPresses.Prepare);
+        FontFaces.Prepare();
     }
 
     public float FrameSeconds => Raylib.GetFrameTime();
