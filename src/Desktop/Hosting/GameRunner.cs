@@ -51,8 +51,10 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
             PromoServerUrl = options.PromoServer ?? GameSettings.DefaultPromoServerUrl,
         };
         GameSetup.Install(world, settings);
-        // Made here, off the window's thread, rather than by the first frame's catalogue request.
+        // Made here, off the window's thread, rather than by the first frame's catalogue request; the address
+        // is read here once too, as the address parser sets up its tables at its first use.
         _ = WebClient.Of(world);
+        _ = WebClient.IsWebAddress(settings.PromoServerUrl, out _);
         ApplyAdsOptions(world);
         runner = new ScriptRunner(world, script, options.Headless ? null : path => backend != null && backend.Screenshot(world, path));
         var first = options.Scene ?? (options.Sandbox ? GameSetup.SandboxScene : GameSetup.FirstScene);
@@ -111,7 +113,11 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
             answers?.AfterFrame();
             autoplay?.AfterFrame();
             play?.AfterFrame();
-            collector.AfterFrame(world);
+            // The start-up's loads leave nothing behind worth a full collection on their frames.
+            if (settle.Settled)
+            {
+                collector.AfterFrame(world);
+            }
             progress?.AfterFrame(frame);
 
             var framesDone = options.Frames is int limit && frame >= limit;

@@ -23,6 +23,7 @@ internal sealed class RaylibBackend : IHostBackend
     private readonly WindowSettings display;
     private readonly FrameCounter frameCounter;
     private readonly WindowPlacement placement;
+    private object? stepping;
 
     public const int MinWidth = 800;
     public const int MinHeight = 500;
@@ -71,6 +72,12 @@ internal sealed class RaylibBackend : IHostBackend
 
     public void BeginFrame(World world)
     {
+        // The frame about to step a scene for the first time goes out as soon as it is drawn.
+        if (!ReferenceEquals(world.Scenes.Active, stepping))
+        {
+            stepping = world.Scenes.Active;
+            pacer.Restart();
+        }
         world.Input.HasFocus = Raylib.IsWindowFocused();
         placement.Apply(world);
         display.Apply(world);
