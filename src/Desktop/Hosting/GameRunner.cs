@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using StrikeStories.Desktop.Audio;
 using StrikeStories.Desktop.CommandLine;
 using StrikeStories.Game.Content;
@@ -96,6 +97,7 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
         var settle = new StartUpSettle(GameSetup.IsStartUpScene);
         var collector = new LoadTimeCollector();
         var marks = FrameMarks.FromEnvironment(log);
+        var lastDrawn = Stopwatch.GetTimestamp();
         var progress = FrameProgress.FromEnvironment();
 
         while (true)
@@ -106,7 +108,12 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
             var steppedIn = world.Scenes.Active;
             world.Step(options.Dt ?? backend.FrameSeconds);
             backend.Render(world);
-            marks?.Drawn(frame, steppedIn, world.Scenes.Active);
+            if (marks != null)
+            {
+                var drawnAt = Stopwatch.GetTimestamp();
+                marks.Drawn(frame, steppedIn, world.Scenes.Active, Stopwatch.GetElapsedTime(lastDrawn, drawnAt).TotalMilliseconds, backend.SetUpMadeInFrame);
+                lastDrawn = drawnAt;
+            }
             var settled = settle.AfterFrame(world);
             audio?.Pump();
             runner.AfterFrame(frame);

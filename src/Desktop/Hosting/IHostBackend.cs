@@ -18,6 +18,9 @@ public interface IHostBackend : IDisposable
 
     /// <summary>Saves the frame just drawn as PNG; false when there is no picture or it cannot be written.</summary>
     bool Screenshot(World world, string path);
+
+    /// <summary>How many pieces of 3D set-up the last frame made itself while it drew a world (see <see cref="Render.WorldRenderer.FirstMadeInFrame"/>).</summary>
+    int SetUpMadeInFrame => 0;
 }
 
 /// <summary>No window, GPU or sound card: frames run as fast as they are stepped, laid out at the given size.</summary>

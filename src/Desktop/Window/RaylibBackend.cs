@@ -68,6 +68,8 @@ internal sealed class RaylibBackend : IHostBackend
 
     public float FrameSeconds => Raylib.GetFrameTime();
 
+    public int SetUpMadeInFrame => worldRenderer.FirstMadeInFrame;
+
     public bool CloseRequested => Raylib.WindowShouldClose();
 
     public void BeginFrame(World world)
@@ -131,7 +133,7 @@ internal sealed class RaylibBackend : IHostBackend
         world.Ui.Layout();
         if (world.Ui.CoversWindow)
         {
-            worldRenderer.Hidden();
+            worldRenderer.Hidden(world);
         }
         else
         {

@@ -28,7 +28,7 @@ public static class GameSetup
 
     /// <summary>
     /// Draws (or reads back) the pictures of the first scenes, which are made once and shared: the splash's
-    /// and the loading scene's, then the menu's icons and weapon pictures, so that a host can have them made
+    /// and the loading scene's, then the menu's icons, weapon pictures and fallback promotion pictures, so that a host can have them made
     /// on a thread of their own while it opens its window and the profile, rather than the menu's first frames.
     /// </summary>
     public static void DrawFirstPictures()
@@ -38,6 +38,7 @@ public static class GameSetup
         _ = FrontEndArt.SpinnerSprite;
         Icons.Prepare();
         _ = Catalogues.WeaponCatalogue.Create();
+        _ = MoreGameKeys.DefaultValues.fg_l;
     }
 
     public static void Install(World world, GameSettings settings)
