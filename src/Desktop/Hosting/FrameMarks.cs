@@ -20,7 +20,7 @@ public sealed class FrameMarks(Log log, string stopScene)
     private const string FramePrefix = "Frame ";
     private const string DrawnInfix = " drawn, scene '";
     private const string NewNote = " (new: built in this frame, not yet started)";
-    private const string InInfix = " in ";
+    private const string TookInfix = ", took ";
     private const string MsSuffix = " ms";
     private const string SlowNote = " (slow)";
     private const string MadeInfix = ", making ";
@@ -51,7 +51,7 @@ public sealed class FrameMarks(Log log, string stopScene)
         }
         var rest = line.AsSpan(end + 1);
         var isNew = rest.StartsWith(NewNote, StringComparison.Ordinal);
-        return new Mark(frame, line[name..end], isNew, Number(rest, InInfix, MsSuffix), rest.Contains(SlowNote, StringComparison.Ordinal),
+        return new Mark(frame, line[name..end], isNew, Number(rest, TookInfix, MsSuffix), rest.Contains(SlowNote, StringComparison.Ordinal),
             (int)Number(rest, MadeInfix, " "));
     }
 
@@ -73,7 +73,7 @@ public sealed class FrameMarks(Log log, string stopScene)
         markedNew = isNew;
         var made = setUpMade > 0 ? $"{MadeInfix}{setUpMade} pieces of 3D set-up" : "";
         log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"{FramePrefix}{frame}{DrawnInfix}{drawn.Name}'{(isNew ? NewNote : "")}{InInfix}{milliseconds:F1}{MsSuffix}{(slow ? SlowNote : "")}{made}."));
+            $"{FramePrefix}{frame}{DrawnInfix}{drawn.Name}'{(isNew ? NewNote : "")}{TookInfix}{milliseconds:F1}{MsSuffix}{(slow ? SlowNote : "")}{made}."));
         Done |= first && !isNew && drawn.Name == stopScene;
     }
 
