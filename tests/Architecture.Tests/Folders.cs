@@ -32,7 +32,7 @@ public static class Folders
         F("Platform.Engine.Rendering", ["Platform.Engine.Timing", "Platform.Engine.Core", "Platform.Engine.Graphics"]),
         F("Platform.Engine.UI", ["Platform.Engine.Timing", "Platform.Engine.Core", "Platform.Engine.Graphics", "Platform.Engine.Input", "Platform.Engine.Diagnostics"]),
         F("Platform.Engine.Json", []),
-        F("Platform.Engine.Web", ["Platform.Engine.Timing", "Platform.Engine.Core"]),
+        F("Platform.Engine.Web", ["Platform.Engine.Timing", "Platform.Engine.Core", "Platform.Engine.Runtime"]),
         F("Platform.Engine.Automation", ["Platform.Engine.Timing", "Platform.Engine.Core", "Platform.Engine.Input", "Platform.Engine.UI", "Platform.Engine.Graphics", "Platform.Engine.Diagnostics"]),
 
         // Services beside the engine.

@@ -1,5 +1,4 @@
 using Raylib_cs;
-using StrikeStories.Desktop.Hosting;
 using StrikeStories.Platform.Engine.Diagnostics;
 using StrikeStories.Platform.Sound;
 
@@ -26,14 +25,17 @@ internal sealed class AudioDevice : IDisposable
     private bool open;
     private bool closed;
 
-    public AudioDevice(SoundPlayer player, Log log)
+    /// <summary>
+    /// Starts opening the card; <paramref name="quietly"/> runs the opening's native calls, so that the host
+    /// can keep the libraries' own account of a missing card out of the log (the device logs its outcome once).
+    /// </summary>
+    public AudioDevice(SoundPlayer player, Log log, Action<Action> quietly)
     {
         this.player = player;
         opening = Task.Run(() =>
         {
             AudioStream? made = null;
-            // The device logs its outcome once; the native library's account of a missing card is not needed.
-            NativeLog.Muted(() => made = Open(log));
+            quietly(() => made = Open(log));
             return made;
         });
     }
@@ -91,7 +93,6 @@ internal sealed class AudioDevice : IDisposable
 
     private static AudioStream? Open(Log log)
     {
-        NativeLog.SilenceSoundLibrary();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {

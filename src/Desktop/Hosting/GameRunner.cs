@@ -139,7 +139,11 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
             // Only for a run that goes on: what start-up held is of no use to one that ends here.
             if (settled && !options.Headless)
             {
-                audio = new AudioDevice(SoundPlayer.Of(world), log);
+                audio = new AudioDevice(SoundPlayer.Of(world), log, static open =>
+                {
+                    NativeLog.SilenceSoundLibrary();
+                    NativeLog.Muted(open);
+                });
                 BackgroundWork.Release();
             }
         }
