@@ -40,7 +40,7 @@ public sealed partial class WorldRenderer
         Raylib.ClearBackground(Color.Black);
         if (world.Scenes.IsBuildingAhead)
         {
-            WarmUp();
+            WarmUp(world);
         }
     }
 
@@ -56,10 +56,11 @@ public sealed partial class WorldRenderer
     /// otherwise make them all at once: the programs and shapes, and the pipelines a software rasteriser
     /// compiles at its first draw of each kind, which the stand-in world's draws meet first.
     /// </summary>
-    private void WarmUp()
+    private void WarmUp(World world)
     {
         if (warmed >= WarmUpParts)
         {
+            UploadAhead(world.Scenes.BuiltAhead);
             return;
         }
         if (warmed == 0)
@@ -115,6 +116,28 @@ public sealed partial class WorldRenderer
         if (part >= 2)
         {
             Stretch(target, width, height);
+        }
+    }
+
+    // Once the set-up is made: the pictures the scene built ahead draws and its ground shade, a few a frame.
+    private const int UploadsPerFrame = 4;
+    private IReadOnlyList<Component>? uploadingFor;
+    private int uploadedUpTo;
+
+    private void UploadAhead(IReadOnlyList<Component> ahead)
+    {
+        if (!ReferenceEquals(ahead, uploadingFor))
+        {
+            (uploadingFor, uploadedUpTo) = (ahead, 0);
+        }
+        for (var uploads = 0; uploadedUpTo < ahead.Count && uploads < UploadsPerFrame; uploadedUpTo++)
+        {
+            uploads += ahead[uploadedUpTo] switch
+            {
+                MeshRenderer { texture: { } sprite } => gpu!.Upload(sprite) ? 1 : 0,
+                GroundOcclusion shade => gpu!.Upload(shade) ? 1 : 0,
+                _ => 0,
+            };
         }
     }
 

@@ -77,7 +77,7 @@ public sealed partial class WorldRenderer(Log log) : IDisposable
         {
             if (world.Scenes.IsBuildingAhead)
             {
-                WarmUp();
+                WarmUp(world);
             }
             return;
         }
@@ -200,6 +200,17 @@ public sealed partial class WorldRenderer(Log log) : IDisposable
         public int SetUps => kinds.Count + (light.HasShadowMap ? 1 : 0) + (surface.HasShadowed ? 1 : 0);
 
         public void Met(uint program, int pass, bool textured) => kinds.Add((program, pass, textured, IntoWindow));
+
+        /// <summary>Uploads a world picture ahead of the frame that draws it; false when it was up already.</summary>
+        public bool Upload(Platform.Engine.Graphics.Sprite sprite)
+        {
+            var before = textures.Count;
+            textures.Get(sprite);
+            return textures.Count > before;
+        }
+
+        /// <summary>Uploads a ground shade ahead of the frame that draws it; false when it was up already.</summary>
+        public bool Upload(GroundOcclusion shade) => light.Upload(shade);
 
         public Gpu(SurfacePrograms surface, Shader skyShader, WorldLight light)
         {
