@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Builds the release: a self-contained linux-x64 folder that needs no .NET on the player's machine
-# (compiled ahead of time), with a launcher, a menu entry, the game's icon and an installer, and a
+# (compiled ahead of time), with its command, a menu entry, the game's icon and an installer, and a
 # .tar.gz of the folder. Usage: ./release.sh [OUT_FOLDER]   (default: release)
 set -euo pipefail
 cd "$(dirname "$0")"
@@ -13,7 +13,9 @@ mkdir -p "$folder"
 dotnet publish src/Desktop/Desktop.csproj -c Release -r linux-x64 -p:DebugType=none -o "$folder/bin" --nologo -v quiet
 dotnet run --project tools/IconWriter -c Release -v quiet -- "$folder/strike-stories.png" 256
 
-install -m 755 packaging/launcher.sh "$folder/strike-stories"
+# The command is a link to the game: its host finds the folder it runs from by the link's target, and
+# starts without a shell in front of it.
+ln -s bin/strike-stories "$folder/strike-stories"
 install -m 755 packaging/install.sh "$folder/install.sh"
 install -m 644 packaging/strike-stories.desktop "$folder/strike-stories.desktop"
 tar -C "$out" -czf "$out/$name.tar.gz" "$name"

@@ -13,7 +13,7 @@ fi
 ./release.sh "$out" >/dev/null
 folder="$out/strike-stories-linux-x64"
 
-# A PATH of the few tools the launcher and this check use, and nothing of .NET.
+# A PATH of the few tools this check uses, and nothing of .NET.
 tools="$out/tools"
 mkdir -p "$tools"
 for t in sh readlink dirname grep; do ln -sf "$(command -v "$t")" "$tools/$t"; done

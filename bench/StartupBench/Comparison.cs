@@ -13,7 +13,7 @@ public static class Comparison
 {
     private const string BareLine = "First frame drawn.";
 
-    public static int Run(IReadOnlyList<string> releaseFolders, string bareFolder, int runs)
+    public static int Run(IReadOnlyList<string> releaseFolders, string bareFolder, int runs, bool waits = false)
     {
         var games = releaseFolders.Select(f => Path.Combine(f, "strike-stories")).ToList();
         var bare = Path.Combine(bareFolder, "bare-window");
@@ -74,6 +74,11 @@ public static class Comparison
                     $"game {g + 1}    {first,7:F0} ms ({first / bareFrame,5:F2}x) {menu,7:F0} ms ({menu / bareFrame,5:F2}x) {cpu,7:F0} ms ({cpu / bareCpu,5:F2}x) first {last.FirstFrame}, menu {last.FirstFrameOf(SceneNames.Menu)}   {releaseFolders[g]}"));
             }
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare      {bareFrame,7:F0} ms          {bareFrame,7:F0} ms          {bareCpu,7:F0} ms          its one frame   {bareFolder}"));
+            if (waits)
+            {
+                Console.WriteLine();
+                StartupBench.Waits.Run(releaseFolders, xvfb.Display, work, runs);
+            }
             return 0;
         }
         finally

@@ -8,12 +8,14 @@ using StrikeStories.StartupBench;
 // scene the game's log marked (see MenuRun.cs); the game ends itself after the menu's frame.
 // With --release and --bare it compares, in one window run, the published game with a bare window
 // program built the same way (see Comparison.cs); --release may be given more than once, to set builds
-// of the game side by side in the same run.
-// Usage: StartupBench [--headless | --window] [--runs N] [--release GAME_FOLDER ... --bare BARE_FOLDER]
+// of the game side by side in the same run. With --waits the comparison also launches each build with the
+// default waits and a signed-up profile (see Waits.cs).
+// Usage: StartupBench [--headless | --window] [--runs N] [--release GAME_FOLDER ... --bare BARE_FOLDER [--waits]]
 var runs = 5;
 var releases = new List<string>();
 string? bare = null;
 var modes = new List<string> { "headless", "window" };
+var waits = false;
 for (var a = 0; a < args.Length; a++)
 {
     switch (args[a])
@@ -34,8 +36,11 @@ for (var a = 0; a < args.Length; a++)
         case "--bare" when a + 1 < args.Length:
             bare = args[++a];
             break;
+        case "--waits":
+            waits = true;
+            break;
         default:
-            Console.Error.WriteLine("usage: StartupBench [--headless | --window] [--runs N] [--release GAME_FOLDER ... --bare BARE_FOLDER]");
+            Console.Error.WriteLine("usage: StartupBench [--headless | --window] [--runs N] [--release GAME_FOLDER ... --bare BARE_FOLDER [--waits]]");
             return 1;
     }
 }
@@ -47,7 +52,7 @@ if (releases.Count > 0 || bare != null)
         Console.Error.WriteLine("--release and --bare go together.");
         return 1;
     }
-    return Comparison.Run(releases, bare, runs);
+    return Comparison.Run(releases, bare, runs, waits);
 }
 
 var game = Path.Combine(AppContext.BaseDirectory, "strike-stories.dll");

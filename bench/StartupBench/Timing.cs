@@ -13,10 +13,10 @@ public sealed partial record Timing(int ExitCode, IReadOnlyList<(double Ms, stri
     }
 
     /// <summary>The first frame drawn, of whatever scene.</summary>
-    public Frame? FirstFrame => Frames().Cast<Frame?>().FirstOrDefault();
+    public Frame? FirstFrame => Marks().Cast<Frame?>().FirstOrDefault();
 
     /// <summary>The first frame drawn of <paramref name="scene"/> after it started (a frame that only built it does not count).</summary>
-    public Frame? FirstFrameOf(string scene) => Frames().Where(f => f.Mark.Scene == scene && !f.Mark.New).Cast<Frame?>().FirstOrDefault();
+    public Frame? FirstFrameOf(string scene) => Marks().Where(f => f.Mark.Scene == scene && !f.Mark.New).Cast<Frame?>().FirstOrDefault();
 
     /// <summary>When the first line containing <paramref name="text"/> arrived.</summary>
     public double? LineMs(string text) => Lines.Where(l => l.Line.Contains(text, StringComparison.Ordinal)).Select(l => (double?)l.Ms).FirstOrDefault();
@@ -85,7 +85,8 @@ public sealed partial record Timing(int ExitCode, IReadOnlyList<(double Ms, stri
         return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[(sorted.Length / 2) - 1] + sorted[sorted.Length / 2]) / 2;
     }
 
-    private IEnumerable<Frame> Frames()
+    /// <summary>Every frame the game's log marked, in order.</summary>
+    public IEnumerable<Frame> Marks()
     {
         foreach (var (ms, line) in Lines)
         {

@@ -37,18 +37,11 @@ public static class Program
 
         using var log = new Log();
         var dataFolder = DataFolder.Resolve(options.DataDir, GameSettings.DataFolderName);
-        if (DataFolder.TryPrepare(dataFolder, out var problem))
-        {
-            log.AttachFile(Path.Combine(dataFolder, "strike-stories.log"));
-            // Pictures and shades drawn in code are read back at the next launch instead of drawn again.
-            GeneratedContent.Keep(new GeneratedStore(Path.Combine(dataFolder, GeneratedFolder), log));
-        }
-        else
-        {
-            log.Error($"The data folder {dataFolder} cannot be written ({problem}); progress will not be saved.");
-        }
+        // Prepared by whatever needs it first: a window's run leaves it to the thread that makes the world.
+        var data = new Lazy<bool>(() => PrepareData(dataFolder, log));
         if (options.ProfileDump || options.ProfileImport != null)
         {
+            _ = data.Value;
             using var profile = ProfileStore.Open(dataFolder, log);
             if (options.ProfileImport != null)
             {
@@ -70,12 +63,14 @@ public static class Program
             {
                 var message = $"cannot read the script {options.Script}: {e.Message}.";
                 Console.Error.WriteLine($"strike-stories: {message}");
+                _ = data.Value;
                 log.Error(message);
                 return ExitCode.Usage;
             }
             catch (Exception e) when (e is ScriptFormatException or IOException or UnauthorizedAccessException)
             {
                 Console.Error.WriteLine($"strike-stories: {e.Message}");
+                _ = data.Value;
                 log.Error(e.Message);
                 return ExitCode.Usage;
             }
@@ -90,6 +85,7 @@ public static class Program
         if (!options.Headless && !DisplayCheck.TryFind(out var why))
         {
             Console.Error.WriteLine($"strike-stories: {why}");
+            _ = data.Value;
             log.Error(why);
             return ExitCode.NoDisplay;
         }
@@ -99,16 +95,25 @@ public static class Program
         if (!options.Headless)
         {
             BackgroundWork.Hold();
-            _ = Task.Run(GameSetup.DrawFirstPictures);
         }
-        // The profile and the world are made on another thread while this one opens the window, which
-        // takes most of the time before the first frame; the window's calls must stay on this thread.
-        var preparing = Task.Run(() =>
+        // The profile and the world are made on a thread of its own while this one opens the window, which
+        // takes most of the time before the first frame; the window's calls must stay on this thread. A
+        // thread of its own rather than the pool's, whose first start would cost this thread a few milliseconds.
+        var preparing = Task.Factory.StartNew(() =>
         {
+            if (!options.Headless)
+            {
+                RaylibBackend.PrepareAhead();
+            }
+            _ = data.Value;
+            if (!options.Headless)
+            {
+                _ = Task.Run(GameSetup.DrawFirstPictures);
+            }
             var store = ProfileStore.Open(dataFolder, log);
             var runner = new GameRunner(options, log, store, dataFolder);
             return (store, runner, failed: runner.Prepare(script));
-        });
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         IHostBackend backend = options.Headless ? new HeadlessBackend(options.Width, options.Height) : new RaylibBackend(options.Width, options.Height, log, restoreWindow: !options.SizeGiven);
         var (store, runner, failed) = preparing.GetAwaiter().GetResult();
         using (store)
@@ -117,6 +122,20 @@ public static class Program
         {
             return failed ?? runner.Run(backend, script);
         }
+    }
+
+    /// <summary>Readies the data folder with the log file and the kept made content; false when it cannot be written.</summary>
+    private static bool PrepareData(string dataFolder, Log log)
+    {
+        if (!DataFolder.TryPrepare(dataFolder, out var problem))
+        {
+            log.Error($"The data folder {dataFolder} cannot be written ({problem}); progress will not be saved.");
+            return false;
+        }
+        log.AttachFile(Path.Combine(dataFolder, "strike-stories.log"));
+        // Pictures and shades drawn in code are read back at the next launch instead of drawn again.
+        GeneratedContent.Keep(new GeneratedStore(Path.Combine(dataFolder, GeneratedFolder), log));
+        return true;
     }
 
     private static int Import(string path, ProfileStore store, Log log)

@@ -80,6 +80,23 @@ public sealed class FramePacerTests
     }
 
     [Fact]
+    public void AFrameAfterARestartGoesOutAtOnceAndTheNextAPeriodAfterIt()
+    {
+        var clock = new FakeClock();
+        var pacer = new FramePacer(clock);
+        pacer.Configure(60, vsync: false);
+        RunFrames(pacer, clock, 5, _ => 0.002);
+        clock.Waits.Clear();
+
+        pacer.Restart();
+        RunFrames(pacer, clock, 1, _ => 0.002);
+        Assert.Empty(clock.Waits);
+        RunFrames(pacer, clock, 1, _ => 0.002);
+
+        Assert.Equal([(1.0 / 60) - 0.002], clock.Waits, (a, b) => Math.Abs(a - b) < 1e-9);
+    }
+
+    [Fact]
     public void AChangedCapTakesItsOwnPeriodFromTheNextFrame()
     {
         var clock = new FakeClock();

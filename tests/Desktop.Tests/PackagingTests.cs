@@ -5,7 +5,7 @@ using StrikeStories.TestSupport;
 namespace StrikeStories.Desktop.Tests;
 
 /// <summary>
-/// The release folder's launcher, menu entry and installer, around a stand-in for the published game
+/// The release folder's command (a link to the game), menu entry and installer, around a stand-in for the published game
 /// (the full publish runs in bench/release-check.sh, as it takes longer than the suite should).
 /// </summary>
 [System.Runtime.Versioning.SupportedOSPlatform("linux")]
@@ -18,7 +18,8 @@ public sealed class PackagingTests : IDisposable
     {
         release = temp.File("release");
         Directory.CreateDirectory(Path.Combine(release, "bin"));
-        Copy("packaging/launcher.sh", "strike-stories");
+        // As release.sh makes it.
+        File.CreateSymbolicLink(Path.Combine(release, "strike-stories"), "bin/strike-stories");
         Copy("packaging/install.sh", "install.sh");
         Copy("packaging/strike-stories.desktop", "strike-stories.desktop");
         File.WriteAllBytes(Path.Combine(release, "strike-stories.png"), [0x89, (byte)'P', (byte)'N', (byte)'G']);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using StrikeStories.Desktop.Hosting;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Diagnostics;
@@ -9,8 +10,11 @@ public sealed class StartUpSettleTests
 {
     private const float Frame = 1f / 60f;
 
-    /// <summary>Steps a world whose first scenes last <paramref name="framesPerScene"/> frames each; the frame start-up settled at.</summary>
-    private static int SettlesAt(int[] framesPerScene)
+    /// <summary>
+    /// Steps a world whose scenes last <paramref name="framesPerScene"/> frames each, the first
+    /// <paramref name="startUpScenes"/> of them start-up scenes; the frame start-up settled at.
+    /// </summary>
+    private static int SettlesAt(int[] framesPerScene, int startUpScenes)
     {
         using var world = new World(new Log { Console = false }, ProfileStore.InMemory());
         for (var i = 0; i < framesPerScene.Length; i++)
@@ -30,8 +34,8 @@ public sealed class StartUpSettleTests
         }
         world.Scenes.Register($"S{framesPerScene.Length}", () => { });
         world.Start("S0");
-        var settle = new StartUpSettle();
-        for (var frame = 1; frame <= 200; frame++)
+        var settle = new StartUpSettle(name => int.Parse(name[1..], CultureInfo.InvariantCulture) < startUpScenes);
+        for (var frame = 1; frame <= 1000; frame++)
         {
             world.Step(Frame);
             if (settle.AfterFrame(world))
@@ -44,15 +48,18 @@ public sealed class StartUpSettleTests
     }
 
     [Theory]
-    // A splash of two seconds: its second frame.
-    [InlineData(1, 120, 2)]
-    // Splash and loading leave at once: the menu's second frame, not its first.
-    [InlineData(2, 1, 3)]
-    [InlineData(3, 1, 4)]
-    // Scenes that never stay: at the limit all the same.
-    [InlineData(100, 1, StartUpSettle.MostFrames)]
-    public void StartUpSettlesOnTheFirstFrameThatShowsTheSceneOfTheFrameBefore(int scenes, int framesEach, int frame) =>
-        Assert.Equal(frame, SettlesAt(Enumerable.Repeat(framesEach, scenes).ToArray()));
+    // A splash of two seconds and a loading scene of one: the first frame the menu steps in (the one
+    // before only showed it built), not the splash's second.
+    [InlineData(new[] { 120, 60 }, 1, 2, 181)]
+    // Splash and loading leave at once: the same, the menu's second frame.
+    [InlineData(new[] { 1, 1 }, 1, 2, 3)]
+    // A first scene past the start-up ones (the sandbox): its second frame.
+    [InlineData(new[] { 1 }, 1, 0, 2)]
+    // A splash held by the consent question, and scenes that never stay: at the limit all the same.
+    [InlineData(new[] { 1000 }, 1, 1, 600)]
+    [InlineData(new[] { 1 }, 700, 0, 600)]
+    public void StartUpSettlesOnTheFirstFrameThatShowsTheSceneOfTheFrameBeforePastTheStartUpScenes(int[] framesPerScene, int repeat, int startUpScenes, int frame) =>
+        Assert.Equal(frame, SettlesAt([.. Enumerable.Repeat(framesPerScene, repeat).SelectMany(f => f)], startUpScenes));
 
     private sealed class Countdown : Component
     {

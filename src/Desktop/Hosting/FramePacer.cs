@@ -43,6 +43,12 @@ internal sealed class FramePacer(IPaceClock clock)
         slot = double.NaN;
     }
 
+    /// <summary>
+    /// Starts the schedule again from the next frame, which goes out at once: a scene's first frame is not
+    /// held to a slot set by the scene before it, whose frames it does not follow smoothly anyway.
+    /// </summary>
+    public void Restart() => slot = double.NaN;
+
     /// <summary>Called once a frame, just before its picture is presented.</summary>
     public void Pace()
     {

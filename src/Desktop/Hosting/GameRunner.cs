@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using StrikeStories.Desktop.Audio;
 using StrikeStories.Desktop.CommandLine;
 using StrikeStories.Game.Content;
@@ -51,8 +52,10 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
             PromoServerUrl = options.PromoServer ?? GameSettings.DefaultPromoServerUrl,
         };
         GameSetup.Install(world, settings);
-        // Made here, off the window's thread, rather than by the first frame's catalogue request.
+        // Made here, off the window's thread, rather than by the first frame's catalogue request; the address
+        // is read here once too, as the address parser sets up its tables at its first use.
         _ = WebClient.Of(world);
+        _ = WebClient.IsWebAddress(settings.PromoServerUrl, out _);
         ApplyAdsOptions(world);
         runner = new ScriptRunner(world, script, options.Headless ? null : path => backend != null && backend.Screenshot(world, path));
         var first = options.Scene ?? (options.Sandbox ? GameSetup.SandboxScene : GameSetup.FirstScene);
@@ -89,11 +92,12 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
         var play = this.play;
         var answers = this.answers;
         // The sound card is opened only with a window (headless runs read the mix, if at all, themselves),
-        // and only once start-up has settled: opening it can take a tenth of a second.
+        // and only once start-up has settled.
         AudioDevice? audio = null;
-        var settle = new StartUpSettle();
+        var settle = new StartUpSettle(GameSetup.IsStartUpScene);
         var collector = new LoadTimeCollector();
         var marks = FrameMarks.FromEnvironment(log);
+        var lastDrawn = Stopwatch.GetTimestamp();
         var progress = FrameProgress.FromEnvironment();
         var times = FrameTimes.FromEnvironment(log);
         var allocations = AllocationMarks.FromEnvironment(log);
@@ -110,20 +114,23 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
             times?.StepEnded();
             backend.Render(world);
             times?.Rendered();
-            marks?.Drawn(frame, steppedIn, world.Scenes.Active);
-            if (settle.AfterFrame(world) && !options.Headless)
+            if (marks != null)
             {
-                // The device logs its outcome once; the native library's account of a missing card is not needed.
-                NativeLog.Muted(() => audio = new AudioDevice(SoundPlayer.Of(world), log));
-                // Opening the device is start-up work too: what was held waits for it.
-                BackgroundWork.Release();
+                var drawnAt = Stopwatch.GetTimestamp();
+                marks.Drawn(frame, steppedIn, world.Scenes.Active, Stopwatch.GetElapsedTime(lastDrawn, drawnAt).TotalMilliseconds, backend.SetUpMadeInFrame);
+                lastDrawn = drawnAt;
             }
+            var settled = settle.AfterFrame(world);
             audio?.Pump();
             runner.AfterFrame(frame);
             answers?.AfterFrame();
             autoplay?.AfterFrame();
             play?.AfterFrame();
-            collector.AfterFrame(world);
+            // The start-up's loads leave nothing behind worth a full collection on their frames.
+            if (settle.Settled)
+            {
+                collector.AfterFrame(world);
+            }
             progress?.AfterFrame(frame);
             allocations?.AfterFrame(frame);
 
@@ -137,6 +144,16 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
             if (over || times?.Done == true)
             {
                 break;
+            }
+            // Only for a run that goes on: what start-up held is of no use to one that ends here.
+            if (settled && !options.Headless)
+            {
+                audio = new AudioDevice(SoundPlayer.Of(world), log, static open =>
+                {
+                    NativeLog.SilenceSoundLibrary();
+                    NativeLog.Muted(open);
+                });
+                BackgroundWork.Release();
             }
         }
         times?.Write();

@@ -21,6 +21,9 @@ public interface IHostBackend : IDisposable
 
     /// <summary>How the last <see cref="Render"/> spent its time, and the scale it drew the world at.</summary>
     RenderedFrame LastRendered { get; }
+
+    /// <summary>How many pieces of 3D set-up the last frame made itself while it drew a world (see <see cref="Render.WorldRenderer.FirstMadeInFrame"/>).</summary>
+    int SetUpMadeInFrame => 0;
 }
 
 /// <summary>

@@ -17,6 +17,9 @@ internal static unsafe partial class NativeLog
     // Native callbacks are set once per process and carry no state of their own, so the log they write to and
     // the mute are process-wide too; the last window's log wins.
     private static Log? target;
+
+    // Per thread: the sound card opens on a thread of its own while the window's thread goes on drawing.
+    [ThreadStatic]
     private static bool muted;
 
     public static void Install(Log log)
@@ -24,10 +27,9 @@ internal static unsafe partial class NativeLog
         target = log;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&OnTrace);
-        SilenceSoundLibrary();
     }
 
-    /// <summary>Runs a native call whose messages are dropped, for calls whose outcome the caller logs itself.</summary>
+    /// <summary>Runs a native call whose messages on this thread are dropped, for calls whose outcome the caller logs itself.</summary>
     public static void Muted(Action call)
     {
         muted = true;
@@ -66,7 +68,8 @@ internal static unsafe partial class NativeLog
         log.Write(ours, Marshal.PtrToStringUTF8((nint)text) ?? "");
     }
 
-    private static void SilenceSoundLibrary()
+    /// <summary>Drops the sound library's own complaints; called before the sound card is opened.</summary>
+    public static void SilenceSoundLibrary()
     {
         // The sound backend opens the same library later; the handler set here is the one it finds.
         if (!NativeLibrary.TryLoad("libasound.so.2", out var alsa)

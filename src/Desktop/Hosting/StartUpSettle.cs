@@ -4,17 +4,17 @@ namespace StrikeStories.Desktop.Hosting;
 
 /// <summary>
 /// Says when start-up is over: at the end of the first frame that showed the same scene as the frame
-/// before, with no load under way, or after <see cref="MostFrames"/> frames whatever the scenes do. Work
-/// no start-up frame shows (opening the sound card, the held background work) waits for it, so a launch
-/// that runs through its first scenes at once reaches the menu without it.
+/// before, with no load under way, in a scene past the start-up scenes (the splash and the loading scene),
+/// or after <see cref="MostSeconds"/> whatever the scenes do. Work no start-up frame shows (opening the
+/// sound card, the held background work) waits for it, so that it takes nothing from those scenes'
+/// frames nor from the first frame of the scene they lead to.
 /// </summary>
-internal sealed class StartUpSettle
+internal sealed class StartUpSettle(Func<string, bool> isStartUpScene)
 {
-    /// <summary>A run whose scenes change every frame still settles, a second or so in.</summary>
-    public const int MostFrames = 60;
+    /// <summary>A start-up held longer (a person at the consent question, scenes that never stay) settles all the same.</summary>
+    public const double MostSeconds = 10;
 
     private object? lastScene;
-    private int frames;
 
     public bool Settled { get; private set; }
 
@@ -26,8 +26,7 @@ internal sealed class StartUpSettle
             return false;
         }
         var scene = world.Scenes.Active;
-        frames++;
-        Settled = (scene == lastScene && !world.Scenes.IsLoading) || frames >= MostFrames;
+        Settled = (scene == lastScene && !world.Scenes.IsLoading && !isStartUpScene(scene.Name)) || world.Clock.UnscaledTime >= MostSeconds;
         lastScene = scene;
         return Settled;
     }

@@ -47,6 +47,13 @@ internal sealed class GroundOcclusionTexture : IDisposable
         return texture;
     }
 
+    /// <summary>Uploads <paramref name="occlusion"/> ahead of the frame that draws it; false when it was up already (or has no shade).</summary>
+    public bool Upload(GroundOcclusion occlusion)
+    {
+        var up = ReferenceEquals(occlusion, uploaded) && ReferenceEquals(occlusion.light, uploadedLight);
+        return Get(occlusion) != 0 && !up;
+    }
+
     private void Release()
     {
         if (texture != 0)

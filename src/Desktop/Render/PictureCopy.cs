@@ -12,14 +12,23 @@ internal sealed class PictureCopy : IDisposable
     private Shader? program;
     private bool tried;
 
-    /// <summary>Draws <paramref name="picture"/> over a <paramref name="width"/> by <paramref name="height"/> window.</summary>
-    public void Stretch(RenderTexture2D picture, int width, int height)
+    /// <summary>Whether the copy program has been compiled (or found not to compile).</summary>
+    public bool Prepared => tried;
+
+    /// <summary>Compiles the copy program now, rather than at the first stretch.</summary>
+    public void Prepare()
     {
         if (!tried)
         {
             tried = true;
             program = Shaders.Load(null, Shaders.CopyFragment);
         }
+    }
+
+    /// <summary>Draws <paramref name="picture"/> over a <paramref name="width"/> by <paramref name="height"/> window.</summary>
+    public void Stretch(RenderTexture2D picture, int width, int height)
+    {
+        Prepare();
         var source = new Rectangle(0, 0, picture.Texture.Width, -picture.Texture.Height);
         // The world's picture is opaque: copied, not blended, which also keeps see-through surfaces from
         // leaving holes in it where they lowered the target's alpha.

@@ -63,6 +63,12 @@ internal sealed class SurfacePrograms : IDisposable
         }
     }
 
+    /// <summary>The program last put in use by <see cref="Use"/> (or <see cref="Begin"/>).</summary>
+    public uint ProgramInUse => (currentCutout == true ? current.Cutout : current.Solid).Id;
+
+    /// <summary>Whether the pair that reads the sun's map has been compiled.</summary>
+    public bool HasShadowed => shadowed != null;
+
     /// <summary>Compiles the pair that reads the sun's map now, rather than on the first frame that draws the map.</summary>
     public void MakeShadowed() => _ = Shadowed();
 

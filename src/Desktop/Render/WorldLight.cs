@@ -73,6 +73,9 @@ internal sealed class WorldLight(Log log) : IDisposable
         }
     }
 
+    /// <summary>Uploads a ground shade ahead of the frame that binds it; false when it was the one up already.</summary>
+    public bool Upload(GroundOcclusion shade) => ground.Upload(shade);
+
     /// <summary>Whether a map has been made, so that the shadowed programs have something to read.</summary>
     public bool HasShadowMap => shadowMap != null;
 

@@ -11,7 +11,7 @@ namespace StrikeStories.Desktop.Render;
 /// instanced call per shape, texture and pass, then the weapon in hand in front of everything. A world
 /// without an active camera draws nothing, so interface-only scenes are untouched.
 /// </summary>
-public sealed class WorldRenderer(Log log) : IDisposable
+public sealed partial class WorldRenderer(Log log) : IDisposable
 {
     private static readonly Environment3D fallbackEnvironment = new();
 
@@ -30,8 +30,6 @@ public sealed class WorldRenderer(Log log) : IDisposable
     private long frame;
     private Camera? lastCamera;
 
-    // How much of the 3D set-up was made ahead, on frames without a world (see WarmUp).
-    private int warmed;
 
     /// <summary>What the last frame gathered, for benchmarks and diagnostics.</summary>
     public RenderList List => list;
@@ -64,18 +62,15 @@ public sealed class WorldRenderer(Log log) : IDisposable
         }
     }
 
-    /// <summary>A frame whose world is hidden under the interface: nothing is drawn, and the next frame starts afresh.</summary>
-    public void Hidden()
-    {
-        frame += 2;
-        lastCamera = null;
-        DrewAutoScaled = false;
-        DrawnScale = 0f;
-        Raylib.ClearBackground(Color.Black);
-    }
-
     /// <summary>Draws into the frame begun by the caller, after <see cref="Clear"/>; must run on the window's thread.</summary>
     public void Draw(World world)
+    {
+        var before = SetUpCount;
+        DrawWorld(world);
+        FirstMadeInFrame = lastCamera != null ? SetUpCount - before : 0;
+    }
+
+    private void DrawWorld(World world)
     {
         var drawn = DrawnCamera(world);
         frame += drawn != null && drawn == lastCamera ? 1 : 2;
@@ -86,7 +81,7 @@ public sealed class WorldRenderer(Log log) : IDisposable
         {
             if (world.Scenes.IsBuildingAhead)
             {
-                WarmUp();
+                WarmUp(world);
             }
             return;
         }
@@ -94,6 +89,7 @@ public sealed class WorldRenderer(Log log) : IDisposable
         var height = Raylib.GetRenderHeight();
         var environment = Environment3D.Of(world) is { IsActiveAndEnabled: true } e ? e : fallbackEnvironment;
         var scale = ScaleOf(camera);
+        gpu!.IntoWindow = scale >= 1f;
         if (scale >= 1f)
         {
             list.Build(world, camera, width / (float)height, height);
@@ -120,7 +116,7 @@ public sealed class WorldRenderer(Log log) : IDisposable
             gpu.Render(list, environment);
             Raylib.EndTextureMode();
         }
-        copy.Stretch(target, width, height);
+        Stretch(target, width, height);
     }
 
     private float ScaleOf(Camera camera) => Math.Clamp(camera.renderScale * (camera.autoRenderScale ? AutoScale : 1f), 0.25f, 1f);
@@ -130,27 +126,6 @@ public sealed class WorldRenderer(Log log) : IDisposable
     {
         var camera = Camera.MainOf(world);
         return camera != null && camera.IsActiveAndEnabled && Ready() && Raylib.GetRenderWidth() > 0 && Raylib.GetRenderHeight() > 0 ? camera : null;
-    }
-
-    /// <summary>
-    /// Makes one more part of the 3D set-up on a frame that draws no world while a scene is built ahead (the
-    /// loading scene's before the menu): the programs and shapes, then the sun's map and the programs that
-    /// read it. The first frame of the scene would otherwise make them all at once.
-    /// </summary>
-    private void WarmUp()
-    {
-        switch (warmed)
-        {
-            case 0:
-                Ready();
-                break;
-            case 1:
-                gpu?.MakeShadows();
-                break;
-            default:
-                return;
-        }
-        warmed++;
     }
 
     private RenderTexture2D Target(int width, int height)
@@ -195,6 +170,7 @@ public sealed class WorldRenderer(Log log) : IDisposable
 
     public void Dispose()
     {
+        EndWarmUp();
         gpu?.Dispose();
         gpu = null;
         copy.Dispose();
@@ -216,6 +192,29 @@ public sealed class WorldRenderer(Log log) : IDisposable
         private uint instanceBuffer;
         private int instanceCapacity;
         private HandOver handOver;
+
+        // The kinds of draw met so far: a software rasteriser compiles a pipeline at its first of each
+        // (a program in a pass, textured or not, into a picture or the window).
+        private readonly HashSet<(uint Program, int Pass, bool Textured, bool Window)> kinds = [];
+
+        /// <summary>Whether this frame's world goes straight into the window, rather than into a smaller picture.</summary>
+        public bool IntoWindow { get; set; }
+
+        /// <summary>How much has been made: the sun's map and the programs that read it, and each kind of draw met.</summary>
+        public int SetUps => kinds.Count + (light.HasShadowMap ? 1 : 0) + (surface.HasShadowed ? 1 : 0);
+
+        public void Met(uint program, int pass, bool textured) => kinds.Add((program, pass, textured, IntoWindow));
+
+        /// <summary>Uploads a world picture ahead of the frame that draws it; false when it was up already.</summary>
+        public bool Upload(Platform.Engine.Graphics.Sprite sprite)
+        {
+            var before = textures.Count;
+            textures.Get(sprite, out _);
+            return textures.Count > before;
+        }
+
+        /// <summary>Uploads a ground shade ahead of the frame that draws it; false when it was up already.</summary>
+        public bool Upload(GroundOcclusion shade) => light.Upload(shade);
 
         public Gpu(SurfacePrograms surface, Shader skyShader, WorldLight light)
         {
@@ -249,6 +248,7 @@ public sealed class WorldRenderer(Log log) : IDisposable
                 if (batches[i] is { Pass: RenderPass.ShadowCaster, Count: > 0 } caster)
                 {
                     ShadowMap.Draw(meshes[caster.Shape, caster.Detail], instanceBuffer, caster.FirstInstance, caster.Count);
+                    kinds.Add((0, (int)RenderPass.ShadowCaster, false, false));
                 }
             }
             light.EndShadows();
@@ -291,6 +291,7 @@ public sealed class WorldRenderer(Log log) : IDisposable
                 var holed = false;
                 Rlgl.EnableTexture(batch.Texture == null ? Rlgl.GetTextureIdDefault() : textures.Get(batch.Texture, out holed));
                 surface.Use(holed || current is RenderPass.Transparent or RenderPass.ViewModelTransparent, current is RenderPass.ViewModelOpaque or RenderPass.ViewModelTransparent);
+                Met(surface.ProgramInUse, (int)current, batch.Texture != null);
                 DrawBatch(batch);
             }
 
@@ -314,6 +315,7 @@ public sealed class WorldRenderer(Log log) : IDisposable
         {
             Rlgl.DisableDepthMask();
             sky.Draw(view, environment);
+            Met(0, SkyPass, false);
             surface.Interrupted();
             Rlgl.EnableDepthMask();
         }

@@ -13,6 +13,9 @@ internal sealed class WorldTextures : IDisposable
     private const long EvictAfterFrames = 600;
 
     private readonly Dictionary<Sprite, Entry> entries = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>How many pictures are up.</summary>
+    public int Count => entries.Count;
     private readonly List<Sprite> stale = new();
     private long frame;
 

@@ -6,32 +6,27 @@ using StrikeStories.Platform.Engine.UI;
 namespace StrikeStories.Desktop.Window;
 
 /// <summary>The regular and bold TTF fonts, looked up by path with the built-in font as the fallback.</summary>
-internal sealed class FontSet : ITextMeasurer, IDisposable
+internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
 {
-    private const int BaseSize = 64;
     private const float Spacing = 0f;
-
-    private static readonly string[] RegularPaths =
-    [
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
-    ];
-
-    private static readonly string[] BoldPaths =
-    [
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
-    ];
 
     private readonly bool ownsRegular;
     private readonly bool ownsBold;
 
+    /// <summary>Uploads the faces made ahead (see <see cref="FontFaces.Prepare"/>); must run on the window's thread.</summary>
     public FontSet(Action<string> warn)
     {
-        (Regular, ownsRegular) = Load(RegularPaths, warn);
-        (Bold, ownsBold) = ownsRegular ? Load(BoldPaths, warn) : (Regular, false);
+        var (regular, bold) = FontFaces.Take();
+        (Regular, ownsRegular) = Load(regular);
+        if (!ownsRegular)
+        {
+            warn($"No TTF font found at {string.Join(", ", FontFaces.RegularPaths)}; using the built-in font.");
+        }
+        (Bold, ownsBold) = ownsRegular ? Load(bold) : (Regular, false);
+        if (ownsRegular && !ownsBold)
+        {
+            warn($"No TTF font found at {string.Join(", ", FontFaces.BoldPaths)}; using the built-in font.");
+        }
         if (!ownsBold)
         {
             Bold = Regular;
@@ -71,38 +66,29 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
 
     public static float LetterSpacing => Spacing;
 
-    private static (Font, bool) Load(string[] paths, Action<string> warn)
+    // As the library assembles a TTF font itself, from glyphs rasterised on another thread.
+    private static (Font, bool) Load(FontFaces.Face? face)
     {
-        foreach (var path in paths)
+        if (face != null)
         {
-            // Only an intact file is handed over: the native loader does not survive a damaged font.
-            if (File.Exists(path) && new FileInfo(path).Length > 1024)
+            var font = new Font
             {
-                var font = Raylib.LoadFontEx(path, BaseSize, Codepoints(), 0);
-                if (Raylib.IsFontValid(font))
-                {
-                    Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                    return (font, true);
-                }
+                BaseSize = FontFaces.BaseSize,
+                GlyphCount = face.Count,
+                GlyphPadding = face.Padding,
+                Texture = Raylib.LoadTextureFromImage(face.Atlas),
+                Recs = face.Recs,
+                Glyphs = face.Glyphs,
+            };
+            Raylib.UnloadImage(face.Atlas);
+            if (Raylib.IsFontValid(font))
+            {
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                return (font, true);
             }
+            Raylib.UnloadFont(font);
         }
-        warn($"No TTF font found at {string.Join(", ", paths)}; using the built-in font.");
         return (Raylib.GetFontDefault(), false);
-    }
-
-    private static int[] Codepoints()
-    {
-        var list = new List<int>();
-        for (var c = 32; c < 127; c++)
-        {
-            list.Add(c);
-        }
-        for (var c = 0xA0; c <= 0xFF; c++)
-        {
-            list.Add(c);
-        }
-        list.AddRange([0x20AC, 0x2013, 0x2014, 0x2022, 0x2026, 0x2190, 0x2192, 0x2605, 0x2713]);
-        return list.ToArray();
     }
 
     public void Dispose()

@@ -13,32 +13,34 @@ namespace StrikeStories.Desktop.Window;
 internal sealed class RaylibBackend : IHostBackend
 {
     private readonly FontSet fonts;
-    private readonly TextureCache textures = new();
+    private readonly TextureCache textures;
     private readonly SpritesAhead ahead;
     private readonly UiRenderer renderer;
     private readonly WorldRenderer worldRenderer;
     private readonly Log log;
-    private readonly PlayInput playInput = new();
-    private readonly PressFeed presses = new();
-    private readonly FramePacer pacer = new(new SystemPaceClock());
-    private readonly RenderScaleGovernor autoScale = new();
+    private readonly PlayInput playInput;
+    private readonly PressFeed presses;
+    private readonly FramePacer pacer;
+    private readonly RenderScaleGovernor autoScale;
     private readonly WindowSettings display;
     private readonly FrameCounter frameCounter;
     private readonly WindowPlacement placement;
     // The last frame's drawing of the world, and of the interface with its layout.
     private long worldTicks;
     private long interfaceTicks;
+    private object? stepping;
 
     public const int MinWidth = 800;
     public const int MinHeight = 500;
 
+    /// <summary>
+    /// Opens the window first of all, since that takes most of the time before the first frame; what can be
+    /// made without it (the fonts' glyphs, the mouse callback's address) is best started before, on another
+    /// thread (<see cref="PrepareAhead"/>).
+    /// </summary>
     public RaylibBackend(int width, int height, Log log, bool restoreWindow = false)
     {
         this.log = log;
-        placement = new WindowPlacement(restoreWindow);
-        display = new WindowSettings(pacer);
-        // Found while the window opens; installing it waits for the find if need be.
-        _ = Task.Run(ButtonPresses.Prepare);
         NativeLog.Install(log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Math.Max(width, 320), Math.Max(height, 240), "Strike Stories");
@@ -50,18 +52,40 @@ internal sealed class RaylibBackend : IHostBackend
             log.Warning("Mouse clicks are read once a frame: a click shorter than a frame may be missed.");
         }
         fonts = new FontSet(log.Warning);
+        textures = new TextureCache();
         renderer = new UiRenderer(fonts, textures);
         ahead = new SpritesAhead(textures);
         frameCounter = new FrameCounter(fonts);
         worldRenderer = new WorldRenderer(log);
+        playInput = new PlayInput();
+        presses = new PressFeed();
+        pacer = new FramePacer(new SystemPaceClock());
+        autoScale = new RenderScaleGovernor();
+        placement = new WindowPlacement(restoreWindow);
+        display = new WindowSettings(pacer);
+    }
+
+    /// <summary>Starts on the thread pool what the window's constructor needs and can be made before it opens; safe on any thread.</summary>
+    public static void PrepareAhead()
+    {
+        _ = Task.Run(ButtonPresses.Prepare);
+        FontFaces.Prepare();
     }
 
     public float FrameSeconds => Raylib.GetFrameTime();
+
+    public int SetUpMadeInFrame => worldRenderer.FirstMadeInFrame;
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
     public void BeginFrame(World world)
     {
+        // The frame about to step a scene for the first time goes out as soon as it is drawn.
+        if (!ReferenceEquals(world.Scenes.Active, stepping))
+        {
+            stepping = world.Scenes.Active;
+            pacer.Restart();
+        }
         world.Input.HasFocus = Raylib.IsWindowFocused();
         placement.Apply(world);
         display.Apply(world);
@@ -122,7 +146,7 @@ internal sealed class RaylibBackend : IHostBackend
         var laidOut = Stopwatch.GetTimestamp();
         if (world.Ui.CoversWindow)
         {
-            worldRenderer.Hidden();
+            worldRenderer.Hidden(world);
         }
         else
         {

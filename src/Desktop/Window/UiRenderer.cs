@@ -131,15 +131,21 @@ internal sealed class UiRenderer(FontSet fonts, TextureCache textures) : IUiRend
         corners[1] = MathF.PI - corner;
         corners[2] = MathF.PI + corner;
         corners[3] = MathF.Tau - corner;
+        // The steps are in order already: each corner goes in where it belongs, and the sweep comes last.
+        // (Sorting would make the runtime build its generic sorter for floats on the first frame.)
         foreach (var c in corners)
         {
             if (c < sweep)
             {
-                angles.Add(c);
+                var at = angles.Count;
+                while (at > 0 && angles[at - 1] > c)
+                {
+                    at--;
+                }
+                angles.Insert(at, c);
             }
         }
         angles.Add(sweep);
-        angles.Sort();
 
         var center = rect.Center;
         var rotation = Angles.ToRadians(-d.Angle);

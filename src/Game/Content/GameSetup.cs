@@ -23,15 +23,22 @@ public static class GameSetup
         scene is SceneNames.Loading or SceneNames.Menu
         || Catalogues.StoryCatalogue.Create().Any(s => s.storySceneName == scene);
 
+    /// <summary>The scenes a launch passes through before the player can act: the splash and the loading scene.</summary>
+    public static bool IsStartUpScene(string scene) => scene is SceneNames.Splash or SceneNames.Loading;
+
     /// <summary>
-    /// Draws the pictures of the splash and the loading scene, which are made once and shared, so that a
-    /// host can have them drawn on a thread of their own while it opens its window and the profile.
+    /// Draws (or reads back) the pictures of the first scenes, which are made once and shared: the splash's
+    /// and the loading scene's, then the menu's icons, weapon pictures and fallback promotion pictures, so that a host can have them made
+    /// on a thread of their own while it opens its window and the profile, rather than the menu's first frames.
     /// </summary>
     public static void DrawFirstPictures()
     {
         _ = FrontEndArt.EmblemSprite;
         _ = FrontEndArt.RingSprite;
         _ = FrontEndArt.SpinnerSprite;
+        Icons.Prepare();
+        _ = Catalogues.WeaponCatalogue.Create();
+        _ = MoreGameKeys.DefaultValues.fg_l;
     }
 
     public static void Install(World world, GameSettings settings)

@@ -94,6 +94,23 @@ public sealed class SceneBuildAheadTests : WorldTest
     }
 
     [Fact]
+    public void WhatWasBuiltAheadCanBeLookedAtOnceItIsWholeAndUntilItsLoad()
+    {
+        StartInSceneA();
+        string[] Ahead() => World.Scenes.BuiltAhead.OfType<Probe>().Select(p => p.Tag).ToArray();
+
+        World.Scenes.BuildAhead("Split");
+        Step();
+        Assert.Empty(Ahead());
+        Step(3);
+        Assert.Equal(["part0", "part1", "part2"], Ahead());
+
+        World.Scenes.Load("Split");
+        Step();
+        Assert.Empty(Ahead());
+    }
+
+    [Fact]
     public void ALoadTakesWhatWasBuiltAheadSoFarAndFinishesTheRestAfterShowingIt()
     {
         StartInSceneA();

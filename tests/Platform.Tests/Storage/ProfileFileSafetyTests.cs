@@ -45,6 +45,27 @@ public sealed class ProfileFileSafetyTests : IDisposable
     }
 
     [Fact]
+    public void LinesWrittenBeforeTheFileWasAttachedReachItFirstAndOnce()
+    {
+        var logFile = temp.File("game.log");
+        var other = temp.File("other.log");
+
+        using (var log = new Log { Console = false })
+        {
+            log.Warning("while the window opened");
+            Assert.True(log.AttachFile(logFile));
+            log.Info("after");
+            Assert.True(log.AttachFile(other));
+        }
+
+        var lines = File.ReadAllLines(logFile);
+        Assert.Equal(2, lines.Length);
+        Assert.EndsWith("[warn] while the window opened", lines[0]);
+        Assert.EndsWith("[info] after", lines[1]);
+        Assert.Empty(File.ReadAllText(other));
+    }
+
+    [Fact]
     public void TheReadOnlyFallbackOpensTheFileOfThatVeryName()
     {
         // SQLite reads %41 in a URI as "A": the fallback must not open the neighbour's file.

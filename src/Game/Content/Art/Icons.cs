@@ -3,17 +3,17 @@ using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Game.Content.Art;
 
-/// <summary>Small interface icons drawn in code: cash, medal, star, lock and tick.</summary>
+/// <summary>Small interface icons drawn in code: cash, medal, star, lock and tick; kept with the made content.</summary>
 public static class Icons
 {
     private const int Size = 96;
 
-    private static readonly Lazy<Sprite> cash = new(DrawCash);
-    private static readonly Lazy<Sprite> medal = new(DrawMedal);
-    private static readonly Lazy<Sprite> star = new(DrawStar);
-    private static readonly Lazy<Sprite> padlock = new(DrawLock);
-    private static readonly Lazy<Sprite> starRim = new(DrawStarRim);
-    private static readonly Lazy<Sprite> tick = new(DrawTick);
+    private static readonly Lazy<Sprite> cash = Kept("icon-cash", DrawCash);
+    private static readonly Lazy<Sprite> medal = Kept("icon-medal", DrawMedal);
+    private static readonly Lazy<Sprite> star = Kept("icon-star", DrawStar);
+    private static readonly Lazy<Sprite> padlock = Kept("icon-lock", DrawLock);
+    private static readonly Lazy<Sprite> starRim = Kept("icon-star-rim", DrawStarRim);
+    private static readonly Lazy<Sprite> tick = Kept("icon-tick", DrawTick);
 
     public static Sprite Cash => cash.Value;
     public static Sprite Medal => medal.Value;
@@ -27,6 +27,18 @@ public static class Icons
 
     /// <summary>A white tick, tinted by the image colour: the mark of a chosen state.</summary>
     public static Sprite Tick => tick.Value;
+
+    /// <summary>Reads every icon back (or draws it), so that a host can have that done ahead, off the window's thread.</summary>
+    public static void Prepare()
+    {
+        foreach (var icon in (Lazy<Sprite>[])[cash, medal, star, padlock, starRim, tick])
+        {
+            _ = icon.Value;
+        }
+    }
+
+    private static Lazy<Sprite> Kept(string name, Func<Sprite> draw) =>
+        new(() => new Sprite(Size, Size, KeptPictures.Pixels(name, Size, Size, "", () => draw().Rgba), name));
 
     private static Sprite DrawTick()
     {

@@ -38,6 +38,10 @@ public static class Synth
     private static float[] March(float rootHz, float tempo, int frames)
     {
         int[][] chords = [[0, 3, 7], [-4, 0, 3], [-2, 2, 5], [-5, -1, 2]];
+        // Each chord's pitches, worked out once rather than with a power at every sample, in the same order of
+        // operations, so that the samples come out the same.
+        var bassHzOf = chords.Select(c => rootHz * Semis(c[0] - 12)).ToArray();
+        var padTurnsOf = chords.Select(c => c.Select(n => MathF.Tau * rootHz * 2 * Semis(n)).ToArray()).ToArray();
         var beat = 60f / tempo;
         var samples = new float[frames * 2];
         var noise = new Random(11);
@@ -46,16 +50,14 @@ public static class Synth
             var t = (float)i / Rate;
             var beatIndex = (int)(t / beat);
             var inBeat = t - (beatIndex * beat);
-            var chord = chords[(beatIndex / 8) % chords.Length];
-            var rootOffset = chord[0];
+            var chord = (beatIndex / 8) % chords.Length;
 
-            var bassHz = rootHz * Semis(rootOffset - 12);
-            var bass = Saw(bassHz * t) * MathF.Exp(-inBeat * 5f) * 0.22f;
+            var bass = Saw(bassHzOf[chord] * t) * MathF.Exp(-inBeat * 5f) * 0.22f;
 
             var pad = 0f;
-            foreach (var s in chord)
+            foreach (var turns in padTurnsOf[chord])
             {
-                pad += MathF.Sin(MathF.Tau * rootHz * 2 * Semis(s) * t) * 0.06f;
+                pad += MathF.Sin(turns * t) * 0.06f;
             }
             pad *= 0.7f + (0.3f * MathF.Sin(MathF.Tau * 0.25f * t));
 

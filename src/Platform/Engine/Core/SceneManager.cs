@@ -38,6 +38,12 @@ public sealed class SceneManager
     /// <summary>Whether a scene is being built (or was built) ahead of its load.</summary>
     public bool IsBuildingAhead => pending is { Ahead: true };
 
+    /// <summary>
+    /// The components of the scene built ahead, once all of it is built and until a load takes it; empty
+    /// otherwise. A host may look at them to make ready what the scene's first frame will show.
+    /// </summary>
+    public IReadOnlyList<Component> BuiltAhead => pending is { Ahead: true, Ready: true, Scene: { } scene } ? scene.StagedComponents : [];
+
     /// <summary>Whether a plain load's scene is shown while the steps it left for later run, one a frame.</summary>
     public bool IsFinishing => finishing != null;
 

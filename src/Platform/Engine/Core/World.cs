@@ -65,8 +65,18 @@ public sealed partial class World : IDisposable
     public SceneManager Scenes { get; }
     public InputState Input { get; }
 
+    // The input stage's handlers in a list of their own: combined into one delegate, the first call of it would
+    // have the runtime compile its call stub during the first frame.
+    private readonly List<Action> inputStage = [];
+
     /// <summary>Raised every frame after new components start and before updates: where the interface reads the pointer.</summary>
-    public event Action? InputStage;
+    public event Action? InputStage
+    {
+        add => inputStage.Add(value ?? Nothing);
+        remove => inputStage.Remove(value ?? Nothing);
+    }
+
+    private static readonly Action Nothing = static () => { };
 
     /// <summary>Raised at the end of every frame, after routines and deferred changes.</summary>
     public event Action? FrameEnded;
@@ -125,7 +135,12 @@ public sealed partial class World : IDisposable
         Current = this;
         Clock.Advance(unscaledDelta);
         RunStarts();
-        InputStage?.Invoke();
+        // Those added by a handler wait for the next frame, as with a delegate.
+        var handlers = inputStage.Count;
+        for (var i = 0; i < handlers && i < inputStage.Count; i++)
+        {
+            inputStage[i]();
+        }
         var count = framed.Count;
         for (var i = 0; i < count; i++)
         {

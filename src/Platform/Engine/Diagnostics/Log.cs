@@ -51,8 +51,10 @@ public sealed class Log : IDisposable
     public void Error(string message) => Write(LogLevel.Error, message);
 
     /// <summary>
-    /// Appends lines to a file from now on. Returns false (and logs an error) when the file cannot be
-    /// opened, for example in a read-only folder; the console and memory copies keep working.
+    /// Appends lines to a file from now on, starting with the lines written before the first file was
+    /// attached (a host may open its window while another thread finds the file). Returns false (and logs
+    /// an error) when the file cannot be opened, for example in a read-only folder; the console and memory
+    /// copies keep working.
     /// </summary>
     public bool AttachFile(string path)
     {
@@ -66,9 +68,17 @@ public sealed class Log : IDisposable
             var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             lock (gate)
             {
+                var first = FilePath == null;
                 file?.Dispose();
                 file = new StreamWriter(stream) { AutoFlush = true };
                 FilePath = path;
+                if (first)
+                {
+                    foreach (var entry in recent)
+                    {
+                        file.WriteLine(Line(entry));
+                    }
+                }
             }
             return true;
         }
@@ -82,7 +92,7 @@ public sealed class Log : IDisposable
     public void Write(LogLevel level, string message)
     {
         var entry = new LogEntry(level, message, DateTime.Now);
-        var line = $"{entry.Time:yyyy-MM-dd HH:mm:ss.fff} [{Tag(level)}] {message}";
+        var line = Line(entry);
         lock (gate)
         {
             recent.Add(entry);
@@ -106,6 +116,8 @@ public sealed class Log : IDisposable
         }
         Written?.Invoke(entry);
     }
+
+    private static string Line(LogEntry entry) => $"{entry.Time:yyyy-MM-dd HH:mm:ss.fff} [{Tag(entry.Level)}] {entry.Message}";
 
     private static string Tag(LogLevel level) => level switch
     {

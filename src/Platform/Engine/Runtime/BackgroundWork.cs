@@ -57,6 +57,18 @@ public static class BackgroundWork
         return true;
     });
 
+    /// <summary>How many pieces of work wait for the release.</summary>
+    internal static int HeldCount
+    {
+        get
+        {
+            lock (gate)
+            {
+                return held?.Count ?? 0;
+            }
+        }
+    }
+
     /// <summary>Holds work started from now on.</summary>
     public static void Hold()
     {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.IO.Compression;
 using System.Reflection;
 using System.Security.Cryptography;
@@ -59,9 +60,15 @@ public sealed class GeneratedStore(string folder, Log log)
 
     private static byte[] Key(string name, string inputs, Assembly code)
     {
-        var versions = $"{typeof(GeneratedStore).Assembly.ManifestModule.ModuleVersionId}/{code.ManifestModule.ModuleVersionId}";
+        var versions = Versions(code);
         return SHA256.HashData(Encoding.UTF8.GetBytes($"{name}\n{versions}\n{inputs}"));
     }
+
+    // The builds' identities, written out once per making assembly rather than at every look-up.
+    private static readonly ConcurrentDictionary<Assembly, string> versionsOf = new();
+
+    private static string Versions(Assembly code) => versionsOf.GetOrAdd(code, static c =>
+        $"{typeof(GeneratedStore).Assembly.ManifestModule.ModuleVersionId}/{c.ManifestModule.ModuleVersionId}");
 
     private static byte[]? Read(string path, byte[] key, int length, out string why)
     {

@@ -38,7 +38,12 @@ internal static class PreviousCopy
         }
     }
 
-    /// <summary>Copies the open database with SQLite's backup, into a new file that then replaces the old copy whole.</summary>
+    /// <summary>
+    /// Copies the open database with SQLite's backup, into a new file that then replaces the old copy whole.
+    /// The new file is only put in place once complete, so it needs neither a journal nor a sync at each of
+    /// its steps: a launch stopped half way leaves a file of its own name, which the next one deletes. One
+    /// sync before the rename keeps the copy through a power cut as well.
+    /// </summary>
     public static void Keep(SqliteConnection source, string previous, Log log)
     {
         var fresh = previous + "-new";
@@ -48,9 +53,15 @@ internal static class PreviousCopy
             StoreFiles.DeleteWithCompanions(fresh);
             using (var target = ProfileDatabase.Connect(fresh, SqliteOpenMode.ReadWriteCreate))
             {
+                ProfileDatabase.Scalar(target, "PRAGMA journal_mode = OFF");
+                ProfileDatabase.Execute(target, "PRAGMA synchronous = OFF");
                 source.BackupDatabase(target);
                 // A copy in rollback mode is one file, and opens without a log.
                 ProfileDatabase.Scalar(target, "PRAGMA journal_mode = DELETE");
+            }
+            using (var written = new FileStream(fresh, FileMode.Open, FileAccess.ReadWrite))
+            {
+                written.Flush(flushToDisk: true);
             }
             File.Move(fresh, previous, overwrite: true);
         }

@@ -24,6 +24,14 @@ internal sealed class ProfileStatements : IDisposable
         begin = Prepare("BEGIN");
         commit = Prepare("COMMIT");
         rollBack = Prepare("ROLLBACK");
+        // Each kind of value is bound once and let go, which runs nothing: the binding's first calls cost the
+        // runtime some set-up, better paid here, where the store opens, than by the first set of a frame.
+        raw.sqlite3_bind_text(upsert, 1, Utf8("-"));
+        raw.sqlite3_bind_int(upsert, 2, 0);
+        raw.sqlite3_bind_double(upsert, 3, 0);
+        raw.sqlite3_bind_null(upsert, 3);
+        raw.sqlite3_clear_bindings(upsert);
+        raw.sqlite3_reset(upsert);
     }
 
     /// <summary>Writes one value (in its own transaction unless one is open); the reason on failure.</summary>

@@ -1,4 +1,5 @@
 using System.Text;
+using StrikeStories.Platform.Engine.Runtime;
 using StrikeStories.Platform.Engine.Timing;
 
 namespace StrikeStories.Platform.Engine.Web;
@@ -33,8 +34,9 @@ public sealed class WebRequest : IWaitCondition
     internal static WebRequest Start(HttpClient client, Uri address, WebLimits limits)
     {
         var request = new WebRequest();
-        // Even its first steps run on the pool: the client's first request sets up much before it waits.
-        _ = Task.Run(() => request.Run(client, address, limits));
+        // Even its first steps run on the pool: the client's first request sets up much before it waits. While
+        // a window's start-up holds the background work, so does the request: nothing of it shows before then.
+        _ = BackgroundWork.Run(() => request.Run(client, address, limits));
         return request;
     }
 

@@ -1,4 +1,6 @@
 using StrikeStories.Platform.Engine.Runtime;
+using StrikeStories.Platform.Engine.Web;
+using StrikeStories.TestSupport;
 using StrikeStories.Platform.Sound;
 
 namespace StrikeStories.Platform.Tests.Engine.Runtime;
@@ -39,6 +41,34 @@ public sealed class BackgroundWorkTests
         Assert.Equal(1, await work.WaitAsync(Patience));
         Assert.Equal(8, clip.Samples.Length);
         Assert.False(BackgroundWork.Holding);
+    }
+
+    [Fact]
+    public async Task AWebRequestMadeWhileWorkIsHeldIsSentAfterTheRelease()
+    {
+        using var server = new LocalHttpServer();
+        server.ServeText("/catalogue", "kept back");
+        WebRequest request;
+        BackgroundWork.Hold();
+        try
+        {
+            var before = BackgroundWork.HeldCount;
+            request = new WebClient().Get(server.Url("/catalogue"), WebLimits.Text);
+            Assert.Equal(before + 1, BackgroundWork.HeldCount);
+            Assert.False(request.IsDone);
+        }
+        finally
+        {
+            BackgroundWork.Release();
+        }
+
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!request.IsDone && waited.Elapsed < Patience)
+        {
+            await Task.Delay(5);
+        }
+        Assert.Equal("kept back", request.Text);
+        Assert.Equal(1, server.CountOf("/catalogue"));
     }
 
     [Fact]
