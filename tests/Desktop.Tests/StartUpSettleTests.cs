@@ -48,15 +48,19 @@ public sealed class StartUpSettleTests
     }
 
     [Theory]
-    // A splash of two seconds and a loading scene of one: the first frame the menu steps in (the one
-    // before only showed it built), not the splash's second.
-    [InlineData(new[] { 120, 60 }, 1, 2, 181)]
+    // A splash of two seconds and a loading scene of one: half a second into the splash, so that the
+    // front-end music plays from the splash on, not on the splash's second frame.
+    [InlineData(new[] { 120, 60 }, 1, 2, 31)]
+    // A splash of a fifth of a second and a loading scene that leaves at once: neither stays long
+    // enough, so the first frame the menu steps in (the one before only showed it built).
+    [InlineData(new[] { 12, 1 }, 1, 2, 14)]
     // Splash and loading leave at once: the same, the menu's second frame.
     [InlineData(new[] { 1, 1 }, 1, 2, 3)]
     // A first scene past the start-up ones (the sandbox): its second frame.
     [InlineData(new[] { 1 }, 1, 0, 2)]
-    // A splash held by the consent question, and scenes that never stay: at the limit all the same.
-    [InlineData(new[] { 1000 }, 1, 1, 600)]
+    // A splash held by the consent question: half a second in, as any splash.
+    [InlineData(new[] { 1000 }, 1, 1, 31)]
+    // Scenes that never stay: at the limit all the same.
     [InlineData(new[] { 1 }, 700, 0, 600)]
     public void StartUpSettlesOnTheFirstFrameThatShowsTheSceneOfTheFrameBeforePastTheStartUpScenes(int[] framesPerScene, int repeat, int startUpScenes, int frame) =>
         Assert.Equal(frame, SettlesAt([.. Enumerable.Repeat(framesPerScene, repeat).SelectMany(f => f)], startUpScenes));
