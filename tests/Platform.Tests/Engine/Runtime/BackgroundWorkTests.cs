@@ -54,8 +54,10 @@ public sealed class BackgroundWorkTests
         {
             var before = BackgroundWork.HeldCount;
             request = new WebClient().Get(server.Url("/catalogue"), WebLimits.Text);
-            Assert.Equal(before + 1, BackgroundWork.HeldCount);
+            // Tests of other collections may hold work of their own meanwhile: at least this request waits.
+            Assert.True(BackgroundWork.HeldCount > before);
             Assert.False(request.IsDone);
+            Assert.Equal(0, server.CountOf("/catalogue"));
         }
         finally
         {
