@@ -55,7 +55,7 @@ public sealed record FightFigures(
             return null;
         }
         var at = first;
-        for (var skipped = 0.0; at < frames.Count && frames[at].Frame.Fight && skipped < warmup; at++)
+        for (var skipped = 0.0; at < frames.Count && frames[at].Frame.Fight && skipped < warmup * 1000; at++)
         {
             skipped += frames[at].Frame.FrameMs;
         }
