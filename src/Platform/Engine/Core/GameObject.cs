@@ -128,7 +128,7 @@ public sealed class GameObject
     {
         foreach (var c in components)
         {
-            if (c is T match && !c.Removed)
+            if (!c.Removed && ComponentKinds.As<T>(c) is { } match)
             {
                 return match;
             }
