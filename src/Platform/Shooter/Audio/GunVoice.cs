@@ -31,6 +31,13 @@ public sealed record GunVoice(float Calibre, float Barrel, float Rate, GunAction
     private const float LightestCharge = 0.2f;
     private const float HeaviestCharge = 7f;
 
+    // Written out so that the action is compared as a number: the compiled equality hashes it through the
+    // enum's own comparer, which in ahead-of-time code boxes it, and a shot's lookup would allocate mid-fight.
+    public bool Equals(GunVoice? other) =>
+        other is not null && Calibre.Equals(other.Calibre) && Barrel.Equals(other.Barrel) && Rate.Equals(other.Rate) && (int)Action == (int)other.Action;
+
+    public override int GetHashCode() => HashCode.Combine(Calibre, Barrel, Rate, (int)Action);
+
     /// <summary>A rough measure of the powder burnt: the bore's area times the barrel it has to push along.</summary>
     public float Charge => Calibre / 10f * (Calibre / 10f) * (Barrel / 0.3f);
 
