@@ -101,6 +101,7 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
         var progress = FrameProgress.FromEnvironment();
         var times = FrameTimes.FromEnvironment(log);
         var allocations = AllocationMarks.FromEnvironment(log);
+        var soundEvents = SoundEvents.FromEnvironment(SoundPlayer.Of(world));
 
         while (true)
         {
@@ -158,6 +159,7 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
         }
         times?.Write();
         allocations?.Write();
+        soundEvents?.Write(log);
         if (options.Screenshot != null && !backend.Screenshot(world, options.Screenshot))
         {
             log.Error($"The screenshot '{options.Screenshot}' could not be saved{(options.Headless ? " (there is no window in a headless run)" : "")}.");

@@ -10,6 +10,20 @@ public sealed partial class SoundPlayer
 
     private ListenerPose? listener;
     private ISoundOcclusion? occlusion;
+    private SoundEventLog? eventLog;
+
+    /// <summary>Where each positional sound that starts is noted, for checking a recording; null (the default) notes nothing.</summary>
+    public SoundEventLog? EventLog
+    {
+        get => eventLog;
+        set
+        {
+            lock (gate)
+            {
+                eventLog = value;
+            }
+        }
+    }
 
     /// <summary>The listener, for the mixer; read under <see cref="Gate"/>.</summary>
     internal ListenerPose? ListenerNow => listener;
@@ -142,7 +156,15 @@ public sealed partial class SoundPlayer
                     return Unstarted(handle);
                 }
             }
-            return MakeRoom(handle) ? Add(handle) : Unstarted(handle);
+            if (!MakeRoom(handle))
+            {
+                return Unstarted(handle);
+            }
+            if (eventLog != null && listener is { } heard && position is { } from)
+            {
+                eventLog.Add(Interlocked.Read(ref mixedFrames), category, heard, from);
+            }
+            return Add(handle);
         }
     }
 

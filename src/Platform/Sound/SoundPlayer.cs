@@ -19,6 +19,7 @@ public sealed partial class SoundPlayer
     private readonly Mixer mixer;
     private int nextId = 1;
     private volatile bool mixDrivesTime;
+    private long mixedFrames;
 
     public SoundPlayer(World world)
     {
@@ -100,8 +101,13 @@ public sealed partial class SoundPlayer
     public int ReadMix(Span<float> stereo)
     {
         mixDrivesTime = true;
-        return mixer.Mix(stereo);
+        var frames = mixer.Mix(stereo);
+        Interlocked.Add(ref mixedFrames, frames);
+        return frames;
     }
+
+    /// <summary>The frames <see cref="ReadMix"/> has written so far: the mix's own clock.</summary>
+    public long MixedFrames => Interlocked.Read(ref mixedFrames);
 
     public int PlayInterfaceSound(AudioClip clip) => PlayInterfaceSound(clip, DefaultVolume);
 

@@ -1,3 +1,5 @@
+using StrikeStories.Platform.Sound;
+
 namespace StrikeStories.Game.Tests.Content;
 
 /// <summary>
@@ -25,7 +27,7 @@ internal static class LogSpectrum
                 re[i] = k < samples.Length ? samples[k] * window : 0;
                 im[i] = 0;
             }
-            Fft(re, im);
+            Fourier.Transform(re, im);
             for (var b = 0; b < power.Length; b++)
             {
                 power[b] += (re[b] * re[b]) + (im[b] * im[b]);
@@ -55,43 +57,4 @@ internal static class LogSpectrum
 
     /// <summary>Mean absolute difference in decibels between two band spectra.</summary>
     public static double Distance(double[] a, double[] b) => a.Zip(b, (x, y) => Math.Abs(x - y)).Average();
-
-    private static void Fft(double[] re, double[] im)
-    {
-        var n = re.Length;
-        for (int i = 1, j = 0; i < n; i++)
-        {
-            var bit = n >> 1;
-            for (; (j & bit) != 0; bit >>= 1)
-            {
-                j ^= bit;
-            }
-            j ^= bit;
-            if (i < j)
-            {
-                (re[i], re[j]) = (re[j], re[i]);
-                (im[i], im[j]) = (im[j], im[i]);
-            }
-        }
-        for (var length = 2; length <= n; length <<= 1)
-        {
-            var angle = -2 * Math.PI / length;
-            for (var i = 0; i < n; i += length)
-            {
-                for (var k = 0; k < length / 2; k++)
-                {
-                    var wr = Math.Cos(angle * k);
-                    var wi = Math.Sin(angle * k);
-                    var a = i + k;
-                    var b = a + (length / 2);
-                    var tr = (re[b] * wr) - (im[b] * wi);
-                    var ti = (re[b] * wi) + (im[b] * wr);
-                    re[b] = re[a] - tr;
-                    im[b] = im[a] - ti;
-                    re[a] += tr;
-                    im[a] += ti;
-                }
-            }
-        }
-    }
 }

@@ -1,0 +1,85 @@
+using StrikeStories.Platform.Sound;
+
+namespace StrikeStories.SoundCheck;
+
+/// <summary>Where a sound was, for the balance table: by its direction, or at the listener when it was too close for one.</summary>
+public enum Bucket
+{
+    Left,
+    Front,
+    Right,
+    Behind,
+    AtListener,
+}
+
+/// <summary>
+/// One sound as the recording has it: the window after its start, with the power already there before
+/// it taken off, so the left-right balance is of that sound and not of the music or the wind under it.
+/// </summary>
+public readonly record struct Heard(SoundEventLog.Entry Event, Bucket Bucket, double? BalanceDb, double RmsDb, double PeakDb, bool Isolated);
+
+/// <summary>Measures each logged sound in an aligned recording.</summary>
+public static class Measures
+{
+    /// <summary>The window after a start whose loudness is measured: a shot's body and the start of its tail.</summary>
+    public const int Window = SoundPlayer.MixRate / 10;
+
+    /// <summary>The window after a start whose balance is measured: the crack, before the place answers from all round.</summary>
+    public const int Onset = SoundPlayer.MixRate * 3 / 100;
+
+    // What sounded before a start, taken off the onset's power.
+    private const int Before = SoundPlayer.MixRate / 20;
+
+    // Another sound starting this near in time and no more than this much quieter at the listener spoils a measure.
+    private const double MaskDb = 6;
+
+    /// <summary>Closer than this the mixer does not pan (the player's own gun).</summary>
+    public const float NearMetres = 1f;
+
+    // A sound that does not lift its window this far above the one before it is lost under others.
+    private const double ClearRiseDb = 1.5;
+
+    public static Bucket BucketOf(float azimuth, float distance) => distance < NearMetres ? Bucket.AtListener : Math.Abs(azimuth) switch
+    {
+        <= 45 => Bucket.Front,
+        > 135 => Bucket.Behind,
+        _ => azimuth < 0 ? Bucket.Left : Bucket.Right,
+    };
+
+    public static List<Heard> Of(Recording r, IReadOnlyList<SoundEventLog.Entry> events, int offset)
+    {
+        var heard = new List<Heard>(events.Count);
+        foreach (var e in events)
+        {
+            var at = (int)e.Frame + offset;
+            var left = r.Power(0, at, Onset, bright: true) - r.Power(0, at - Before, Before, bright: true);
+            var right = r.Power(1, at, Onset, bright: true) - r.Power(1, at - Before, Before, bright: true);
+            var rise = 10 * Math.Log10((r.Power(at, Onset, bright: true) + 1e-12) / (r.Power(at - Before, Before, bright: true) + 1e-12));
+            double? balance = left > 0 && right > 0 && rise >= ClearRiseDb ? 10 * Math.Log10(left / right) : null;
+            heard.Add(new Heard(e, BucketOf(e.Azimuth, e.Distance), balance, Db(Math.Sqrt(r.Power(at, Window))), Db(r.Peak(at, Window)), Alone(e, events)));
+        }
+        return heard;
+    }
+
+    /// <summary>Decibels relative to full scale.</summary>
+    public static double Db(double amplitude) => 20 * Math.Log10(Math.Max(amplitude, 1e-10));
+
+    // No other sound starts within a window either side of this one unless it is well quieter at the listener.
+    private static bool Alone(SoundEventLog.Entry e, IReadOnlyList<SoundEventLog.Entry> events)
+    {
+        var heard = Expected(e) / Measures.Decibels(MaskDb);
+        foreach (var o in events)
+        {
+            if (o != e && Math.Abs(o.Frame - e.Frame) < Window && Expected(o) >= heard)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    // How loud a sound is at the listener by its kind's distance curve alone.
+    private static double Expected(SoundEventLog.Entry e) => SoundProfile.Of(e.Category).Gain(e.Distance);
+
+    private static double Decibels(double db) => Math.Pow(10, db / 20);
+}
