@@ -327,7 +327,7 @@ public sealed class RenderTests
     private static RenderBatch Single(IEnumerable<RenderBatch> batches, RenderPass pass, Primitive shape, Sprite? texture) =>
         Assert.Single(batches, b => b.Pass == pass && b.Shape == shape && b.Texture == texture);
 
-    private static GameObject Shape(string name, Primitive shape, Vector3 position, Transform? parent = null)
+    internal static GameObject Shape(string name, Primitive shape, Vector3 position, Transform? parent = null)
     {
         var o = new GameObject(name, parent);
         o.Transform.LocalPosition = position;
@@ -335,7 +335,7 @@ public sealed class RenderTests
         return o;
     }
 
-    private static WorldHarness WorldWith(Action build)
+    internal static WorldHarness WorldWith(Action build)
     {
         var world = new WorldHarness();
         world.StartWith(build);
@@ -470,4 +470,37 @@ public sealed class RenderWindowTests(XvfbFixture xvfb) : IClassFixture<XvfbFixt
     private static Vector3 Rgb(Color c) => new Vector3(c.R, c.G, c.B) * 255f;
 
     private static float Brightness(Vector3 c) => c.X + c.Y + c.Z;
+}
+
+/// <summary>The outline round a marked shape: the shape again, grown by a few pixels at its distance, drawn from inside in its colour.</summary>
+public sealed class OutlineRenderTests
+{
+    [Theory]
+    [InlineData(5f)]
+    [InlineData(40f)]
+    public void AnOutlinedShapeIsDrawnAgainAFewPixelsLargerInItsOutlineColourAndAPlainOneIsNot(float distance)
+    {
+        using var world = RenderTests.WorldWith(() =>
+        {
+            new GameObject("Camera").AddComponent<Camera>();
+            RenderTests.Shape("Marked", Primitive.Capsule, new Vector3(0f, 0f, -distance)).GetComponent<MeshRenderer>()!.outline = Color.Hex("#FF3DF2");
+            RenderTests.Shape("Plain", Primitive.Box, new Vector3(2f, 0f, -distance));
+        });
+        const float pixelHeight = 800f;
+        var list = new RenderList();
+        list.Build(world.World, Camera.MainOf(world.World)!, 1.6f, pixelHeight);
+
+        var outlines = list.Batches.Where(b => b is { Pass: RenderPass.Outline, Count: > 0 }).ToList();
+        var shell = Assert.Single(Assert.Single(outlines).Items.ToArray());
+        Assert.Equal(Primitive.Capsule, outlines[0].Shape);
+        var body = list.Batches.Single(b => b is { Pass: RenderPass.Opaque, Shape: Primitive.Capsule, Count: 1 }).Items[0];
+        Assert.Equal(body.Model.Translation, shell.Model.Translation);
+        Assert.Equal(new Vector4(1f, 0x3D / 255f, 0xF2 / 255f, 1f), shell.Color);
+        Assert.Equal(1f, shell.Parameters.Y);
+        // Wider on each side by the outline's pixels at that distance, whatever the distance.
+        var metresPerPixel = distance / (0.5f * pixelHeight * list.View.Projection.M22);
+        var grown = (Vector3.TransformNormal(Vector3.UnitX, shell.Model).Length() - Vector3.TransformNormal(Vector3.UnitX, body.Model).Length()) / 2f;
+        Assert.Equal(RenderList.OutlinePixels, grown / metresPerPixel, 2);
+        Assert.DoesNotContain(list.Batches, b => b is { Pass: RenderPass.Outline, Shape: Primitive.Box, Count: > 0 });
+    }
 }

@@ -205,6 +205,23 @@ public sealed class Picture
         return Share(region, i => Pixel(i) != other.Pixel(i));
     }
 
+    /// <summary>The region's mean grey level, 0 to 255.</summary>
+    public double MeanLevel(Region region)
+    {
+        int x0 = (int)(region.Left * Width), x1 = (int)(region.Right * Width);
+        int y0 = (int)(region.Top * Height), y1 = (int)(region.Bottom * Height);
+        var sum = 0.0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                var p = Pixel((y * Width) + x);
+                sum += ((p >> 16) + ((p >> 8) & 0xFF) + (p & 0xFF)) / 3.0;
+            }
+        }
+        return sum / ((x1 - x0) * (y1 - y0));
+    }
+
     /// <summary>The share of a region drawn in plain white, the colour of a picture area without its picture.</summary>
     public double ShareWhite(Region region) => Share(region, i => Distance(Pixel(i), 0xFFFFFF) <= Tolerance);
 

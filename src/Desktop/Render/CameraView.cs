@@ -1,6 +1,7 @@
 using System.Numerics;
 using StrikeStories.Platform.Engine.Rendering;
 using StrikeStories.Platform.Shooter.Effects;
+using StrikeStories.Platform.Shooter.Player;
 
 namespace StrikeStories.Desktop.Render;
 
@@ -33,7 +34,7 @@ public readonly struct CameraView
     public static CameraView Of(Camera camera, float aspect)
     {
         var world = camera.Transform.WorldMatrix;
-        var position = world.Translation + CameraShake.Of(camera.GameObject.World).Offset;
+        var position = world.Translation + CameraShake.Of(camera.GameObject.World).Offset + ViewBob.Of(camera.GameObject.World).Offset;
         var forward = SafeNormalize(Vector3.TransformNormal(-Vector3.UnitZ, world), -Vector3.UnitZ);
         var up = SafeNormalize(Vector3.TransformNormal(Vector3.UnitY, world), Vector3.UnitY);
         var near = MathF.Max(camera.nearClip, 1e-4f);

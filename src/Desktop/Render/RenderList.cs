@@ -8,7 +8,7 @@ namespace StrikeStories.Desktop.Render;
 
 /// <summary>
 /// The order the groups are drawn in: the solid weapon in hand first (it lies in front of everything, so
-/// the world behind it is never shaded), then the solid world, the sky, the see-through world and the
+/// the world behind it is never shaded), then the solid world, the sky, the outlines, the see-through world and the
 /// see-through parts in hand. The sun's casters come last and are drawn only into the shadow map, before
 /// everything else.
 /// </summary>
@@ -16,6 +16,9 @@ public enum RenderPass
 {
     ViewModelOpaque,
     Opaque,
+
+    /// <summary>The outlines round marked shapes: each shape again, a little larger, seen only from inside.</summary>
+    Outline,
     Transparent,
     ViewModelTransparent,
     ShadowCaster,
@@ -106,7 +109,10 @@ public readonly record struct LightView(Vector3 Position, Vector3 Color, float R
 /// </summary>
 public sealed class RenderList
 {
-    private const int PassCount = 5;
+    private const int PassCount = 6;
+
+    /// <summary>How wide an outline is drawn, in pixels, at any distance.</summary>
+    public const float OutlinePixels = 2f;
 
     /// <summary>How far above the feet a blob lies, so that it never fights the ground for depth.</summary>
     private const float BlobLift = 0.02f;
@@ -272,6 +278,34 @@ public sealed class RenderList
             Parameters = new Vector4(tiling, mesh.unlit ? 1f : 0f, mesh.texture == null ? 0f : 1f, 0f),
         });
         InstanceCount++;
+        if (mesh.outline.A > 0f && !mesh.viewModel && !see)
+        {
+            AddOutline(mesh, model);
+        }
+    }
+
+    /// <summary>
+    /// The shape grown by <see cref="OutlinePixels"/> on every side at its distance and drawn unlit from inside:
+    /// the shape hides the shell but where the shell reaches past its edge.
+    /// </summary>
+    private void AddOutline(MeshRenderer mesh, in Matrix4x4 model)
+    {
+        var grow = OutlinePixels * Vector3.Distance(model.Translation, View.Position) / MathF.Max(pixelsPerRadian, 1f);
+        var scale = new Vector3(Stretch(model.M11, model.M12, model.M13, grow), Stretch(model.M21, model.M22, model.M23, grow), Stretch(model.M31, model.M32, model.M33, grow));
+        Batch(RenderPass.Outline, mesh.shape, null, ViewDetail(mesh.shape, model)).Add(new RenderInstance
+        {
+            Model = Matrix4x4.CreateScale(scale) * model,
+            Color = ToVector(mesh.outline.WithAlpha(1f)),
+            Parameters = new Vector4(1f, 1f, 0f, 0f),
+        });
+        InstanceCount++;
+    }
+
+    // How much one axis of a shape is stretched to reach out by grow metres on both sides.
+    private static float Stretch(float x, float y, float z, float grow)
+    {
+        var length = new Vector3(x, y, z).Length();
+        return length < 1e-5f ? 1f : 1f + (2f * grow / length);
     }
 
     private void AddBlob(BlobShadow blob)
@@ -420,6 +454,8 @@ public sealed class RenderList
                 {
                     RenderPass.ViewModelOpaque or RenderPass.ViewModelTransparent => census.PlainInHand(shape),
                     RenderPass.ShadowCaster => census.Casters(shape),
+                    // Few shapes are outlined, and only while a player asks for it: those batches grow when used.
+                    RenderPass.Outline => 0,
                     _ => census.Plain(shape),
                 });
             }

@@ -15,6 +15,10 @@ public sealed partial class WorldRenderer(Log log) : IDisposable
 {
     private static readonly Environment3D fallbackEnvironment = new();
 
+    // rlgl's names for the faces left out.
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
     private readonly RenderList list = new();
     private Gpu? gpu;
     private RenderTexture2D? lowTarget;
@@ -95,6 +99,7 @@ public sealed partial class WorldRenderer(Log log) : IDisposable
             list.Build(world, camera, width / (float)height, height);
             gpu!.Prepare(list, frame);
             gpu.Render(list, environment);
+            Brighten(camera.brightness, width, height);
             return;
         }
         // A lower resolution: the world goes into a smaller target that is stretched over the window.
@@ -117,6 +122,27 @@ public sealed partial class WorldRenderer(Log log) : IDisposable
             Raylib.EndTextureMode();
         }
         Stretch(target, width, height);
+        Brighten(camera.brightness, width, height);
+    }
+
+    /// <summary>
+    /// Multiplies the world's picture by <paramref name="brightness"/> before the interface goes over it: a
+    /// grey drawn times the picture darkens, and the picture times a grey added to itself brightens.
+    /// </summary>
+    private static void Brighten(float brightness, int width, int height)
+    {
+        var k = float.IsNaN(brightness) ? 1f : Math.Clamp(brightness, 0.25f, 2f);
+        if (MathF.Abs(k - 1f) < 0.004f)
+        {
+            return;
+        }
+        const int dstColor = 0x0306, zero = 0, one = 1, add = 0x8006;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendFactors(dstColor, k < 1f ? zero : one, add);
+        var grey = (byte)MathF.Round((k < 1f ? k : k - 1f) * 255f);
+        Raylib.BeginBlendMode(BlendMode.Custom);
+        Raylib.DrawRectangle(0, 0, width, height, new Color(grey, grey, grey, (byte)255));
+        Raylib.EndBlendMode();
     }
 
     private float ScaleOf(Camera camera) => Math.Clamp(camera.renderScale * (camera.autoRenderScale ? AutoScale : 1f), 0.25f, 1f);
@@ -299,6 +325,7 @@ public sealed partial class WorldRenderer(Log log) : IDisposable
             {
                 DrawSky(view, environment);
             }
+            Rlgl.SetCullFace(CullBack);
             Rlgl.DisableVertexArray();
             Rlgl.DisableVertexBuffer();
             Rlgl.DisableTexture();
@@ -322,6 +349,8 @@ public sealed partial class WorldRenderer(Log log) : IDisposable
 
         private static void EnterPass(RenderPass pass)
         {
+            // An outline is a shape's inside: its back faces, behind the shape but beyond its edge.
+            Rlgl.SetCullFace(pass == RenderPass.Outline ? CullFront : CullBack);
             // See-through surfaces blend over what is behind them but do not hide each other.
             if (pass is RenderPass.Transparent or RenderPass.ViewModelTransparent)
             {

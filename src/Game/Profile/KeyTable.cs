@@ -88,6 +88,15 @@ public static class KeyTable
         new(DesktopKey.SoundCaptions, Int, 0, 0, 1),
         // An action's controls by name; absent means the action's defaults.
         new(DesktopKey.Binding, ProfileValueKind.String, null),
+        // The accessibility page: the view's motion and flashes as shares of what they are made.
+        new(DesktopKey.CameraBob, Float, 1f, 0f, 1f),
+        new(DesktopKey.WeaponSway, Float, 1f, 0f, 1f),
+        new(DesktopKey.CameraShake, Float, 1f, 0f, 1f),
+        new(DesktopKey.ScreenFlashes, Float, 1f, 0f, 1f),
+        new(DesktopKey.DamageOverlay, Float, 1f, 0f, 1f),
+        new(DesktopKey.HudScale, Float, 1f, 0.75f, 1.5f),
+        new(DesktopKey.EnemyOutline, Int, 0, 0, 1),
+        new(DesktopKey.Brightness, Float, 1f, 0.5f, 1.5f),
     ];
 
     private static readonly Dictionary<string, KeyRule> ByKey = Rules.ToDictionary(r => r.Key, StringComparer.Ordinal);

@@ -74,6 +74,7 @@ public sealed class ScreenLayoutTests : IDisposable
         }),
         // Last: the page lies over the menu's screens until its own back button closes it.
         ("more settings", g => Settings.MoreSettingsPageTests.Open(g)),
+        ("accessibility", g => Accessibility.AccessibilityPageTests.Open(g)),
     ];
 
     [Fact]
@@ -149,6 +150,9 @@ public sealed class ScreenLayoutTests : IDisposable
             game.PointerClick(game.Object("LevelCanvas/GamePauseScreen/Card/SettingsButton"));
             game.Step(2);
             problems.AddRange(AtEverySize(game, "level paused, more settings"));
+            game.PointerClick(game.Object("LevelCanvas/" + StrikeStories.Game.Content.Scenes.Menu.MoreSettingsScreen.Name + "/Page/Body/SettingsList/Content/Accessibility/AccessibilityButton"));
+            game.Step(2);
+            problems.AddRange(AtEverySize(game, "level paused, accessibility"));
             c.ResumeGame();
             game.KillAll(headShots: 2);
             game.RunToEnd(seconds: 12f);
@@ -165,10 +169,13 @@ public sealed class ScreenLayoutTests : IDisposable
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
-    private static List<string> AtEverySize(TestGame game, string screen)
+    private static List<string> AtEverySize(TestGame game, string screen) => AtEverySize(game, screen, Sizes);
+
+    /// <summary>The layout's problems at each of <paramref name="sizes"/>, named by screen and size; the window is 1280x800 again after.</summary>
+    internal static List<string> AtEverySize(TestGame game, string screen, IEnumerable<Vector2> sizes)
     {
         var problems = new List<string>();
-        foreach (var size in Sizes)
+        foreach (var size in sizes)
         {
             game.World.Ui.ScreenSize = size;
             game.Step();

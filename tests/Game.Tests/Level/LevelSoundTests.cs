@@ -105,9 +105,11 @@ public sealed class LevelSoundTests
         game.Step(2);
         game.PointerClick(game.Object("LevelCanvas/GamePauseScreen/Card/SettingsButton"));
         game.Step();
-        const string rows = "LevelCanvas/" + MoreSettingsScreen.Name + "/Page/Body/SettingsList/Content/";
+        game.PointerClick(game.Object("LevelCanvas/" + MoreSettingsScreen.Name + "/Page/Body/SettingsList/Content/Accessibility/AccessibilityButton"));
+        game.Step();
+        const string rows = "LevelCanvas/" + AccessibilityScreen.Name + "/Page/Body/SettingsList/Content/";
         game.World.Ui.Layout();
-        game.Object("LevelCanvas/" + MoreSettingsScreen.Name + "/Page/Body/SettingsList").GetComponent<ScrollView>()!.ScrollIntoView(game.Object(rows + "SoundCaptions").Rect());
+        game.Object("LevelCanvas/" + AccessibilityScreen.Name + "/Page/Body/SettingsList").GetComponent<ScrollView>()!.ScrollIntoView(game.Object(rows + "SoundCaptions").Rect());
         game.PointerClick(game.Object(rows + "SoundCaptions/SoundCaptionsOn"));
         game.Step();
         game.World.Input.Tap(Key.Escape);

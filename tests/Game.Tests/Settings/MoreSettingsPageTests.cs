@@ -78,7 +78,6 @@ public sealed class MoreSettingsPageTests
     [InlineData("Graphics", "GraphicHighLow", 1)]
     [InlineData("AutoFire", "AutoFireOnOff", 1)]
     [InlineData("RenderScaleAuto", "DesktopRenderScaleAuto", 1)]
-    [InlineData("SoundCaptions", "DesktopSoundCaptions", 0)]
     public void ATwoStateRowShowsWhichStateIsChosenAndTheOtherButtonStoresIt(string row, string key, int fresh)
     {
         using var game = MenuRun.Open();

@@ -31,4 +31,20 @@ public static class DesktopKey
 
     /// <summary>A family: the action's name follows.</summary>
     public static readonly string Binding = "Desktop" + nameof(Binding);
+
+    // The accessibility page: shares from 0 (none) to 1 (as made) of the view's motion and flashes.
+    public static readonly string CameraBob = "Desktop" + nameof(CameraBob);
+    public static readonly string WeaponSway = "Desktop" + nameof(WeaponSway);
+    public static readonly string CameraShake = "Desktop" + nameof(CameraShake);
+    public static readonly string ScreenFlashes = "Desktop" + nameof(ScreenFlashes);
+    public static readonly string DamageOverlay = "Desktop" + nameof(DamageOverlay);
+
+    /// <summary>The level HUD's size over its made size.</summary>
+    public static readonly string HudScale = "Desktop" + nameof(HudScale);
+
+    /// <summary>1: enemies in the player's line of sight are drawn with a bright outline.</summary>
+    public static readonly string EnemyOutline = "Desktop" + nameof(EnemyOutline);
+
+    /// <summary>The world's picture times this; the interface keeps its own colours.</summary>
+    public static readonly string Brightness = "Desktop" + nameof(Brightness);
 }

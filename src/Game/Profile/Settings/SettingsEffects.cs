@@ -1,5 +1,6 @@
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Rendering;
+using StrikeStories.Platform.Shooter.Effects;
 using StrikeStories.Platform.Shooter.Hud;
 using StrikeStories.Platform.Shooter.Player;
 using StrikeStories.Platform.Sound;
@@ -39,6 +40,17 @@ public static class SettingsEffects
     public static float MusicVolume(World world, float switchVolume) => switchVolume * StoredSetting.Float(world, DesktopKey.MusicLevel);
 
     public static void ApplyMaster(World world, SoundPlayer player) => player.MasterVolume = StoredSetting.Float(world, DesktopKey.MasterVolume);
+
+    /// <summary>The view's motion and flashes, as the accessibility page stores them.</summary>
+    public static void ApplyComfort(World world)
+    {
+        var comfort = ViewComfort.Of(world);
+        comfort.cameraBob = StoredSetting.Float(world, DesktopKey.CameraBob);
+        comfort.weaponSway = StoredSetting.Float(world, DesktopKey.WeaponSway);
+        comfort.cameraShake = StoredSetting.Float(world, DesktopKey.CameraShake);
+        comfort.flashes = StoredSetting.Float(world, DesktopKey.ScreenFlashes);
+        comfort.damageOverlay = StoredSetting.Float(world, DesktopKey.DamageOverlay);
+    }
 
     /// <summary>Has the captions follow the stored setting, read each time a sound could be captioned.</summary>
     public static void ApplyToCaptions(World world, SoundCaptions captions) => captions.setting = () => StoredSetting.Flag(world, DesktopKey.SoundCaptions);

@@ -37,6 +37,9 @@ public sealed class Camera : Component
     public ShadowStyle shadows = ShadowStyle.SunMap;
 
     /// <summary>The camera a world is drawn from: its most recently enabled one that is still enabled.</summary>
+    /// <summary>The drawn world's colours are times this (1 as made); the interface keeps its own.</summary>
+    public float brightness = 1f;
+
     public static Camera? MainOf(World world) => NewestEnabled<Camera>.Of(world).Newest;
 
     protected internal override void OnEnable() => NewestEnabled<Camera>.Of(World).Enabled(this);

@@ -24,4 +24,7 @@ public sealed class MeshRenderer : Component
     /// <see cref="Camera.smallestOrnamentPixels"/>.
     /// </summary>
     public bool ornament;
+
+    /// <summary>A line of this colour drawn round the shape's outline, a few pixels wide at any distance; none while clear.</summary>
+    public Color outline = Color.Clear;
 }

@@ -6,7 +6,8 @@ namespace StrikeStories.Platform.Engine.UI;
 /// <summary>
 /// The root of an interface tree in screen space, scaled from a reference resolution (a portrait one
 /// when the window is taller than wide) by the smaller of the two ratios, so the canvas is never
-/// narrower nor shorter than its reference: layouts are made for the whole reference.
+/// narrower nor shorter than its reference: layouts are made for the whole reference. A canvas on an
+/// element of another canvas is laid out and drawn on its own, over the whole window, in its own order.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -17,6 +18,12 @@ public sealed class Canvas : Component
 
     /// <summary>Reference used when the window is taller than wide.</summary>
     public Vector2 portraitReferenceResolution = Portrait;
+
+    /// <summary>The player's own enlargement over the reference scaling (a HUD made larger or smaller); its layout gets less or more room.</summary>
+    public float scaleFactor = 1f;
+
+    /// <summary>The least room, in canvas units, the layout needs: an enlargement that would leave less grows only as far as leaves this.</summary>
+    public Vector2 minimumRoom;
 
     /// <summary>The scale of a canvas left on the default references and scaling: what the host's own overlays follow.</summary>
     public static float DefaultScaleFor(float screenWidth, float screenHeight) =>
@@ -39,6 +46,13 @@ public sealed class Canvas : Component
     public float ScaleFor(float screenWidth, float screenHeight)
     {
         var reference = screenHeight > screenWidth ? portraitReferenceResolution : referenceResolution;
-        return Expand(reference, screenWidth, screenHeight);
+        var fitted = Expand(reference, screenWidth, screenHeight);
+        var factor = scaleFactor > 0f ? scaleFactor : 1f;
+        var scale = fitted * factor;
+        if (factor > 1f && minimumRoom.X > 0f && minimumRoom.Y > 0f)
+        {
+            scale = MathF.Min(scale, MathF.Max(fitted, MathF.Min(screenWidth / minimumRoom.X, screenHeight / minimumRoom.Y)));
+        }
+        return scale;
     }
 }

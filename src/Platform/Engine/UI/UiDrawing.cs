@@ -16,7 +16,10 @@ internal sealed class UiDrawing(UiSystem ui, CanvasOrder canvases, TextFit fit)
             var top = canvas.Transform;
             for (var i = 0; i < top.ChildCount; i++)
             {
-                DrawTree(top.GetChild(i), renderer, s, 0f, default, clipped: false);
+                if (!UiLayoutPass.OwnCanvas(top.GetChild(i)))
+                {
+                    DrawTree(top.GetChild(i), renderer, s, 0f, default, clipped: false);
+                }
             }
         }
     }
@@ -66,7 +69,11 @@ internal sealed class UiDrawing(UiSystem ui, CanvasOrder canvases, TextFit fit)
         }
         for (var i = 0; i < t.ChildCount; i++)
         {
-            DrawTree(t.GetChild(i), renderer, scale, angle, clip, clipped);
+            // A child with a canvas of its own is drawn in that canvas's turn.
+            if (!UiLayoutPass.OwnCanvas(t.GetChild(i)))
+            {
+                DrawTree(t.GetChild(i), renderer, scale, angle, clip, clipped);
+            }
         }
         if (clips)
         {

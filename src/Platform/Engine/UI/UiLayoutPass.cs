@@ -65,7 +65,7 @@ internal sealed class UiLayoutPass(UiSystem ui, CanvasOrder canvases)
             var top = canvas.Transform;
             for (var i = 0; i < top.ChildCount; i++)
             {
-                if (top.GetChild(i) is RectTransform child && child.GameObject.ActiveSelf)
+                if (top.GetChild(i) is RectTransform child && child.GameObject.ActiveSelf && !OwnCanvas(child))
                 {
                     LayoutNode(child, UiLayout.Place(child, root), s, default, clipped: false);
                 }
@@ -161,7 +161,7 @@ internal sealed class UiLayoutPass(UiSystem ui, CanvasOrder canvases)
         }
         for (var i = 0; i < rt.ChildCount; i++)
         {
-            if (rt.GetChild(i) is not RectTransform child || !child.GameObject.ActiveSelf)
+            if (rt.GetChild(i) is not RectTransform child || !child.GameObject.ActiveSelf || OwnCanvas(child))
             {
                 continue;
             }
@@ -173,6 +173,9 @@ internal sealed class UiLayoutPass(UiSystem ui, CanvasOrder canvases)
             LayoutNode(child, placed, scale, clip, clipped);
         }
     }
+
+    /// <summary>An element with a canvas of its own is laid out as that canvas, not inside its parent.</summary>
+    internal static bool OwnCanvas(Transform element) => element.GameObject.GetComponent<Canvas>() is { Enabled: true };
 
     private void LayoutGroupChildren(RectTransform rt, LayoutGroup group, Rect rect, float scale, Rect clip, bool clipped)
     {

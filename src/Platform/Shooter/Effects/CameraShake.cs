@@ -31,7 +31,8 @@ public sealed class CameraShake
         }
     }
 
-    public void Advance(float step)
+    /// <summary>One step; the shake is as strong as the world's <see cref="ViewComfort.cameraShake"/> allows.</summary>
+    public void Advance(float step, float allowed = 1f)
     {
         time += step;
         if (left <= 0f)
@@ -40,7 +41,7 @@ public sealed class CameraShake
             return;
         }
         left = MathF.Max(0f, left - step);
-        var s = strength * (left / Duration);
+        var s = strength * (left / Duration) * ViewComfort.Share(allowed);
         Offset = new Vector3(MathF.Sin(time * 61f), MathF.Sin(time * 47f + 1.3f), MathF.Sin(time * 53f + 2.1f) * 0.5f) * s;
     }
 }

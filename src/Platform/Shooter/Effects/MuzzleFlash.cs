@@ -1,5 +1,6 @@
 using System.Numerics;
 using StrikeStories.Platform.Engine.Core;
+using StrikeStories.Platform.Engine.Graphics;
 using StrikeStories.Platform.Engine.Rendering;
 using StrikeStories.Platform.Shooter.Simulation;
 
@@ -15,7 +16,9 @@ public sealed class MuzzleFlash : Component, IFixedTick
     public float duration = 0.05f;
 
     private MeshRenderer[] flames = [];
+    private Color[] flameColors = [];
     private PointLight? glow;
+    private float glowIntensity;
     private Transform? star;
     private float left;
     private bool ticking;
@@ -26,7 +29,9 @@ public sealed class MuzzleFlash : Component, IFixedTick
         var found = new List<MeshRenderer>();
         Collect(Transform, found);
         flames = found.ToArray();
+        flameColors = Array.ConvertAll(flames, f => f.color);
         glow = GetComponent<PointLight>();
+        glowIntensity = glow?.intensity ?? 0f;
         star = Transform.Find("FlashStar");
     }
 
@@ -68,15 +73,19 @@ public sealed class MuzzleFlash : Component, IFixedTick
         }
     }
 
+    // Shown as strongly as the world's flashes allow, and not at all when they are off.
     private void Set(bool on)
     {
-        foreach (var flame in flames)
+        var share = on ? ViewComfort.Share(ViewComfort.Of(World).flashes) : 0f;
+        for (var i = 0; i < flames.Length; i++)
         {
-            flame.Enabled = on;
+            flames[i].color = flameColors[i].WithAlpha(flameColors[i].A * share);
+            flames[i].Enabled = share > 0f;
         }
         if (glow != null)
         {
-            glow.Enabled = on;
+            glow.intensity = glowIntensity * share;
+            glow.Enabled = share > 0f;
         }
     }
 

@@ -225,11 +225,14 @@ public sealed class ShooterEffects : Component, IFixedTick
         nextBlast = (nextBlast + 1) % blasts.Length;
         blasts[i].Transform.LocalPosition = center;
         blasts[i].Transform.LocalScale = new Vector3(0.5f);
-        blasts[i].color = BlastColor;
-        blasts[i].Enabled = true;
+        // The fireball is a flash: with flashes turned off the blast is its smoke and debris alone.
+        var flash = ViewComfort.Share(ViewComfort.Of(World).flashes);
+        blasts[i].color = BlastColor.WithAlpha(flash);
+        blasts[i].Enabled = flash > 0f;
         cores[i].Transform.LocalPosition = center;
         cores[i].Transform.LocalScale = new Vector3(0.3f);
-        cores[i].Enabled = true;
+        cores[i].color = CoreColor.WithAlpha(flash);
+        cores[i].Enabled = flash > 0f;
         blastLife[i] = BlastLife;
         blastSize[i] = radius;
         for (var k = 0; k < 10; k++)
@@ -273,6 +276,7 @@ public sealed class ShooterEffects : Component, IFixedTick
                 marks[i].Enabled = false;
             }
         }
+        var flash = ViewComfort.Share(ViewComfort.Of(World).flashes);
         for (var i = 0; i < blasts.Length; i++)
         {
             if (blastLife[i] <= 0)
@@ -283,10 +287,10 @@ public sealed class ShooterEffects : Component, IFixedTick
             // The fireball swells fast, then fades from yellow to a dull red as it thins.
             var grown = Math.Clamp(1f - (blastLife[i] / BlastLife), 0f, 1f);
             blasts[i].Transform.LocalScale = new Vector3((blastSize[i] * 0.7f * MathF.Sqrt(grown)) + 0.3f);
-            blasts[i].color = new Color(1f, 0.62f - (0.35f * grown), 0.18f - (0.1f * grown), 1f - (grown * grown));
+            blasts[i].color = new Color(1f, 0.62f - (0.35f * grown), 0.18f - (0.1f * grown), (1f - (grown * grown)) * flash);
             // A yellower heart inside the ball that burns out first, so the ball reads as fire and not a flat disc.
             cores[i].Transform.LocalScale = new Vector3((blastSize[i] * 0.42f * MathF.Sqrt(grown)) + 0.2f);
-            cores[i].color = CoreColor.WithAlpha(MathF.Max(0f, 1f - (1.6f * grown)));
+            cores[i].color = CoreColor.WithAlpha(MathF.Max(0f, 1f - (1.6f * grown)) * flash);
             if (blastLife[i] <= 0)
             {
                 blasts[i].Enabled = false;
@@ -298,7 +302,7 @@ public sealed class ShooterEffects : Component, IFixedTick
     private void AdvanceParticles(float step)
     {
         particles.Advance(step);
-        CameraShake.Of(World).Advance(step);
+        CameraShake.Of(World).Advance(step, ViewComfort.Of(World).cameraShake);
     }
 
     private MeshRenderer Renderer(string name, Primitive shape, Color color, bool unlit) =>

@@ -19,6 +19,9 @@ public sealed class ControlsPanel : Component
     public float clearTop;
     public float clearBottom;
 
+    /// <summary>The canvas the HUD lines are on, when another: the clearances are in its units, which its own scale may make larger.</summary>
+    public Canvas? clearOf;
+
     private readonly ControlPresses presses = new();
     private GameObject panel = null!;
     private Canvas canvas = null!;
@@ -65,9 +68,11 @@ public sealed class ControlsPanel : Component
         var size = World.Ui.ScreenSize;
         var rect = panel.Rect();
         var height = rect.SizeDelta.Y;
-        var free = (size.Y / World.Ui.ScaleOf(canvas)) - clearTop - clearBottom;
+        var units = clearOf == null ? 1f : World.Ui.ScaleOf(clearOf) / World.Ui.ScaleOf(canvas);
+        var (clearAbove, clearBelow) = (clearTop * units, clearBottom * units);
+        var free = (size.Y / World.Ui.ScaleOf(canvas)) - clearAbove - clearBelow;
         // Short of room, the top line stays clear and the card runs over the bottom plates.
-        var top = clearTop + MathF.Max(0f, (free - height) / 2f);
+        var top = clearAbove + MathF.Max(0f, (free - height) / 2f);
         rect.Place(new System.Numerics.Vector2(0.5f, 0f), new System.Numerics.Vector2(Width, height), new System.Numerics.Vector2(0f, top));
     }
 }

@@ -76,12 +76,13 @@ public sealed class DamageIndicator : Component
 
     /// <summary>
     /// Shows the arc at <paramref name="strength"/> (0 hides it) towards <paramref name="bearingDegrees"/>
-    /// (0 ahead, 90 to the right), and the vignette for <paramref name="healthFraction"/> of full health.
+    /// (0 ahead, 90 to the right), and the vignette for <paramref name="healthFraction"/> of full health at
+    /// <paramref name="overlay"/> of its strength. The arc is small and says where the shot came from, so it stays.
     /// </summary>
-    public void Show(float strength, float bearingDegrees, float healthFraction)
+    public void Show(float strength, float bearingDegrees, float healthFraction, float overlay = 1f)
     {
         var hurt = 1f - Math.Clamp(healthFraction, 0f, 1f);
-        vignette.color = VignetteColor.WithAlpha(Math.Min(0.8f, (0.55f * hurt * hurt) + (0.3f * strength)));
+        vignette.color = VignetteColor.WithAlpha(Math.Min(0.8f, (0.55f * hurt * hurt) + (0.3f * strength)) * overlay);
         for (var i = 0; i < arc.Length; i++)
         {
             var k = i - (ArcPieces / 2);

@@ -4,6 +4,7 @@ using StrikeStories.Platform.Engine.Maths;
 using StrikeStories.Platform.Engine.UI;
 using StrikeStories.Platform.Shooter.Audio;
 using StrikeStories.Platform.Shooter.Combat;
+using StrikeStories.Platform.Shooter.Effects;
 using StrikeStories.Platform.Shooter.Physics;
 using StrikeStories.Platform.Shooter.Simulation;
 
@@ -168,14 +169,14 @@ public sealed class PlayerController : Component, ICombatant, IFixedTick
         }
         if (indicator == null)
         {
-            SetAlpha(damageFlash, flash);
+            SetAlpha(damageFlash, flash * ViewComfort.Share(ViewComfort.Of(World).damageOverlay));
             return;
         }
         // The arc turns with the view, so it keeps pointing at the shooter while the player turns.
         var frame = (Transform.Parent ?? Transform).WorldMatrix;
         var to = lastAttacker - Position;
         var bearing = MathF.Atan2(Vector3.Dot(to, Vector3.TransformNormal(Vector3.UnitX, frame)), Vector3.Dot(to, Vector3.TransformNormal(-Vector3.UnitZ, frame)));
-        indicator.Show(flash, Angles.ToDegrees(bearing), hitPoints / maximumHitPoints);
+        indicator.Show(flash, Angles.ToDegrees(bearing), hitPoints / maximumHitPoints, ViewComfort.Share(ViewComfort.Of(World).damageOverlay));
     }
 
     private static void SetAlpha(GameObject? target, float alpha)

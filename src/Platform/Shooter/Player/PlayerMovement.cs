@@ -125,6 +125,9 @@ public sealed class PlayerMovement : Component, IFixedTick, IFrameTick
         {
             body.WriteView(Vector3.Lerp(previous, current, Math.Clamp(alpha, 0f, 1f)));
         }
+        var yaw = Angles.ToRadians(look?.Yaw ?? 0f);
+        var right = new Vector3(MathF.Cos(yaw), 0, -MathF.Sin(yaw));
+        ViewBob.Of(World).Advance(World, deltaTime, Stride, new Vector2(velocity.X, velocity.Z).Length(), IsGrounded, right);
     }
 
     private bool SnapDown()

@@ -29,6 +29,9 @@ public sealed class HeldWeaponMotion
     private float idleClock;
     private float walk;
 
+    /// <summary>How much of the drift when still and the bob when walking is shown, 0 to 1.</summary>
+    public float swayShare = 1f;
+
     /// <summary>0 at the hip, 1 with the sights at the eye, eased between.</summary>
     public float Aim { get; private set; }
 
@@ -64,7 +67,7 @@ public sealed class HeldWeaponMotion
         var (aimAt, aimTurn) = AimHold(sights);
         var position = Vector3.Lerp(HipHold, aimAt, Aim);
         var rotation = Quaternion.Slerp(HipTurn, aimTurn, Aim);
-        var loose = 1f - (0.95f * Aim);
+        var loose = (1f - (0.95f * Aim)) * swayShare;
         var sway = new Vector3(MathF.Sin(idleClock * 1.1f) * 0.0035f, MathF.Sin(idleClock * 2.2f) * 0.0022f, 0f) * loose;
         var phase = stride * (MathF.PI / 1.1f);
         var bob = new Vector3(MathF.Sin(phase * 0.5f) * 0.011f, -MathF.Abs(MathF.Sin(phase * 0.5f)) * 0.012f, 0f) * (walk * loose);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using StrikeStories.Platform.Shooter.Effects;
 
 namespace StrikeStories.Platform.Shooter.Weapons;
 
@@ -17,6 +18,7 @@ public sealed partial class WeaponManager
         var current = CurrentWeapon;
         var aiming = current != null && input?.Aim == true && !current.IsReloading && !current.isGrenade;
         var speed = movement == null ? 0f : new Vector2(movement.Velocity.X, movement.Velocity.Z).Length();
+        Motion.swayShare = ViewComfort.Share(ViewComfort.Of(World).weaponSway);
         Motion.Advance(deltaTime, aiming, speed, movement?.IsGrounded ?? true);
         player?.ShowCrosshairFor(Motion.Aim);
         // The switch's time is split: the old weapon drops in the first half, the new one rises in the second.

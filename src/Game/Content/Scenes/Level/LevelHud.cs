@@ -25,12 +25,24 @@ internal static class LevelHud
     /// <summary>Where the objective line's plate ends, down from the window's top: a card over the HUD keeps below it.</summary>
     public const float ObjectiveBottom = ObjectiveTop + ObjectiveHeight;
 
+    /// <summary>
+    /// The least room the HUD is laid out in: the health and ammunition boxes side by side across the bottom,
+    /// and the third sound caption above it. A larger HUD scale grows the HUD only as far as leaves this.
+    /// </summary>
+    public static readonly System.Numerics.Vector2 MinimumRoom = new(800f, 560f);
+
     private const float ObjectiveTop = 76f;
     private const float ObjectiveHeight = 58f;
 
     public static GameObject Build(Transform canvas, GameController c, WeaponManager weapons)
     {
         var hud = Widgets.Group("GameControllerUi", canvas);
+        // A canvas of its own, so the player's HUD scale sizes it alone; under the level's (5), so its cards cover it.
+        hud.AddComponent<Canvas>(h =>
+        {
+            h.sortingOrder = 4;
+            h.minimumRoom = MinimumRoom;
+        });
 
         var clockBack = Widgets.Panel("ClockBack", hud.Transform, Shade, 14f).At(0.5f, 0f, 150, 52, 0, 16);
         c.levelTimeText = Widgets.Label("LevelTime", clockBack.Transform, "00:00", 36, White, bold: true);

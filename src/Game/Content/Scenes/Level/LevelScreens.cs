@@ -35,7 +35,7 @@ internal static class LevelScreens
             MenuKit.QuietButton("MenuButton", card.Transform, "Menu", menu).At(0.5f, 0f, 300, 64, 0, 332);
         }
         var more = MoreSettingsScreen.Build(canvas);
-        more.closeWhenPlayResumes = true;
+        more.CloseWhenPlayResumes();
         MenuKit.QuietButton("SettingsButton", card.Transform, "Settings", more.Open).At(0.5f, 0f, 300, 64, 0, menu == null ? 332 : 414);
         var keys = Widgets.Label("Keys", card.Transform, "", Theme.Default.SmallSize - 2, Theme.Default.TextDim).At(0.5f, 1f, 420, 30, 0, -14);
         BindingHint.On(keys, ControlAction.Pause, "{0} to resume");

@@ -71,6 +71,11 @@ public static class StoryScene
             });
             canvas.AddComponent<AutoFire>(a => a.controller = c);
             canvas.AddComponent<GraphicsQuality>(g => g.controller = c);
+            canvas.AddComponent<AccessibilitySettings>(a =>
+            {
+                a.controller = c;
+                a.controls = controls;
+            });
             canvas.AddComponent<LevelKeys>(k =>
             {
                 k.controller = c;

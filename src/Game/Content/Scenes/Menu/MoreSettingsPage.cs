@@ -13,13 +13,23 @@ using StrikeStories.Platform.Shooter.Rig;
 namespace StrikeStories.Game.Content.Scenes.Menu;
 
 /// <summary>
-/// The page of display, controls and audio settings, over the menu or a paused level. Every change is
-/// stored and put into effect at once; a binding row waits for the next key or mouse button.
+/// A page of settings rows (more settings, or accessibility), over the menu or a paused level. Every change
+/// is stored and put into effect at once; a binding row waits for the next key or mouse button.
 /// </summary>
 public sealed class MoreSettingsPage : Component
 {
     /// <summary>Over a paused level: the page goes when play goes on (the pause key pressed on it).</summary>
     public bool closeWhenPlayResumes;
+
+    /// <summary>The accessibility page this page opens; it is a page of these rows too.</summary>
+    public MoreSettingsPage? Accessibility { get; internal set; }
+
+    /// <summary>Over a paused level, this page and the one it opens close when play goes on.</summary>
+    public void CloseWhenPlayResumes()
+    {
+        closeWhenPlayResumes = true;
+        Accessibility?.CloseWhenPlayResumes();
+    }
 
     private readonly List<Action> refreshers = [];
     private ControlAction? waitingFor;
@@ -177,6 +187,7 @@ public sealed class MoreSettingsPage : Component
         {
             level.GetComponent<GraphicsQuality>()?.ReadSetting();
             level.GetComponent<AutoFire>()?.ReadSetting();
+            level.GetComponent<AccessibilitySettings>()?.ReadSetting();
         }
         if (GameObject.Find(PlayerRig.RootName) is { } player)
         {

@@ -7,7 +7,7 @@ using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Game.Content.Scenes.Menu;
 
-/// <summary>The settings: four lit and dim pairs, the aim sensitivity slider, and the way to the page of more settings.</summary>
+/// <summary>The settings: four lit and dim pairs, the aim sensitivity slider, and the ways to the pages of more settings and of accessibility.</summary>
 internal static class SettingsScreen
 {
     public static GameObject Build(Transform canvas, Frontend.Menu menu, UpdateUI ui)
@@ -31,9 +31,10 @@ internal static class SettingsScreen
         slider.onValueChanged.AddListener(menu.AIMSensitivityButtonClicked);
         ui.aimSensitivity = slider;
 
-        MenuKit.QuietButton("PrivacyButton", card.Transform, "Privacy policy", menu.PrivacyPolicy).At(0.5f, 1f, 240, 48, -130, -20);
+        MenuKit.QuietButton("PrivacyButton", card.Transform, "Privacy policy", menu.PrivacyPolicy).At(0.5f, 1f, 216, 48, -228, -20);
         var more = MoreSettingsScreen.Build(canvas);
-        MenuKit.QuietButton("MoreSettingsButton", card.Transform, "More settings", more.Open).At(0.5f, 1f, 240, 48, 130, -20);
+        MenuKit.QuietButton("MoreSettingsButton", card.Transform, "More settings", more.Open).At(0.5f, 1f, 216, 48, 0, -20);
+        MenuKit.QuietButton("AccessibilityButton", card.Transform, "Accessibility", more.Accessibility!.Open).At(0.5f, 1f, 216, 48, 228, -20);
         return screen;
     }
 
