@@ -15,6 +15,8 @@ public sealed class BenchSmokeTests
     private static readonly Case[] Cases =
     [
         new("CampaignBench", ["--only", "story1-1", "--pilot", "fast"], [@"^level\s+pilot\s+seed\s+result", @"^story1-1\s+fast\s"]),
+        new("CampaignBench", ["--only", "story1-1", "--pilot", "human", "--difficulty", "all", "--jobs", "2"],
+            [@"^difficulty Recruit$", @"^level\s+pilot\s+runs\s+wins_%\s+used_%", @"^difficulty\s+pilot\s+runs", @"^Veteran\s+human\s+1\s"]),
         new("FightBench", ["--play", "0:0", "--size", "800x500", "--warmup", "1", "--seconds", "2"],
             [@"^FightBench: level 0:0 seed 6, human-paced pilot, 800x500 high scale 100 uncapped", @"^build\s+run\s+fps\s+p50 ms", @"^tree\s+1\s+\d+\.\d\s+\d+\.\d\d\s.* -> \d"]),
         new("FrameBench", ["--frames", "30", "--objects", "50"], [@"^frame\.50objects mean=.* alloc=", @"^frame\.menu\+draw mean=.* alloc="]),

@@ -19,6 +19,7 @@ public sealed class CampaignRunTests : IDisposable
             "at 6 click-text Personalised ads",
             "at 60 click-text Claim",
             "at 65 click-text PLAY",
+            "at 67 click-text NORMAL",
             "at 70 click-text PLAY",
             "at 2000 dump first.json",
             "at 2001 click-text Next level",

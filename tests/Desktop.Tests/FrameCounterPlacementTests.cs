@@ -27,7 +27,7 @@ public sealed class FrameCounterPlacementTests : IDisposable
             "at 26 click-text Settings", Dump(30, "settings"),
             "at 31 click-text More settings", Dump(35, "more"),
             "at 36 key Backspace", "at 37 key Backspace", "at 38 click-text X",
-            "at 40 click-text PLAY", Dump(45, "story"),
+            "at 40 click-text PLAY", "at 42 click-text NORMAL", Dump(45, "story"),
             "at 46 click-text PLAY", Dump(200, "hud"),
             "at 201 key Escape", Dump(205, "pause"),
             "at 206 key Escape", Dump(2000, "complete"));

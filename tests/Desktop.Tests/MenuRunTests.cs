@@ -52,6 +52,7 @@ public sealed class MenuRunTests : IDisposable
             "at 125 dump score.json",
             $"at 126 click {Canvas}/ScoreScreen/TitleBar/BackButton",
             "at 130 click-text PLAY",
+            "at 132 click-text NORMAL",
             "at 135 dump story.json",
             $"at 136 click {Canvas}/StoryAndLevelScreen/TitleBar/BackButton",
             "at 140 click-text Exit",

@@ -17,7 +17,7 @@ public sealed class MenuWindowTests(XvfbFixture xvfb) : IClassFixture<XvfbFixtur
     [InlineData(800, 1280)]
     public void EveryScreenIsDrawnAndLooksDifferentFromTheOthers(int width, int height)
     {
-        string[] screens = ["signup", "main", "quests", "inventory", "score", "story", "settings", "exit", "notice"];
+        string[] screens = ["signup", "main", "quests", "inventory", "score", "difficulty", "story", "settings", "exit", "notice"];
         var script = temp.Script(
             $"at 40 screenshot {Shot("signup")}",
             "at 41 click-text Claim",
@@ -32,6 +32,8 @@ public sealed class MenuWindowTests(XvfbFixture xvfb) : IClassFixture<XvfbFixtur
             $"at 90 screenshot {Shot("score")}",
             $"at 91 click {Canvas}/ScoreScreen/TitleBar/BackButton",
             "at 95 click-text PLAY",
+            $"at 100 screenshot {Shot("difficulty")}",
+            "at 101 click-text NORMAL",
             $"at 105 screenshot {Shot("story")}",
             $"at 106 click {Canvas}/StoryAndLevelScreen/TitleBar/BackButton",
             "at 110 click-text Settings",

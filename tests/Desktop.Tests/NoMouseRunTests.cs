@@ -27,6 +27,8 @@ public sealed class NoMouseRunTests : IDisposable
             Next(6), Press(7),                        // consent: "Personalised ads", the first answer
             Next(20), Press(21),                      // the sign-up reward's Claim
             Next(30), Press(31),                      // the main menu's PLAY
+            Next(33), Next(34), Next(35), Next(36),   // the difficulty card: past its Back, Recruit and Easy
+            Press(37),                                // to Normal
             "at 40 dump story.json",
             $"at 41 {verb} {back}",
             "at 45 dump back.json",

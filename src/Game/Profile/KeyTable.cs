@@ -52,7 +52,8 @@ public static class KeyTable
         new(StaticKey.SoundOnOff, Int, 1, 0, 1),
         new(StaticKey.MusicOnOff, Int, 1, 0, 1),
         new(StaticKey.GraphicHighLow, Int, 1, 0, 1),
-        new(StaticKey.AutoFireOnOff, Int, 1, 0, 1),
+        // A profile made on the desktop starts with it off; one from before keeps what it had.
+        new(StaticKey.AutoFireOnOff, Int, 1, 0, 1, FirstLaunch: 0),
         new(StaticKey.AIMSensitivity, Float, 0.5f, 0.1f, 0.9f),
         new(StaticKey.GlobalSoundsVolume, Float, 1f, 0f, 1f),
         new(StaticKey.GlobalUISoundsVolume, Float, 1f, 0f, 1f),
@@ -97,6 +98,14 @@ public static class KeyTable
         new(DesktopKey.HudScale, Float, 1f, 0.75f, 1.5f),
         new(DesktopKey.EnemyOutline, Int, 0, 0, 1),
         new(DesktopKey.Brightness, Float, 1f, 0.5f, 1.5f),
+        // 0 Recruit to 4 Veteran; Normal is the game as it was made.
+        new(DesktopKey.Difficulty, Int, 2, 0, 4),
+        new(DesktopKey.DifficultyOffered, Int, 0, 0, 1),
+        // 0 the level's limit, 1 relaxed (1.5 times), 2 off.
+        new(DesktopKey.TimeLimit, Int, 0, 0, 2),
+        // 0 hold the control, 1 a press turns it on and the next off.
+        new(DesktopKey.AimToggle, Int, 0, 0, 1),
+        new(DesktopKey.SprintToggle, Int, 0, 0, 1),
     ];
 
     private static readonly Dictionary<string, KeyRule> ByKey = Rules.ToDictionary(r => r.Key, StringComparer.Ordinal);

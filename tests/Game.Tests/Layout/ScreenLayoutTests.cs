@@ -72,6 +72,12 @@ public sealed class ScreenLayoutTests : IDisposable
             g.Menu().GoToInventoryScreen();
             AdsService.Of(g.World).ShowRewardedVideo(_ => { });
         }),
+        ("difficulty card", g =>
+        {
+            g.Profile.SetInt(Game.Profile.Settings.DesktopKey.DifficultyOffered, 0);
+            g.Menu().GoToMenuScreen();
+            g.Object("Menu/Canvas/" + StrikeStories.Game.Content.Scenes.Menu.DifficultyCard.Name).GetComponent<StrikeStories.Game.Content.Scenes.Menu.DifficultyCard>()!.OfferOrPlay();
+        }),
         // Last: the page lies over the menu's screens until its own back button closes it.
         ("more settings", g => Settings.MoreSettingsPageTests.Open(g)),
         ("accessibility", g => Accessibility.AccessibilityPageTests.Open(g)),

@@ -26,8 +26,10 @@ internal static class MenuRun
     /// <paramref name="prepare"/>, and runs until the menu has started and is whole. Interstitials close by themselves
     /// on the next frame and rewarded videos are ready again at once, so clicks are never blocked for long.
     /// <paramref name="menuBuilt"/> runs once the menu's managers are awake (their instances set) and before any of them starts.
+    /// Unless <paramref name="difficultyChosen"/> is false the difficulty card counts as answered, so PLAY goes to the stories.
     /// </summary>
-    public static TestGame Open(Action<ProfileStore>? prepare = null, bool signedUp = true, ProfileStore? store = null, Action? menuBuilt = null)
+    public static TestGame Open(Action<ProfileStore>? prepare = null, bool signedUp = true, ProfileStore? store = null, Action? menuBuilt = null,
+        bool difficultyChosen = true)
     {
         var game = TestGame.Launch(store ?? ProfileStore.InMemory(), splash: 0, loading: 0);
         AdsService.Of(game.World).Settings = GameBoot.AdsAtOnce;
@@ -47,6 +49,10 @@ internal static class MenuRun
         if (signedUp)
         {
             game.Profile.SetInt(StaticKey.SignUpRewards, 1);
+        }
+        if (difficultyChosen)
+        {
+            game.Profile.SetInt(Game.Profile.Settings.DesktopKey.DifficultyOffered, 1);
         }
         prepare?.Invoke(game.Profile);
         GameBoot.ToMenu(game.World);

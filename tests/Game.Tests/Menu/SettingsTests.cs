@@ -26,13 +26,15 @@ public sealed class SettingsTests
         game.Get("SettingScreen/**/" + button + "/" + StrikeStories.Game.Frontend.UpdateUI.ChosenMarkName).ActiveInHierarchy;
 
     [Fact]
-    public void AFreshProfileLightsEveryOnButtonAndCentresTheSlider()
+    public void AFreshProfileLightsEveryOnButtonButAutomaticFireAndCentresTheSlider()
     {
         using var game = OpenSettings();
-        foreach (var (on, off) in new[] { ("SoundOn", "SoundOff"), ("MusicOn", "MusicOff"), ("GraphicsOn", "GraphicsOff"), ("AutoFireOn", "AutoFireOff") })
+        foreach (var (on, off) in new[] { ("SoundOn", "SoundOff"), ("MusicOn", "MusicOff"), ("GraphicsOn", "GraphicsOff") })
         {
             Assert.Equal((Lit, Dim), (Face(game, on), Face(game, off)));
         }
+        // Automatic fire is the one switch a new profile starts with off.
+        Assert.Equal((Dim, Lit), (Face(game, "AutoFireOn"), Face(game, "AutoFireOff")));
         Assert.Equal(0.5f, game.Get("SettingScreen/**/AimSlider").GetComponent<Slider>()!.value);
     }
 

@@ -25,7 +25,7 @@ public sealed class FirstRunTests : IDisposable
             ["GameFirstRun"] = 1, ["Cash"] = 50, ["Medal"] = 5, ["Star"] = 0, ["Grenade"] = 5, ["Armor"] = 2,
             ["TotalEnemyKillShot"] = 0, ["TotalEnemyKillHeadShot"] = 0, ["ShotAccuracy"] = 0f, ["LongestShot"] = 0f,
             ["GamePlayTime"] = 60, ["ItemBuyStatus0"] = 1, ["VeskPrimaryWeapon"] = 2, ["VeskSecondaryWeapon"] = -1,
-            ["DesktopRenderScaleAuto"] = 1,
+            ["DesktopRenderScaleAuto"] = 1, ["AutoFireOnOff"] = 0,
         };
         // The ads service's consent answer shares the store; every other key is the first run's.
         var stored = store.Entries().Where(e => e.Key != Platform.Ads.AdsService.ConsentKey).ToDictionary(e => e.Key, e => e.Value);

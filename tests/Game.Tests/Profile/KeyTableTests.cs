@@ -35,7 +35,7 @@ public sealed class KeyTableTests
         [
             "GameFirstRun", "Cash", "Medal", "Star", "Grenade", "Armor", "TotalEnemyKillShot", "TotalEnemyKillHeadShot",
             "ShotAccuracy", "LongestShot", "GamePlayTime", "ItemBuyStatus0", "VeskPrimaryWeapon", "VeskSecondaryWeapon",
-            "DesktopRenderScaleAuto",
+            "AutoFireOnOff", "DesktopRenderScaleAuto",
         ];
 
         Assert.Equal(order, KeyTable.FirstLaunch.Select(r => r.FirstLaunchKey ?? r.Key));

@@ -59,6 +59,10 @@ public sealed class MoreSettingsPageTests
     [Theory]
     [InlineData("WindowMode", "Borderless")]
     [InlineData("FrameCap", "120")]
+    [InlineData("Difficulty", "Hard")]
+    [InlineData("TimeLimit", "Relaxed (1.5x)")]
+    [InlineData("AimToggle", "Toggle")]
+    [InlineData("SprintToggle", "Toggle")]
     public void AChoiceRowStepsToItsNextValueAndStoresIt(string row, string shown)
     {
         using var game = MenuRun.Open();
@@ -76,7 +80,7 @@ public sealed class MoreSettingsPageTests
     [InlineData("FrameCounter", "DesktopFrameCounter", 0)]
     [InlineData("InvertLook", "DesktopInvertLook", 0)]
     [InlineData("Graphics", "GraphicHighLow", 1)]
-    [InlineData("AutoFire", "AutoFireOnOff", 1)]
+    [InlineData("AutoFire", "AutoFireOnOff", 0)]
     [InlineData("RenderScaleAuto", "DesktopRenderScaleAuto", 1)]
     public void ATwoStateRowShowsWhichStateIsChosenAndTheOtherButtonStoresIt(string row, string key, int fresh)
     {
@@ -292,7 +296,7 @@ public sealed class MoreSettingsPageTests
     [Fact]
     public void ThePauseCardsSettingsSwitchGraphicsAndAutomaticFireInPlayAtOnce()
     {
-        using var game = LevelRun.Open();
+        using var game = LevelRun.Open(prepare: p => p.SetInt(StaticKey.AutoFireOnOff, 1));
         game.QuietEnemies();
         var canvas = game.Object("LevelCanvas");
         var camera = PlayerRig.Look(game.Controller().Player!).Camera!;

@@ -1,6 +1,7 @@
 using StrikeStories.Game.Content.Maps;
 using StrikeStories.Game.Content.Weapons;
 using StrikeStories.Game.Level;
+using StrikeStories.Game.Level.Play;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Diagnostics;
 using StrikeStories.Platform.Engine.Storage;
@@ -23,19 +24,41 @@ public static class LevelTrial
 {
     public const float Step = 1f / 60f;
 
+    /// <summary>The level goes on this long after the last kill before the end screen stops the clock.</summary>
+    public const float EndWait = 2f;
+
+    /// <summary>
+    /// Plays the level at <paramref name="difficulty"/> within the time limit that difficulty gives it;
+    /// returns how it went and the share of that limit used (to the last kill and the end screen's wait).
+    /// </summary>
+    public static (LevelTrialResult Result, float Limit, float UsedPercent) PlayAt(string mapName, LevelInformation record, PilotStyle style, Difficulty difficulty, int? seed = null)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        var limit = TimeLimitAssist.Limit(record.timeToCompleteLevel, difficulty, TimeLimitAssist.Normal);
+        var result = Play(mapName, record, style, limit, seed, difficulty);
+        var used = result.Complete ? MathF.Min(limit, result.Seconds + EndWait) : limit;
+        return (result, limit, used / limit * 100f);
+    }
+
     /// <summary>
     /// Plays <paramref name="mapName"/> until every enemy or the player is dead, or the limit passes;
-    /// the seconds are those to the last kill. A seed gives the shooter's random draws another run.
+    /// the seconds are those to the last kill. A seed gives the shooter's random draws another run. A
+    /// difficulty scales the fight and the arms; the limit is the caller's.
     /// </summary>
-    public static LevelTrialResult Play(string mapName, LevelInformation record, PilotStyle style, float limitSeconds, int? seed = null)
+    public static LevelTrialResult Play(string mapName, LevelInformation record, PilotStyle style, float limitSeconds, int? seed = null, Difficulty? difficulty = null)
     {
         var map = ShippedMaps.Load(mapName);
         using var world = new World(new Log { Console = false }, ProfileStore.InMemory());
+        var simulation = ShooterSimulation.Of(world);
         if (seed is int s)
         {
-            ShooterSimulation.Of(world).Random.Reseed(s);
+            simulation.Random.Reseed(s);
         }
-        world.Scenes.Register(mapName, () => ArmedLevel.Build(map, record.PrimaryWeaponAmo, record.SecondaryWeaponAmo, record.GrenadeAmo));
+        // Without a difficulty the fight and the arms are exactly the record's and the kinds'.
+        simulation.Scales = difficulty?.Fight ?? FightScales.Plain;
+        int Rounds(int n) => difficulty?.AmmunitionFor(n) ?? n;
+        var grenades = difficulty?.GrenadesFor(record.GrenadeAmo) ?? record.GrenadeAmo;
+        world.Scenes.Register(mapName, () => ArmedLevel.Build(map, Rounds(record.PrimaryWeaponAmo), Rounds(record.SecondaryWeaponAmo), grenades));
         world.Start(mapName);
         var session = new AutoplaySession(world, style);
         var rig = world.FindActive(PlayerRig.RootName)!;

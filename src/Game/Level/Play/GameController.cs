@@ -107,6 +107,15 @@ public sealed class GameController : Component, ILevelReports
     /// <summary>The level record being played.</summary>
     public LevelInformation Record { get; private set; } = null!;
 
+    /// <summary>The difficulty stored when the level was set up; a change waits for the next level.</summary>
+    public Difficulty Difficulty { get; private set; } = Difficulties.Normal;
+
+    /// <inheritdoc cref="LevelTimer.Limit"/>
+    public float TimeLimit => timer.Limit;
+
+    /// <inheritdoc cref="LevelTimer.Off"/>
+    public bool TimeLimitOff => timer.Off;
+
     public WeaponManager Weapons => arms.Weapons;
 
     public PlayerController PlayerController => player;
@@ -156,6 +165,7 @@ public sealed class GameController : Component, ILevelReports
         level.SetActive(true);
         // The record follows the level played; the two differ only when the stored selection was off.
         Record = levels[Math.Clamp(LevelToPlay - 1, 0, levels.Length - 1)];
+        Difficulty = Difficulties.Stored(World);
 
         Player = GameObject.Find(PlayerRig.RootName)!;
         var sound = Prefs.GetFloat(StaticKey.GlobalSoundsVolume, 1f) != 0f;
@@ -170,6 +180,7 @@ public sealed class GameController : Component, ILevelReports
         arms.Equip();
         PlayerRig.Look(Player).sensitivity = Prefs.GetFloat(StaticKey.AIMSensitivity, 0.5f) * 10f;
         SettingsEffects.ApplyToLook(World, PlayerRig.Look(Player));
+        SettingsEffects.ApplyToInput(World, player.input);
         totalBullets = PlayerBulletsCounts();
     }
 
@@ -198,7 +209,8 @@ public sealed class GameController : Component, ILevelReports
         PlayerHealth = GameObject.Find("PlayerHealth")!.Transform.Find("Health")!.GameObject;
         hud.FindHealth(PlayerHealth);
         levelBouns = healthBouns = timeBouns = headShotBouns = totalBouns = 0;
-        levelTime = Record.timeToCompleteLevel;
+        timer.ReadSetting();
+        levelTime = timer.Limit;
         // The level's first picture is drawn before its first update: it shows the level's own figures, not those the HUD was built with.
         hud.Refresh();
         UpdateLevelTimer(levelTime);
@@ -214,6 +226,9 @@ public sealed class GameController : Component, ILevelReports
     // The operations the scene's buttons, the level's keys and the shooter's reports call.
 
     public void UpdateLevelTimer(float totalSeconds) => timer.UpdateLevelTimer(totalSeconds);
+
+    /// <inheritdoc cref="LevelTimer.ReadSetting"/>
+    public void ReadTimeLimitSetting() => timer.ReadSetting();
 
     public float PlayerBulletsCounts() => arms.PlayerBulletsCounts();
 

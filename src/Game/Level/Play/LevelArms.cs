@@ -15,17 +15,17 @@ internal sealed class LevelArms(GameController level, WeaponManager weapons)
         var p = PrimarySlot();
         var s = SecondarySlot();
         weapons.weapons[p].owned = true;
-        weapons.weapons[p].reserveAmmo = level.Record.PrimaryWeaponAmo;
+        weapons.weapons[p].reserveAmmo = level.Difficulty.AmmunitionFor(level.Record.PrimaryWeaponAmo);
         if (s != LevelSelection.NoSecondary)
         {
             weapons.weapons[s].owned = true;
-            weapons.weapons[s].reserveAmmo = level.Record.SecondaryWeaponAmo;
+            weapons.weapons[s].reserveAmmo = level.Difficulty.AmmunitionFor(level.Record.SecondaryWeaponAmo);
             level.gunSwitchButton?.SetActive(true);
         }
         if (level.Record.GrenadeAmo != 0)
         {
             weapons.weapons[GrenadeSlot].owned = true;
-            weapons.weapons[GrenadeSlot].reserveAmmo = level.Record.GrenadeAmo;
+            weapons.weapons[GrenadeSlot].reserveAmmo = level.Difficulty.GrenadesFor(level.Record.GrenadeAmo);
         }
         weapons.startingSlot = p;
     }

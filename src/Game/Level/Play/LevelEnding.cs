@@ -54,7 +54,7 @@ internal sealed class LevelEnding(GameController level, LevelPause pause, LevelR
             return;
         }
         Ending = LevelEnd.Failing;
-        Failure = level.levelTime <= 0f ? FailReason.OutOfTime : FailReason.Killed;
+        Failure = level.levelTime <= 0f && !level.TimeLimitOff ? FailReason.OutOfTime : FailReason.Killed;
         level.StartRoutine(WaitForFaildScreen());
     }
 

@@ -70,7 +70,7 @@ internal sealed class LevelResults(GameController level)
         c.levelBouns = record.levelCashReward;
         c.levelMedal = record.levelMedalReward;
         var hp = c.PlayerController.hitPoints;
-        c.timeBouns = LevelScore.TimeBonus(c.levelTime);
+        c.timeBouns = c.TimeLimitOff ? 0 : LevelScore.TimeBonus(c.levelTime);
         c.healthBouns = LevelScore.HealthBonus(hp);
         c.headShotBouns = LevelScore.HeadShotBonus(Prefs.GetInt(StaticKey.LevelHeadShot));
         c.totalBouns = c.levelBouns + c.headShotBouns + c.healthBouns + c.timeBouns;
@@ -82,7 +82,7 @@ internal sealed class LevelResults(GameController level)
         Show(c.levelMedalText, c.levelMedal);
         GameEconomy.instance!.AddCash(c.totalBouns);
         GameEconomy.instance.AddMedal(c.levelMedal);
-        var stars = LevelScore.Stars(LevelScore.Score(hp, c.levelTime, record.timeToCompleteLevel));
+        var stars = LevelScore.Stars(LevelScore.Score(hp, c.levelTime, c.TimeLimit));
         Prefs.SetInt(c.lastStoryIndex + StaticKey.StoryLevelStars + (c.LevelToPlay - 1), stars);
         GameEconomy.instance.AddStar(stars);
         StarsEarned = stars;

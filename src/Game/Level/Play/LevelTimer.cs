@@ -20,6 +20,29 @@ internal sealed class LevelTimer(GameController level, LevelPause pause)
 
     private World World => level.GameObject.World;
 
+    /// <summary>Seconds the level allows, under the difficulty and the time-limit setting.</summary>
+    public float Limit { get; private set; }
+
+    /// <summary>The time-limit setting is off: the clock fails nothing and shows that it is off.</summary>
+    public bool Off { get; private set; }
+
+    /// <summary>
+    /// Takes the time-limit setting (again, when a paused level's settings changed it): a longer or a shorter
+    /// limit moves the time left by as much, so the seconds already played still count.
+    /// </summary>
+    public void ReadSetting()
+    {
+        var setting = TimeLimitAssist.Stored(World);
+        var limit = TimeLimitAssist.Limit(level.Record.timeToCompleteLevel, level.Difficulty, setting);
+        if (Limit > 0f)
+        {
+            level.levelTime = MathF.Max(0f, level.levelTime + limit - Limit);
+        }
+        Limit = limit;
+        Off = setting == TimeLimitAssist.Off;
+        shownSeconds = int.MinValue;
+    }
+
     /// <summary>
     /// A full-screen ad or a modal canvas covers the level. Its clock, enemies, shots and timers hold
     /// meanwhile, and its keys do nothing: play time is never spent where the player cannot see it.
@@ -64,6 +87,15 @@ internal sealed class LevelTimer(GameController level, LevelPause pause)
     public void UpdateLevelTimer(float totalSeconds)
     {
         var levelTimeText = level.levelTimeText;
+        if (Off)
+        {
+            SetText(levelTimeText, ref shownSeconds, -2, TimeLimitAssist.OffText);
+            if (levelTimeText != null)
+            {
+                levelTimeText.color = LevelClock.NormalColor;
+            }
+            return;
+        }
         if (level.levelTime <= 0f)
         {
             level.LevelFaild();

@@ -47,4 +47,16 @@ public static class DesktopKey
 
     /// <summary>The world's picture times this; the interface keeps its own colours.</summary>
     public static readonly string Brightness = "Desktop" + nameof(Brightness);
+    /// <summary>The difficulty's place in the table of difficulties, 0 (Recruit) to 4 (Veteran); 2 is Normal.</summary>
+    public static readonly string Difficulty = "Desktop" + nameof(Difficulty);
+
+    /// <summary>1 once the difficulty card has been answered, so the first press of Play shows it only once.</summary>
+    public static readonly string DifficultyOffered = "Desktop" + nameof(DifficultyOffered);
+
+    /// <summary>0 the level's own time limit, 1 half as long again, 2 no limit.</summary>
+    public static readonly string TimeLimit = "Desktop" + nameof(TimeLimit);
+
+    /// <summary>1: a press of aim or sprint turns it on and the next press off, in place of holding the control.</summary>
+    public static readonly string AimToggle = "Desktop" + nameof(AimToggle);
+    public static readonly string SprintToggle = "Desktop" + nameof(SprintToggle);
 }

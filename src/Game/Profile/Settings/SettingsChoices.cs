@@ -11,6 +11,8 @@ public static class SettingsChoices
 
     public static string OnOff(bool on) => on ? "On" : "Off";
 
+    public static string HoldOrToggle(bool toggle) => toggle ? "Toggle" : "Hold";
+
     /// <summary>What a setting the game chooses for itself shows.</summary>
     public const string Automatic = "Auto";
 

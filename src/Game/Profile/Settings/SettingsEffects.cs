@@ -26,6 +26,16 @@ public static class SettingsEffects
         }
     }
 
+    /// <summary>Aim and sprint held or switched by a press, as stored.</summary>
+    public static void ApplyToInput(World world, PlayerInput? input)
+    {
+        if (input != null)
+        {
+            input.toggleAim = StoredSetting.Flag(world, DesktopKey.AimToggle);
+            input.toggleSprint = StoredSetting.Flag(world, DesktopKey.SprintToggle);
+        }
+    }
+
     /// <summary>The stored fixed scale, or with the automatic one the whole window for the host to lower from; low graphics halves either.</summary>
     public static void ApplyRenderScale(World world, Camera camera, bool lowGraphics)
     {

@@ -4,6 +4,7 @@ using StrikeStories.Platform.Engine.Rendering;
 using StrikeStories.Platform.Shooter.Audio;
 using StrikeStories.Platform.Shooter.Enemies.Body;
 using StrikeStories.Platform.Shooter.Physics;
+using StrikeStories.Platform.Shooter.Simulation;
 using StrikeStories.Platform.Sound;
 using StrikeStories.Platform.Engine.Graphics;
 using StrikeStories.Platform.Engine.Maths;
@@ -62,7 +63,7 @@ public static class EnemyBuilder
 
     private static void Finish<T>(GameObject root, EnemyKind kind, EnemyPose pose) where T : EnemyHealth, new()
     {
-        var profile = kind.Profile;
+        var profile = kind.Profile.Under(ShooterSimulation.Of(root.World).Scales);
         var voice = kind.Weapon?.Voice;
         root.AddComponent<CharacterBody>();
         root.AddComponent<HitBoxSet>();

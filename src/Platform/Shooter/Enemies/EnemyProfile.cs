@@ -1,3 +1,5 @@
+using StrikeStories.Platform.Shooter.Simulation;
+
 namespace StrikeStories.Platform.Shooter.Enemies;
 
 /// <summary>How an enemy kind moves, sees, shoots and fights.</summary>
@@ -97,4 +99,20 @@ public sealed record EnemyProfile
     /// <summary>Metres below and above the player's chest its aim is drawn between.</summary>
     public float AimBelowChest { get; init; } = 0.35f;
     public float AimAboveChest { get; init; } = 0.45f;
+
+    /// <summary>The profile an enemy of this kind fights with under a difficulty's factors; this one when they change nothing.</summary>
+    public EnemyProfile Under(FightScales scales)
+    {
+        ArgumentNullException.ThrowIfNull(scales);
+        if (scales.EnemyAccuracy == 1f && scales.EnemyReaction == 1f && scales.EnemyHitPoints == 1f)
+        {
+            return this;
+        }
+        return this with
+        {
+            SpreadDegrees = SpreadDegrees / scales.EnemyAccuracy,
+            ReactionTime = ReactionTime * scales.EnemyReaction,
+            HitPoints = HitPoints * scales.EnemyHitPoints,
+        };
+    }
 }

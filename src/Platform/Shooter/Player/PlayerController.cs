@@ -44,6 +44,7 @@ public sealed class PlayerController : Component, ICombatant, IFixedTick
     private DamageIndicator? indicator;
     private bool indicatorLooked;
     private float crosshairShown = PlayerHud.CrosshairAlpha;
+    private float sinceHurt;
 
     public bool IsDead { get; private set; }
 
@@ -80,8 +81,10 @@ public sealed class PlayerController : Component, ICombatant, IFixedTick
         {
             return;
         }
-        hitPoints = MathF.Max(0f, hitPoints - damage.Amount);
-        flash = MathF.Min(0.65f, flash + 0.25f + (damage.Amount / 60f));
+        var amount = damage.Amount * ShooterSimulation.Of(World).Scales.DamageTaken;
+        sinceHurt = 0f;
+        hitPoints = MathF.Max(0f, hitPoints - amount);
+        flash = MathF.Min(0.65f, flash + 0.25f + (amount / 60f));
         lastAttacker = damage.AttackerPosition;
         if (hurtSound != null)
         {
@@ -137,6 +140,7 @@ public sealed class PlayerController : Component, ICombatant, IFixedTick
         if (!IsDead)
         {
             TimeAlive += step;
+            Recover(step);
         }
         Heart.Tick(step, hitPoints / maximumHitPoints, IsDead, BattleSounds.Of(World));
         flash = MathF.Max(0f, flash - (step * 1.2f));
@@ -144,6 +148,17 @@ public sealed class PlayerController : Component, ICombatant, IFixedTick
         // The objects stay as the game left them; only their colours fade, which costs nothing to toggle.
         ShowDamage();
         SetAlpha(hitMarker, marker > 0 ? 1f : 0f);
+    }
+
+    // Health comes back slowly once the player has been left unhurt for a while, if the difficulty gives that.
+    private void Recover(float step)
+    {
+        var scales = ShooterSimulation.Of(World).Scales;
+        sinceHurt += step;
+        if (scales.RecoveryPerSecond > 0f && sinceHurt >= scales.RecoveryDelaySeconds && hitPoints < maximumHitPoints)
+        {
+            hitPoints = MathF.Min(maximumHitPoints, hitPoints + (scales.RecoveryPerSecond * step));
+        }
     }
 
     private void Die()

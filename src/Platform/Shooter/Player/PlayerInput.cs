@@ -18,6 +18,15 @@ public sealed class PlayerInput : Component, IFrameTick
 
     public ControlBindings Bindings => bindings ??= ControlBindings.InWorld(World);
 
+    /// <summary>A press of aim turns it on and the next press off, in place of holding the control down.</summary>
+    public bool toggleAim;
+
+    /// <summary>A press of sprint turns it on until the next press (it speeds only a forward run, as held).</summary>
+    public bool toggleSprint;
+
+    private bool aimOn;
+    private bool sprintOn;
+
     private bool jump;
     private bool firePress;
     private bool reload;
@@ -67,14 +76,19 @@ public sealed class PlayerInput : Component, IFrameTick
         if (!Active)
         {
             Move = Vector2.Zero;
-            Sprint = FireHeld = Aim = false;
+            Sprint = FireHeld = Aim = aimOn = sprintOn = false;
             return;
         }
         var move = new Vector2(Axis(input, ControlAction.MoveRight, ControlAction.MoveLeft), Axis(input, ControlAction.MoveForward, ControlAction.MoveBack)) + input.PadMove;
         Move = move.LengthSquared() > 1f ? Vector2.Normalize(move) : move;
-        Sprint = Bindings.IsDown(input, ControlAction.Sprint);
+        // Each press is read every frame, so the press that switches a toggle on is not lost while holding.
+        var sprintPressed = Pressed(input, ControlAction.Sprint);
+        var aimPressed = Pressed(input, ControlAction.Aim);
+        sprintOn = toggleSprint && (sprintOn != sprintPressed);
+        aimOn = toggleAim && (aimOn != aimPressed);
+        Sprint = toggleSprint ? sprintOn : Bindings.IsDown(input, ControlAction.Sprint);
         FireHeld = Bindings.IsDown(input, ControlAction.Fire);
-        Aim = Bindings.IsDown(input, ControlAction.Aim);
+        Aim = toggleAim ? aimOn : Bindings.IsDown(input, ControlAction.Aim);
         firePress |= Pressed(input, ControlAction.Fire);
         jump |= Pressed(input, ControlAction.Jump);
         reload |= Pressed(input, ControlAction.Reload);

@@ -40,6 +40,9 @@ public sealed class ShooterSimulation
 
     public ShooterRandom Random { get; } = new();
 
+    /// <summary>The difficulty's factors; read when enemies are built and whenever the player is hurt.</summary>
+    public FightScales Scales { get; set; } = FightScales.Plain;
+
     /// <summary>Fixed steps run so far.</summary>
     public long TickCount { get; private set; }
 

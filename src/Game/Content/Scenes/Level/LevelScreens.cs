@@ -54,10 +54,11 @@ internal static class LevelScreens
     public static GameObject Complete(Transform canvas, GameController c)
     {
         var screen = Shaded(canvas, "GameCompleteScreen", 0.78f);
-        var card = Widgets.Card("Card", screen.Transform).At(0.5f, 0.5f, 620, 660);
+        var card = Widgets.Card("Card", screen.Transform).At(0.5f, 0.5f, 620, 690);
         Widgets.Label("Heading", card.Transform, "LEVEL COMPLETE", Theme.Default.HeadingSize, Theme.Default.Accent, bold: true).At(0.5f, 0f, 580, 56, 0, 26);
+        DifficultyLine(card.Transform, c).At(0.5f, 0f, 560, 28, 0, 84);
         var stars = Widgets.Group("Stars", card.Transform).Rect();
-        stars.Place(new System.Numerics.Vector2(0.5f, 0f), new System.Numerics.Vector2(330, 100), new System.Numerics.Vector2(0, 90));
+        stars.Place(new System.Numerics.Vector2(0.5f, 0f), new System.Numerics.Vector2(330, 100), new System.Numerics.Vector2(0, 118));
         c.starColor = StarEarned;
         c.levelStars = new Image[3];
         for (var i = 0; i < 3; i++)
@@ -65,7 +66,7 @@ internal static class LevelScreens
             c.levelStars[i] = MenuKit.Star($"Star{i}", stars).At(0.5f, 0.5f, i == 1 ? 100 : 80, i == 1 ? 100 : 80, (i - 1) * 110, i == 1 ? -6 : 6);
         }
         var rows = Widgets.Group("Rewards", card.Transform).Rect();
-        rows.Stretch(40, 206, 40, 110);
+        rows.Stretch(40, 234, 40, 110);
         c.levelBounsText = Row(rows, 0, "Level reward", Theme.Default.Text);
         c.timeBounsText = Row(rows, 1, "Time bonus", Theme.Default.Text);
         c.healthBounsText = Row(rows, 2, "Health bonus", Theme.Default.Text);
@@ -84,6 +85,7 @@ internal static class LevelScreens
     {
         var screen = Failed(canvas, c.RestartLevel, c.GoToMenu, out c.failReasonText, out var objective);
         c.levelText2 = objective;
+        DifficultyLine(screen.Transform.Find("Card")!, c).At(0.5f, 0f, 500, 28, 0, 270);
         return screen;
     }
 
@@ -117,6 +119,14 @@ internal static class LevelScreens
         c.loadingScreenProgress = percent;
         screen.SetActive(false);
         return screen;
+    }
+
+    /// <summary>The difficulty the level is played at, as the end screens show it.</summary>
+    private static Text DifficultyLine(Transform card, GameController c)
+    {
+        var line = Widgets.Label("Difficulty", card, "", Theme.Default.SmallSize, Theme.Default.TextDim);
+        line.GameObject.AddComponent<DifficultyLabel>(l => l.controller = c);
+        return line;
     }
 
     private static GameObject Shaded(Transform canvas, string name, float alpha)

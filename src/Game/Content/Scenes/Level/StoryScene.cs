@@ -33,6 +33,8 @@ public static class StoryScene
         var music = Campaigns.All[storyIndex].Music;
         music.Prepare();
         var maps = ShippedMaps.Names.Count(n => n.StartsWith($"story{storyIndex + 1}-", StringComparison.Ordinal));
+        // The enemies are built with the difficulty stored now; a change made in play waits for the next level.
+        ShooterSimulation.Of(World.Current!).Scales = Difficulties.Stored(World.Current!).Fight;
         var all = new GameObject(StoryLevels.AllLevelsName);
         new GameObject(StoryLevels.UnusedName, all.Transform).SetActive(false);
         var built = 0;

@@ -35,7 +35,8 @@ internal static class MainScreen
         var title = Widgets.Label("Title", Row(column.Transform, "TitleRow", 80), "STRIKE STORIES", 64f, Theme.Default.Text, bold: true);
         title.bestFit = true;
         title.minFontSize = 32;
-        Widgets.TextButton("PlayButton", Row(column.Transform, "PlayRow", 80), "PLAY", menu.GoToStoryAndLevelScreen, Theme.Default.Accent, Theme.Default.Background, 40f)
+        var difficulty = DifficultyCard.Build(canvas, menu);
+        Widgets.TextButton("PlayButton", Row(column.Transform, "PlayRow", 80), "PLAY", difficulty.OfferOrPlay, Theme.Default.Accent, Theme.Default.Background, 40f)
             .At(0.5f, 0.5f, 360, 80).colors = Widgets.ThemeOf(canvas).Colors;
 
         var buttons = Wrap(column.Transform, "Buttons", new Vector2(210, 64));

@@ -1,6 +1,7 @@
 using StrikeStories.Game.Content.Scenes.Level;
 using StrikeStories.Game.Content.Scenes.LiveSettings;
 using StrikeStories.Game.Frontend;
+using StrikeStories.Game.Level.Play;
 using StrikeStories.Game.Profile;
 using StrikeStories.Game.Profile.Settings;
 using StrikeStories.Platform.Engine.Core;
@@ -188,12 +189,17 @@ public sealed class MoreSettingsPage : Component
             level.GetComponent<GraphicsQuality>()?.ReadSetting();
             level.GetComponent<AutoFire>()?.ReadSetting();
             level.GetComponent<AccessibilitySettings>()?.ReadSetting();
+            if (World.FindActive(GameController.ObjectName)?.GetComponent<GameController>() is { } controller)
+            {
+                controller.ReadTimeLimitSetting();
+            }
         }
         if (GameObject.Find(PlayerRig.RootName) is { } player)
         {
             var look = PlayerRig.Look(player);
             look.sensitivity = Prefs.GetFloat(StaticKey.AIMSensitivity, KeyTable.Of(StaticKey.AIMSensitivity).FloatDefault) * 10f;
             SettingsEffects.ApplyToLook(World, look);
+            SettingsEffects.ApplyToInput(World, PlayerRig.Controller(player).input);
             if (look.Camera is { } camera)
             {
                 SettingsEffects.ApplyRenderScale(World, camera, Prefs.GetInt(StaticKey.GraphicHighLow, 1) == 0);

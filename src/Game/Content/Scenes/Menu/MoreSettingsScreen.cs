@@ -1,3 +1,4 @@
+using StrikeStories.Game.Level.Play;
 using StrikeStories.Game.Profile;
 using StrikeStories.Game.Profile.Settings;
 using StrikeStories.Platform.Engine.Core;
@@ -60,6 +61,17 @@ public static class MoreSettingsScreen
         Slide(page, list, "MasterVolume", "Master volume", DesktopKey.MasterVolume, SettingsChoices.Percent);
         Slide(page, list, "MusicVolume", "Music volume", DesktopKey.MusicLevel, SettingsChoices.Percent);
         Slide(page, list, "EffectsVolume", "Effects volume", DesktopKey.EffectsLevel, SettingsChoices.Percent);
+
+        // A change of difficulty waits for the next level start; the assists act at once.
+        Heading(list, "Play", "PLAY");
+        Choice(page, list, "Difficulty", "Difficulty (from the next level)", () => Difficulties.Stored(page.Owner).Name,
+            () => page.Store(DesktopKey.Difficulty, (Difficulties.StoredIndex(page.Owner) + 1) % Difficulties.All.Count));
+        Choice(page, list, "TimeLimit", "Time limit", () => TimeLimitAssist.Names[TimeLimitAssist.Stored(page.Owner)],
+            () => page.Store(DesktopKey.TimeLimit, (TimeLimitAssist.Stored(page.Owner) + 1) % TimeLimitAssist.Names.Count));
+        Choice(page, list, "AimToggle", "Aim", () => SettingsChoices.HoldOrToggle(StoredSetting.Flag(page.Owner, DesktopKey.AimToggle)),
+            () => page.Store(DesktopKey.AimToggle, StoredSetting.Flag(page.Owner, DesktopKey.AimToggle) ? 0 : 1));
+        Choice(page, list, "SprintToggle", "Sprint", () => SettingsChoices.HoldOrToggle(StoredSetting.Flag(page.Owner, DesktopKey.SprintToggle)),
+            () => page.Store(DesktopKey.SprintToggle, StoredSetting.Flag(page.Owner, DesktopKey.SprintToggle) ? 0 : 1));
 
         page.GameObject.SetActive(false);
         // Built after this page, so that opened from it, it lies over it.
