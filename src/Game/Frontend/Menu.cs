@@ -171,6 +171,13 @@ public sealed partial class Menu : Component
         storyAndLevelScreen, settingScreen, loadingScreen, exitScreen, popUpSuccessfulScreen,
     ];
 
+    /// <summary>Whether one of the menu's screens is shown; asked every frame, so it builds no list.</summary>
+    public bool ShowsAScreen =>
+        Shown(menuScreen) || Shown(signUpRwardScreen) || Shown(medalScreen) || Shown(scoreScreen) || Shown(inventoryScreen)
+        || Shown(storyAndLevelScreen) || Shown(settingScreen) || Shown(loadingScreen) || Shown(exitScreen) || Shown(popUpSuccessfulScreen);
+
+    private static bool Shown(GameObject? screen) => screen is { ActiveSelf: true };
+
     private void DisableAllScreen()
     {
         foreach (var screen in Screens)

@@ -51,13 +51,10 @@ public sealed class DifficultyCard : Component
     protected override void Update()
     {
         // A menu screen shown by other means (a script, a test) takes the card's place.
-        foreach (var screen in menu!.Screens)
+        if (menu!.ShowsAScreen)
         {
-            if (screen is { ActiveSelf: true })
-            {
-                GameObject.SetActive(false);
-                return;
-            }
+            GameObject.SetActive(false);
+            return;
         }
         if (World.Input.WasPressed(Key.Escape) && !World.Ui.IsBehindModal(GameObject))
         {
