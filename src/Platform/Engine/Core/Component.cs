@@ -13,12 +13,7 @@ public abstract class Component : IRoutineOwner
 {
     private bool enabledSelf = true;
 
-    protected Component() => Kind = ComponentKinds.Of(GetType());
-
     public GameObject GameObject { get; internal set; } = null!;
-
-    /// <summary>This component's type as a small number, for matching it without the runtime's casts.</summary>
-    internal int Kind { get; }
 
     public Transform Transform => GameObject.Transform;
 

@@ -128,7 +128,7 @@ public sealed class GameObject
     {
         foreach (var c in components)
         {
-            if (!c.Removed && ComponentKinds.As<T>(c) is { } match)
+            if (c is T match && !c.Removed)
             {
                 return match;
             }

@@ -13,7 +13,7 @@ internal static class UiLayout
         var list = o.Components;
         for (var i = 0; i < list.Count; i++)
         {
-            if (ComponentKinds.As<T>(list[i]) is { Enabled: true, Removed: false } c)
+            if (list[i] is T c && c.Enabled && !c.Removed)
             {
                 return c;
             }
