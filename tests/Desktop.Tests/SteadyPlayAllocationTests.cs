@@ -10,8 +10,10 @@ namespace StrikeStories.Desktop.Tests;
 /// </summary>
 public sealed class SteadyPlayAllocationTests(XvfbFixture xvfb) : IClassFixture<XvfbFixture>, IDisposable
 {
-    // Ten seconds at the fixed step, then fifteen measured.
-    private const int WarmUpFrames = 600;
+    // Ten seconds at the fixed step, the test's own dump of the objects, a second for what the dump's garbage
+    // sets off (a collection, and the runtime trimming its pools on its own thread after it), then fifteen measured.
+    private const int DumpFrame = 600;
+    private const int WarmUpFrames = DumpFrame + 60;
     private const int MeasuredFrames = 900;
     private const int MarkEvery = 60;
 
@@ -37,7 +39,7 @@ public sealed class SteadyPlayAllocationTests(XvfbFixture xvfb) : IClassFixture<
         [
             "--data-dir", temp.DataDir, "--splash-seconds", "0", "--loading-seconds", "0", "--ads-autoclose",
             "--dt", "0.0166667", "--width", "800", "--height", "500", "--frames", $"{WarmUpFrames + MeasuredFrames}",
-            "--script", temp.Script($"at {WarmUpFrames} dump {warm}"),
+            "--script", temp.Script($"at {DumpFrame} dump {warm}"),
         ];
         if (fight)
         {

@@ -101,6 +101,8 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
         var progress = FrameProgress.FromEnvironment();
         var times = FrameTimes.FromEnvironment(log);
         var allocations = AllocationMarks.FromEnvironment(log);
+        // Held with the other worker-thread work until start-up has settled, and long done before any fight.
+        _ = BackgroundWork.Run(CastCacheFill.Run);
         var soundEvents = SoundEvents.FromEnvironment(SoundPlayer.Of(world));
 
         while (true)
