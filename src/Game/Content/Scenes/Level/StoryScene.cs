@@ -59,7 +59,7 @@ public static class StoryScene
         {
             var t = canvas.Transform;
             c.gameControllerUi = LevelHud.Build(t, c, PlayerRig.Weapons(player));
-            LevelRadar.Create(c.gameControllerUi.Transform, PlayerRig.Controller(player), player.Transform);
+            var radar = LevelRadar.Create(c.gameControllerUi.Transform, PlayerRig.Controller(player), player.Transform);
             c.gamePauseScreen = LevelScreens.Pause(t, c);
             c.gameCompleteScreen = LevelScreens.Complete(t, c);
             c.gameFailScreen = LevelScreens.Failed(t, c);
@@ -71,6 +71,11 @@ public static class StoryScene
             });
             canvas.AddComponent<AutoFire>(a => a.controller = c);
             canvas.AddComponent<GraphicsQuality>(g => g.controller = c);
+            canvas.AddComponent<HudMarks>(m =>
+            {
+                m.controller = c;
+                m.paletteChanged = radar.SetPalette;
+            });
             canvas.AddComponent<LevelKeys>(k =>
             {
                 k.controller = c;

@@ -177,6 +177,7 @@ public sealed class MoreSettingsPage : Component
         {
             level.GetComponent<GraphicsQuality>()?.ReadSetting();
             level.GetComponent<AutoFire>()?.ReadSetting();
+            level.GetComponent<HudMarks>()?.ReadSetting();
         }
         if (GameObject.Find(PlayerRig.RootName) is { } player)
         {

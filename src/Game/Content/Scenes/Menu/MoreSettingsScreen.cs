@@ -70,6 +70,9 @@ public static class MoreSettingsScreen
         Slide(page, list, "EffectsVolume", "Effects volume", DesktopKey.EffectsLevel, SettingsChoices.Percent);
         Flag(page, list, "SoundCaptions", "Sound captions", DesktopKey.SoundCaptions);
 
+        Heading(list, "Accessibility", "ACCESSIBILITY");
+        CrosshairRows.Add(page, list);
+
         cover.GameObject.SetActive(false);
         return page;
     }
@@ -92,14 +95,14 @@ public static class MoreSettingsScreen
         return MenuKit.Shrinking(text, 14f);
     }
 
-    private static void Heading(Transform list, string name, string text)
+    internal static void Heading(Transform list, string name, string text)
     {
         var row = GameObject.CreateUi(name + "Heading", list);
         row.AddComponent<LayoutElement>(e => e.preferredHeight = 52f);
         Widgets.Label("Text", row.Transform, text, Theme.Default.BodySize, Theme.Default.Accent, TextAnchor.LowerLeft, bold: true).Rect().Stretch(8, 0, 8, 6);
     }
 
-    private static void Choice(MoreSettingsPage page, Transform list, string name, string caption, Func<string> value, Action next)
+    internal static void Choice(MoreSettingsPage page, Transform list, string name, string caption, Func<string> value, Action next)
     {
         var row = Row(list, name);
         Caption(row, caption, 16 + 260);
@@ -112,7 +115,7 @@ public static class MoreSettingsScreen
         page.OnRefresh(() => label.text = value());
     }
 
-    private static void Flag(MoreSettingsPage page, Transform list, string name, string caption, string key) =>
+    internal static void Flag(MoreSettingsPage page, Transform list, string name, string caption, string key) =>
         TwoWay(page, list, name, caption, (SettingsChoices.OnOff(true), SettingsChoices.OnOff(false)), key);
 
     /// <summary>A setting of two states as two buttons side by side, the chosen one lit and ticked; the first stores 1, the second 0.</summary>
@@ -152,7 +155,7 @@ public static class MoreSettingsScreen
     }
 
     /// <summary>A slider row; while <paramref name="automatic"/> says so the game chooses the value, and the row says "Auto" and cannot be moved.</summary>
-    private static void Slide(MoreSettingsPage page, Transform list, string name, string caption, string key, Func<float, string> format, bool whole = false,
+    internal static void Slide(MoreSettingsPage page, Transform list, string name, string caption, string key, Func<float, string> format, bool whole = false,
         Func<bool>? automatic = null)
     {
         var rule = KeyTable.Of(key);
