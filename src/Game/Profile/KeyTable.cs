@@ -87,6 +87,13 @@ public static class KeyTable
         new(DesktopKey.EffectsLevel, Float, 1f, 0f, 1f),
         // Off unless the player asks for it.
         new(DesktopKey.SoundCaptions, Int, 0, 0, 1),
+        new(DesktopKey.CrosshairShape, Int, 0, 0, 3),
+        new(DesktopKey.CrosshairColor, Int, 0, 0, CrosshairLook.Colors.Count - 1),
+        // Times the usual size; the opacity is the crosshair's strength when fully up.
+        new(DesktopKey.CrosshairSize, Float, 1f, 0.5f, 2f),
+        new(DesktopKey.CrosshairOpacity, Float, 0.9f, 0.2f, 1f),
+        new(DesktopKey.CrosshairOutline, Int, 0, 0, 1),
+        new(DesktopKey.ColorBlindMode, Int, 0, 0, 2),
         // An action's controls by name; absent means the action's defaults.
         new(DesktopKey.Binding, ProfileValueKind.String, null),
         // The accessibility page: the view's motion and flashes as shares of what they are made.

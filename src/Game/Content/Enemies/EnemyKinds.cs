@@ -37,10 +37,10 @@ public static class EnemyKinds
             Damage = 6f, FireRate = 5f, Magazine = 30, ReloadTime = 2.2f, SpreadDegrees = 3.2f, Range = 65f, BurstMin = 2, BurstMax = 5,
             TakesCover = true,
         },
-        Shirt = new(0.27f, 0.32f, 0.36f),
+        Shirt = new(0.23f, 0.27f, 0.31f),
         Trousers = new(0.2f, 0.22f, 0.25f),
         Helmet = new(0.2f, 0.25f, 0.2f),
-        CaptainShirt = new(0.22f, 0.3f, 0.45f),
+        CaptainShirt = new(0.19f, 0.26f, 0.42f),
     };
 
     public static IReadOnlyList<EnemyKind> All { get; } = [Basic, Tactical];

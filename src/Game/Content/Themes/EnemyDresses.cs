@@ -6,29 +6,35 @@ namespace StrikeStories.Game.Content.Themes;
 /// <summary>What the enemies of each theme wear; a theme names one of these.</summary>
 public static class EnemyDresses
 {
-    /// <summary>Sand camouflage, a shemagh over the face, soft caps for guards and light sand helmets for soldiers; the captain in a red beret.</summary>
-    public static readonly EnemyDress Desert = new(Fatigues: new(0.76f, 0.66f, 0.47f), Trousers: new(0.66f, 0.56f, 0.4f), Headwear: new(0.72f, 0.62f, 0.45f))
+    /// <summary>
+    /// Rust-brown fatigues with darker blotches, a shemagh over the face, soft caps for guards and brown helmets for soldiers;
+    /// the captain in a red beret. Darker than the sand and the plaster, so a figure reads against both.
+    /// </summary>
+    public static readonly EnemyDress Desert = new(Fatigues: new(0.34f, 0.2f, 0.12f), Trousers: new(0.28f, 0.19f, 0.12f), Headwear: new(0.3f, 0.2f, 0.13f))
     {
-        Webbing = new(0.42f, 0.34f, 0.22f),
-        Camouflage = new(0.52f, 0.4f, 0.24f),
+        Webbing = new(0.2f, 0.15f, 0.1f),
+        Camouflage = new(0.22f, 0.15f, 0.09f),
         Scarf = new(0.7f, 0.63f, 0.5f),
         CaptainMark = CaptainMark.Beret,
         CaptainColor = new(0.75f, 0.1f, 0.08f),
     };
 
-    /// <summary>Dark grey-blue fatigues, helmets and charcoal vests; the captain with a yellow band on the helmet.</summary>
-    public static readonly EnemyDress Urban = new(Fatigues: new(0.26f, 0.29f, 0.35f), Trousers: new(0.2f, 0.22f, 0.27f), Headwear: new(0.17f, 0.19f, 0.22f))
+    /// <summary>Navy fatigues, helmets and near-black vests, darker than the asphalt; the captain with a yellow band on the helmet.</summary>
+    public static readonly EnemyDress Urban = new(Fatigues: new(0.13f, 0.16f, 0.24f), Trousers: new(0.12f, 0.13f, 0.17f), Headwear: new(0.11f, 0.12f, 0.14f))
     {
-        Vest = new(0.16f, 0.17f, 0.19f),
+        Vest = new(0.09f, 0.1f, 0.12f),
         GuardHead = Headgear.Helmet,
         CaptainColor = new(0.98f, 0.78f, 0.08f),
     };
 
-    /// <summary>White smocks over light grey trousers, hoods for guards and white helmets for soldiers; the captain with a red band.</summary>
-    public static readonly EnemyDress Snow = new(Fatigues: new(0.9f, 0.92f, 0.94f), Trousers: new(0.78f, 0.8f, 0.83f), Headwear: new(0.93f, 0.94f, 0.96f))
+    /// <summary>
+    /// Grey-green smocks over charcoal trousers, hoods for guards and grey helmets for soldiers; the captain with a red band.
+    /// Dark against the snow and the pale walls alike.
+    /// </summary>
+    public static readonly EnemyDress Snow = new(Fatigues: new(0.3f, 0.33f, 0.3f), Trousers: new(0.25f, 0.26f, 0.27f), Headwear: new(0.28f, 0.3f, 0.3f))
     {
-        Smock = new(0.9f, 0.92f, 0.94f),
-        Webbing = new(0.7f, 0.72f, 0.74f),
+        Smock = new(0.3f, 0.33f, 0.3f),
+        Webbing = new(0.22f, 0.23f, 0.22f),
         GuardHead = Headgear.Hood,
         CaptainColor = new(0.85f, 0.12f, 0.1f),
     };

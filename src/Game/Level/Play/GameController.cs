@@ -10,6 +10,7 @@ using StrikeStories.Platform.Engine.Storage;
 using StrikeStories.Platform.Engine.UI;
 using StrikeStories.Platform.Shooter.Audio;
 using StrikeStories.Platform.Shooter.Combat;
+using StrikeStories.Platform.Shooter.Hud;
 using StrikeStories.Platform.Shooter.Maps;
 using StrikeStories.Platform.Shooter.Player;
 using StrikeStories.Platform.Shooter.Rig;
@@ -94,6 +95,9 @@ public sealed class GameController : Component, ILevelReports
 
     /// <summary>The layers that rise over the story's music as the enemies grow alert; set by the scene.</summary>
     public LevelMusic? music;
+
+    /// <summary>The colours of the HUD's marks and states, for the player's colour vision; set by the settings.</summary>
+    public MarkPalette markPalette = MarkPalette.Typical;
 
     private PlayerController player = null!;
     private LevelArms arms = null!;

@@ -79,6 +79,8 @@ internal sealed class HudRefresh(GameController level)
         if (healthFill != null)
         {
             healthFill.fillAmount = player.hitPoints / FullHealthBar;
+            // Low from where the health pack is offered, so the bar's warning and the offer agree.
+            healthFill.color = player.hitPoints < GameController.HealthPackBelow ? level.markPalette.HealthLow : level.markPalette.Health;
         }
         // Rounded up, so a scratch never reads as 0 while the player still stands.
         var points = (int)MathF.Ceiling(player.hitPoints);

@@ -29,6 +29,18 @@ public static class DesktopKey
     /// <summary>1: the sounds that matter are shown in words with an arrow to where they came from.</summary>
     public static readonly string SoundCaptions = "Desktop" + nameof(SoundCaptions);
 
+    /// <summary>The crosshair's shape: 0 cross, 1 dot, 2 circle, 3 T.</summary>
+    public static readonly string CrosshairShape = "Desktop" + nameof(CrosshairShape);
+
+    /// <summary>The crosshair's colour, by its place in the list of crosshair colours.</summary>
+    public static readonly string CrosshairColor = "Desktop" + nameof(CrosshairColor);
+    public static readonly string CrosshairSize = "Desktop" + nameof(CrosshairSize);
+    public static readonly string CrosshairOpacity = "Desktop" + nameof(CrosshairOpacity);
+    public static readonly string CrosshairOutline = "Desktop" + nameof(CrosshairOutline);
+
+    /// <summary>The colours of the radar, the hit marker and the health bar: 0 as they are, 1 for red-green, 2 for blue-yellow vision.</summary>
+    public static readonly string ColorBlindMode = "Desktop" + nameof(ColorBlindMode);
+
     /// <summary>A family: the action's name follows.</summary>
     public static readonly string Binding = "Desktop" + nameof(Binding);
 

@@ -93,8 +93,15 @@ public sealed class BattleSounds
         return true;
     }
 
-    /// <summary>An enemy's shot: the gun's own voice plays elsewhere; here it is only captioned.</summary>
-    public void EnemyFired(Vector3 muzzle) => Captions?.Heard(SoundCaption.Gunfire, muzzle);
+    /// <summary>Told of every enemy shot, with its muzzle: for a HUD that marks where gunfire came from.</summary>
+    public event Action<Vector3>? GunfireHeard;
+
+    /// <summary>An enemy's shot: the gun's own voice plays elsewhere; here it is only captioned and told on.</summary>
+    public void EnemyFired(Vector3 muzzle)
+    {
+        Captions?.Heard(SoundCaption.Gunfire, muzzle);
+        GunfireHeard?.Invoke(muzzle);
+    }
 
     /// <summary>The blast as the listener hears it from where they are: the further, the deeper.</summary>
     public AudioClip BlastHeardFrom(Vector3 center) =>

@@ -43,7 +43,7 @@ public sealed class PlayerController : Component, ICombatant, IFixedTick
     private Vector3 lastAttacker;
     private DamageIndicator? indicator;
     private bool indicatorLooked;
-    private float crosshairShown = PlayerHud.CrosshairAlpha;
+    private float crosshairShown = 1f;
     private float sinceHurt;
 
     public bool IsDead { get; private set; }
@@ -111,11 +111,20 @@ public sealed class PlayerController : Component, ICombatant, IFixedTick
     public void ShowCrosshairFor(float aim)
     {
         // Full strength until the sights start to rise, so the last trace of an aim never leaves it faint.
-        var alpha = PlayerHud.CrosshairAlpha * Math.Clamp((CrosshairGoneAtAim - aim) / (CrosshairGoneAtAim - 0.1f), 0f, 1f);
-        if (alpha != crosshairShown)
+        var share = Math.Clamp((CrosshairGoneAtAim - aim) / (CrosshairGoneAtAim - 0.1f), 0f, 1f);
+        if (share == crosshairShown)
         {
-            crosshairShown = alpha;
-            SetAlpha(crosshair, alpha);
+            return;
+        }
+        crosshairShown = share;
+        // A drawn crosshair keeps its own strength and edges; anything else given as one only fades.
+        if (crosshair?.GetComponent<Crosshair>() is { } mark)
+        {
+            mark.Fade(share);
+        }
+        else
+        {
+            SetAlpha(crosshair, PlayerHud.CrosshairAlpha * share);
         }
     }
     protected internal override void OnEnable()

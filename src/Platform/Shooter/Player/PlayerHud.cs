@@ -12,8 +12,6 @@ public static class PlayerHud
     /// <summary>The crosshair's strength when it is fully up.</summary>
     public const float CrosshairAlpha = 0.9f;
 
-    private static readonly Color Mark = new(1f, 1f, 1f, CrosshairAlpha);
-
     public static (GameObject DamageFlash, GameObject Crosshair, GameObject HitMarker) Build(Transform parent)
     {
         var canvas = GameObject.CreateUi("PlayerHud", parent);
@@ -22,10 +20,7 @@ public static class PlayerHud
         var flash = DamageIndicator.Build(canvas.Transform);
 
         var crosshair = Widgets.Group("Crosshair", canvas.Transform);
-        Bar(crosshair.Transform, 0, 11, 2, 8, 0f, Mark);
-        Bar(crosshair.Transform, 0, -11, 2, 8, 0f, Mark);
-        Bar(crosshair.Transform, 11, 0, 8, 2, 0f, Mark);
-        Bar(crosshair.Transform, -11, 0, 8, 2, 0f, Mark);
+        crosshair.AddComponent<Crosshair>();
 
         var marker = Widgets.Group("HitMarker", canvas.Transform);
         var red = new Color(1f, 0.25f, 0.2f, 0f);
@@ -34,6 +29,19 @@ public static class PlayerHud
         Bar(marker.Transform, 9, -9, 3, 10, -45f, red);
         Bar(marker.Transform, -9, 9, 3, 10, -45f, red);
         return (flash, crosshair, marker);
+    }
+
+    /// <summary>Gives the hit marker's strokes <paramref name="color"/>, keeping how far each has faded.</summary>
+    public static void TintHitMarker(GameObject marker, Color color)
+    {
+        var t = marker.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            if (t.GetChild(i).GameObject.GetComponent<Image>() is { } bar)
+            {
+                bar.color = color.WithAlpha(bar.color.A);
+            }
+        }
     }
 
     private static void Bar(Transform parent, float x, float y, float w, float h, float angle, Color color)

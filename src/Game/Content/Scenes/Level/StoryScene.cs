@@ -61,7 +61,7 @@ public static class StoryScene
         {
             var t = canvas.Transform;
             c.gameControllerUi = LevelHud.Build(t, c, PlayerRig.Weapons(player));
-            LevelRadar.Create(c.gameControllerUi.Transform, PlayerRig.Controller(player), player.Transform);
+            var radar = LevelRadar.Create(c.gameControllerUi.Transform, PlayerRig.Controller(player), player.Transform);
             c.gamePauseScreen = LevelScreens.Pause(t, c);
             c.gameCompleteScreen = LevelScreens.Complete(t, c);
             c.gameFailScreen = LevelScreens.Failed(t, c);
@@ -77,6 +77,11 @@ public static class StoryScene
             {
                 a.controller = c;
                 a.controls = controls;
+            });
+            canvas.AddComponent<HudMarks>(m =>
+            {
+                m.controller = c;
+                m.paletteChanged = radar.SetPalette;
             });
             canvas.AddComponent<LevelKeys>(k =>
             {

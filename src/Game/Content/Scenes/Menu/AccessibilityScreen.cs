@@ -35,6 +35,9 @@ public static class AccessibilityScreen
         Flag(page, list, "EnemyOutline", "Outline enemies in sight", DesktopKey.EnemyOutline);
         Slide(page, list, "Brightness", "Brightness", DesktopKey.Brightness, SettingsChoices.Percent);
 
+        Heading(list, "Crosshair", "CROSSHAIR AND COLOURS");
+        CrosshairRows.Add(page, list);
+
         Heading(list, "Hearing", "HEARING");
         Flag(page, list, "SoundCaptions", "Sound captions", DesktopKey.SoundCaptions);
     }

@@ -193,6 +193,7 @@ public sealed class MoreSettingsPage : Component
             {
                 controller.ReadTimeLimitSetting();
             }
+            level.GetComponent<HudMarks>()?.ReadSetting();
         }
         if (GameObject.Find(PlayerRig.RootName) is { } player)
         {
