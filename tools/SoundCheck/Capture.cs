@@ -10,7 +10,7 @@ namespace StrikeStories.SoundCheck;
 /// Records a level's sound through the ALSA library: an ALSA configuration of the run's own makes the default
 /// card a file device whose output goes, paced to real time by the shared pacer, to the raw recording, so the
 /// game opens it as it would a sound card. The game plays in a window under an X server of its own, with the
-/// human-paced pilot, and ends itself the given seconds into the fight, writing its sound events.
+/// human-paced pilot or a script, and ends itself the given seconds into the fight, writing its sound events.
 /// </summary>
 public static class Capture
 {
@@ -37,17 +37,16 @@ public static class Capture
         var config = Path.Combine(o.Folder, o.Name + ".asound.conf");
         File.WriteAllText(config, Config(o.Raw));
         using var x = Xvfb.Start(1280, 800);
-        var start = new ProcessStartInfo(Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet")
+        if (Settings(o) is { } settings && Import(dll, data, Path.Combine(o.Folder, o.Name + ".profile.json"), settings) is { } failed)
         {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (var a in new[]
-        {
-            dll, "--data-dir", data, "--play", o.Play, "--autoplay-human", "--seed", o.Seed.ToString(CultureInfo.InvariantCulture),
+            return failed;
+        }
+        var start = Game();
+        foreach (var a in (string[])
+        [
+            dll, "--data-dir", data, "--play", o.Play, .. Player(o), "--seed", o.Seed.ToString(CultureInfo.InvariantCulture),
             "--splash-seconds", "0", "--loading-seconds", "0", "--ads-consent", "personal", "--ads-autoclose", "--width", "1280", "--height", "800",
-        })
+        ])
         {
             start.ArgumentList.Add(a);
         }
@@ -76,6 +75,47 @@ public static class Capture
         return File.Exists(o.Raw) && new FileInfo(o.Raw).Length > 0 ? null
             : $"the sound card wrote nothing to {o.Raw}: the game found no card (its log says so) or the pacer failed.\n{stderr.Result}";
     }
+
+    private static ProcessStartInfo Game() => new(Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet")
+    {
+        UseShellExecute = false,
+        RedirectStandardOutput = true,
+        RedirectStandardError = true,
+    };
+
+    // Settings stored in the fresh profile as a player would set them: the music's level, so the effects are
+    // heard without it; and with a script, automatic fire off, so the player fires only when the script does.
+    private static string? Settings(Options o)
+    {
+        var keys = new List<string>();
+        if (o.Music is { } music)
+        {
+            keys.Add(string.Create(CultureInfo.InvariantCulture, $$"""  "DesktopMusicLevel": { "type": "float", "value": {{music}} }"""));
+        }
+        if (o.Script != null)
+        {
+            keys.Add("""  "AutoFireOnOff": { "type": "int", "value": 0 }""");
+        }
+        return keys.Count == 0 ? null : "{\n" + string.Join(",\n", keys) + "\n}\n";
+    }
+
+    private static string? Import(string dll, string data, string file, string settings)
+    {
+        File.WriteAllText(file, settings);
+        var start = Game();
+        foreach (var a in (string[])[dll, "--data-dir", data, "--profile-import", file])
+        {
+            start.ArgumentList.Add(a);
+        }
+        using var import = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
+        var stderr = import.StandardError.ReadToEndAsync();
+        import.StandardOutput.ReadToEnd();
+        import.WaitForExit();
+        return import.ExitCode == 0 ? null : $"the settings were not stored: exit {import.ExitCode}\n{stderr.Result}";
+    }
+
+    // The human-paced pilot plays, unless a script's inputs are all the player does.
+    private static string[] Player(Options o) => o.Script is { } script ? ["--script", script] : ["--autoplay-human"];
 
     /// <summary>The default card: the mix rate in 32-bit float, written raw to the pacer, which plays it into the null device's time.</summary>
     public static string Config(string raw) => string.Create(CultureInfo.InvariantCulture, $$"""

@@ -2,14 +2,18 @@ using System.Globalization;
 
 namespace StrikeStories.SoundCheck;
 
-/// <summary>What a check is of: the level played, how long, and the files of the recording, all under one folder.</summary>
-public sealed record Options(string Play, int Seed, double Seconds, string Folder, string Name)
+/// <summary>
+/// What a check is of: the level played, how long, by the pilot or (with a script) by the script's inputs
+/// alone, the music's setting if not the default, and the files of the recording, all under one folder.
+/// </summary>
+public sealed record Options(string Play, int Seed, double Seconds, string Folder, string Name, string? Script = null, float? Music = null)
 {
-    public const string Usage = "usage: SoundCheck record|check --name NAME [--play S:L] [--seed N] [--seconds S] [--out FOLDER]";
+    public const string Usage = "usage: SoundCheck record|check --name NAME [--play S:L] [--seed N] [--seconds S] [--script FILE] [--music 0-1] [--out FOLDER]";
 
     public string Raw => Path.Combine(Folder, Name + ".raw");
     public string Events => Path.Combine(Folder, Name + ".events.tsv");
     public string Picture => Path.Combine(Folder, Name + ".png");
+    public string Sounds => Path.Combine(Folder, Name + ".sounds.tsv");
 
     public static Options? Read(string[] args)
     {
@@ -24,6 +28,8 @@ public sealed record Options(string Play, int Seed, double Seconds, string Folde
                 "--seconds" when double.TryParse(value, CultureInfo.InvariantCulture, out var s) && s > 0 => o with { Seconds = s },
                 "--out" => o with { Folder = Path.GetFullPath(value) },
                 "--name" => o with { Name = value },
+                "--script" => o with { Script = Path.GetFullPath(value) },
+                "--music" when float.TryParse(value, CultureInfo.InvariantCulture, out var m) && m is >= 0 and <= 1 => o with { Music = m },
                 _ => null,
             };
             if (o == null)

@@ -25,7 +25,10 @@ static int Check(Options o)
     var recording = Recording.Read(o.Raw);
     var events = SoundEventLog.Read(File.ReadLines(o.Events));
     var (offset, rise) = Alignment.Find(recording, events);
-    Report.Write(Console.Out, o.Name, recording, offset, rise, Measures.Of(recording, events, offset));
+    var heard = Measures.Of(recording, events, offset);
+    Report.Write(Console.Out, o.Name, recording, offset, rise, heard);
+    File.WriteAllLines(o.Sounds, Report.Lines(heard));
+    Console.Out.WriteLine($"each sound: {o.Sounds}");
     var from = events.Count > 0 ? (int)events[0].Frame + offset - (2 * SoundPlayer.MixRate) : 0;
     File.WriteAllBytes(o.Picture, Spectrogram.Png(recording, events, offset, from));
     Console.Out.WriteLine($"spectrogram: {o.Picture}");

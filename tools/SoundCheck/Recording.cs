@@ -1,3 +1,6 @@
+using StrikeStories.Platform.Sound;
+using StrikeStories.Platform.Sound.Synthesis;
+
 namespace StrikeStories.SoundCheck;
 
 /// <summary>
@@ -8,6 +11,9 @@ namespace StrikeStories.SoundCheck;
 /// </summary>
 public sealed class Recording
 {
+    /// <summary>Where the high band starts: above the music's and the wind's body, where a crack, a strike and a step's grit are.</summary>
+    public const float HighHz = 2000f;
+
     /// <summary>Exact-zero frames in a row that are taken for a gap: a mix with music and ambience never has as many.</summary>
     public const int MinGap = 64;
 
@@ -17,7 +23,7 @@ public sealed class Recording
         Right = right;
         Gaps = gaps;
         GapFrames = gapFrames;
-        powerSums = [PrefixPower(left, bright: false), PrefixPower(right, bright: false), PrefixPower(left, bright: true), PrefixPower(right, bright: true)];
+        powerSums = [PrefixPower(left, bright: false), PrefixPower(right, bright: false), PrefixPower(left, bright: true), PrefixPower(right, bright: true), PrefixHigh(left), PrefixHigh(right)];
     }
 
     public float[] Left { get; }
@@ -84,6 +90,17 @@ public sealed class Recording
         return b > a ? (sums[b] - sums[a]) / (b - a) : 0;
     }
 
+    /// <summary>Mean power of one channel above <see cref="HighHz"/> (24 dB an octave below it) over [from, from + frames).</summary>
+    public double High(int channel, int from, int frames)
+    {
+        var sums = powerSums[4 + channel];
+        var a = Math.Clamp(from, 0, Length);
+        var b = Math.Clamp(from + frames, 0, Length);
+        return b > a ? (sums[b] - sums[a]) / (b - a) : 0;
+    }
+
+    public double High(int from, int frames) => (High(0, from, frames) + High(1, from, frames)) / 2;
+
     public double Power(int from, int frames, bool bright = false) => (Power(0, from, frames, bright) + Power(1, from, frames, bright)) / 2;
 
     /// <summary>The largest sample of either channel over [from, from + frames).</summary>
@@ -103,6 +120,18 @@ public sealed class Recording
         for (var i = 0; i < samples.Length; i++)
         {
             double x = bright ? samples[i] - (i > 0 ? samples[i - 1] : 0f) : samples[i];
+            sums[i + 1] = sums[i] + (x * x);
+        }
+        return sums;
+    }
+
+    private static double[] PrefixHigh(float[] samples)
+    {
+        var (first, second) = (Biquad.HighPass(SoundPlayer.MixRate, HighHz, 0.54f), Biquad.HighPass(SoundPlayer.MixRate, HighHz, 1.31f));
+        var sums = new double[samples.Length + 1];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            double x = second.Process(first.Process(samples[i]));
             sums[i + 1] = sums[i] + (x * x);
         }
         return sums;

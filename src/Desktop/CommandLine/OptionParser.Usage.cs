@@ -20,6 +20,7 @@ public static partial class OptionParser
                                     at 125 click-text Play                (first active, interactable button so labelled)
                                     at 130 key Escape
                                     at 135 key LeftAlt+Enter              (keys joined by + press together)
+                                    at 150 turn 90                        (turn the view right, in degrees)
                                     at 200 screenshot shot.png
                                     at 300 dump ui.json
                                     at 400 quit

@@ -5,7 +5,8 @@ namespace StrikeStories.Platform.Sound;
 
 /// <summary>
 /// For checking a recording of the mix against the world: each positional sound that starts, with the frames
-/// mixed so far, its category, and where it was from the listener. The entries are made up front, so keeping
+/// mixed so far, its category, and where it was from the listener; and each one-shot heard the same from
+/// anywhere (the player hurt, a hit's tick), at the listener, since it can mask a far sound starting with it. The entries are made up front, so keeping
 /// the log allocates nothing; past its capacity further sounds are counted, not kept.
 /// </summary>
 public sealed class SoundEventLog(int capacity)
@@ -23,14 +24,22 @@ public sealed class SoundEventLog(int capacity)
     /// <summary>Notes a sound at <paramref name="source"/> heard from <paramref name="ear"/>, started when <paramref name="mixedFrames"/> had been mixed.</summary>
     public void Add(long mixedFrames, SoundCategory category, in ListenerPose ear, Vector3 source)
     {
+        var to = source - ear.Position;
+        var azimuth = MathF.Atan2(Vector3.Dot(to, ear.Right), Vector3.Dot(to, ear.Forward)) * 180f / MathF.PI;
+        Note(new Entry(mixedFrames, category, azimuth, to.Length()));
+    }
+
+    /// <summary>Notes a sound heard the same from anywhere, as one at the listener.</summary>
+    public void AddFlat(long mixedFrames, SoundCategory category) => Note(new Entry(mixedFrames, category, 0f, 0f));
+
+    private void Note(in Entry entry)
+    {
         if (count == entries.Length)
         {
             Dropped++;
             return;
         }
-        var to = source - ear.Position;
-        var azimuth = MathF.Atan2(Vector3.Dot(to, ear.Right), Vector3.Dot(to, ear.Forward)) * 180f / MathF.PI;
-        entries[count++] = new Entry(mixedFrames, category, azimuth, to.Length());
+        entries[count++] = entry;
     }
 
     /// <summary>Writes the entries as a table with a header line, one sound a line.</summary>

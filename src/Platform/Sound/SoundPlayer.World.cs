@@ -164,6 +164,10 @@ public sealed partial class SoundPlayer
             {
                 eventLog.Add(Interlocked.Read(ref mixedFrames), category, heard, from);
             }
+            else if (eventLog != null && position == null && !loop)
+            {
+                eventLog.AddFlat(Interlocked.Read(ref mixedFrames), category);
+            }
             return Add(handle);
         }
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using StrikeStories.Platform.Engine.Input;
 
 namespace StrikeStories.Platform.Engine.Automation;
@@ -8,6 +9,7 @@ public enum ScriptVerb
     Click,
     ClickText,
     Key,
+    Turn,
     Screenshot,
     Dump,
     Quit,
@@ -17,7 +19,7 @@ public enum ScriptVerb
 public sealed record ScriptAction(int Frame, ScriptVerb Verb, string Argument, int LineNumber)
 {
     /// <summary>Whether the action acts on the frame before it runs (input) or after it is drawn (output).</summary>
-    public bool BeforeFrame => Verb is ScriptVerb.Click or ScriptVerb.ClickText or ScriptVerb.Key;
+    public bool BeforeFrame => Verb is ScriptVerb.Click or ScriptVerb.ClickText or ScriptVerb.Key or ScriptVerb.Turn;
 }
 
 /// <summary>A script line that does not parse; the message names the line.</summary>
@@ -54,6 +56,7 @@ public static class ScriptParser
             "click" => ScriptVerb.Click,
             "click-text" => ScriptVerb.ClickText,
             "key" or "pad" => ScriptVerb.Key,
+            "turn" => ScriptVerb.Turn,
             "screenshot" => ScriptVerb.Screenshot,
             "dump" => ScriptVerb.Dump,
             "quit" => ScriptVerb.Quit,
@@ -77,12 +80,20 @@ public static class ScriptParser
         {
             throw Fail(source, number, line, parts[2] == "pad" ? $"unknown pad button '{argument[3..]}'" : $"unknown key '{argument}'");
         }
+        if (verb == ScriptVerb.Turn && !TryDegrees(argument, out _))
+        {
+            throw Fail(source, number, line, $"'turn' needs degrees, a number such as 90 or -45.5, not '{argument}'");
+        }
         return new ScriptAction(frame, verb, argument, number);
     }
 
     // By name only: a number would parse as any value of the enumeration.
     private static bool IsKeyName(string argument) =>
         argument.Split('+').All(name => Enum.GetNames<Key>().Any(k => k != nameof(Key.None) && string.Equals(k, name, StringComparison.OrdinalIgnoreCase)));
+
+    /// <summary>The degrees of a turn line's argument: a plain finite number, right positive.</summary>
+    public static bool TryDegrees(string argument, out float degrees) =>
+        float.TryParse(argument, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out degrees) && float.IsFinite(degrees);
 
     private static ScriptFormatException Fail(string source, int number, string line, string why) =>
         new($"{source}:{number}: {why}: \"{line}\"");

@@ -1,3 +1,4 @@
+using System.Numerics;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Input;
 using StrikeStories.Platform.Engine.UI;
@@ -83,6 +84,18 @@ public sealed class ScriptRunner(World world, IReadOnlyList<ScriptAction> action
                     {
                         world.Log.Error($"Script line {a.LineNumber}: unknown key '{name}'.");
                     }
+                }
+                break;
+            case ScriptVerb.Turn:
+                // As mouse counts, by what a count turned the view by on the frame before.
+                var perCount = world.Input.LookDegreesPerCount;
+                if (perCount > 0f && ScriptParser.TryDegrees(a.Argument, out var degrees))
+                {
+                    world.Input.LookDelta += new Vector2(degrees / perCount, 0f);
+                }
+                else
+                {
+                    world.Log.Warning($"Script line {a.LineNumber}: no view is looking, so the turn did nothing.");
                 }
                 break;
         }

@@ -113,6 +113,12 @@ public sealed class InputState
     /// <summary>Mouse movement this frame in window pixels while the host has captured the cursor (right and down positive).</summary>
     public Vector2 LookDelta { get; set; }
 
+    /// <summary>
+    /// Degrees one count of <see cref="LookDelta"/> turned the view by last, as the view that reads it says;
+    /// 0 while nothing looks. A script's turn is made of counts by it, so it goes the mouse's way.
+    /// </summary>
+    public float LookDegreesPerCount { get; set; }
+
     /// <summary>The game asks the host to hide and capture the cursor (first-person play) while this is true.</summary>
     public bool CaptureCursor { get; set; }
 

@@ -102,6 +102,7 @@ public sealed class MouseLook : Component, IFrameTick
     {
         ShooterSimulation.Of(World).Unregister(this, TickPhase.Input);
         World.Input.CaptureCursor = false;
+        World.Input.LookDegreesPerCount = 0f;
     }
 
     // Runs every frame, paused or not: a paused game, a dead player or a modal canvas over play (a
@@ -129,6 +130,7 @@ public sealed class MouseLook : Component, IFrameTick
     public void FrameTick(float deltaTime, float alpha)
     {
         var input = World.Input;
+        input.LookDegreesPerCount = Active ? DegreesPerCount : 0f;
         if (Active)
         {
             var perPixel = DegreesPerCount;

@@ -80,4 +80,26 @@ public sealed class ScriptTests : WorldTest
         Assert.Empty(taken);
         Assert.Contains(World.Log.Recent, e => e.Level == LogLevel.Error && e.Message.StartsWith("Script line 1: ", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData("", "'turn' needs an argument")]
+    [InlineData("right", "'turn' needs degrees, a number such as 90 or -45.5, not 'right'")]
+    [InlineData("NaN", "'turn' needs degrees")]
+    [InlineData("1e40", "'turn' needs degrees")]
+    [InlineData("90,5", "'turn' needs degrees")]
+    public void ATurnWithoutPlainDegreesIsABadLine(string argument, string why)
+    {
+        var error = Assert.Throws<ScriptFormatException>(() => ScriptParser.Parse($"at 1 key Escape\nat 2 turn {argument}", "s.txt"));
+        Assert.Contains($"s.txt:2: {why}", error.Message);
+    }
+
+    [Fact]
+    public void ATurnWithNoViewLookingIsLoggedAndMovesNothing()
+    {
+        StartWith(() => { });
+        new ScriptRunner(World, ScriptParser.Parse("at 1 turn 90"), null).BeforeFrame(1);
+
+        Assert.Equal(0f, World.Input.LookDelta.X);
+        Assert.Contains(World.Log.Recent, e => e.Level == LogLevel.Warning && e.Message == "Script line 1: no view is looking, so the turn did nothing.");
+    }
 }
