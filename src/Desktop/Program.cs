@@ -2,6 +2,7 @@ using StrikeStories.Desktop.CommandLine;
 using StrikeStories.Desktop.Hosting;
 using StrikeStories.Desktop.Window;
 using StrikeStories.Game.Content;
+using StrikeStories.Game.Content.Custom;
 using StrikeStories.Game.Frontend;
 using StrikeStories.Platform.Engine.Automation;
 using StrikeStories.Platform.Engine.Diagnostics;
@@ -19,6 +20,7 @@ public static class Program
     public static int Main(string[] args)
     {
         Options options;
+        CustomMap? customMap = null;
         try
         {
             options = OptionParser.Parse(args);
@@ -33,6 +35,22 @@ public static class Program
         {
             Console.WriteLine(OptionParser.Usage);
             return ExitCode.Done;
+        }
+
+        if (options.CheckMap != null || options.Map != null)
+        {
+            var custom = CustomMaps.Read(options.CheckMap ?? options.Map!, options.CheckMap ?? options.Map!);
+            if (custom.Error != null)
+            {
+                Console.Error.WriteLine($"strike-stories: {custom.Error}");
+                return ExitCode.Usage;
+            }
+            if (options.CheckMap != null)
+            {
+                MapCheck.Run(custom, Console.Out);
+                return ExitCode.Done;
+            }
+            customMap = custom;
         }
 
         using var log = new Log();
@@ -111,7 +129,7 @@ public static class Program
                 _ = Task.Run(GameSetup.DrawFirstPictures);
             }
             var store = ProfileStore.Open(dataFolder, log);
-            var runner = new GameRunner(options, log, store, dataFolder);
+            var runner = new GameRunner(options, log, store, dataFolder, customMap);
             return (store, runner, failed: runner.Prepare(script));
         }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         IHostBackend backend = options.Headless ? new HeadlessBackend(options.Width, options.Height) : new RaylibBackend(options.Width, options.Height, log, restoreWindow: !options.SizeGiven);

@@ -33,6 +33,10 @@ public static partial class OptionParser
           --sandbox               start in the shooter sandbox (walk, shoot, throw grenades, fight a squad)
           --play S:L              start story S, level L (both from 0) as the menu's play button would: the
                                   choice is stored, the story's battlefield loads behind the loading panel
+          --map FILE              play that map file as a custom level, as the Custom tab's play button would;
+                                  a file that does not parse is a usage error naming its file, line and column
+          --check-map FILE        play that map file headless with both pilots over 8 seeds on Normal, print
+                                  their win rates and times, and exit
           --autoplay              a built-in player plays every level it finds, with a person's inputs; when the
                                   run ends it prints: autoplay: result=complete|failed|running kills=K
                                   headshots=H enemies_left=E time=T health=HP   (T in seconds of game time);

@@ -29,6 +29,12 @@ public sealed record Options
     /// <summary>The story and level (indices from 0) to start as the play button would.</summary>
     public PlayChoice? Play { get; init; }
 
+    /// <summary>A map file to play directly, as a custom level.</summary>
+    public string? Map { get; init; }
+
+    /// <summary>A map file to play with both pilots over several seeds, printing how they did.</summary>
+    public string? CheckMap { get; init; }
+
     /// <summary>Let the autoplay controller play any level from the player's seat and print one result line.</summary>
     public bool Autoplay { get; init; }
 
@@ -84,6 +90,8 @@ public static partial class OptionParser
                 "--scene" => o with { Scene = Value() },
                 "--sandbox" => o with { Sandbox = true },
                 "--play" => o with { Play = PlayChoice.Parse(Value()) },
+                "--map" => o with { Map = FilePath(name, Value()) },
+                "--check-map" => o with { CheckMap = FilePath(name, Value()) },
                 "--autoplay" => o with { Autoplay = true },
                 "--autoplay-human" => o with { Autoplay = true, AutoplayHuman = true },
                 "--ads-video-seconds" => o with { AdsVideoSeconds = Seconds(name, Value(), allowZero: true) },
@@ -112,6 +120,10 @@ public static partial class OptionParser
         if (o.Play is { } play && (o.Sandbox || o.Scene != null))
         {
             throw new UsageException("--play cannot be combined with --sandbox or --scene.");
+        }
+        if (o.Map != null && (o.Play != null || o.Sandbox || o.Scene != null || o.CheckMap != null))
+        {
+            throw new UsageException("--map cannot be combined with --play, --sandbox, --scene or --check-map.");
         }
         o.Play?.Check(Game.Content.Catalogues.StoryCatalogue.Create());
         return o;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using StrikeStories.Desktop.Audio;
 using StrikeStories.Desktop.CommandLine;
 using StrikeStories.Game.Content;
+using StrikeStories.Game.Content.Custom;
 using StrikeStories.Game.Frontend;
 using StrikeStories.Platform.Ads;
 using StrikeStories.Platform.Engine.Automation;
@@ -20,7 +21,7 @@ namespace StrikeStories.Desktop.Hosting;
 /// Builds the game's world for a run and drives its frames through a host backend. Building needs no
 /// window, so it can run on another thread while the window opens.
 /// </summary>
-public sealed class GameRunner(Options options, Log log, ProfileStore store, string dataFolder) : IDisposable
+public sealed class GameRunner(Options options, Log log, ProfileStore store, string dataFolder, CustomMap? customMap = null) : IDisposable
 {
     private World? world;
     private IHostBackend? backend;
@@ -71,7 +72,8 @@ public sealed class GameRunner(Options options, Log log, ProfileStore store, str
             return ExitCode.Usage;
         }
         autoplay = options.Autoplay ? new AutoplaySession(world, options.AutoplayHuman ? PilotStyle.Human : PilotStyle.Fast) : null;
-        play = options.Play is { } choice ? new PlayLauncher(world, choice) : null;
+        play = options.Play is { } choice ? new PlayLauncher(world, choice)
+            : customMap != null ? new PlayLauncher(world, null, customMap) : null;
         // An unattended run cannot wait for a person: the pilot answers the question it meets on a fresh folder.
         // A script is the person at the menus, and answers the panel itself.
         answers = options.Autoplay && script.Count == 0 ? new AutoplayAnswers(world, options.AdsConsent ?? false) : null;

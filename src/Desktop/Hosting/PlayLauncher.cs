@@ -1,4 +1,5 @@
 using StrikeStories.Desktop.CommandLine;
+using StrikeStories.Game.Content.Custom;
 using StrikeStories.Game.Content.Scenes.Level;
 using StrikeStories.Game.Level.Play;
 using StrikeStories.Game.Profile;
@@ -9,10 +10,10 @@ using MenuController = StrikeStories.Game.Frontend.Menu;
 namespace StrikeStories.Desktop.Hosting;
 
 /// <summary>
-/// Carries out "--play S:L": once the menu has started it stores the choice and presses play, as a
+/// Carries out "--play S:L" or "--map FILE": once the menu has started it stores the choice and presses play, as a
 /// person would, and then tells when the level's end screen is up with its results stored and drawn.
 /// </summary>
-public sealed class PlayLauncher(World world, PlayChoice choice)
+public sealed class PlayLauncher(World world, PlayChoice? choice, CustomMap? custom = null)
 {
     private int menuFrames;
     private bool pressed;
@@ -33,6 +34,15 @@ public sealed class PlayLauncher(World world, PlayChoice choice)
             return;
         }
         pressed = true;
+        if (custom != null)
+        {
+            // A custom map is played in its own scene and touches no story choice.
+            CustomMaps.Of(world).Chosen = custom;
+            world.Log.Info($"Playing the map {custom.FileName}.");
+            menu.PlayScene(CustomScene.Name);
+            return;
+        }
+        choice ??= new PlayChoice(0, 0);
         Prefs.SetInt(StaticKey.LastStoryIndex, choice.Story);
         Prefs.SetInt(choice.Story + StaticKey.LastLevelIndex, choice.Level);
         world.Log.Info($"Playing story {choice.Story}, level {choice.Level}.");

@@ -20,7 +20,7 @@ public static class GameSetup
     /// scene, the menu, the stories), so that it cannot be the first scene of a run.
     /// </summary>
     public static bool NeedsStartUp(string scene) =>
-        scene is SceneNames.Loading or SceneNames.Menu
+        scene is SceneNames.Loading or SceneNames.Menu or CustomScene.Name
         || Catalogues.StoryCatalogue.Create().Any(s => s.storySceneName == scene);
 
     /// <summary>The scenes a launch passes through before the player can act: the splash and the loading scene.</summary>
@@ -57,6 +57,7 @@ public static class GameSetup
         world.Scenes.Register(SceneNames.Menu, () => MenuScene.Steps(settings));
         world.Scenes.Register(WidgetDemoScene.Name, WidgetDemoScene.Build);
         world.Scenes.Register(Scenes.SandboxScene.Name, Scenes.SandboxScene.Build);
+        world.Scenes.Register(CustomScene.Name, CustomScene.Build);
         var stories = Catalogues.StoryCatalogue.Create();
         for (var i = 0; i < stories.Length; i++)
         {

@@ -188,15 +188,21 @@ public sealed partial class Menu : Component
 
     public void GamePlayButtonClicked()
     {
-        AdsManager.instance!.ShowInterstitial();
-        Audio.PlayUIButtonSound();
-        Show(loadingScreen);
         var stories = GameData.instance!.allStoryInformation;
         var s = Selection.Read(World, StaticKey.LastStoryIndex, stories.Length, "story selection");
         // The level the story screen shows (a stored index outside the story falls back to 0 there too).
         var l = Selection.Read(World, s + StaticKey.LastLevelIndex, stories[s].allLevelInformation.Length, "level selection");
         Prefs.SetInt(StaticKey.LevelToPlay, l + 1);
-        StartRoutine(nameof(LoadAsynchronously), GameData.instance.getSelectedStoryInformation(s).storySceneName);
+        PlayScene(GameData.instance.getSelectedStoryInformation(s).storySceneName);
+    }
+
+    /// <summary>Leaves for a level's scene as the play button does: the interstitial, the click, the loading panel.</summary>
+    public void PlayScene(string sceneName)
+    {
+        AdsManager.instance!.ShowInterstitial();
+        Audio.PlayUIButtonSound();
+        Show(loadingScreen);
+        StartRoutine(nameof(LoadAsynchronously), sceneName);
     }
 
     /// <summary>Loads a scene in the background while the loading panel's bar and percent follow it.</summary>

@@ -97,6 +97,9 @@ public sealed partial class UpdateUI
         }
     }
 
+    /// <summary>Raised once the story screen shows a story's levels, so that another tab over the same list steps aside.</summary>
+    public event Action? StoryLevelsShown;
+
     public void GameStoryAndLevleScreenUI()
     {
         var stories = GameData.instance!.allStoryInformation;
@@ -104,6 +107,7 @@ public sealed partial class UpdateUI
         {
             return;
         }
+        StoryLevelsShown?.Invoke();
         var t = Selection.Read(World, StaticKey.LastStoryIndex, stories.Length, "story selection");
         var levels = stories[t].allLevelInformation;
         var v = Selection.Read(World, t + StaticKey.LastLevelIndex, levels.Length, "level selection");

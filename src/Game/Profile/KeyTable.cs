@@ -113,6 +113,10 @@ public static class KeyTable
         // 0 hold the control, 1 a press turns it on and the next off.
         new(DesktopKey.AimToggle, Int, 0, 0, 1),
         new(DesktopKey.SprintToggle, Int, 0, 0, 1),
+        // A custom map's best stars, fastest completion in seconds and completions.
+        new(DesktopKey.CustomStars, Int, 0, 0, 3),
+        new(DesktopKey.CustomBestSeconds, Float, 0f, 0f, 3600f),
+        new(DesktopKey.CustomWins, Int, 0, 0),
     ];
 
     private static readonly Dictionary<string, KeyRule> ByKey = Rules.ToDictionary(r => r.Key, StringComparer.Ordinal);
@@ -124,7 +128,8 @@ public static class KeyTable
 
     /// <summary>
     /// The rule of a stored key: its own row, or the row of its family, whose members put digits before or after
-    /// the shared part ("1StoryLevelStars2", "ItemBuyStatus3") or an action's name after "DesktopBinding";
+    /// the shared part ("1StoryLevelStars2", "ItemBuyStatus3"), an action's name after "DesktopBinding" or a custom
+    /// map's key after "DesktopCustomStars." and its kin;
     /// null for a key the table does not hold (the promotion's, the ads').
     /// </summary>
     public static KeyRule? Find(string storedKey)
@@ -139,7 +144,13 @@ public static class KeyTable
         {
             return rule;
         }
-        return storedKey.StartsWith(DesktopKey.Binding, StringComparison.Ordinal) ? ByKey[DesktopKey.Binding] : null;
+        if (storedKey.StartsWith(DesktopKey.Binding, StringComparison.Ordinal))
+        {
+            return ByKey[DesktopKey.Binding];
+        }
+        var dot = storedKey.IndexOf('.', StringComparison.Ordinal);
+        var family = dot > 0 ? storedKey[..dot] : "";
+        return family == DesktopKey.CustomStars || family == DesktopKey.CustomBestSeconds || family == DesktopKey.CustomWins ? ByKey[family] : null;
     }
 
     /// <summary>Why a stored or imported value cannot be used under its key; null when it can or the table has no row for it.</summary>

@@ -6,6 +6,7 @@ using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.Diagnostics;
 using StrikeStories.Platform.Engine.Storage;
 using StrikeStories.Platform.Shooter.Autoplay;
+using StrikeStories.Platform.Shooter.Maps;
 using StrikeStories.Platform.Shooter.Rig;
 using StrikeStories.Platform.Shooter.Simulation;
 using StrikeStories.Platform.Shooter.Weapons;
@@ -31,11 +32,15 @@ public static class LevelTrial
     /// Plays the level at <paramref name="difficulty"/> within the time limit that difficulty gives it;
     /// returns how it went and the share of that limit used (to the last kill and the end screen's wait).
     /// </summary>
-    public static (LevelTrialResult Result, float Limit, float UsedPercent) PlayAt(string mapName, LevelInformation record, PilotStyle style, Difficulty difficulty, int? seed = null)
+    public static (LevelTrialResult Result, float Limit, float UsedPercent) PlayAt(string mapName, LevelInformation record, PilotStyle style, Difficulty difficulty, int? seed = null) =>
+        PlayAt(ShippedMaps.Load(mapName), record, style, difficulty, seed);
+
+    /// <inheritdoc cref="PlayAt(string, LevelInformation, PilotStyle, Difficulty, int?)"/>
+    public static (LevelTrialResult Result, float Limit, float UsedPercent) PlayAt(MapData map, LevelInformation record, PilotStyle style, Difficulty difficulty, int? seed = null)
     {
         ArgumentNullException.ThrowIfNull(record);
         var limit = TimeLimitAssist.Limit(record.timeToCompleteLevel, difficulty, TimeLimitAssist.Normal);
-        var result = Play(mapName, record, style, limit, seed, difficulty);
+        var result = Play(map, record, style, limit, seed, difficulty);
         var used = result.Complete ? MathF.Min(limit, result.Seconds + EndWait) : limit;
         return (result, limit, used / limit * 100f);
     }
@@ -45,9 +50,15 @@ public static class LevelTrial
     /// the seconds are those to the last kill. A seed gives the shooter's random draws another run. A
     /// difficulty scales the fight and the arms; the limit is the caller's.
     /// </summary>
-    public static LevelTrialResult Play(string mapName, LevelInformation record, PilotStyle style, float limitSeconds, int? seed = null, Difficulty? difficulty = null)
+    public static LevelTrialResult Play(string mapName, LevelInformation record, PilotStyle style, float limitSeconds, int? seed = null, Difficulty? difficulty = null) =>
+        Play(ShippedMaps.Load(mapName), record, style, limitSeconds, seed, difficulty);
+
+    /// <inheritdoc cref="Play(string, LevelInformation, PilotStyle, float, int?, Difficulty?)"/>
+    public static LevelTrialResult Play(MapData map, LevelInformation record, PilotStyle style, float limitSeconds, int? seed = null, Difficulty? difficulty = null)
     {
-        var map = ShippedMaps.Load(mapName);
+        ArgumentNullException.ThrowIfNull(map);
+        ArgumentNullException.ThrowIfNull(record);
+        var mapName = map.Name;
         using var world = new World(new Log { Console = false }, ProfileStore.InMemory());
         var simulation = ShooterSimulation.Of(world);
         if (seed is int s)

@@ -99,6 +99,12 @@ public sealed class GameController : Component, ILevelReports
     /// <summary>The colours of the HUD's marks and states, for the player's colour vision; set by the settings.</summary>
     public MarkPalette markPalette = MarkPalette.Typical;
 
+    /// <summary>Set by a custom map's scene: its one level, its record, and its results kept apart.</summary>
+    public CustomLevel? custom;
+
+    /// <summary>The record a custom map's scene plays; unused in a story's.</summary>
+    public LevelInformation? customRecord;
+
     private PlayerController player = null!;
     private LevelArms arms = null!;
     private LevelTimer timer = null!;
@@ -160,7 +166,8 @@ public sealed class GameController : Component, ILevelReports
 
         AllLevels = GameObject.Find(StoryLevels.AllLevelsName)!;
         var all = AllLevels.Transform;
-        LevelToPlay = LevelSelection.LevelNumber(Prefs.GetInt(StaticKey.LevelToPlay, 1), all.ChildCount);
+        // A custom scene holds its one level and never reads the story's stored choice.
+        LevelToPlay = custom != null ? 1 : LevelSelection.LevelNumber(Prefs.GetInt(StaticKey.LevelToPlay, 1), all.ChildCount);
         for (var i = 0; i < all.ChildCount; i++)
         {
             all.GetChild(i).GameObject.SetActive(false);
@@ -168,7 +175,7 @@ public sealed class GameController : Component, ILevelReports
         var level = all.GetChild(LevelToPlay).GameObject;
         level.SetActive(true);
         // The record follows the level played; the two differ only when the stored selection was off.
-        Record = levels[Math.Clamp(LevelToPlay - 1, 0, levels.Length - 1)];
+        Record = custom != null && customRecord != null ? customRecord : levels[Math.Clamp(LevelToPlay - 1, 0, levels.Length - 1)];
         Difficulty = Difficulties.Stored(World);
 
         Player = GameObject.Find(PlayerRig.RootName)!;

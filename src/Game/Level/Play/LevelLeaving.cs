@@ -45,6 +45,12 @@ internal sealed class LevelLeaving(GameController level)
 
     public void NextLevel()
     {
+        // A custom map has no next level, and must not touch the story's choice: it goes back to the menu.
+        if (level.custom != null)
+        {
+            GoToMenu();
+            return;
+        }
         if (!Leave())
         {
             return;

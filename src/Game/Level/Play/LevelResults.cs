@@ -13,7 +13,25 @@ internal sealed class LevelResults(GameController level)
     public int StarsEarned { get; private set; }
 
     /// <summary>One kill's counters and longest shot, stored together or not at all.</summary>
-    public void CreditKill(bool headShot, float maximumDistance) =>
+    public void CreditKill(bool headShot, float maximumDistance)
+    {
+        if (level.custom != null)
+        {
+            // The level's own counters only: a custom map adds nothing to the career.
+            Prefs.Transaction(headShot, static headShot =>
+            {
+                if (headShot)
+                {
+                    LevelHeadShotAdd();
+                }
+                LevelKillShotAdd();
+            });
+            return;
+        }
+        CreditStoryKill(headShot, maximumDistance);
+    }
+
+    private void CreditStoryKill(bool headShot, float maximumDistance) =>
         // The state is passed in, so that a kill makes no closure.
         Prefs.Transaction((results: this, headShot, maximumDistance), static kill =>
         {
@@ -41,7 +59,17 @@ internal sealed class LevelResults(GameController level)
     /// Every write a completed level makes, as one transaction: the unlock, the career totals, the
     /// accuracy, the cash, medals and stars. A kill at any moment leaves the level wholly paid or not at all.
     /// </summary>
-    public void StoreLevelResults() => Prefs.Transaction(() =>
+    public void StoreLevelResults()
+    {
+        if (level.custom is { } custom)
+        {
+            StoreCustomResults(custom);
+            return;
+        }
+        StoreStoryResults();
+    }
+
+    private void StoreStoryResults() => Prefs.Transaction(() =>
     {
         var completedKey = level.lastStoryIndex + StaticKey.StoryLevelCompleted;
         if (level.LevelToPlay + 1 < level.AllLevels!.Transform.ChildCount && Prefs.GetInt(completedKey) < level.LevelToPlay)
@@ -85,10 +113,30 @@ internal sealed class LevelResults(GameController level)
         var stars = LevelScore.Stars(LevelScore.Score(hp, c.levelTime, c.TimeLimit));
         Prefs.SetInt(c.lastStoryIndex + StaticKey.StoryLevelStars + (c.LevelToPlay - 1), stars);
         GameEconomy.instance.AddStar(stars);
-        StarsEarned = stars;
-        for (var i = 0; i < stars && i < c.levelStars.Length; i++)
+        ShowStars(stars);
+    }
+
+    /// <summary>A custom map pays nothing: its stars and time go under its own keys, and the bonus lines read 0.</summary>
+    private void StoreCustomResults(CustomLevel custom)
+    {
+        var c = level;
+        var hp = c.PlayerController.hitPoints;
+        var stars = LevelScore.Stars(LevelScore.Score(hp, c.levelTime, c.TimeLimit));
+        custom.StoreCompletion(stars, c.TimeLimit - c.levelTime);
+        c.levelBouns = c.levelMedal = c.timeBouns = c.healthBouns = c.headShotBouns = c.totalBouns = 0;
+        foreach (var text in new[] { c.levelBounsText, c.healthBounsText, c.timeBounsText, c.headShotBounsText, c.totalBounsText, c.levelMedalText })
         {
-            c.levelStars[i].color = c.starColor;
+            Show(text, 0);
+        }
+        ShowStars(stars);
+    }
+
+    private void ShowStars(int stars)
+    {
+        StarsEarned = stars;
+        for (var i = 0; i < stars && i < level.levelStars.Length; i++)
+        {
+            level.levelStars[i].color = level.starColor;
         }
     }
 

@@ -71,4 +71,9 @@ public static class DesktopKey
     /// <summary>1: a press of aim or sprint turns it on and the next press off, in place of holding the control.</summary>
     public static readonly string AimToggle = "Desktop" + nameof(AimToggle);
     public static readonly string SprintToggle = "Desktop" + nameof(SprintToggle);
+
+    // Families for the player's own maps: "." and the map's key follow.
+    public static readonly string CustomStars = "Desktop" + nameof(CustomStars);
+    public static readonly string CustomBestSeconds = "Desktop" + nameof(CustomBestSeconds);
+    public static readonly string CustomWins = "Desktop" + nameof(CustomWins);
 }

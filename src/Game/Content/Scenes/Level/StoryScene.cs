@@ -27,18 +27,24 @@ public static class StoryScene
     /// <summary>The level's canvas: the HUD, its screens and the settings that act in play.</summary>
     public const string CanvasName = "LevelCanvas";
 
-    public static IEnumerable Build(int storyIndex)
+    public static IEnumerable Build(int storyIndex) =>
+        Build(ShippedMaps.Story(storyIndex), ShippedMaps.Names.Count(n => n.StartsWith($"story{storyIndex + 1}-", StringComparison.Ordinal)), storyIndex, null);
+
+    /// <summary>
+    /// Builds <paramref name="levels"/> (<paramref name="maps"/> of them) to the music of story
+    /// <paramref name="musicStory"/>; <paramref name="custom"/> makes the controller play a custom map's one level.
+    /// </summary>
+    public static IEnumerable Build(IEnumerable<MapData> levels, int maps, int musicStory, Custom.CustomMap? custom)
     {
         // Made on worker threads while the levels are built, so the music is there when play starts.
-        var music = Campaigns.All[storyIndex].Music;
+        var music = Campaigns.All[musicStory].Music;
         music.Prepare();
-        var maps = ShippedMaps.Names.Count(n => n.StartsWith($"story{storyIndex + 1}-", StringComparison.Ordinal));
         // The enemies are built with the difficulty stored now; a change made in play waits for the next level.
         ShooterSimulation.Of(World.Current!).Scales = Difficulties.Stored(World.Current!).Fight;
         var all = new GameObject(StoryLevels.AllLevelsName);
         new GameObject(StoryLevels.UnusedName, all.Transform).SetActive(false);
         var built = 0;
-        foreach (var map in ShippedMaps.Story(storyIndex))
+        foreach (var map in levels)
         {
             // Made on worker threads while the rest of the story builds.
             Arsenal.PrepareShots(World.Current!, map.Theme.Tail);
@@ -59,6 +65,8 @@ public static class StoryScene
         controls.clearBottom = HudPanels.Margin + HudPanels.WeaponHeight + 8f;
         new GameObject(Platform.Shooter.Combat.LevelReports.ControllerName).AddComponent<GameController>(c =>
         {
+            c.custom = custom?.Level();
+            c.customRecord = custom?.Record();
             var t = canvas.Transform;
             c.gameControllerUi = LevelHud.Build(t, c, PlayerRig.Weapons(player));
             var radar = LevelRadar.Create(c.gameControllerUi.Transform, PlayerRig.Controller(player), player.Transform);

@@ -38,6 +38,10 @@ internal static class StoryScreen
         ui.levelName = Widgets.Label("LevelName", panel.Transform, "", Theme.Default.HeadingSize - 6, Theme.Default.Text, bold: true).At(0.5f, 0f, 560, 48, 0, 256);
         ui.levelDescription = Widgets.Label("LevelDescription", panel.Transform, "", Theme.Default.SmallSize + 2, Theme.Default.TextDim).At(0.5f, 0f, 540, 70, 0, 306);
         ui.levelPlayButton = Widgets.TextButton("PlayButton", panel.Transform, "PLAY", menu.GamePlayButtonClicked).At(0.5f, 1f, 280, 68, 0, -24);
+        // The custom maps' own play button sits in the same place, shown only while their tab is.
+        var custom = screen.AddComponent<CustomTab>(t => t.menu = menu);
+        custom.play = Widgets.TextButton(CustomTab.PlayName, panel.Transform, "PLAY", custom.Play).At(0.5f, 1f, 280, 68, 0, -24);
+        custom.play.GameObject.SetActive(false);
         return screen;
     }
 
