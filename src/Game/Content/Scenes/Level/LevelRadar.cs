@@ -6,6 +6,7 @@ using StrikeStories.Platform.Engine.Maths;
 using StrikeStories.Platform.Engine.Storage;
 using StrikeStories.Platform.Engine.UI;
 using StrikeStories.Platform.Shooter.Enemies;
+using StrikeStories.Platform.Shooter.Maps;
 using StrikeStories.Platform.Shooter.Player;
 using StrikeStories.Platform.Shooter.Simulation;
 
@@ -14,7 +15,8 @@ namespace StrikeStories.Game.Content.Scenes.Level;
 /// <summary>
 /// A small radar in the HUD's top-left corner, turned with the player (up is where the player looks):
 /// it shows the living enemies the player has had in sight, within <see cref="Range"/> metres. Its size
-/// is <see cref="BaseSize"/> times the stored "MiniMapSize".
+/// is <see cref="BaseSize"/> times the stored "MiniMapSize". On an Escape level a green mark shows the
+/// extraction zone, on the rim while it is out of range.
 /// </summary>
 public sealed class LevelRadar : Component
 {
@@ -31,6 +33,7 @@ public sealed class LevelRadar : Component
     public Transform? facing;
 
     private readonly HashSet<EnemyHealth> seen = new();
+    private Image? zone;
     private readonly List<Image> dots = new();
     private RectTransform area = null!;
     private float lookTimer;
@@ -98,17 +101,7 @@ public sealed class LevelRadar : Component
             {
                 continue;
             }
-            var d = enemy.Position - player.Position;
-            var x = Vector3.Dot(d, right);
-            var y = Vector3.Dot(d, forward);
-            var length = MathF.Sqrt((x * x) + (y * y));
-            if (length > Range)
-            {
-                x *= Range / length;
-                y *= Range / length;
-            }
-            var dot = Dot(n++);
-            dot.Rect().AnchoredPosition = new Vector2(x * scale, -y * scale);
+            Dot(n++).Rect().AnchoredPosition = OnRadar(enemy.Position - player.Position, right, forward, scale);
         }
         for (var i = n; i < dots.Count; i++)
         {
@@ -118,6 +111,40 @@ public sealed class LevelRadar : Component
             }
         }
         Shown = n;
+        ShowZone(right, forward, scale);
+    }
+
+    /// <summary>Where the extraction mark sits on the radar, in its pixels from the middle; null when none is shown.</summary>
+    public Vector2? ZoneMark => zone is { GameObject.ActiveSelf: true } ? zone.Rect().AnchoredPosition : null;
+
+    private void ShowZone(Vector3 right, Vector3 forward, float scale)
+    {
+        var mission = LevelMission.InPlay(World);
+        if (mission is not { IsEscape: true } || player == null)
+        {
+            zone?.GameObject.SetActive(false);
+            return;
+        }
+        if (zone == null)
+        {
+            zone = Widgets.Picture("Extraction", Transform, null, new Color(0.3f, 1f, 0.4f)).At(0.5f, 0.5f, 13, 13);
+        }
+        zone.GameObject.SetActive(true);
+        zone.Rect().AnchoredPosition = OnRadar(mission.ZoneCentre - player.Position, right, forward, scale);
+    }
+
+    /// <summary>Where an offset from the player shows, turned with the view and held to the rim beyond <see cref="Range"/>.</summary>
+    private static Vector2 OnRadar(Vector3 d, Vector3 right, Vector3 forward, float scale)
+    {
+        var x = Vector3.Dot(d, right);
+        var y = Vector3.Dot(d, forward);
+        var length = MathF.Sqrt((x * x) + (y * y));
+        if (length > Range)
+        {
+            x *= Range / length;
+            y *= Range / length;
+        }
+        return new Vector2(x * scale, -y * scale);
     }
 
     private void Look(ShooterSimulation simulation)
