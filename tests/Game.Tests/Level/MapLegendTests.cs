@@ -52,4 +52,11 @@ public sealed partial class MapLegendTests
         var list = Regex.Match(Readme(), @"`theme` \(([^)]*)\)").Groups[1].Value;
         Assert.Equal(LevelThemes.All.Select(t => t.Name), Regex.Matches(list, "`([a-z]+)`").Select(m => m.Groups[1].Value));
     }
+
+    [Fact]
+    public void The_kind_header_names_every_kind_of_mission()
+    {
+        var list = Regex.Match(Readme(), @"`kind` \(([^)]*)\)").Groups[1].Value;
+        Assert.Equal(Enum.GetNames<MissionKind>(), Regex.Matches(list, "`([A-Za-z]+)`").Select(m => m.Groups[1].Value));
+    }
 }

@@ -32,7 +32,7 @@ public sealed class MapTests : ShooterTest
     [Theory]
     // Rows are separated by '|'. Line 1 is the name, line 3 "terrain:", lines 4 to 7 the terrain,
     // line 9 "things:", lines 10 to 13 the things.
-    [InlineData("######|#.x..#|#....#|######", "......|......|...P..|......", 5, 3, "Unknown terrain character 'x'")]
+    [InlineData("######|#.?..#|#....#|######", "......|......|...P..|......", 5, 3, "Unknown terrain character '?'")]
     [InlineData("######|#....#|#....#|######", "......|......|......|......", 9, 1, "no spawn point")]
     [InlineData("######|#....#|#....#|######", "e.....|......|...P..|......", 10, 1, "An enemy ('e') is inside a wall")]
     [InlineData("######|#..c.#|#....#|######", "......|...t..|...P..|......", 11, 4, "An enemy ('t') is inside a cover crate")]

@@ -11,7 +11,16 @@ internal static class TestLevels
 
     public static readonly EnemyKind Tactical = Kind("Tactical", 't', HitReport.PartName, Figures(120f, 1.8f, 4.2f, 44f, 130f, 0.3f, 6f, 5f, 30, 2.2f, 3.2f, 65f, 5, cover: true)) with { FormsSquads = true };
 
-    public static LevelContent Content { get; } = new([Theme("plain", 0.7f), Theme("dark", 0.3f)], [Basic, Tactical]);
+    public static readonly EnemyKind Helmeted = Tactical with { Name = "Helmeted", Letter = 'h', FormsSquads = false, Armour = new(BodyShare: 0.4f) };
+
+    public static readonly EnemyKind Bomber = Basic with
+    {
+        Name = "Bomber",
+        Letter = 'b',
+        Bomb = new() { Radius = 6f, Damage = 110f, TriggerRange = 2.6f, FuseSeconds = 0.9f, Vest = Color.White },
+    };
+
+    public static LevelContent Content { get; } = new([Theme("plain", 0.7f), Theme("dark", 0.3f)], [Basic, Tactical, Helmeted, Bomber]);
 
     private static EnemyKind Kind(string name, char letter, HitReport report, EnemyProfile profile) => new()
     {

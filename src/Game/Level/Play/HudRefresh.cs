@@ -2,10 +2,11 @@ using System.Globalization;
 using StrikeStories.Platform.Engine.Core;
 using StrikeStories.Platform.Engine.UI;
 using StrikeStories.Platform.Shooter.Hud;
+using StrikeStories.Platform.Shooter.Maps;
 
 namespace StrikeStories.Game.Level.Play;
 
-/// <summary>Keeps the HUD's figures current: enemies and the objective line, grenades, ammunition, health, and the two packs' buttons.</summary>
+/// <summary>Keeps the HUD's figures current: enemies and the objective line (on an Escape level the distance to the extraction zone), grenades, ammunition, health, and the two packs' buttons.</summary>
 internal sealed class HudRefresh(GameController level)
 {
     private const int GrenadeSlot = GameController.GrenadeSlot;
@@ -25,8 +26,9 @@ internal sealed class HudRefresh(GameController level)
         public int Reserve;
         public int Loaded;
         public int Health;
+        public int ZoneMetres;
 
-        public static HudCache Empty => new() { Enemies = int.MinValue, Grenades = int.MinValue, Reserve = int.MinValue, Loaded = int.MinValue, Health = int.MinValue };
+        public static HudCache Empty => new() { Enemies = int.MinValue, Grenades = int.MinValue, Reserve = int.MinValue, Loaded = int.MinValue, Health = int.MinValue, ZoneMetres = int.MinValue };
     }
 
     /// <summary>Finds the health bar and its figure beside the caption.</summary>
@@ -42,9 +44,12 @@ internal sealed class HudRefresh(GameController level)
         var player = level.PlayerController;
         var record = level.Record;
         var totalEnemyCount = level.TotalEnemyCount;
-        if (shown.Enemies != totalEnemyCount)
+        var mission = LevelMission.InPlay(level.GameObject.World);
+        var zoneMetres = mission is { IsEscape: true } ? (int)MathF.Ceiling(Flat(mission.ZoneCentre - player.Position).Length()) : int.MinValue;
+        if (shown.Enemies != totalEnemyCount || shown.ZoneMetres != zoneMetres)
         {
             shown.Enemies = totalEnemyCount;
+            shown.ZoneMetres = zoneMetres;
             // Written into characters, not strings: the figures change while the level is played.
             var figures = new CharWriter(stackalloc char[24]);
             figures.Append(totalEnemyCount);
@@ -53,9 +58,18 @@ internal sealed class HudRefresh(GameController level)
             level.TotalEnemyCountText?.SetText(figures.Written);
             var objective = new CharWriter(stackalloc char[record.levelTitle.Length + 64]);
             objective.Append(record.levelTitle);
-            objective.Append(" : Kill ");
-            objective.Append(totalEnemyCount);
-            objective.Append(" More Enemey To Complete Level.");
+            if (zoneMetres != int.MinValue)
+            {
+                objective.Append(" : Reach The Extraction Point, ");
+                objective.Append(zoneMetres);
+                objective.Append(" m.");
+            }
+            else
+            {
+                objective.Append(" : Kill ");
+                objective.Append(totalEnemyCount);
+                objective.Append(" More Enemey To Complete Level.");
+            }
             level.levelText2?.SetText(objective.Written);
             level.levelText1?.SetText(objective.Written);
             level.levelText?.SetText(objective.Written);
@@ -92,6 +106,8 @@ internal sealed class HudRefresh(GameController level)
         SetShown(level.healthPackButton, player.hitPoints < GameController.HealthPackBelow);
         SetShown(level.amoPackButton, current != null && current.reserveAmmo + current.loadedBullets < GameController.AmmoPackBelow);
     }
+
+    private static System.Numerics.Vector3 Flat(System.Numerics.Vector3 v) => v with { Y = 0f };
 
     private static void SetShown(GameObject? target, bool show)
     {

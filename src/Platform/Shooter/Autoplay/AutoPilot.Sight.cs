@@ -9,6 +9,9 @@ public sealed partial class AutoPilot
 {
     private const float SightRange = 70f;
 
+    /// <summary>Metres within which an escaping pilot stops to fight an enemy it sees.</summary>
+    private const float EscapeFightRange = 14f;
+
     private static int AliveEnemies(ShooterSimulation simulation)
     {
         var n = 0;
@@ -19,12 +22,20 @@ public sealed partial class AutoPilot
         return n;
     }
 
-    /// <summary>The nearest living enemy whose head or chest is in plain sight, keeping the current target while it stays so.</summary>
+    /// <summary>
+    /// The nearest living enemy whose head or chest is in plain sight, keeping the current target while it stays so;
+    /// a bomber in sight comes before anyone else, since it will not stop coming.
+    /// </summary>
     private EnemyHealth? VisibleTarget(ShooterSimulation simulation, Vector3 eye)
     {
-        if (target is { IsDead: false } current && InSight(simulation, eye, current))
+        var bomber = NearestBomberInSight(simulation, eye);
+        if (target is { IsDead: false } current && (bomber == null || IsBomber(current)) && InSight(simulation, eye, current))
         {
             return current;
+        }
+        if (bomber != null)
+        {
+            return bomber;
         }
         EnemyHealth? best = null;
         var bestDistance = SightRange;
@@ -39,6 +50,23 @@ public sealed partial class AutoPilot
             {
                 best = enemy;
                 bestDistance = distance;
+            }
+        }
+        return best;
+    }
+
+    private static bool IsBomber(EnemyHealth enemy) => enemy.GetComponent<BomberFuse>() != null;
+
+    private static EnemyHealth? NearestBomberInSight(ShooterSimulation simulation, Vector3 eye)
+    {
+        EnemyHealth? best = null;
+        var bestDistance = SightRange;
+        foreach (var e in simulation.Enemies)
+        {
+            if (e is EnemyHealth { IsDead: false } enemy && IsBomber(enemy) && Vector3.Distance(eye, enemy.AimPoint) is var d && d < bestDistance && InSight(simulation, eye, enemy))
+            {
+                best = enemy;
+                bestDistance = d;
             }
         }
         return best;

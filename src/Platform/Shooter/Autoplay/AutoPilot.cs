@@ -5,6 +5,7 @@ using StrikeStories.Platform.Engine.Maths;
 using StrikeStories.Platform.Shooter.Combat;
 using StrikeStories.Platform.Shooter.Controls;
 using StrikeStories.Platform.Shooter.Enemies;
+using StrikeStories.Platform.Shooter.Maps;
 using StrikeStories.Platform.Shooter.Player;
 using StrikeStories.Platform.Shooter.Rig;
 using StrikeStories.Platform.Shooter.Simulation;
@@ -86,11 +87,13 @@ public sealed partial class AutoPilot : Component, IFrameTick
 
     private void Decide(InputState input, ShooterSimulation simulation, float deltaTime)
     {
-        if (player.IsDead || AliveEnemies(simulation) == 0)
+        var mission = LevelMission.InPlay(World);
+        if (player.IsDead || AliveEnemies(simulation) == 0 || mission is { Reached: true })
         {
             Finished = true;
             return;
         }
+        var escape = mission is { IsEscape: true };
         grenadeWait -= deltaTime;
         lookRound -= deltaTime;
         Flinch(deltaTime);
@@ -110,6 +113,11 @@ public sealed partial class AutoPilot : Component, IFrameTick
         }
         var eye = player.EyePoint;
         var visible = VisibleTarget(simulation, eye);
+        // On the way out only those close enough to hurt are fought; the rest are left behind.
+        if (escape && visible != null && Vector3.Distance(visible.Position, player.Position) > EscapeFightRange)
+        {
+            visible = null;
+        }
         if (visible != null)
         {
             sightTime = visible == target ? sightTime + deltaTime : 0f;
@@ -124,10 +132,14 @@ public sealed partial class AutoPilot : Component, IFrameTick
         }
         else
         {
-            target = Nearest(simulation, eye);
-            if (target != null && lookRound <= 0f)
+            target = escape ? null : Nearest(simulation, eye);
+            if (escape && lookRound <= 0f)
             {
-                Walk(input, simulation, target, deltaTime);
+                Walk(input, simulation, mission!.ZoneCentre, deltaTime);
+            }
+            else if (target != null && lookRound <= 0f)
+            {
+                Walk(input, simulation, target.Position, deltaTime);
             }
             if (!weapon.isGrenade && weapon.loadedBullets < weapon.magazineSize * 0.4f && weapon.reserveAmmo > 0 && !weapon.IsReloading)
             {
@@ -141,8 +153,8 @@ public sealed partial class AutoPilot : Component, IFrameTick
         routeCount = 0;
         // The hand drifts a little around the point it aims at and comes back, never quite still.
         wander = (wander * 0.96f) + (new Vector3(hand.Range(-1f, 1f), hand.Range(-1f, 1f), hand.Range(-1f, 1f)) * (style.Wobble * 0.2f));
-        // A body shot only when the body shows; over a wall or a roof's edge only the head does.
-        var aimPoint = (style.AimsAtHead || !simulation.Physics.LineOfSight(eye, enemy.AimPoint) ? HeadOf(enemy) : enemy.AimPoint) + wander;
+        // A body shot only when the body shows and armour does not shrug it off; over a wall or a roof's edge only the head does.
+        var aimPoint = (style.AimsAtHead || enemy.headShotKills || !simulation.Physics.LineOfSight(eye, enemy.AimPoint) ? HeadOf(enemy) : enemy.AimPoint) + wander;
         if (style.SettleSeconds > 0f)
         {
             aimOffset *= MathF.Exp(-deltaTime / style.SettleSeconds);
@@ -168,7 +180,7 @@ public sealed partial class AutoPilot : Component, IFrameTick
         }
     }
 
-    private void Walk(InputState input, ShooterSimulation simulation, EnemyHealth enemy, float deltaTime)
+    private void Walk(InputState input, ShooterSimulation simulation, Vector3 goal, float deltaTime)
     {
         repath -= deltaTime;
         var feet = player.Position;
@@ -176,10 +188,10 @@ public sealed partial class AutoPilot : Component, IFrameTick
         {
             repath = 0.5f;
             routeNext = 0;
-            routeCount = Math.Max(0, simulation.Level?.Paths?.FindPath(feet, enemy.Position, route) ?? 0);
+            routeCount = Math.Max(0, simulation.Level?.Paths?.FindPath(feet, goal, route) ?? 0);
             if (routeCount == 0)
             {
-                route[0] = enemy.Position;
+                route[0] = goal;
                 routeCount = 1;
             }
         }
@@ -191,7 +203,7 @@ public sealed partial class AutoPilot : Component, IFrameTick
         var heading = next + new Vector3(0, 1.6f, 0) - player.EyePoint;
         TurnTowards(input, new Vector3(heading.X, 0, heading.Z), deltaTime);
         walk = true;
-        var distance = Flat(enemy.Position - feet).Length();
+        var distance = Flat(goal - feet).Length();
         sprint = distance > style.SprintDistance;
         aim = distance < style.CautiousDistance;
         stuck = Flat(feet - lastSpot).Length() < 0.02f ? stuck + deltaTime : 0f;

@@ -64,7 +64,8 @@ public sealed class AutoplaySession
         var player = simulation.Player;
         var health = player is Player.PlayerController pc ? pc.hitPoints : 0f;
         var dead = player?.IsDead ?? false;
-        var result = pilot == null ? "running" : dead ? "failed" : left == 0 ? "complete" : "running";
+        var reached = Maps.LevelMission.InPlay(world) is { Reached: true };
+        var result = pilot == null ? "running" : dead ? "failed" : left == 0 || reached ? "complete" : "running";
         var time = pilot == null ? 0 : world.Clock.Time - startTime;
         return string.Create(CultureInfo.InvariantCulture,
             $"autoplay: result={result} kills={kills} headshots={headshots} enemies_left={left} time={time:0.00} health={health:0}");

@@ -181,7 +181,7 @@ public sealed partial class EnemyBrain
         {
             lostSight = 0f;
             Face(player.AimPoint);
-            wantsFire = perception.Spotted;
+            wantsFire = armed && perception.Spotted;
             var distance = Vector3.Distance(player.Position, body.Position);
             if (distance > profile.Range * CloseInShareOfRange)
             {

@@ -55,6 +55,9 @@ public sealed partial class EnemyBrain : Component, IFixedTick, IHearing
     /// <summary>Set by the builder.</summary>
     public EnemyPose? pose;
 
+    /// <summary>It shoots; a bomber carries no gun and only closes in.</summary>
+    public bool armed = true;
+
     /// <summary>Degrees a second the enemy turns at.</summary>
     public float turnRate = 300f;
 

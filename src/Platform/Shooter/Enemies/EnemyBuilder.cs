@@ -31,7 +31,7 @@ public static class EnemyBuilder
     {
         var root = Root(name, parent, feet, yawDegrees);
         var looks = dress?.For(kind, role) ?? EnemyDress.Plain(kind, role);
-        var pose = HitParts(root.Transform, kind.HeadName);
+        var pose = HitParts(root.Transform, kind.HeadName, kind.Armour?.BodyShare ?? 1f);
         pose.Body = new EnemyBody(root.Transform, looks);
         // The squad part comes before the brain so that the brain finds it when it wakes.
         if (role == SquadRole.Captain)
@@ -80,21 +80,30 @@ public static class EnemyBuilder
         {
             b.profile = profile;
             b.pose = pose;
+            b.armed = kind.Bomb == null;
         });
-        root.AddComponent<T>(h => h.hitPoints = profile.HitPoints);
+        root.AddComponent<T>(h =>
+        {
+            h.hitPoints = profile.HitPoints;
+            h.headShotKills = kind.Armour != null;
+        });
+        if (kind.Bomb is { } bomb)
+        {
+            root.AddComponent<BomberFuse>(f => f.bomb = bomb);
+        }
         root.AddComponent<BlobShadow>();
     }
 
-    private static EnemyPose HitParts(Transform root, string headName)
+    private static EnemyPose HitParts(Transform root, string headName, float bodyShare)
     {
         var model = new GameObject("Model", root).Transform;
-        var hips = Part(model, "Hips", new(0, 0.95f, 0), new(0, 0.05f, 0), new(0.36f, 0.2f, 0.22f), 0.9f);
-        var chest = Part(hips, ChestName, new(0, 0.15f, 0), new(0, 0.25f, 0), new(0.44f, 0.5f, 0.26f), 1f);
+        var hips = Part(model, "Hips", new(0, 0.95f, 0), new(0, 0.05f, 0), new(0.36f, 0.2f, 0.22f), 0.9f * bodyShare);
+        var chest = Part(hips, ChestName, new(0, 0.15f, 0), new(0, 0.25f, 0), new(0.44f, 0.5f, 0.26f), bodyShare);
         var head = Part(chest, headName, new(0, 0.52f, 0), new(0, 0.13f, 0), new(0.24f, 0.27f, 0.25f), 4f);
-        var leftArm = Part(chest, "LeftArm", new(-0.29f, 0.45f, 0), new(0, -0.28f, 0), new(0.12f, 0.58f, 0.12f), 0.6f);
-        var rightArm = Part(chest, "RightArm", new(0.29f, 0.45f, 0), new(0, -0.28f, 0), new(0.12f, 0.58f, 0.12f), 0.6f);
-        var leftLeg = Part(hips, "LeftLeg", new(-0.1f, -0.02f, 0), new(0, -0.45f, 0), new(0.16f, 0.9f, 0.17f), 0.6f);
-        var rightLeg = Part(hips, "RightLeg", new(0.1f, -0.02f, 0), new(0, -0.45f, 0), new(0.16f, 0.9f, 0.17f), 0.6f);
+        var leftArm = Part(chest, "LeftArm", new(-0.29f, 0.45f, 0), new(0, -0.28f, 0), new(0.12f, 0.58f, 0.12f), 0.6f * bodyShare);
+        var rightArm = Part(chest, "RightArm", new(0.29f, 0.45f, 0), new(0, -0.28f, 0), new(0.12f, 0.58f, 0.12f), 0.6f * bodyShare);
+        var leftLeg = Part(hips, "LeftLeg", new(-0.1f, -0.02f, 0), new(0, -0.45f, 0), new(0.16f, 0.9f, 0.17f), 0.6f * bodyShare);
+        var rightLeg = Part(hips, "RightLeg", new(0.1f, -0.02f, 0), new(0, -0.45f, 0), new(0.16f, 0.9f, 0.17f), 0.6f * bodyShare);
         return new EnemyPose(model, hips, chest, head, leftArm, rightArm, leftLeg, rightLeg);
     }
 

@@ -42,7 +42,7 @@ public sealed record EnemyDress(Color Fatigues, Color Trousers, Color Headwear)
         Webbing = Webbing,
         Camouflage = Camouflage,
         Scarf = Scarf,
-        Vest = Vest,
+        Vest = kind.Bomb?.Vest ?? Vest,
         Smock = Smock,
         Captain = role == SquadRole.Captain ? CaptainMark : null,
         CaptainColor = CaptainColor,
@@ -55,5 +55,6 @@ public sealed record EnemyDress(Color Fatigues, Color Trousers, Color Headwear)
             Head = kind.Helmet == null ? Headgear.Bare : Headgear.Helmet,
             HeadColor = kind.Helmet ?? BodyLooks.Gear,
             Captain = role == SquadRole.Captain ? CaptainMark.Band : null,
+            Vest = kind.Bomb?.Vest,
         };
 }

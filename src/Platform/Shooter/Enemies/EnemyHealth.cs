@@ -15,9 +15,15 @@ public abstract class EnemyHealth : Component, ICombatant
 {
     public float hitPoints = 100f;
 
+    /// <summary>A bullet to the head kills outright, whatever its damage: set for armoured kinds.</summary>
+    public bool headShotKills;
+
     private CharacterBody? body;
 
     public bool IsDead { get; private set; }
+
+    /// <summary>The killing blow was the player's (a bullet or a blast of the player's side).</summary>
+    public bool DiedToPlayer { get; private set; }
 
     public EnemyBrain? Brain { get; private set; }
 
@@ -69,13 +75,14 @@ public abstract class EnemyHealth : Component, ICombatant
         {
             return;
         }
-        hitPoints -= damage.Amount;
+        hitPoints -= headShotKills && damage.Kind == DamageKind.Bullet && IsHead(damage.Part) ? hitPoints : damage.Amount;
         Brain?.OnDamaged(damage);
         if (hitPoints > 0f)
         {
             return;
         }
         IsDead = true;
+        DiedToPlayer = damage.FromPlayer;
         hitPoints = 0f;
         Brain?.OnDied();
         if (Parts != null)
@@ -93,9 +100,11 @@ public abstract class EnemyHealth : Component, ICombatant
         if (damage.FromPlayer)
         {
             var part = damage.Part?.GameObject.Name;
-            BattleSounds.Of(World).Killed(headshot: part is EnemyBuilder.HeadName or EnemyBuilder.TacticalHeadName);
+            BattleSounds.Of(World).Killed(headshot: IsHead(damage.Part));
         }
     }
+
+    private static bool IsHead(HitBox? part) => part?.GameObject.Name is EnemyBuilder.HeadName or EnemyBuilder.TacticalHeadName;
 
     /// <summary>What the level is told about this death, from the blow that caused it.</summary>
     protected abstract EnemyDeath Describe(in DamageInfo killingBlow);
@@ -103,7 +112,7 @@ public abstract class EnemyHealth : Component, ICombatant
 
 /// <summary>
 /// An enemy hit on its rigid body parts: reports the part object that was hit (the chest for a blast),
-/// the distance from the attacker and "Player", since only the player's side deals damage to enemies.
+/// the distance from the attacker and "Player" when the player's side dealt it (a bomber's own blast is no one's).
 /// </summary>
 public sealed class BasicEnemy : EnemyHealth
 {
@@ -111,7 +120,7 @@ public sealed class BasicEnemy : EnemyHealth
     {
         object hitBody = killingBlow.Part?.GameObject ?? MainPart?.GameObject ?? GameObject;
         var distance = Vector3.Distance(killingBlow.AttackerPosition, Position);
-        return new EnemyDeath(hitBody, distance, LevelReports.PlayerKiller);
+        return new EnemyDeath(hitBody, distance, killingBlow.FromPlayer ? LevelReports.PlayerKiller : null);
     }
 }
 

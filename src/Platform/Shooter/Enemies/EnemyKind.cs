@@ -47,9 +47,18 @@ public sealed record EnemyKind
     public required Color Trousers { get; init; }
     public Color? Helmet { get; init; }
 
+    /// <summary>A suicide bomber's charge: it carries no gun, runs at the player and blows up; null for the rest.</summary>
+    public BombProfile? Bomb { get; init; }
+
+    /// <summary>Body armour under a helmet: a bullet to the body does little, one to the head kills; null for the rest.</summary>
+    public Armour? Armour { get; init; }
+
     /// <summary>A squad captain's shirt, so the player can tell who leads.</summary>
     public Color? CaptainShirt { get; init; }
 
     /// <summary>The head part's name, which tells a headshot in the level report.</summary>
     public string HeadName => Report == HitReport.PartName ? EnemyBuilder.TacticalHeadName : EnemyBuilder.HeadName;
 }
+
+/// <summary>Armour that lets <paramref name="BodyShare"/> of a bullet's damage through to the body; a bullet to the head kills.</summary>
+public sealed record Armour(float BodyShare);

@@ -15,6 +15,11 @@ public interface ILevelWiring
 
     /// <summary>Makes the trigger volume on <paramref name="trigger"/> switch <paramref name="step"/> on, once and for good.</summary>
     void WireEdgeClimb(GameObject trigger, BoxCollider step);
+
+    /// <summary>Lets the extraction zone's trigger volume end the level; the framework's own zone only marks the mission reached.</summary>
+    void WireExtraction(GameObject zone)
+    {
+    }
 }
 
 /// <summary>The framework's own wiring: the captain takes the array, the trigger's enter event switches the step on.</summary>

@@ -13,7 +13,7 @@ namespace StrikeStories.Platform.Shooter.Maps;
 /// <summary>
 /// Builds a level object from a map: "Geometry" (the solid boxes), "PlayerPosition" (the spawn pose),
 /// "Dressing" (drawn-only scenery of the theme), "LevelEnemy" (one child per enemy), "Triggers" (edge-climb
-/// volumes) and the level grid. The level's
+/// volumes and an Escape level's extraction zone), the level grid and the <see cref="LevelMission"/>. The level's
 /// top-left map corner is at its object's origin; levels are meant to sit at the world's origin.
 /// </summary>
 public static class LevelBuilder
@@ -38,6 +38,7 @@ public static class LevelBuilder
         level.AddComponent<ShotPlace>(p => p.tail = map.Theme.Tail);
         level.AddComponent<GroundOcclusion>(o => GroundOcclusionBaker.Bake(map, o));
         level.AddComponent<AmbiencePlayer>(a => a.ambience = map.Theme.Ambience);
+        var mission = level.AddComponent<LevelMission>(m => m.kind = map.Kind);
 
         var spawn = new GameObject(PlayerPositionName, level.Transform);
         spawn.Transform.LocalPosition = CellFeet(map, map.Spawn.X, map.Spawn.Z);
@@ -81,6 +82,7 @@ public static class LevelBuilder
             });
             wiring.WireEdgeClimb(volume, steps[(climb.StepX, climb.StepZ)]);
         }
+        ExtractionBuilder.Build(map, mission, triggers.Transform, wiring);
         return level;
     }
 

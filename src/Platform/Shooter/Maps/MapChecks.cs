@@ -150,7 +150,7 @@ internal static class MapChecks
     }
 
     /// <summary>Four-way connected groups of cells holding <paramref name="c"/>: a region number per cell (-1 elsewhere) and each region's cells.</summary>
-    private static int[,] Regions(MapData map, char c, out List<List<(int X, int Z)>> cells)
+    internal static int[,] Regions(MapData map, char c, out List<List<(int X, int Z)>> cells)
     {
         var region = new int[map.Width, map.Depth];
         cells = new();

@@ -22,6 +22,7 @@ public sealed class MapData
     public const char Cover = 'c';
     public const char ClimbTrigger = '^';
     public const char ClimbStep = '=';
+    public const char Extraction = 'x';
 
     /// <summary>Metres per height digit of a raised floor cell.</summary>
     public const float HeightStep = 0.3f;
@@ -60,6 +61,12 @@ public sealed class MapData
     public List<MapEnemy> Enemies { get; } = new();
     public List<MapSquad> Squads { get; } = new();
     public List<MapClimb> Climbs { get; } = new();
+
+    /// <summary>How the level is won.</summary>
+    public MissionKind Kind { get; internal set; }
+
+    /// <summary>The extraction zone's floor cells (an Escape map has one zone), in row order.</summary>
+    public List<(int X, int Z)> ExtractionCells { get; } = new();
 
     public char Terrain(int x, int z) => terrain[x, z];
 

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace StrikeStories.Platform.Shooter.Maps;
 
 /// <summary>
-/// Reads a level map. A map is a header of "key: value" lines (name, cell, wall, facing, climb, theme), then
+/// Reads a level map. A map is a header of "key: value" lines (name, cell, wall, facing, climb, theme, kind), then
 /// a "terrain:" grid and a "things:" grid of the same size, one character per cell, from
 /// <see cref="TerrainLetters"/> and <see cref="ThingLetters"/>. Lines starting with "//" are comments; blank
 /// lines are ignored. The game's maps README is the legend, held to these letters by its tests.
@@ -11,7 +11,7 @@ namespace StrikeStories.Platform.Shooter.Maps;
 public static class MapParser
 {
     /// <summary>Every character the terrain grid may hold.</summary>
-    public const string TerrainLetters = ".#c123456789^=";
+    public const string TerrainLetters = ".#c123456789^=x";
 
     /// <summary>Every character the things grid may hold with <paramref name="content"/>: nothing, the spawn, each kind's letter, a squad's captain and members.</summary>
     public static string ThingLetters(LevelContent content) => ".P" + string.Concat(content.EnemyKinds.Select(k => k.Letter)) + "Kk";
@@ -82,6 +82,7 @@ public static class MapParser
         Fill(file, things, thingGrid, ThingLetters(content), "things");
         var name = header.TryGetValue("name", out var n) ? n.Value : Path.GetFileNameWithoutExtension(file);
         var map = new MapData(file, name, grid, content.Themes[0]);
+        var kindAt = (Line: thingsLine, Column: 1);
         foreach (var (key, (value, line, column)) in header)
         {
             switch (key)
@@ -104,12 +105,22 @@ public static class MapParser
                     map.Theme = content.Theme(value) ?? throw new MapFormatException(file, line, column,
                         $"Unknown theme '{value}' (known: {string.Join(", ", content.Themes.Select(t => t.Name))}).");
                     break;
+                case "kind":
+                    // Matched by name only: the enum's own parser would take numbers and comma lists too.
+                    map.Kind = Enum.GetValues<MissionKind>().FirstOrDefault(k => k.ToString() == value, (MissionKind)(-1));
+                    if (!Enum.IsDefined(map.Kind))
+                    {
+                        throw new MapFormatException(file, line, column, $"Unknown kind '{value}' (known: {string.Join(", ", Enum.GetNames<MissionKind>())}).");
+                    }
+                    kindAt = (line, column);
+                    break;
                 default:
-                    throw new MapFormatException(file, line, 1, $"Unknown header key '{key}' (known: name, cell, wall, facing, climb, theme).");
+                    throw new MapFormatException(file, line, 1, $"Unknown header key '{key}' (known: name, cell, wall, facing, climb, theme, kind).");
             }
         }
         MapChecks.Things(map, thingGrid, things, thingsLine, content);
         MapChecks.Climbs(map, terrain);
+        MissionChecks.Check(map, terrain, things, kindAt);
         return map;
     }
 

@@ -1,5 +1,7 @@
 using System.Numerics;
+using StrikeStories.Platform.Shooter.Audio;
 using StrikeStories.Platform.Shooter.Combat;
+using StrikeStories.Platform.Shooter.Effects;
 using StrikeStories.Platform.Shooter.Simulation;
 
 namespace StrikeStories.Platform.Shooter.Weapons;
@@ -7,6 +9,21 @@ namespace StrikeStories.Platform.Shooter.Weapons;
 /// <summary>Area damage: full at the centre, falling to nothing at the radius, stopped by walls.</summary>
 public static class Explosion
 {
+    /// <summary>A blast as the level sees and hears it: the flash, the bang on <paramref name="sound"/>, the noise that wakes enemies, then the damage.</summary>
+    public static void Detonate(ShooterSimulation simulation, Vector3 position, float radius, float damage, bool fromPlayer, SoundEmitter? sound)
+    {
+        EffectsInPlay.Of(simulation.World).Pool?.Blast(position, radius);
+        var sounds = BattleSounds.Of(simulation.World);
+        if (sound != null)
+        {
+            sound.clip = sounds.BlastHeardFrom(position);
+            sound.Play();
+        }
+        sounds.Blasted(position);
+        simulation.MakeNoise(position, 70f);
+        Apply(simulation, position + new Vector3(0, 0.15f, 0), radius, damage, fromPlayer);
+    }
+
     public static void Apply(ShooterSimulation simulation, Vector3 center, float radius, float damage, bool fromPlayer)
     {
         var thrower = fromPlayer && simulation.Player != null ? simulation.Player.Position : center;

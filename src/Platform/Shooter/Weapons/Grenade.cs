@@ -1,7 +1,6 @@
 using System.Numerics;
 using StrikeStories.Platform.Engine.Rendering;
 using StrikeStories.Platform.Shooter.Audio;
-using StrikeStories.Platform.Shooter.Effects;
 using StrikeStories.Platform.Shooter.Physics;
 using StrikeStories.Platform.Shooter.Simulation;
 
@@ -88,17 +87,7 @@ public sealed class Grenade : Collider, IFixedTick
     private void Explode()
     {
         Land();
-        var simulation = ShooterSimulation.Of(World);
-        EffectsInPlay.Of(simulation.World).Pool?.Blast(position, blastRadius);
-        var sounds = BattleSounds.Of(simulation.World);
-        if (sound != null)
-        {
-            sound.clip = sounds.BlastHeardFrom(position);
-            sound.Play();
-        }
-        sounds.Blasted(position);
-        simulation.MakeNoise(position, 70f);
-        Explosion.Apply(simulation, position + new Vector3(0, 0.15f, 0), blastRadius, blastDamage, fromPlayer);
+        Explosion.Detonate(ShooterSimulation.Of(World), position, blastRadius, blastDamage, fromPlayer, sound);
     }
 
     private void Land()

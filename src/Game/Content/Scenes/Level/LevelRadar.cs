@@ -8,6 +8,7 @@ using StrikeStories.Platform.Engine.UI;
 using StrikeStories.Platform.Shooter.Audio;
 using StrikeStories.Platform.Shooter.Enemies;
 using StrikeStories.Platform.Shooter.Hud;
+using StrikeStories.Platform.Shooter.Maps;
 using StrikeStories.Platform.Shooter.Player;
 using StrikeStories.Platform.Shooter.Simulation;
 
@@ -17,7 +18,8 @@ namespace StrikeStories.Game.Content.Scenes.Level;
 /// A small radar in the HUD's top-left corner, turned with the player (up is where the player looks):
 /// it shows the living enemies the player has had in sight as dots within <see cref="Range"/> metres, and
 /// those only heard firing as rings where the shot came from, fading over <see cref="HeardSeconds"/>.
-/// Its size is <see cref="BaseSize"/> times the stored "MiniMapSize".
+/// Its size is <see cref="BaseSize"/> times the stored "MiniMapSize". On an Escape level a green mark shows
+/// the extraction zone, on the rim while it is out of range.
 /// </summary>
 public sealed class LevelRadar : Component
 {
@@ -47,6 +49,7 @@ public sealed class LevelRadar : Component
     private readonly Dictionary<EnemyHealth, (Vector3 At, float Left)> heard = new();
     private readonly List<Image> dots = new();
     private readonly List<Image> rings = new();
+    private Image? zone;
     private RectTransform area = null!;
     private Image back = null!;
     private Image self = null!;
@@ -190,6 +193,26 @@ public sealed class LevelRadar : Component
         Hide(rings, h);
         Shown = n + h;
         ShownHeard = h;
+        ShowZone(forward, right, scale);
+    }
+
+    /// <summary>Where the extraction mark sits on the radar, in its pixels from the middle; null when none is shown.</summary>
+    public Vector2? ZoneMark => zone is { GameObject.ActiveSelf: true } ? zone.Rect().AnchoredPosition : null;
+
+    private void ShowZone(Vector3 forward, Vector3 right, float scale)
+    {
+        var mission = LevelMission.InPlay(World);
+        if (mission is not { IsEscape: true } || player == null)
+        {
+            zone?.GameObject.SetActive(false);
+            return;
+        }
+        if (zone == null)
+        {
+            zone = Widgets.Picture("Extraction", Transform, null, new Color(0.3f, 1f, 0.4f)).At(0.5f, 0.5f, 13, 13);
+        }
+        zone.GameObject.SetActive(true);
+        Place(zone, mission.ZoneCentre, forward, right, scale);
     }
 
     // An enemy's shot: marked on the enemy that fired it, where it fired from, if the player is near enough to hear it.
