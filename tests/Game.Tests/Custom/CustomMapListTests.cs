@@ -22,6 +22,19 @@ public sealed class CustomMapListTests : IDisposable
         Assert.NotEmpty(map.Map.Enemies);
     }
 
+    [Fact]
+    public void AMapsKindIsListedAndPlayed()
+    {
+        // The starter map's guards in helmets, as a marksman's level.
+        var text = CustomMapFiles.StarterMap().Replace("theme: desert", "theme: desert\nkind: KillEnemyHeadShot", StringComparison.Ordinal)
+            .Replace(".e.", ".h.", StringComparison.Ordinal);
+        CustomMapFiles.Write(Maps, "helmets.map", text);
+        var map = Assert.Single(new CustomMaps(Maps).List());
+        Assert.Null(map.Error);
+        Assert.Equal("KillEnemyHeadShot", map.Kind);
+        Assert.Equal(StrikeStories.Game.Level.levelType.KillEnemyHeadShot, map.Record().questType);
+    }
+
     [Theory]
     [InlineData("broken.map", CustomMapFiles.Broken, "maps/broken.map(5,2): Unknown terrain character '?'")]
     [InlineData("no-things.map", "terrain:\n###\n", "maps/no-things.map(3,1): The map has no 'things:' grid.")]

@@ -13,8 +13,8 @@ public sealed record CustomMap(string FileName, string Key, MapData? Map, string
     /// <summary>The map's name as its header gives it, else the file's.</summary>
     public string Name => Map?.Name ?? Key;
 
-    /// <summary>The kind of mission; the map format holds one kind today.</summary>
-    public string Kind => nameof(levelType.KillEnemy);
+    /// <summary>The kind of mission, as the map's header gives it.</summary>
+    public string Kind => (Map?.Kind ?? MissionKind.KillEnemy).ToString();
 
     /// <summary>The level as the controller plays it: ammunition and a clock that grow with the enemies, no cash or medals.</summary>
     public LevelInformation Record()
@@ -25,7 +25,8 @@ public sealed record CustomMap(string FileName, string Key, MapData? Map, string
             levelNo = "C",
             levelTitle = Name,
             levelDescription = $"Your own map: {enemies} {(enemies == 1 ? "enemy" : "enemies")}.",
-            questType = levelType.KillEnemy,
+            // The objective kinds and the map's kinds share their numbers.
+            questType = (levelType)(int)(Map?.Kind ?? MissionKind.KillEnemy),
             PrimaryWeaponAmo = 60 + (15 * enemies),
             SecondaryWeaponAmo = 24 + (2 * enemies),
             GrenadeAmo = 2,
