@@ -23,6 +23,7 @@ public sealed class AllocationMarks(Log log, int every)
     private readonly Mark[] kept = new Mark[Kept];
     private int count;
     private long since = -1;
+    private long sinceOnMain;
     private int from;
 
     public static AllocationMarks? FromEnvironment(Log log) =>
@@ -39,13 +40,14 @@ public sealed class AllocationMarks(Log log, int every)
             return null;
         }
         var parts = line[(at + Prefix.Length)..].TrimEnd('.').Split(' ');
-        // "A to B: N bytes, S s into the run"
-        return parts.Length == 10
+        // "A to B: N bytes, M on the main thread, S s into the run"
+        return parts.Length == 15
             && int.TryParse(parts[0], CultureInfo.InvariantCulture, out var first)
             && int.TryParse(parts[2].TrimEnd(':'), CultureInfo.InvariantCulture, out var last)
             && long.TryParse(parts[3], CultureInfo.InvariantCulture, out var bytes)
-            && double.TryParse(parts[5], CultureInfo.InvariantCulture, out var seconds)
-            ? new Mark(first, last, bytes, seconds)
+            && long.TryParse(parts[5], CultureInfo.InvariantCulture, out var main)
+            && double.TryParse(parts[10], CultureInfo.InvariantCulture, out var seconds)
+            ? new Mark(first, last, bytes, main, seconds)
             : null;
     }
 
@@ -57,7 +59,8 @@ public sealed class AllocationMarks(Log log, int every)
         }
         if (since >= 0)
         {
-            kept[count++] = new Mark(from + 1, frame, GC.GetTotalAllocatedBytes(precise: true) - since, Stopwatch.GetElapsedTime(started).TotalSeconds);
+            kept[count++] = new Mark(from + 1, frame, GC.GetTotalAllocatedBytes(precise: true) - since, GC.GetAllocatedBytesForCurrentThread() - sinceOnMain,
+                Stopwatch.GetElapsedTime(started).TotalSeconds);
             if (count == Kept)
             {
                 Write();
@@ -66,6 +69,7 @@ public sealed class AllocationMarks(Log log, int every)
         from = frame;
         // Taken after any lines are written, so that their strings are not counted in the next span.
         since = GC.GetTotalAllocatedBytes(precise: true);
+        sinceOnMain = GC.GetAllocatedBytesForCurrentThread();
     }
 
     /// <summary>Logs the marks kept so far.</summary>
@@ -73,11 +77,11 @@ public sealed class AllocationMarks(Log log, int every)
     {
         foreach (var m in kept.AsSpan(0, count))
         {
-            log.Info(string.Create(CultureInfo.InvariantCulture, $"{Prefix}{m.First} to {m.Last}: {m.Bytes} bytes, {m.Seconds:F1} s into the run."));
+            log.Info(string.Create(CultureInfo.InvariantCulture, $"{Prefix}{m.First} to {m.Last}: {m.Bytes} bytes, {m.MainBytes} on the main thread, {m.Seconds:F1} s into the run."));
         }
         count = 0;
     }
 
-    /// <summary>One span of frames, the bytes the process allocated over it, and when it ended.</summary>
-    public readonly record struct Mark(int First, int Last, long Bytes, double Seconds);
+    /// <summary>One span of frames, the bytes the process allocated over it (and of those, the frames' own thread), and when it ended.</summary>
+    public readonly record struct Mark(int First, int Last, long Bytes, long MainBytes, double Seconds);
 }
