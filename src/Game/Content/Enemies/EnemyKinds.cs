@@ -56,7 +56,7 @@ public static class EnemyKinds
             Damage = 6f, FireRate = 3f, Magazine = 20, ReloadTime = 2.6f, SpreadDegrees = 2.8f, Range = 70f, BurstMin = 1, BurstMax = 3,
             TakesCover = true,
         },
-        Shirt = new(0.33f, 0.35f, 0.3f),
+        Shirt = new(0.27f, 0.29f, 0.24f),
         Trousers = new(0.24f, 0.25f, 0.22f),
         Helmet = new(0.22f, 0.24f, 0.2f),
         Armour = new(BodyShare: 0.4f),
@@ -74,7 +74,7 @@ public static class EnemyKinds
             Damage = 0f, FireRate = 1f, Magazine = 1, ReloadTime = 1f, SpreadDegrees = 0f, Range = 1.5f, BurstMin = 1, BurstMax = 1,
             TakesCover = false, HurtBeforeCover = 1e6f,
         },
-        Shirt = new(0.42f, 0.36f, 0.28f),
+        Shirt = new(0.34f, 0.25f, 0.18f),
         Trousers = new(0.3f, 0.27f, 0.22f),
         Bomb = new() { Radius = 6f, Damage = 110f, TriggerRange = 2.6f, FuseSeconds = 0.9f, Vest = new(0.95f, 0.55f, 0.1f) },
     };
