@@ -105,7 +105,7 @@ foreach (var difficulty in difficulties)
             {
                 var done = group.Where(r => r.Result.Complete).ToArray();
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"  {level.Name} {pilot}: {done.Length}/{runs} complete, used {Range(done.Select(r => r.UsedPercent))} %, health {Range(done.Select(r => r.Result.Health))} (median {Median(done.Select(r => r.Result.Health))}), ammo left {Range(done.Select(r => r.AmmoLeftPercent))} %"));
+                    $"  {level.Name} {pilot}: {done.Length}/{runs} complete, used {Range(done.Select(r => r.UsedPercent))} % (median {Median(done.Select(r => r.UsedPercent))}), health {Range(done.Select(r => r.Result.Health))} (median {Median(done.Select(r => r.Result.Health))}), ammo left {Range(done.Select(r => r.AmmoLeftPercent))} %"));
             }
         }
     }

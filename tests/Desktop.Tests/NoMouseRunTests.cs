@@ -34,12 +34,13 @@ public sealed class NoMouseRunTests : IDisposable
             "at 45 dump back.json",
             Next(50), Press(51),                      // PLAY again
             Next(60), Next(61), Press(62),            // past the title bar's Back to the first story
-            Next(63), Next(64), Next(65), Next(66),   // past the other stories and the Custom tab to the first level
-            Press(67),
-            Next(68), Next(69), Next(70), Next(71),   // through the rest of the level list, the locked levels,
-            Next(72),                                 // to the chosen level's PLAY beside it
-            "at 73 dump chosen.json",
-            Press(74),
+            Next(63), Next(64), Next(65), Next(66),   // past the other four stories and the Custom tab to the first level
+            Next(67), Next(68),
+            Press(69),
+            Next(70), Next(71), Next(72), Next(73),   // through the rest of the level list, the locked levels,
+            Next(74), Next(75), Next(76),             // to the chosen level's PLAY beside it
+            "at 77 dump chosen.json",
+            Press(78),
             Next(300), Press(301),                    // the interstitial's close, once it shows
             "at 2000 dump complete.json",
             Next(2001), Press(2002),                  // the complete screen's Menu, the first of its buttons

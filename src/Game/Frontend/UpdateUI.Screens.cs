@@ -130,7 +130,7 @@ public sealed partial class UpdateUI
             }
         }
 
-        var progress = Prefs.GetInt(t + StaticKey.StoryLevelCompleted);
+        var progress = GameStoryAndLevel.Progress(t, levels.Length);
         for (var j = 0; j < levels.Length; j++)
         {
             var row = GameObject.Instantiate(levelRef!, rows);

@@ -78,10 +78,10 @@ public sealed class GameQuests : Component
     private static int StoryProgressTotal()
     {
         var total = 0;
-        var stories = GameData.instance!.allStoryInformation.Length;
-        for (var s = 0; s < stories; s++)
+        var stories = GameData.instance!.allStoryInformation;
+        for (var s = 0; s < stories.Length; s++)
         {
-            total += Prefs.GetInt(s + StaticKey.StoryLevelCompleted);
+            total += GameStoryAndLevel.Progress(s, stories[s].LevelCount);
         }
         return total;
     }

@@ -49,6 +49,17 @@ public sealed class GameStoryAndLevel : Component
         UpdateUI.instance!.GameStoryAndLevleScreenUI();
     }
 
+    /// <summary>
+    /// How far story <paramref name="story"/> of <paramref name="levels"/> levels is open: the stored progress, or one
+    /// level further when the level it names has been won (it holds stars) and another follows it. Winning a story's
+    /// last level stores no progress, so when the story grows the win on its old last level opens the new ones.
+    /// </summary>
+    public static int Progress(int story, int levels)
+    {
+        var stored = Prefs.GetInt(story + StaticKey.StoryLevelCompleted);
+        return stored + 1 < levels && Prefs.GetInt(story + StaticKey.StoryLevelStars + stored) > 0 ? stored + 1 : stored;
+    }
+
     /// <summary>Whether level <paramref name="levelIndex"/> of a story with progress <paramref name="progress"/> can be played.</summary>
     public static bool IsUnlocked(int levelIndex, int progress) => levelIndex <= progress;
 

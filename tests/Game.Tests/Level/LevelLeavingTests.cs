@@ -12,7 +12,7 @@ public sealed class LevelLeavingTests
 {
     [Theory]
     [InlineData(1, 1, 2, 3)]
-    [InlineData(0, 4, 4, 5)]
+    [InlineData(0, 6, 6, 7)]
     public void NextLevelMovesTheSelectionOnUnlessTheLevelIsTheStorysLast(int story, int level, int indexAfter, int toPlayAfter)
     {
         using var game = LevelRun.Open(story, level);

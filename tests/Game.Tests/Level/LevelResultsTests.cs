@@ -72,7 +72,7 @@ public sealed class LevelResultsTests
     [Theory]
     [InlineData(3, 2, 3)]
     [InlineData(2, 3, 3)]
-    [InlineData(5, 2, 2)]
+    [InlineData(7, 2, 2)]
     public void CompletingUnlocksTheNextLevelButNotPastTheLast(int levelNumber, int progress, int expected)
     {
         using var game = LevelRun.Open(level: levelNumber - 1, prepare: p => p.SetInt(0 + StaticKey.StoryLevelCompleted, progress));

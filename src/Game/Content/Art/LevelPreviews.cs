@@ -15,6 +15,8 @@ public static class LevelPreviews
         (Color.Hex("#E9A15A"), Color.Hex("#F7D9A0"), Color.Hex("#C89B5E"), Color.Hex("#A8774A")),
         (Color.Hex("#2B3D5C"), Color.Hex("#7C8DA8"), Color.Hex("#3A4150"), Color.Hex("#1F2633")),
         (Color.Hex("#9FB7CF"), Color.Hex("#E4EEF6"), Color.Hex("#F4F8FB"), Color.Hex("#B9C7D4")),
+        (Color.Hex("#070C1C"), Color.Hex("#28324A"), Color.Hex("#5A5C60"), Color.Hex("#5C2A1E")),
+        (Color.Hex("#3366BB"), Color.Hex("#BCD3EC"), Color.Hex("#B0A898"), Color.Hex("#7E7A80")),
     ];
 
     // Shared by every world in the process: a preview depends on its story and level alone.
@@ -33,7 +35,7 @@ public static class LevelPreviews
                 cache[(story, level)] = ready;
                 BackgroundWork.Run(() =>
                 {
-                    var pixels = KeptPictures.Pixels($"level-preview-{story}-{level}", Width, Height, "", () => Draw(story, level));
+                    var pixels = KeptPictures.Pixels($"level-preview-{story}-{level}", Width, Height, "seven", () => Draw(story, level));
                     Buffer.BlockCopy(pixels, 0, ready.Rgba, 0, ready.Rgba.Length);
                     ready.Touch();
                 });
@@ -61,7 +63,8 @@ public static class LevelPreviews
             x += w + (float)(random.NextDouble() * 12);
         }
         r.Fill((px, py) => horizon - py, theme.Ground.R, theme.Ground.G, theme.Ground.B);
-        var mx = 60f + (level * 70f);
+        // Seven levels a story fit across the picture.
+        var mx = 50f + (level * 50f);
         var accent = Theme.Default.Accent;
         r.Fill((px, py) => MathF.Abs(Raster.Circle(px, py, mx, horizon + 30, 14)) - 3, accent.R, accent.G, accent.B);
         r.Fill((px, py) => Raster.Circle(px, py, mx, horizon + 30, 4), accent.R, accent.G, accent.B);

@@ -17,8 +17,11 @@ public static class QuestCatalogue
         Q("Dead Eye", "Kill 75 enemies with a headshot", 75, questType.HeadShot, 12),
         Q("Commander", "Unlock 10 new levels", 10, questType.Level, 12),
         Q("Legend", "Kill 400 enemies", 400, questType.Kill, 20),
-        Q("Hero of Every Front", "Unlock every level of every story (12)", 12, questType.Level, 25),
+        Q("Hero of Every Front", $"Unlock every level of every story ({Unlockable})", Unlockable, questType.Level, 25),
     ];
+
+    // Every level past each story's first, which is open from the start: what the unlock quests count.
+    private static int Unlockable => Stories.Campaigns.All.Sum(static s => s.Levels.Length - 1);
 
     private static QuestsInformation Q(string label, string text, int target, questType kind, int reward) => new()
     {

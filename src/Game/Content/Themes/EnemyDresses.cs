@@ -38,4 +38,29 @@ public static class EnemyDresses
         GuardHead = Headgear.Hood,
         CaptainColor = new(0.85f, 0.12f, 0.1f),
     };
+
+    /// <summary>
+    /// Black oilskins and watch caps over dark blue work trousers, the dock gangs' dress; helmets for soldiers; the captain
+    /// with an orange band. Darker than the lamp-lit quay and the sheds, so a figure stands against both.
+    /// </summary>
+    public static readonly EnemyDress Harbour = new(Fatigues: new(0.07f, 0.08f, 0.09f), Trousers: new(0.08f, 0.1f, 0.16f), Headwear: new(0.06f, 0.06f, 0.07f))
+    {
+        Vest = new(0.05f, 0.06f, 0.06f),
+        Webbing = new(0.1f, 0.1f, 0.1f),
+        CaptainColor = new(1f, 0.5f, 0.05f),
+    };
+
+    /// <summary>
+    /// Dark olive smocks and trousers, hoods for guards and olive helmets for soldiers, a scarf; the captain in a maroon beret.
+    /// Darker than the bright scree and the rock walls of the pass.
+    /// </summary>
+    public static readonly EnemyDress Pass = new(Fatigues: new(0.14f, 0.17f, 0.1f), Trousers: new(0.13f, 0.14f, 0.1f), Headwear: new(0.14f, 0.17f, 0.1f))
+    {
+        Smock = new(0.14f, 0.17f, 0.1f),
+        Webbing = new(0.11f, 0.12f, 0.08f),
+        Scarf = new(0.45f, 0.42f, 0.36f),
+        GuardHead = Headgear.Hood,
+        CaptainMark = CaptainMark.Beret,
+        CaptainColor = new(0.62f, 0.08f, 0.16f),
+    };
 }

@@ -102,5 +102,69 @@ public static class LevelThemes
         Tail = new ShotTail("snow") { Seconds = 0.6f, Level = 0.5f, Brightness = 1800f, Damping = 2000f, Spacing = 0.022f },
     };
 
-    public static IReadOnlyList<LevelTheme> All { get; } = [Yard, Desert, Urban, Snow];
+    public static readonly LevelTheme Harbour = new("harbour",
+        Wall: new(0.82f, 0.84f, 0.88f), Floor: new(0.55f, 0.53f, 0.5f), Raised: new(0.5f, 0.44f, 0.36f), Crate: new(0.62f, 0.3f, 0.18f),
+        Fog: new(0.1f, 0.13f, 0.2f), SkyTop: new(0.03f, 0.05f, 0.11f), SkyHorizon: new(0.16f, 0.2f, 0.3f))
+    {
+        // Night on the quay: a cold moon high up and the orange wash of the dock lamps as the shade's light.
+        FloorTexture = () => LevelTextures.Concrete,
+        WallTexture = () => LevelTextures.Corrugated,
+        Light = new(new Vector3(0.35f, -1f, 0.5f), Sun: new(0.4f, 0.46f, 0.6f), Ambient: new(0.46f, 0.41f, 0.36f)),
+        Surfaces = new(Ground: SurfaceMaterial.Concrete, Walls: SurfaceMaterial.Metal, Raised: SurfaceMaterial.Wood, Crates: SurfaceMaterial.Metal),
+        EnemyDress = EnemyDresses.Harbour,
+        // A breeze off the water, a ship's horn now and then (the siren's call) and a fight somewhere along the docks.
+        Ambience = new(AmbienceBed.Breeze, new HeardNowAndThen(AmbienceCall.Siren, 50f, 0.5f), new HeardNowAndThen(AmbienceCall.FarShots, 35f, 0.8f)),
+        // Sea mist: the far end of the quay is lost in the dark, and no sun disc.
+        Air = new(FogStart: 14f, FogEnd: 95f, SunDisc: 0f, Haze: 0.5f, Overcast: 0.6f),
+        Dressing = new ThemeDressing
+        {
+            Backdrops =
+            [
+                new Backdrop("Containers", Primitive.Box, new(0.42f, 0.2f, 0.14f), 36, 4f, 40f, Width: new(6f, 14f), Height: new(2.6f, 8f))
+                {
+                    Texture = () => LevelTextures.Corrugated, TextureScale = 2f, ShadeSpread = 0.3f,
+                },
+            ],
+            Beyond = [new Scatter(ThemeProps.Crane, 7, 6f, 45f, MinScale: 0.9f, MaxScale: 1.2f)],
+            WallProps = new WallProp(ThemeProps.WallLamp, Every: 14, MinWallHeight: 3.5f),
+            WallCaps = new WallCap("Rail", new(0.32f, 0.33f, 0.35f), 0.12f),
+            Weather = new Weather(Count: 700, FallSpeed: 7f, Size: 0.02f, Color: new(0.7f, 0.76f, 0.86f)),
+        },
+        // Steel sheds and stacked containers: a hard clang of a first echo and a ring that dies over the water.
+        Tail = new ShotTail("harbour")
+        {
+            Seconds = 1f, Level = 0.5f, Brightness = 6500f, Damping = 7000f, Spacing = 0.02f,
+            Echoes = [new(0.05f, 0.35f, 5000f), new(0.12f, 0.2f, 3500f), new(0.3f, 0.08f, 1800f)],
+        },
+    };
+
+    public static readonly LevelTheme Pass = new("pass",
+        Wall: new(0.56f, 0.53f, 0.5f), Floor: new(0.7f, 0.66f, 0.6f), Raised: new(0.6f, 0.57f, 0.52f), Crate: new(0.46f, 0.36f, 0.26f),
+        Fog: new(0.72f, 0.8f, 0.9f), SkyTop: new(0.2f, 0.4f, 0.75f), SkyHorizon: new(0.74f, 0.83f, 0.93f))
+    {
+        // Thin mountain air: a hard, white sun low from the side and a deep blue shade.
+        FloorTexture = () => LevelTextures.Scree,
+        WallTexture = () => LevelTextures.Scree,
+        Light = new(new Vector3(-0.6f, -0.55f, 0.35f), Sun: new(1.05f, 1f, 0.94f), Ambient: new(0.36f, 0.42f, 0.56f)),
+        Surfaces = new(Ground: SurfaceMaterial.Stone, Walls: SurfaceMaterial.Stone, Raised: SurfaceMaterial.Stone, Crates: SurfaceMaterial.Wood),
+        EnemyDress = EnemyDresses.Pass,
+        // Wind over the cols and crows wheeling over the scree.
+        Ambience = new(AmbienceBed.DesertWind, new HeardNowAndThen(AmbienceCall.Crow, 25f, 0.7f)) { BedVolume = 0.4f },
+        // Clear air: the far peaks stand sharp, with a little haze at the foot of the sky.
+        Air = new(FogStart: 60f, FogEnd: 240f, SunDisc: 1.2f, Haze: 0.35f, Overcast: 0f),
+        Dressing = new ThemeDressing
+        {
+            Backdrops =
+            [
+                new Backdrop("Peak", Primitive.Cone, new(0.52f, 0.5f, 0.5f), 16, 30f, 160f, Width: new(50f, 90f), Height: new(35f, 70f)),
+                new Backdrop("Spur", Primitive.Sphere, new(0.58f, 0.55f, 0.5f), 18, 8f, 60f, Width: new(16f, 34f), Height: new(6f, 14f), Sunk: 0.5f),
+            ],
+            Beyond = [new Scatter(ThemeProps.Boulder, 30, 0f, 20f, MinScale: 0.7f, MaxScale: 2f), new Scatter(ThemeProps.Pine, 14, 15f, 60f, MinScale: 0.8f, MaxScale: 1.3f)],
+            WallCaps = new WallCap("Rock", new(0.56f, 0.53f, 0.5f), 0.3f, Rounded: true),
+        },
+        // Rock faces far apart: a sharp crack, then long echoes coming back off the far side of the valley.
+        Tail = new ShotTail("pass") { Seconds = 0.9f, Level = 0.35f, Brightness = 5000f, Damping = 5000f, Spacing = 0.03f, Echoes = [new(0.22f, 0.26f, 3000f), new(0.42f, 0.14f, 2200f), new(0.62f, 0.07f, 1500f)] },
+    };
+
+    public static IReadOnlyList<LevelTheme> All { get; } = [Yard, Desert, Urban, Snow, Harbour, Pass];
 }

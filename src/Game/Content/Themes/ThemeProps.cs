@@ -47,6 +47,35 @@ public static class ThemeProps
         new(Primitive.Box, new Vector3(0f, 4.14f, 1.05f), new Vector3(0.24f, 0.03f, 0.42f), new Color(1f, 0.9f, 0.66f), Unlit: true),
     ]);
 
+    /// <summary>A dockside crane about sixteen metres tall: four legs, a cab and a boom out over the water, a red lamp at its tip.</summary>
+    public static PropModel Crane { get; } = MakeCrane();
+
+    /// <summary>A boulder a metre or two across, three lumps of weathered stone.</summary>
+    public static PropModel Boulder { get; } = new("Boulder",
+    [
+        new(Primitive.Sphere, new Vector3(0f, 0.55f, 0f), new Vector3(2.2f, 1.5f, 1.8f), new Color(0.46f, 0.43f, 0.4f)),
+        new(Primitive.Sphere, new Vector3(0.7f, 0.4f, 0.5f), new Vector3(1.2f, 0.9f, 1.1f), new Color(0.52f, 0.49f, 0.45f)),
+        new(Primitive.Sphere, new Vector3(-0.6f, 0.3f, -0.5f), new Vector3(1f, 0.7f, 0.9f), new Color(0.4f, 0.38f, 0.36f)),
+    ]);
+
+    private static PropModel MakeCrane()
+    {
+        var steel = new Color(0.78f, 0.52f, 0.16f);
+        var parts = new List<PropPart>();
+        foreach (var x in new[] { -2.5f, 2.5f })
+        {
+            foreach (var z in new[] { -2.5f, 2.5f })
+            {
+                parts.Add(new(Primitive.Box, new Vector3(x, 6f, z), new Vector3(0.5f, 12f, 0.5f), steel));
+            }
+            parts.Add(new(Primitive.Box, new Vector3(x, 11.8f, 0f), new Vector3(0.5f, 0.6f, 5.5f), steel));
+        }
+        parts.Add(new(Primitive.Box, new Vector3(0f, 12.8f, 0f), new Vector3(6f, 1.6f, 4f), new Color(0.7f, 0.46f, 0.14f)));
+        parts.Add(new(Primitive.Box, new Vector3(0f, 13.8f, 7f), new Vector3(1.2f, 0.9f, 22f), steel));
+        parts.Add(new(Primitive.Box, new Vector3(0f, 14.2f, 17.9f), new Vector3(0.4f, 0.3f, 0.4f), new Color(1f, 0.15f, 0.1f), Unlit: true));
+        return new PropModel("Crane", parts);
+    }
+
     private static PropModel MakePalm()
     {
         var parts = new List<PropPart>();

@@ -9,4 +9,6 @@ public sealed class StoryInformation
     public string storyName = "";
     public string storySceneName = "";
     public LevelInformation[] allLevelInformation = [];
+
+    public int LevelCount => allLevelInformation.Length;
 }

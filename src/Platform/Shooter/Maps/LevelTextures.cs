@@ -2,7 +2,7 @@ using StrikeStories.Platform.Engine.Graphics;
 
 namespace StrikeStories.Platform.Shooter.Maps;
 
-/// <summary>The level's surface pictures, painted in code once and shared: concrete, plaster, floor tiles, sand, asphalt, snow, crate planks, office windows.</summary>
+/// <summary>The level's surface pictures, painted in code once and shared: concrete, plaster, floor tiles, sand, asphalt, snow, crate planks, office windows, scree, corrugated sheet.</summary>
 public static class LevelTextures
 {
     /// <summary>Pixels across a tile.</summary>
@@ -97,6 +97,45 @@ public static class LevelTextures
         return new Color(sheen * 0.78f, sheen * 0.9f, sheen * 1.05f);
     }));
 
+    // Broken stone and grit: flat stones of uneven size with dark joints between them, over fine gravel.
+    private static readonly Lazy<Sprite> scree = new(() =>
+    {
+        // Stone centres scattered over the tile; distances wrap round its edges, so it tiles without a seam.
+        var random = new Random(41);
+        var centres = Enumerable.Range(0, 14).Select(_ => (X: random.NextSingle() * Grid, Y: random.NextSingle() * Grid, Shade: random.NextSingle())).ToArray();
+        return Paint("Scree", (x, y, n) =>
+        {
+            float nearest = float.MaxValue, second = float.MaxValue, shade = 0f;
+            foreach (var c in centres)
+            {
+                var dx = MathF.Abs(x - c.X);
+                var dy = MathF.Abs(y - c.Y);
+                dx = MathF.Min(dx, Grid - dx);
+                dy = MathF.Min(dy, Grid - dy);
+                var d = MathF.Sqrt((dx * dx) + (dy * dy));
+                if (d < nearest)
+                {
+                    (second, nearest, shade) = (nearest, d, c.Shade);
+                }
+                else if (d < second)
+                {
+                    second = d;
+                }
+            }
+            var joint = second - nearest < 1.2f ? 0.72f : 1f;
+            var v = (0.8f + (0.12f * shade) + (0.08f * n)) * joint;
+            return new Color(v, v * 0.97f, v * 0.93f);
+        });
+    });
+
+    // Ribbed steel sheet, as on sheds and containers: upright ribs, four to a tile, streaked with weather.
+    private static readonly Lazy<Sprite> corrugated = new(() => Paint("Corrugated", (x, y, n) =>
+    {
+        var rib = 0.5f + (0.5f * MathF.Sin(Turn(x, 8)));
+        var streak = 0.5f + (0.5f * MathF.Sin(Turn(x, 3) + (0.5f * MathF.Sin(Turn(y, 1)))));
+        return Grey(0.76f + (0.14f * rib) + (0.05f * streak) + (0.05f * n));
+    }));
+
     public static Sprite Concrete => concrete.Value;
     public static Sprite Plaster => plaster.Value;
     public static Sprite Windows => windows.Value;
@@ -106,6 +145,8 @@ public static class LevelTextures
     public static Sprite Snow => snow.Value;
     public static Sprite Tiles => tiles.Value;
     public static Sprite Planks => planks.Value;
+    public static Sprite Scree => scree.Value;
+    public static Sprite Corrugated => corrugated.Value;
 
     private static Color Grey(float v) => new(v, v, v);
 
