@@ -259,7 +259,7 @@ public static class Campaigns
             {
                 Title = "Dry Dock",
                 Briefing = "Marksmen on the gantries watch the dry dock. Find them before they find you.",
-                Goal = levelType.KillEnemy,
+                Goal = levelType.KillEnemyHeadShot,
                 PrimaryAmmo = 170, SecondaryAmmo = 42, Grenades = 3,
                 TimeLimitSeconds = 190, CashReward = 440, MedalReward = 4,
             },
@@ -330,7 +330,7 @@ public static class Campaigns
             {
                 Title = "Eagle's Nest",
                 Briefing = "Marksmen sit high on both ridges. Move from rock to rock.",
-                Goal = levelType.KillEnemy,
+                Goal = levelType.KillEnemyHeadShot,
                 PrimaryAmmo = 180, SecondaryAmmo = 42, Grenades = 4,
                 TimeLimitSeconds = 170, CashReward = 520, MedalReward = 5,
             },
