@@ -61,8 +61,8 @@ public static class Campaigns
             new()
             {
                 Title = "Well Village",
-                Briefing = "Squads hold the lanes round the village well. Watch the side streets.",
-                Goal = levelType.KillEnemy,
+                Briefing = "Squads hold the lanes round the village well. Watch the side streets, and shoot the runners in charge vests before they reach you.",
+                Goal = levelType.SuicideBomber,
                 PrimaryAmmo = 190, SecondaryAmmo = 42, Grenades = 4,
                 TimeLimitSeconds = 100, CashReward = 300, MedalReward = 3,
             },
@@ -132,8 +132,8 @@ public static class Campaigns
             new()
             {
                 Title = "Power Station",
-                Briefing = "The cell holds the power station. Take the yard, then work round the turbine hall.",
-                Goal = levelType.KillEnemy,
+                Briefing = "The cell holds the power station. Take the yard, then work round the turbine hall. Bombers will run at you across the yards.",
+                Goal = levelType.SuicideBomber,
                 PrimaryAmmo = 190, SecondaryAmmo = 48, Grenades = 4,
                 TimeLimitSeconds = 105, CashReward = 420, MedalReward = 4,
             },
@@ -182,7 +182,7 @@ public static class Campaigns
                 Briefing = "A bomber is heading for the depot. Stop him and his escort.",
                 Goal = levelType.SuicideBomber,
                 PrimaryAmmo = 150, SecondaryAmmo = 42, Grenades = 4,
-                TimeLimitSeconds = 180, CashReward = 420, MedalReward = 4,
+                TimeLimitSeconds = 120, CashReward = 420, MedalReward = 4,
             },
             new()
             {
@@ -266,8 +266,8 @@ public static class Campaigns
             new()
             {
                 Title = "The Tanker",
-                Briefing = "The tanker holds the shipment. Two squads guard the deck; they will come round the sides.",
-                Goal = levelType.KillEnemy,
+                Briefing = "The tanker holds the shipment. Two squads guard the deck; they will come round the sides. Bombers are on deck: drop them early.",
+                Goal = levelType.SuicideBomber,
                 PrimaryAmmo = 180, SecondaryAmmo = 42, Grenades = 4,
                 TimeLimitSeconds = 140, CashReward = 480, MedalReward = 4,
             },
@@ -337,8 +337,8 @@ public static class Campaigns
             new()
             {
                 Title = "Tunnel Mouth",
-                Briefing = "The railway tunnel is their way out. Squads will come round the rock pillars.",
-                Goal = levelType.KillEnemy,
+                Briefing = "The railway tunnel is their way out. Squads will come round the rock pillars, and bombers down the cutting.",
+                Goal = levelType.SuicideBomber,
                 PrimaryAmmo = 200, SecondaryAmmo = 48, Grenades = 4,
                 TimeLimitSeconds = 150, CashReward = 560, MedalReward = 5,
             },
