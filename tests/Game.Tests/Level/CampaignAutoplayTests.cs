@@ -1,6 +1,7 @@
 using StrikeStories.Game.Content.Catalogues;
 using StrikeStories.Game.Content.Scenes;
 using StrikeStories.Platform.Shooter.Autoplay;
+using StrikeStories.Platform.Shooter.Maps;
 
 namespace StrikeStories.Game.Tests.Level;
 
@@ -25,10 +26,14 @@ public sealed class CampaignAutoplayTests
     public void The_fast_pilot_clears_every_story_level_within_its_time_limit(int story, int level)
     {
         var record = StoryCatalogue.Create()[story].allLevelInformation[level];
-        var result = LevelTrial.Play($"story{story + 1}-{level + 1}", record, PilotStyle.Fast, record.timeToCompleteLevel);
+        var name = $"story{story + 1}-{level + 1}";
+        var result = LevelTrial.Play(name, record, PilotStyle.Fast, record.timeToCompleteLevel);
 
         Assert.True(result.Complete, $"{result.Kills} of {result.Enemies} enemies killed, {result.Health:0} hit points left");
-        Assert.Equal(result.Enemies, result.Kills);
+        if (Game.Content.Maps.ShippedMaps.Load(name).Kind != MissionKind.Escape)
+        {
+            Assert.Equal(result.Enemies, result.Kills);
+        }
         Assert.InRange(result.Seconds, 1f, record.timeToCompleteLevel);
     }
 

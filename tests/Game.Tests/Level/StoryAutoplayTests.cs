@@ -1,6 +1,7 @@
 using StrikeStories.Game.Level.Play;
 using StrikeStories.Game.Profile;
 using StrikeStories.Platform.Shooter.Autoplay;
+using StrikeStories.Platform.Shooter.Maps;
 
 namespace StrikeStories.Game.Tests.Level;
 
@@ -33,7 +34,11 @@ public sealed class StoryAutoplayTests
             session.AfterFrame();
         }
         Assert.True(c.Ending == LevelEnd.Completed, $"{session.ResultLine()} ending {c.Ending}");
-        Assert.True(c.TotalEnemyCount <= 0);
+        // An Escape level ends at the extraction zone, with whoever was left behind still standing.
+        if (Game.Content.Maps.ShippedMaps.Load($"story{story + 1}-{level + 1}").Kind != MissionKind.Escape)
+        {
+            Assert.True(c.TotalEnemyCount <= 0);
+        }
         Assert.Equal(c.StarsEarned, game.Profile.GetInt(story + StaticKey.StoryLevelStars + level));
         Assert.InRange(game.Profile.GetInt(StaticKey.LevelKillShot), 1, c.TotalEnemy);
     }

@@ -147,7 +147,8 @@ public sealed class StoryAndLevelTests
         var level = game.Object("GameController").GetComponent<GameController>()!;
         Assert.Equal(4, level.LevelToPlay);
         Assert.True(level.AllLevels!.Transform.GetChild(4).GameObject.ActiveSelf);
-        Assert.StartsWith($"{story.allLevelInformation[3].levelTitle} : Kill ", game.TextAt("LevelCanvas/GameControllerUi/ObjectiveBack/LevelText"));
+        // The fourth level of the second story is an Escape level, so its objective names the extraction point.
+        Assert.StartsWith($"{story.allLevelInformation[3].levelTitle} : Reach The Extraction Point", game.TextAt("LevelCanvas/GameControllerUi/ObjectiveBack/LevelText"));
     }
 
     [Fact]

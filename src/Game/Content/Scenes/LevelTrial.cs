@@ -30,7 +30,7 @@ public static class LevelTrial
 
     /// <summary>
     /// Plays the level at <paramref name="difficulty"/> within the time limit that difficulty gives it;
-    /// returns how it went and the share of that limit used (to the last kill and the end screen's wait).
+    /// returns how it went and the share of that limit used (to the last kill, or the extraction zone, and the end screen's wait).
     /// </summary>
     public static (LevelTrialResult Result, float Limit, float UsedPercent) PlayAt(string mapName, LevelInformation record, PilotStyle style, Difficulty difficulty, int? seed = null) =>
         PlayAt(ShippedMaps.Load(mapName), record, style, difficulty, seed);
@@ -83,7 +83,8 @@ public static class LevelTrial
             bulletsAtStart = frame == 0 ? Bullets(weapons) : bulletsAtStart;
         }
         var player = PlayerRig.Controller(rig);
-        var complete = session.Kills >= map.Enemies.Count && !player.IsDead;
+        // An Escape level is won on reaching the zone, whoever is left standing.
+        var complete = (session.Reached || session.Kills >= map.Enemies.Count) && !player.IsDead;
         return new LevelTrialResult(complete, session.Seconds, player.hitPoints, session.Kills, session.Headshots, map.Enemies.Count, bulletsAtStart, Bullets(weapons));
     }
 

@@ -45,10 +45,10 @@ public static class Campaigns
             new()
             {
                 Title = "Convoy Ambush",
-                Briefing = "A supply convoy is pinned down. Break the ambush before the trucks burn.",
-                Goal = levelType.KillEnemy,
+                Briefing = "The convoy is lost and the wadi is crawling with ambushers. Run for the pick-up at the far end of the road.",
+                Goal = levelType.Escape,
                 PrimaryAmmo = 150, SecondaryAmmo = 36, Grenades = 3,
-                TimeLimitSeconds = 145, CashReward = 200, MedalReward = 2,
+                TimeLimitSeconds = 125, CashReward = 200, MedalReward = 2,
             },
             new()
             {
@@ -119,7 +119,7 @@ public static class Campaigns
                 Briefing = "Fight your way out through the flooded subway before it collapses.",
                 Goal = levelType.Escape,
                 PrimaryAmmo = 180, SecondaryAmmo = 42, Grenades = 3,
-                TimeLimitSeconds = 160, CashReward = 300, MedalReward = 3,
+                TimeLimitSeconds = 115, CashReward = 300, MedalReward = 3,
             },
             new()
             {
@@ -203,10 +203,10 @@ public static class Campaigns
             new()
             {
                 Title = "Avalanche Road",
-                Briefing = "Riflemen on the snowbank cover the only road. Clear it before the convoy comes through.",
-                Goal = levelType.KillEnemy,
+                Briefing = "Riflemen on the snowbank cover the only road. Get through to the tunnel before the bank comes down.",
+                Goal = levelType.Escape,
                 PrimaryAmmo = 200, SecondaryAmmo = 54, Grenades = 5,
-                TimeLimitSeconds = 125, CashReward = 640, MedalReward = 5,
+                TimeLimitSeconds = 90, CashReward = 640, MedalReward = 5,
             },
             new()
             {
@@ -274,10 +274,10 @@ public static class Campaigns
             new()
             {
                 Title = "Customs House",
-                Briefing = "Take the customs house room by room. The loading ramp is the way round.",
-                Goal = levelType.KillEnemy,
+                Briefing = "The customs house is theirs. Get through it to the boat at the quay; the loading ramp is the way round.",
+                Goal = levelType.Escape,
                 PrimaryAmmo = 180, SecondaryAmmo = 48, Grenades = 4,
-                TimeLimitSeconds = 140, CashReward = 520, MedalReward = 4,
+                TimeLimitSeconds = 90, CashReward = 520, MedalReward = 4,
             },
             new()
             {
@@ -345,10 +345,10 @@ public static class Campaigns
             new()
             {
                 Title = "Col of Winds",
-                Briefing = "Open scree and nowhere to hide. Cross the col fast and shoot straight.",
-                Goal = levelType.KillEnemy,
+                Briefing = "Open scree and nowhere to hide. Cross the col to the far cairns fast and shoot straight.",
+                Goal = levelType.Escape,
                 PrimaryAmmo = 200, SecondaryAmmo = 48, Grenades = 4,
-                TimeLimitSeconds = 150, CashReward = 600, MedalReward = 5,
+                TimeLimitSeconds = 140, CashReward = 600, MedalReward = 5,
             },
             new()
             {

@@ -9,8 +9,8 @@ public sealed partial class AutoPilot
 {
     private const float SightRange = 70f;
 
-    /// <summary>Metres within which an escaping pilot stops to fight an enemy it sees.</summary>
-    private const float EscapeFightRange = 14f;
+    /// <summary>Metres within which an escaping pilot stops to fight an enemy it sees: those near enough to hit it as it runs past.</summary>
+    private const float EscapeFightRange = 50f;
 
     private static int AliveEnemies(ShooterSimulation simulation)
     {

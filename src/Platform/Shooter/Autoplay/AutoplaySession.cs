@@ -8,7 +8,7 @@ namespace StrikeStories.Platform.Shooter.Autoplay;
 
 /// <summary>
 /// Runs the autoplay for a whole run: puts a pilot on the player when one appears, counts the kills,
-/// and says when the run is over (all enemies dead or the player dead) and how it went, in one line.
+/// and says when the run is over (all enemies dead, the extraction zone reached or the player dead) and how it went, in one line.
 /// </summary>
 public sealed class AutoplaySession
 {
@@ -19,6 +19,7 @@ public sealed class AutoplaySession
     private double lastKillTime;
     private int kills;
     private int headshots;
+    private double? reachedTime;
 
     public AutoplaySession(World world, PilotStyle? style = null)
     {
@@ -34,12 +35,19 @@ public sealed class AutoplaySession
 
     public int Headshots => headshots;
 
-    /// <summary>Game seconds from the pilot taking the seat to the last kill so far.</summary>
-    public float Seconds => pilot == null ? 0f : (float)(lastKillTime - startTime);
+    /// <summary>On an Escape level, the player has reached the extraction zone.</summary>
+    public bool Reached => reachedTime != null;
+
+    /// <summary>Game seconds from the pilot taking the seat to the last kill so far, or to reaching the extraction zone.</summary>
+    public float Seconds => pilot == null ? 0f : (float)((reachedTime ?? lastKillTime) - startTime);
 
     /// <summary>Call after each frame: a player that has appeared gets its pilot.</summary>
     public void AfterFrame()
     {
+        if (reachedTime == null && pilot != null && Maps.LevelMission.InPlay(world) is { Reached: true })
+        {
+            reachedTime = world.Clock.Time;
+        }
         if (pilot is { IsAlive: true })
         {
             return;
