@@ -45,7 +45,7 @@ public static class Campaigns
             new()
             {
                 Title = "Convoy Ambush",
-                Briefing = "The convoy is lost and the wadi is crawling with ambushers. Run for the pick-up at the far end of the road.",
+                Briefing = "The convoy is lost in an ambushed wadi. Run for the pick-up at the far end.",
                 Goal = levelType.Escape,
                 PrimaryAmmo = 150, SecondaryAmmo = 36, Grenades = 3,
                 TimeLimitSeconds = 125, CashReward = 200, MedalReward = 2,
