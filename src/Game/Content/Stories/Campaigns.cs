@@ -135,7 +135,7 @@ public static class Campaigns
                 Briefing = "The cell holds the power station. Take the yard, then work round the turbine hall. Bombers will run at you across the yards.",
                 Goal = levelType.SuicideBomber,
                 PrimaryAmmo = 190, SecondaryAmmo = 48, Grenades = 4,
-                TimeLimitSeconds = 105, CashReward = 420, MedalReward = 4,
+                TimeLimitSeconds = 96, CashReward = 420, MedalReward = 4,
             },
             new()
             {
@@ -261,7 +261,7 @@ public static class Campaigns
                 Briefing = "Marksmen on the gantries watch the dry dock. Find them before they find you.",
                 Goal = levelType.KillEnemyHeadShot,
                 PrimaryAmmo = 170, SecondaryAmmo = 42, Grenades = 3,
-                TimeLimitSeconds = 190, CashReward = 440, MedalReward = 4,
+                TimeLimitSeconds = 170, CashReward = 440, MedalReward = 4,
             },
             new()
             {

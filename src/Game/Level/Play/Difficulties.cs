@@ -44,7 +44,7 @@ public static class Difficulties
     {
         Name = "Veteran",
         Summary = "Enemies quick and deadly, hard to put down; little ammunition and a short clock.",
-        Fight = new() { DamageTaken = 2f, EnemyAccuracy = 1.4f, EnemyReaction = 0.65f, EnemyHitPoints = 1.3f },
+        Fight = new() { DamageTaken = 2.5f, EnemyAccuracy = 1.5f, EnemyReaction = 0.65f, EnemyHitPoints = 1.3f },
         Ammunition = 0.75f, Grenades = 0.5f, TimeLimit = 0.75f,
     };
 
