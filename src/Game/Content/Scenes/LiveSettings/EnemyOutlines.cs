@@ -30,6 +30,11 @@ public sealed class EnemyOutlines : Component
 
     protected override void Update()
     {
+        // Off, with nothing left outlined: no enemy to look at.
+        if (!on && outlined.Count == 0)
+        {
+            return;
+        }
         var simulation = ShooterSimulation.Of(World);
         foreach (var e in simulation.Enemies)
         {
